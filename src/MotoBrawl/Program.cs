@@ -1,0 +1,18 @@
+using MotoBrawl.Game;
+using MotoBrawl.Platform;
+using MotoBrawl.Platform.Raylib;
+
+namespace MotoBrawl;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        _ = args; // the game takes no command line
+        return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
+        {
+            FirstScene = GameScenes.GamePlay,
+            DataFolder = SettingsStore.DefaultFolder(),
+        });
+    }
+}

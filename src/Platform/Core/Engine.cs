@@ -1,0 +1,267 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// One running game: the loop, the scene, time, input, the store and the systems. The static entry
+/// points of the scripts forward to the engine current on the thread.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<EngineObject> pendingDestroy = new();
+    private readonly Dictionary<string, ExceptionRecord> exceptionIndex = new();
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Registry = options.Scenes;
+        Time = new TimeState();
+        Screen = new ScreenState();
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Log = new DebugLog(() => Time.RealTime, options.EchoLog);
+        if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(Path.Combine(options.DataFolder, "motobrawl.log"));
+        Random = new Rng(options.Seed);
+        App = new AppState(Log);
+        Input = new InputState(Screen);
+        Store = new SettingsStore(options.DataFolder, Log);
+        World = new World(this);
+        Loop = new FrameLoop(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Messages = new MessageBus(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Render = new RenderWorld(this);
+        Audio = new AudioSystem(this);
+        Animation = new AnimationSystem(this);
+        Ui = new UiSystem(this);
+        Gui = new GuiSystem(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public void MakeCurrent() => current = this;
+
+    public EngineOptions Options { get; }
+    public SceneRegistry Registry { get; }
+    public TimeState Time { get; }
+    public ScreenState Screen { get; }
+    public DebugLog Log { get; }
+    public Rng Random { get; }
+    public AppState App { get; }
+    public InputState Input { get; }
+    public SettingsStore Store { get; }
+    public World World { get; }
+    public FrameLoop Loop { get; }
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; }
+    public MessageBus Messages { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderWorld Render { get; }
+    public AudioSystem Audio { get; }
+    public AnimationSystem Animation { get; }
+    public UiSystem Ui { get; }
+    public GuiSystem Gui { get; }
+
+    public bool Headless => Options.Headless;
+
+    /// <summary>Exceptions that escaped script callbacks, one record per distinct place and kind.</summary>
+    public List<ExceptionRecord> Exceptions { get; } = new();
+
+    public int FixedStepsLastFrame { get; private set; }
+
+    // ---- the frame ----------------------------------------------------------------------------
+
+    /// <summary>Loads the first scene (by build index or name) right away.</summary>
+    public bool Start(string indexOrName)
+    {
+        MakeCurrent();
+        var e = Registry.Resolve(indexOrName);
+        if (e is null)
+        {
+            Log.Error($"Scene '{indexOrName}' is not known. Known scenes: {string.Join(", ", Registry.Names())}.");
+            return false;
+        }
+        Scenes.Switch(e);
+        return true;
+    }
+
+    /// <summary>A whole frame without drawing: simulate, then the end-of-frame work.</summary>
+    public void Frame(float realDelta)
+    {
+        Simulate(realDelta);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to and including the GUI passes; the backend then draws.</summary>
+    public void Simulate(float realDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame(Time.UnscaledDeltaTime);
+        Loop.RunPendingStarts();
+
+        int steps = 0;
+        while (Time.TakeFixedStep())
+        {
+            Time.InFixedStep = true;
+            Loop.RunPendingStarts();
+            Loop.Run(Loop.fixedUpdates, CallbackSet.Flags.FixedUpdate);
+            Physics.Step(Time.FixedDeltaTime);
+            Time.InFixedStep = false;
+            if (++steps >= Time.MaxFixedStepsPerFrame) { Time.DropBacklog(); break; }
+        }
+        FixedStepsLastFrame = steps;
+
+        Loop.RunPendingStarts();
+        Loop.Run(Loop.updates, CallbackSet.Flags.Update);
+        Routines.Resume();
+        Invokes.Run();
+        Animation.Update(Time.FrameDelta);
+        Loop.RunPendingStarts();
+        Loop.Run(Loop.lateUpdates, CallbackSet.Flags.LateUpdate);
+        Physics.AfterLateUpdate();
+        Render.Update(Time.FrameDelta, Time.UnscaledDeltaTime);
+        Audio.Update(Time.FrameDelta);
+        Ui.Update();
+        Gui.RunPasses();
+    }
+
+    /// <summary>Deferred destroys, the scene switch, saving the store, and clearing one-frame input.</summary>
+    public void EndFrame()
+    {
+        MakeCurrent();
+        FlushDestroys();
+        Scenes.EndOfFrame();
+        Store.Tick(Time.RealTime);
+        Input.EndFrame();
+    }
+
+    /// <summary>Quit: the store is written.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        Store.Flush();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Log.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    // ---- destruction --------------------------------------------------------------------------
+
+    internal void Destroy(EngineObject? obj, bool immediate)
+    {
+        if (obj is null || !obj.IsAlive) return;
+        if (immediate)
+        {
+            if (obj is GameObject go) World.DestroyNow(go);
+            else if (obj is Component c) World.DestroyComponentNow(c);
+            return;
+        }
+        pendingDestroy.Add(obj);
+    }
+
+    private void FlushDestroys()
+    {
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            var o = pendingDestroy[i];
+            if (!o.IsAlive) continue;
+            if (o is GameObject go) World.DestroyNow(go);
+            else if (o is Component c) World.DestroyComponentNow(c);
+        }
+        pendingDestroy.Clear();
+    }
+
+    internal void OnSceneCleared()
+    {
+        pendingDestroy.Clear();
+    }
+
+    // ---- guarded callbacks --------------------------------------------------------------------
+
+    internal void Invoke(Behaviour b, CallbackSet.Flags which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case CallbackSet.Flags.Awake: b.Awake(); break;
+                case CallbackSet.Flags.OnEnable: b.OnEnable(); break;
+                case CallbackSet.Flags.Start: b.Start(); break;
+                case CallbackSet.Flags.Update: b.Update(); break;
+                case CallbackSet.Flags.LateUpdate: b.LateUpdate(); break;
+                case CallbackSet.Flags.FixedUpdate: b.FixedUpdate(); break;
+                case CallbackSet.Flags.OnGUI: b.OnGUI(); break;
+                case CallbackSet.Flags.OnDisable: b.OnDisable(); break;
+                case CallbackSet.Flags.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { ReportException(b, which.ToString(), e); }
+    }
+
+    /// <summary>Calls a trigger callback (enter, stay or exit) under the exception guard.</summary>
+    public void InvokeTrigger(Behaviour b, CallbackSet.Flags which, Collider other)
+    {
+        try
+        {
+            switch (which)
+            {
+                case CallbackSet.Flags.OnTriggerEnter: b.OnTriggerEnter(other); break;
+                case CallbackSet.Flags.OnTriggerStay: b.OnTriggerStay(other); break;
+                case CallbackSet.Flags.OnTriggerExit: b.OnTriggerExit(other); break;
+            }
+        }
+        catch (Exception e) { ReportException(b, which.ToString(), e); }
+    }
+
+    /// <summary>Calls a collision callback (enter, stay or exit) under the exception guard.</summary>
+    public void InvokeCollision(Behaviour b, CallbackSet.Flags which, Collision collision)
+    {
+        try
+        {
+            switch (which)
+            {
+                case CallbackSet.Flags.OnCollisionEnter: b.OnCollisionEnter(collision); break;
+                case CallbackSet.Flags.OnCollisionStay: b.OnCollisionStay(collision); break;
+                case CallbackSet.Flags.OnCollisionExit: b.OnCollisionExit(collision); break;
+            }
+        }
+        catch (Exception e) { ReportException(b, which.ToString(), e); }
+    }
+
+    public void InvokeAnimatorIK(Behaviour b, int layer)
+    {
+        try { b.OnAnimatorIK(layer); }
+        catch (Exception e) { ReportException(b, "OnAnimatorIK", e); }
+    }
+
+    /// <summary>Runs the GUI callbacks of every running behaviour once (one GUI pass).</summary>
+    internal void RunGuiCallbacks() => Loop.Run(Loop.guis, CallbackSet.Flags.OnGUI);
+
+    /// <summary>Logs an exception from a script with the object and behaviour named; a repeat is only counted.</summary>
+    public void ReportException(Behaviour? b, string where, Exception e)
+    {
+        string who = b is null ? where : $"{b.GetType().Name}.{where} on '{SafeName(b)}'";
+        string key = who + "|" + e.GetType().FullName + "|" + e.Message;
+        if (exceptionIndex.TryGetValue(key, out var rec)) { rec.Count++; return; }
+        rec = new ExceptionRecord(e.GetType().FullName ?? e.GetType().Name, e.Message, e.StackTrace ?? "", who);
+        exceptionIndex[key] = rec;
+        Exceptions.Add(rec);
+        Log.Error($"Exception in {who}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    private static string SafeName(Behaviour b)
+    {
+        try { return b.Name; } catch (Exception) { return "?"; }
+    }
+}

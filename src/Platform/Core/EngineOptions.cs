@@ -1,0 +1,31 @@
+namespace MotoBrawl.Platform;
+
+public sealed class EngineOptions
+{
+    /// <summary>The scenes the engine can load.</summary>
+    public SceneRegistry Scenes { get; init; } = new();
+
+    /// <summary>Where the settings file and the log live; null keeps the store in memory only (tests).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seed of the engine's random numbers.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Whether log lines are echoed to stderr.</summary>
+    public bool EchoLog { get; init; }
+
+    /// <summary>Whether the log is also written to a file in the data folder.</summary>
+    public bool LogToFile { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 800;
+
+    /// <summary>True when no window exists (tests, the harness's run mode).</summary>
+    public bool Headless { get; init; } = true;
+}
+
+/// <summary>An exception that escaped a script callback, recorded once per distinct kind.</summary>
+public sealed record ExceptionRecord(string Type, string Message, string Stack, string Where)
+{
+    public int Count { get; set; } = 1;
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// What the player is doing this frame: keys, touches (the mouse is finger 0), the accelerometer,
+/// the gyroscope and the gamepad. The window backend or the headless host feeds it before the
+/// frame; scripts read it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly ScreenState screen;
+    private readonly bool[] held = new bool[(int)Key.Count];
+    private readonly bool[] down = new bool[(int)Key.Count];
+    private readonly bool[] up = new bool[(int)Key.Count];
+    private readonly List<Touch> touches = new(10);
+    private readonly List<InputEvent> events = new(16);
+    private readonly Dictionary<int, Vector2> fingerPrev = new();
+    private readonly HashSet<int> fingerSeenThisFrame = new();
+    private float horizontal;
+
+    internal InputState(ScreenState screen) => this.screen = screen;
+
+    // ---- keys ----------------------------------------------------------------------------------
+
+    public bool GetKey(Key k) => k > Key.None && k < Key.Count && held[(int)k];
+    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && down[(int)k];
+    public bool GetKeyUp(Key k) => k > Key.None && k < Key.Count && up[(int)k];
+
+    /// <summary>True while any key is held.</summary>
+    public bool AnyKey
+    {
+        get { foreach (bool b in held) if (b) return true; return false; }
+    }
+
+    // ---- touches -------------------------------------------------------------------------------
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Whether the mouse acts as finger 0 (desktop).</summary>
+    public bool MouseIsTouch { get; set; } = true;
+
+    /// <summary>The GUI pointer in screen pixels, y from the top.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public IReadOnlyList<InputEvent> Events => events;
+
+    // ---- sensors -------------------------------------------------------------------------------
+
+    /// <summary>Acceleration in units of g; x is the sideways tilt the bike steers by.</summary>
+    public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+
+    public bool GyroEnabled { get; set; }
+
+    /// <summary>The device attitude reported by the gyroscope.</summary>
+    public Quaternion GyroAttitude { get; set; } = Quaternion.Identity;
+
+    /// <summary>Gamepad sticks: left (x, y) and right (x, y), each in [−1, 1]; y up.</summary>
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+
+    private readonly bool[] padHeld = new bool[16];
+    private readonly bool[] padDown = new bool[16];
+
+    public bool GamepadConnected { get; set; }
+
+    public bool GetGamepadButton(int b) => b >= 0 && b < padHeld.Length && padHeld[b];
+    public bool GetGamepadButtonDown(int b) => b >= 0 && b < padDown.Length && padDown[b];
+
+    /// <summary>A smoothed axis. "Horizontal": arrows or A/D, and the left stick.</summary>
+    public float GetAxis(string name) => name == "Horizontal" ? horizontal : 0f;
+
+    // ---- feeding -------------------------------------------------------------------------------
+
+    public void SetKey(Key k, bool isDown)
+    {
+        if (k <= Key.None || k >= Key.Count) return;
+        int i = (int)k;
+        if (isDown && !held[i]) { down[i] = true; events.Add(new InputEvent(InputEventKind.KeyDown, PointerPosition, -1, k)); }
+        if (!isDown && held[i]) { up[i] = true; events.Add(new InputEvent(InputEventKind.KeyUp, PointerPosition, -1, k)); }
+        held[i] = isDown;
+    }
+
+    public void SetGamepadButton(int b, bool isDown)
+    {
+        if (b < 0 || b >= padHeld.Length) return;
+        if (isDown && !padHeld[b]) padDown[b] = true;
+        padHeld[b] = isDown;
+    }
+
+    /// <summary>The mouse: position in screen pixels (y from the top) and whether the left button is down.</summary>
+    public void SetPointer(Vector2 topLeftPosition, bool pressed)
+    {
+        bool moved = topLeftPosition != PointerPosition;
+        PointerPosition = topLeftPosition;
+        if (pressed && !PointerHeld) events.Add(new InputEvent(InputEventKind.PointerDown, topLeftPosition, 0, Key.None));
+        else if (!pressed && PointerHeld) events.Add(new InputEvent(InputEventKind.PointerUp, topLeftPosition, 0, Key.None));
+        else if (moved) events.Add(new InputEvent(InputEventKind.PointerMove, topLeftPosition, 0, Key.None));
+        bool was = PointerHeld;
+        PointerHeld = pressed;
+        if (!MouseIsTouch) return;
+        if (pressed && !was) BeginTouch(0, topLeftPosition, fromPointer: true);
+        else if (pressed) MoveTouch(0, topLeftPosition, fromPointer: true);
+        else if (was) EndTouch(0, fromPointer: true);
+    }
+
+    /// <summary>A finger touches the screen at a position in screen pixels, y from the top.</summary>
+    public void BeginTouch(int finger, Vector2 topLeftPosition) => BeginTouch(finger, topLeftPosition, false);
+
+    public void MoveTouch(int finger, Vector2 topLeftPosition) => MoveTouch(finger, topLeftPosition, false);
+
+    public void EndTouch(int finger, bool cancelled = false) => EndTouch(finger, false, cancelled);
+
+    private void BeginTouch(int finger, Vector2 p, bool fromPointer)
+    {
+        int i = IndexOf(finger);
+        var t = new Touch { FingerId = finger, Position = ToBottomUp(p), Phase = TouchPhase.Began };
+        if (i >= 0) touches[i] = t; else touches.Add(t);
+        fingerSeenThisFrame.Add(finger);
+        if (!fromPointer) events.Add(new InputEvent(InputEventKind.PointerDown, p, finger, Key.None));
+    }
+
+    private void MoveTouch(int finger, Vector2 p, bool fromPointer)
+    {
+        int i = IndexOf(finger);
+        if (i < 0) { BeginTouch(finger, p, fromPointer); return; }
+        var t = touches[i];
+        var np = ToBottomUp(p);
+        t.DeltaPosition = np - t.Position;
+        if (t.Phase != TouchPhase.Began || fingerSeenThisFrame.Contains(finger) == false)
+            t.Phase = t.DeltaPosition != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+        t.Position = np;
+        touches[i] = t;
+        fingerSeenThisFrame.Add(finger);
+        if (!fromPointer && t.DeltaPosition != Vector2.Zero) events.Add(new InputEvent(InputEventKind.PointerMove, p, finger, Key.None));
+    }
+
+    private void EndTouch(int finger, bool fromPointer, bool cancelled = false)
+    {
+        int i = IndexOf(finger);
+        if (i < 0) return;
+        var t = touches[i];
+        t.Phase = cancelled ? TouchPhase.Canceled : TouchPhase.Ended;
+        t.DeltaPosition = Vector2.Zero;
+        touches[i] = t;
+        fingerSeenThisFrame.Add(finger);
+        if (!fromPointer) events.Add(new InputEvent(InputEventKind.PointerUp, ToTopDown(t.Position), finger, Key.None));
+    }
+
+    private int IndexOf(int finger)
+    {
+        for (int i = 0; i < touches.Count; i++) if (touches[i].FingerId == finger) return i;
+        return -1;
+    }
+
+    private Vector2 ToBottomUp(Vector2 topLeft) => new(topLeft.X, screen.Height - topLeft.Y);
+    private Vector2 ToTopDown(Vector2 bottomUp) => new(bottomUp.X, screen.Height - bottomUp.Y);
+
+    /// <summary>Called by the engine at the start of a frame, after feeding: settles derived values.</summary>
+    internal void BeginFrame(float unscaledDelta)
+    {
+        // Fingers that were not touched by the feeder this frame and are still down are stationary.
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (fingerSeenThisFrame.Contains(t.FingerId)) continue;
+            if (t.Phase is TouchPhase.Began or TouchPhase.Moved) { t.Phase = TouchPhase.Stationary; t.DeltaPosition = Vector2.Zero; touches[i] = t; }
+        }
+        float raw = 0f;
+        if (GetKey(Key.Right) || GetKey(Key.D)) raw += 1f;
+        if (GetKey(Key.Left) || GetKey(Key.A)) raw -= 1f;
+        raw = MathX.Clamp(raw + LeftStick.X, -1f, 1f);
+        // Axis smoothing: three units per second toward the target, snapping through zero on reversal.
+        if (raw != 0f && MathF.Sign(raw) != MathF.Sign(horizontal) && horizontal != 0f) horizontal = 0f;
+        horizontal = MathX.MoveTowards(horizontal, raw, 3f * unscaledDelta);
+    }
+
+    /// <summary>Called at the end of a frame: one-frame flags and finished touches go.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(padDown);
+        events.Clear();
+        fingerSeenThisFrame.Clear();
+        for (int i = touches.Count - 1; i >= 0; i--)
+            if (touches[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) touches.RemoveAt(i);
+    }
+
+    /// <summary>Lets go of everything (focus lost, scene tests).</summary>
+    public void ReleaseAll()
+    {
+        for (int k = 1; k < (int)Key.Count; k++) SetKey((Key)k, false);
+        for (int i = 0; i < touches.Count; i++) { var t = touches[i]; t.Phase = TouchPhase.Canceled; touches[i] = t; }
+        PointerHeld = false;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// A game script. Override the callbacks you need; the engine only calls the ones a type
+/// overrides (see <see cref="CallbackSet"/>).
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal CallbackSet.Flags callbacks;
+    internal bool started;
+    internal bool startQueued;
+    internal int listIndexVersion;
+
+    protected Behaviour()
+    {
+        callbacks = CallbackSet.For(GetType());
+    }
+
+    // ---- callbacks -----------------------------------------------------------------------
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void FixedUpdate() { }
+    public virtual void OnGUI() { }
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnCollisionEnter(Collision collision) { }
+    public virtual void OnCollisionStay(Collision collision) { }
+    public virtual void OnCollisionExit(Collision collision) { }
+    public virtual void OnAnimatorIK(int layerIndex) { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+
+    internal bool Has(CallbackSet.Flags f) => (callbacks & f) != 0;
+
+    // ---- engine hooks ------------------------------------------------------------------------
+    protected internal sealed override void OnEngineAwake()
+    {
+        if (Has(CallbackSet.Flags.Awake)) Engine.Invoke(this, CallbackSet.Flags.Awake);
+    }
+
+    protected internal sealed override void OnEngineEnable()
+    {
+        Engine.Loop.Register(this);
+        if (Has(CallbackSet.Flags.OnEnable)) Engine.Invoke(this, CallbackSet.Flags.OnEnable);
+    }
+
+    protected internal sealed override void OnEngineDisable()
+    {
+        Engine.Loop.Unregister(this);
+        if (!GameObject.ActiveInHierarchy || !IsAlive) Engine.Routines.StopAll(this);
+        if (Has(CallbackSet.Flags.OnDisable)) Engine.Invoke(this, CallbackSet.Flags.OnDisable);
+    }
+
+    protected internal sealed override void OnEngineDestroy()
+    {
+        Engine.Routines.StopAll(this);
+        Engine.Invokes.CancelAll(this);
+        if (Has(CallbackSet.Flags.OnDestroy)) Engine.Invoke(this, CallbackSet.Flags.OnDestroy);
+    }
+
+    // ---- timed routines --------------------------------------------------------------------
+
+    /// <summary>Starts a timed routine; it runs to its first wait at once.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    /// <summary>Starts the routine method of this script with the given name.</summary>
+    public Routine? StartCoroutine(string methodName) => Engine.Routines.StartByName(this, methodName, null, false);
+
+    /// <summary>Starts the routine method of this script with the given name and one argument.</summary>
+    public Routine? StartCoroutine<T>(string methodName, T argument) => Engine.Routines.StartByName(this, methodName, argument, true);
+
+    public void StopCoroutine(Routine? routine) => Engine.Routines.Stop(routine);
+
+    public void StopCoroutine(string methodName) => Engine.Routines.StopByName(this, methodName);
+
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
+
+    // ---- delayed calls -----------------------------------------------------------------------
+
+    /// <summary>Calls the method of this name on this script after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Engine.Invokes.Schedule(this, methodName, delay, -1f);
+
+    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Invokes.Schedule(this, methodName, delay, rate);
+
+    public void CancelInvoke(string methodName) => Engine.Invokes.Cancel(this, methodName);
+
+    public void CancelInvoke() => Engine.Invokes.CancelAll(this);
+
+    public bool IsInvoking(string methodName) => Engine.Invokes.IsPending(this, methodName);
+}

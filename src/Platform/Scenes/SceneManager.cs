@@ -1,0 +1,113 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>A scene load in the background: its progress runs from 0 to 1 and the switch happens between frames.</summary>
+public sealed class SceneLoad
+{
+    internal SceneEntry Target = null!;
+    internal float StartedReal;
+    internal float Duration;
+
+    /// <summary>0 to 1; 1 once the new scene is the active one.</summary>
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>Scene loading by build index or by name, at once (between frames) or in the background.</summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private SceneEntry? pending;
+    private SceneLoad? background;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
+
+    public SceneRegistry Registry => engine.Registry;
+
+    public int ActiveIndex { get; private set; } = -1;
+
+    public string ActiveName { get; private set; } = "";
+
+    /// <summary>How long a background load takes, in real seconds (long enough for a progress bar to be seen).</summary>
+    public float BackgroundLoadSeconds { get; set; } = 0.6f;
+
+    /// <summary>Number of scene switches so far.</summary>
+    public int LoadCount { get; private set; }
+
+    public void Load(int index)
+    {
+        var e = Registry.Find(index);
+        if (e is null) { engine.Log.Error($"Scene index {index} is not in the build list ({Registry.Count} scenes); the current scene keeps running."); return; }
+        pending = e;
+    }
+
+    public void Load(string name)
+    {
+        var e = Registry.Find(name);
+        if (e is null) { engine.Log.Error($"Scene '{name}' is not known; the current scene keeps running."); return; }
+        pending = e;
+    }
+
+    public SceneLoad? LoadAsync(int index)
+    {
+        var e = Registry.Find(index);
+        if (e is null) { engine.Log.Error($"Scene index {index} is not in the build list ({Registry.Count} scenes); the current scene keeps running."); return null; }
+        return StartBackground(e);
+    }
+
+    public SceneLoad? LoadAsync(string name)
+    {
+        var e = Registry.Find(name);
+        if (e is null) { engine.Log.Error($"Scene '{name}' is not known; the current scene keeps running."); return null; }
+        return StartBackground(e);
+    }
+
+    private SceneLoad StartBackground(SceneEntry e)
+    {
+        background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTime, Duration = BackgroundLoadSeconds };
+        return background;
+    }
+
+    /// <summary>Runs at the end of a frame: advances a background load and performs a pending switch.</summary>
+    internal void EndOfFrame()
+    {
+        if (background is { } bg)
+        {
+            float t = bg.Duration <= 0f ? 1f : (engine.Time.RealTime - bg.StartedReal) / bg.Duration;
+            bg.Progress = MathF.Min(0.9f, t * 0.9f);
+            if (t >= 1f && pending is null)
+            {
+                pending = bg.Target;
+                background = null;
+                Switch(pending);
+                pending = null;
+                bg.Progress = 1f;
+                bg.IsDone = true;
+                return;
+            }
+        }
+        if (pending is { } p)
+        {
+            pending = null;
+            background = null;
+            Switch(p);
+        }
+    }
+
+    /// <summary>Loads a scene now (hosts use this for the first scene).</summary>
+    internal void Switch(SceneEntry e)
+    {
+        engine.Store.Flush();
+        engine.World.Clear(keepPersistent: true);
+        engine.OnSceneCleared();
+        ActiveIndex = e.Index;
+        ActiveName = e.Name;
+        LoadCount++;
+        engine.Log.Info($"Scene '{e.Name}' loaded.");
+        using (engine.World.BeginBuild())
+        {
+            try { e.Build(engine); }
+            catch (Exception ex) { engine.ReportException(null, $"building scene '{e.Name}'", ex); }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// The engine's clocks. Game time follows the time scale (0 stops it, and with it physics and
+/// game-time waits); real time always runs.
+/// </summary>
+public sealed class TimeState
+{
+    private float scale = 1f;
+
+    /// <summary>The physics step in game seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>The longest frame the simulation will take in one go (a stall is not replayed in full).</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>The most physics steps run in one frame.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 17;
+
+    public float Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) && value >= 0f ? value : scale;
+    }
+
+    /// <summary>Scaled frame time; inside a physics step, the scaled fixed step.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
+
+    public float FrameDelta { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the engine started (frozen while the scale is 0).</summary>
+    public float GameTime { get; private set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public float RealTime { get; private set; }
+
+    /// <summary>Game seconds simulated by physics so far.</summary>
+    public float FixedTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    internal float accumulator;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        UnscaledDeltaTime = realDelta;
+        RealTime += realDelta;
+        float clamped = MathF.Min(realDelta, MaximumDeltaTime);
+        FrameDelta = clamped * scale;
+        GameTime += FrameDelta;
+        accumulator += FrameDelta;
+        FrameCount++;
+    }
+
+    internal bool TakeFixedStep()
+    {
+        if (accumulator + 1e-6f < FixedDeltaTime) return false;
+        accumulator -= FixedDeltaTime;
+        FixedTime += FixedDeltaTime;
+        return true;
+    }
+
+    internal void DropBacklog()
+    {
+        if (accumulator > FixedDeltaTime) accumulator = accumulator % FixedDeltaTime;
+    }
+}

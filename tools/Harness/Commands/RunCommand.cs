@@ -1,0 +1,80 @@
+using System.Reflection;
+using System.Text.Json;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>run --scene S --seconds T: a headless run that prints a JSON summary.</summary>
+public sealed class RunCommand : IHarnessCommand
+{
+    public string Name => "run";
+    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--json]";
+
+    public int Execute(Args args)
+    {
+        string scene = args.Get("scene") ?? throw new ArgumentException("--scene is required.");
+        float seconds = args.GetFloat("seconds", 10f);
+        if (seconds < 0f) throw new ArgumentException("--seconds must not be negative.");
+        int seed = args.GetInt("seed", 1);
+        string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-run-{Environment.ProcessId}");
+        bool json = args.Has("json");
+
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = SceneCatalog.Create(),
+            DataFolder = dataDir,
+            Seed = seed,
+            EchoLog = !json,
+            Headless = true,
+        });
+        var host = new HeadlessHost(engine);
+        if (args.Get("input") is { } inputPath)
+        {
+            try { host.Script = InputScript.Parse(File.ReadAllText(inputPath), host.FrameSeconds); }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Input script '{inputPath}': {e.Message}");
+                return 2;
+            }
+        }
+        if (!engine.Start(scene))
+        {
+            Print(engine, host, json, new Dictionary<string, object?>());
+            return 1;
+        }
+        var extensions = Extensions();
+        foreach (var x in extensions) x.Attach(host, args);
+        host.RunGameSeconds(seconds);
+        engine.Shutdown();
+
+        var extra = new Dictionary<string, object?>();
+        foreach (var x in extensions) x.Report(engine, extra);
+        Print(engine, host, json, extra);
+        return engine.Exceptions.Count == 0 ? 0 : 1;
+    }
+
+    internal static List<IRunExtension> Extensions() => Assembly.GetExecutingAssembly().GetTypes()
+        .Where(t => typeof(IRunExtension).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .Select(t => (IRunExtension)Activator.CreateInstance(t)!)
+        .ToList();
+
+    private static void Print(Engine engine, HeadlessHost host, bool json, Dictionary<string, object?> extra)
+    {
+        var summary = new Dictionary<string, object?>
+        {
+            ["frames"] = host.FramesRun,
+            ["game_seconds"] = Math.Round(engine.Time.GameTime, 3),
+            ["real_seconds"] = Math.Round(engine.Time.RealTime, 3),
+            ["scene"] = engine.Scenes.ActiveName,
+            ["errors"] = engine.Log.Errors.ToList(),
+            ["exceptions"] = engine.Exceptions.Select(e => new Dictionary<string, object?>
+            {
+                ["type"] = e.Type, ["message"] = e.Message, ["stack"] = e.Stack, ["where"] = e.Where, ["count"] = e.Count,
+            }).ToList(),
+        };
+        foreach (var (k, v) in extra) summary[k] = v;
+        string text = JsonSerializer.Serialize(summary, new JsonSerializerOptions { WriteIndented = !json });
+        Console.WriteLine(text);
+    }
+}
