@@ -1,0 +1,20 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>Sound as PCM: mono float samples in [−1, 1] at a sample rate. Made in code by the synthesizer.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float Length => Samples.Length / (float)SampleRate;
+}
