@@ -52,6 +52,7 @@ public sealed class SceneRenderer
     private readonly Mesh shadowDisc = MeshShapes.Disc("blob shadow", 20);
     private readonly Material shadowMaterial = new("blob shadow") { Color = new Color(0, 0, 0, 0.45f), Lit = false, Transparent = true };
     private bool warnedNoCamera;
+    private readonly Texture particleTexture = SoftDot(32);
 
     public SceneRenderer(DebugLog? log)
     {
@@ -269,7 +270,7 @@ public sealed class SceneRenderer
         if (horizon < ph) RL.DrawRectangle(px, py + horizon, pw, ph - horizon, hor);
     }
 
-    private static void DrawParticles(RenderWorld rw, Camera cam, Vector3 camPos, Quaternion camRot, float fogStart, float fogEnd)
+    private void DrawParticles(RenderWorld rw, Camera cam, Vector3 camPos, Quaternion camRot, float fogStart, float fogEnd)
     {
         var emitters = rw.Emitters;
         if (emitters.Count == 0) return;
@@ -286,6 +287,7 @@ public sealed class SceneRenderer
             if (ps.Length == 0) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(em.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(TextureCache.Get(particleTexture).Id);
             bool local = !em.WorldSpace;
             var toWorld = local ? em.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
             for (int start = 0; start < ps.Length; start += 1024)
@@ -307,16 +309,32 @@ public sealed class SceneRenderer
                     Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
                     var r = right * half;
                     var u = up * half;
-                    Vertex(pos - r - u);
-                    Vertex(pos + r - u);
-                    Vertex(pos + r + u);
-                    Vertex(pos - r + u);
+                    Rlgl.TexCoord2f(0f, 1f); Vertex(pos - r - u);
+                    Rlgl.TexCoord2f(1f, 1f); Vertex(pos + r - u);
+                    Rlgl.TexCoord2f(1f, 0f); Vertex(pos + r + u);
+                    Rlgl.TexCoord2f(0f, 0f); Vertex(pos - r + u);
                 }
                 Rlgl.End();
             }
+            Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    // A round, soft-edged dot: particles read as puffs and sparks rather than squares.
+    private static Texture SoftDot(int size)
+    {
+        var t = new Texture("particle", size, size);
+        float c = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+            float a = MathX.Clamp01(1f - d);
+            t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+        }
+        return t;
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
