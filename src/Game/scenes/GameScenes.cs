@@ -13,7 +13,7 @@ public static class GameScenes
     {
         registry.Add(MainMenu, PlaceholderScene.Build);
         registry.Add(BikeSelect, PlaceholderScene.Build);
-        registry.Add(GamePlay, PlaceholderScene.Build);
+        registry.Add(GamePlay, GamePlayScene.Build);
         return registry;
     }
 

@@ -1,0 +1,54 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The ride scene "GamePlay", as a designer would lay it out: the ride controller, the bikes, the
+/// camera, the endless road with its scenery, the pickups and the traffic and biker pools.
+/// </summary>
+public static class GamePlayScene
+{
+    public const int BikeCount = 5;
+
+    public static void Build(Engine engine)
+    {
+        EnvironmentPrefab.Build(engine);
+
+        var gcObject = new GameObject("GameController") { Tag = "GameController" };
+        var gc = gcObject.AddComponent<GameControl>();
+
+        var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 62f;
+        cam.Near = 0.3f;
+        cam.Far = 2200f;
+        var follow = camObject.AddComponent<SmoothFollow>();
+        follow.gameControl = gc;
+        // Close and low behind the rider, with enough damping that lane changes swing the view a little.
+        follow.distance = 6.5f;
+        follow.height = 2.6f;
+        follow.heightDamping = 3f;
+        follow.rotationDamping = 4f;
+
+        var roadObject = new GameObject("Road");
+        var road = roadObject.AddComponent<RoadInfinite>();
+        road.cam_ = camObject;
+        for (int t = 0; t < 2; t++)
+            road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, 11 + t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
+
+        RoadTilePrefab.Approach(new Vector3(0f, RoadLayout.SurfaceY, 0f));
+        EnvironmentPrefab.Mountains(gc);
+
+        var pickups = new List<GameObject>
+        {
+            PickupPrefab.Build("AmmoPickup", "Ammo"),
+            PickupPrefab.Build("NitroPickup", "Boost"),
+        };
+
+        var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
+        var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);
+        OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>Small placing helpers the ride's prefabs share: child objects, drawn meshes, materials.</summary>
+internal static class SceneKit
+{
+    private static Material? vertexLit;
+    private static Material? unfogged;
+    private static Material? glow;
+
+    /// <summary>Lit, fogged, coloured by the mesh's vertex colours.</summary>
+    public static Material VertexLit => vertexLit ??= new Material("VertexLit") { Color = Color.White };
+
+    /// <summary>For the far scenery that should read as haze rather than vanish in the fog.</summary>
+    public static Material Unfogged => unfogged ??= new Material("Unfogged") { Color = Color.White, Fogged = false };
+
+    /// <summary>Unlit colour for lamps, lights and pickups' glow.</summary>
+    public static Material Glow => glow ??= new Material("Glow") { Color = Color.White, Lit = false };
+
+    public static GameObject Child(GameObject parent, string name, Vector3 localPosition, Quaternion? localRotation = null)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = localPosition;
+        if (localRotation is { } r) go.Transform.LocalRotation = r;
+        return go;
+    }
+
+    public static MeshRenderer Draw(GameObject go, Mesh mesh, Material? material = null, float shadowRadius = 0f)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material ?? VertexLit;
+        if (shadowRadius > 0f)
+        {
+            r.CastShadow = true;
+            r.ShadowRadius = shadowRadius;
+        }
+        return r;
+    }
+
+    public static GameObject Visual(GameObject parent, string name, Mesh mesh, Vector3 localPosition, Material? material = null, float shadowRadius = 0f)
+    {
+        var go = Child(parent, name, localPosition);
+        Draw(go, mesh, material, shadowRadius);
+        return go;
+    }
+}
