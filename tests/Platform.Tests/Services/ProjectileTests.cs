@@ -1,0 +1,79 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Platform.Tests.Services;
+
+public class ProjectileTests
+{
+    /// <summary>A target that slides sideways and records what hits it.</summary>
+    private sealed class Dodger : Behaviour
+    {
+        public float SideSpeed;
+        public readonly List<string> HitBy = new();
+
+        public override void FixedUpdate() => Transform.Position += new Vector3(SideSpeed * Engine.Time.FixedDeltaTime, 0f, 0f);
+
+        public override void OnTriggerEnter(Collider other)
+        {
+            if (other.GameObject.CompareTag("Bullet")) HitBy.Add(other.GameObject.Name);
+        }
+    }
+
+    private static (Engine Engine, Dodger Target, GameObject Template) Range(float sideSpeed, float targetRadius)
+    {
+        var e = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
+        Physics.Gravity = Vector3.Zero;
+        Dodger d;
+        GameObject template;
+        using (e.World.BeginBuild())
+        {
+            var target = new GameObject("Target");
+            target.Transform.Position = new Vector3(0f, 0f, 40f);
+            var body = target.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            target.AddComponent<SphereCollider>().Radius = targetRadius;
+            d = target.AddComponent<Dodger>();
+            d.SideSpeed = sideSpeed;
+
+            template = new GameObject("Shot") { IsTemplate = true };
+            var p = template.AddComponent<Projectile>();
+            p.Speed = 90f;
+            p.AimOffset = Vector3.Zero;
+        }
+        return (e, d, template);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(12f, 0.3f)]
+    [InlineData(-25f, 0.3f)]
+    public void A_homing_bullet_hits_a_target_that_moves_sideways(float sideSpeed, float radius)
+    {
+        var (e, target, template) = Range(sideSpeed, radius);
+        using var _ = e;
+        e.Frame(1f / 60f);
+        var shot = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        shot.SendMessage("SelectTarget", target.GameObject);
+        for (int i = 0; i < 90 && target.HitBy.Count == 0; i++) e.Frame(1f / 60f);
+
+        Assert.Single(target.HitBy);
+        e.Frame(1f / 60f);
+        Assert.False(shot.IsAlive, "a spent bullet is gone by the end of the frame");
+        Assert.Empty(e.Exceptions);
+    }
+
+    [Fact]
+    public void Without_a_target_it_flies_straight_and_expires_after_its_lifetime()
+    {
+        var (e, _, template) = Range(0f, 0.3f);
+        using var __ = e;
+        template.GetComponent<Projectile>()!.Lifetime = 0.5f;
+        var shot = EngineObject.Instantiate(template, new Vector3(5f, 0f, 0f), MathX.Euler(0f, 90f, 0f));
+        Assert.Equal("Bullet", shot.Tag);
+        e.Frame(0.25f);
+        var p = shot.Transform.Position;
+        Assert.True(p.X > 10f && MathF.Abs(p.Z) < 0.01f, $"flew along its forward (+x), at {p}");
+        e.Frame(0.3f);
+        Assert.False(shot.IsAlive);
+    }
+}
