@@ -72,6 +72,13 @@ public class AssetSoundTests
         RoadFactory.Surface(); RoadFactory.Barriers(); RoadFactory.Ground(); RoadFactory.Trees(0); RoadFactory.Props(0); SkyFactory.Mountains();
         output.WriteLine($"road tile + scenery {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
         SoundRecipes.BikeEngine(); SoundRecipes.Crash(); SoundRecipes.Explosion();
-        output.WriteLine($"three sounds {sw.Elapsed.TotalMilliseconds:F1} ms");
+        output.WriteLine($"three sounds {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        foreach (var clip in GameSounds.All()) _ = clip;
+        output.WriteLine($"all sound effects (cached ones free) {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        _ = GameMusic.MenuLoop;
+        output.WriteLine($"menu music {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        foreach (var (_, mesh) in AssetMeshTests.AllMeshes()) _ = mesh;
+        _ = GameTextures.HelpLeft; _ = GameTextures.HelpRight; _ = GameTextures.Asphalt;
+        output.WriteLine($"all meshes and textures (cached ones free) {sw.Elapsed.TotalMilliseconds:F1} ms");
     }
 }
