@@ -1,21 +1,55 @@
 namespace MotoBrawl.Platform.Raylib;
 
-/// <summary>Options of the desktop window. (Filled in by the window layer.)</summary>
+/// <summary>Options of the desktop window.</summary>
 public sealed class DesktopOptions
 {
     public string FirstScene { get; init; } = "0";
     public string? DataFolder { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
+    public string Title { get; init; } = "MotoBrawl";
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    public bool Audio { get; init; } = true;
 }
 
-/// <summary>Runs the game in a desktop window. (Filled in by the window layer.)</summary>
+/// <summary>Runs the game in a desktop window until it is closed or the game quits.</summary>
 public static class DesktopHost
 {
     public static int Run(SceneRegistry scenes, DesktopOptions options)
     {
-        _ = scenes; _ = options;
-        Console.Error.WriteLine("The desktop window is not built yet.");
-        return 1;
+        if (RaylibWindow.MissingDisplay() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 1;
+        }
+        if (options.DataFolder is not null)
+        {
+            try { Directory.CreateDirectory(options.DataFolder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"The data folder '{options.DataFolder}' can't be created: {e.Message}"); }
+        }
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = scenes,
+            DataFolder = options.DataFolder,
+            LogToFile = true,
+            EchoLog = true,
+            Headless = false,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        engine.App.UrlOpener = AppState.OpenWithDesktop;
+        using var window = RaylibWindow.Open(engine, new WindowOptions
+        {
+            Title = options.Title, Width = options.Width, Height = options.Height,
+            VSync = options.VSync, Msaa = options.Msaa, Audio = options.Audio,
+        });
+        if (window is null) return 1;
+        if (!engine.Start(options.FirstScene)) return 1;
+        // The first frame's time is the window's opening; start from a normal frame instead.
+        float dt = 1f / 60f;
+        while (window.Frame(dt)) dt = RaylibWindow.RealFrameTime;
+        engine.Shutdown();
+        return 0;
     }
 }

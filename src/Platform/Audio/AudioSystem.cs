@@ -1,9 +1,65 @@
 namespace MotoBrawl.Platform;
 
-/// <summary>Playback state of every audio source, kept in game time. (Filled in by the audio layer.)</summary>
+/// <summary>Playback state of every audio source, kept in game time. The backend mixes <see cref="Voices"/>.</summary>
 public sealed class AudioSystem
 {
     private readonly Engine engine;
+    private readonly List<AudioVoice> voices = new(64);
+    private readonly HashSet<AudioSource> warnedNoClip = new();
+    private long nextVoiceId;
+
     internal AudioSystem(Engine engine) => this.engine = engine;
-    internal void Update(float dt) { _ = engine; _ = dt; }
+
+    internal DebugLog Log => engine.Log;
+
+    /// <summary>Every sound playing or paused now.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>Scales every voice (the game's own sound switch lives in its settings, not here).</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        var v = new AudioVoice(++nextVoiceId, source, clip, volumeScale, oneShot);
+        voices.Add(v);
+        if (oneShot) source.oneShots++;
+        return v;
+    }
+
+    internal void StopVoice(AudioSource source)
+    {
+        if (source.voice is null) return;
+        voices.Remove(source.voice);
+        source.voice = null;
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(voices[i].Source, source)) voices.RemoveAt(i);
+        source.voice = null;
+        source.oneShots = 0;
+    }
+
+    internal void WarnNoClip(AudioSource s)
+    {
+        if (warnedNoClip.Add(s)) engine.Log.Warning($"AudioSource on '{s.Name}' has no clip to play.");
+    }
+
+    /// <summary>Advances every voice by the scaled frame time × its pitch; finished voices end.</summary>
+    internal void Update(float dt)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Paused) continue;
+            float len = v.Clip.Length;
+            float t = v.Time + dt * MathF.Max(0f, v.Pitch);
+            if (t < len) { v.Time = t; continue; }
+            if (v.Loop && len > 0f) { v.Time = t % len; continue; }
+            voices.RemoveAt(i);
+            if (v.OneShot) v.Source.oneShots--;
+            else if (ReferenceEquals(v.Source.voice, v)) v.Source.voice = null;
+        }
+    }
 }

@@ -17,4 +17,10 @@ public sealed class Material
 
     /// <summary>Fog applies (everything but the sky and the HUD-like 3D markers).</summary>
     public bool Fogged { get; set; } = true;
+
+    /// <summary>Both faces are drawn (flat cut-outs, signs); closed meshes leave it off.</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Adds its colour to what is behind (glows); implies see-through.</summary>
+    public bool Additive { get; set; }
 }

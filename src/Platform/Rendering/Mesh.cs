@@ -47,7 +47,8 @@ public sealed class Mesh
         for (int t = 0; t + 2 < Indices.Length; t += 3)
         {
             int a = Indices[t], b = Indices[t + 1], c = Indices[t + 2];
-            var face = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
+            // Counter-clockwise from outside in a left-handed frame: (c − a) × (b − a) points outwards.
+            var face = Vector3.Cross(Positions[c] - Positions[a], Positions[b] - Positions[a]);
             n[a] += face; n[b] += face; n[c] += face;
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;

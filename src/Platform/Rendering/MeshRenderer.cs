@@ -8,4 +8,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Casts a blob shadow on the road below it.</summary>
     public bool CastShadow;
+
+    /// <summary>Radius of the blob shadow in metres; 0 takes it from the mesh's footprint.</summary>
+    public float ShadowRadius;
+
+    protected internal override void OnEngineEnable() => Engine.Render.Add(this);
+    protected internal override void OnEngineDisable() => Engine.Render.Remove(this);
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace MotoBrawl.Platform.Raylib;
+
+/// <summary>Copies raylib's keyboard, mouse, touch and gamepad state into the engine's input before each frame.</summary>
+public sealed class RaylibInput
+{
+    private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    private readonly bool[] tapped = new bool[(int)Key.Count];
+    private readonly int[] touchIds = new int[10];
+    private int touchCount;
+
+    public DesktopTilt Tilt { get; } = new();
+
+    public void Feed(Engine engine, float unscaledDt)
+    {
+        var input = engine.Input;
+
+        // A press and release between two polls only shows in the key queue: count it as a tap.
+        Array.Clear(tapped);
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            var key = FromRaylib((KeyboardKey)k);
+            if (key != Key.None) tapped[(int)key] = true;
+        }
+        for (int i = 1; i < (int)Key.Count; i++)
+        {
+            var rk = keyMap[i];
+            if (rk == KeyboardKey.Null) continue;
+            bool down = RL.IsKeyDown(rk);
+            if (!down && tapped[i] && !input.GetKey((Key)i)) input.SetKey((Key)i, true);
+            input.SetKey((Key)i, down);
+        }
+
+        input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+        FeedTouches(input);
+        FeedGamepad(input);
+        Tilt.Update(input, engine.Screen, unscaledDt);
+    }
+
+    // Real touch screens only: with a mouse raylib reports no touch points. Fingers are numbered
+    // from 1 so they never clash with the mouse's finger 0.
+    private void FeedTouches(InputState input)
+    {
+        int n = Math.Min(RL.GetTouchPointCount(), touchIds.Length);
+        for (int i = 0; i < touchCount; i++)
+        {
+            bool still = false;
+            for (int j = 0; j < n; j++) if (RL.GetTouchPointId(j) == touchIds[i]) still = true;
+            if (!still) input.EndTouch(touchIds[i] + 1);
+        }
+        for (int j = 0; j < n; j++)
+        {
+            int id = RL.GetTouchPointId(j);
+            input.MoveTouch(id + 1, RL.GetTouchPosition(j)); // begins the finger if it is new
+            touchIds[j] = id;
+        }
+        touchCount = n;
+    }
+
+    private static void FeedGamepad(InputState input)
+    {
+        bool pad = RL.IsGamepadAvailable(0);
+        input.GamepadConnected = pad;
+        if (!pad) { input.LeftStick = Vector2.Zero; input.RightStick = Vector2.Zero; return; }
+        // raylib's stick y grows downwards; ours grows upwards.
+        input.LeftStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        input.RightStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        for (int b = 0; b < 16; b++) input.SetGamepadButton(b, RL.IsGamepadButtonDown(0, (GamepadButton)(b + 1)));
+    }
+
+    private static Key FromRaylib(KeyboardKey k)
+    {
+        for (int i = 1; i < keyMap.Length; i++) if (keyMap[i] == k) return (Key)i;
+        return Key.None;
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        return map;
+    }
+}

@@ -1,0 +1,147 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace MotoBrawl.Platform.Raylib;
+
+/// <summary>
+/// The desktop window around one engine: opens raylib, and runs one frame at a time — feed input,
+/// simulate, draw every camera, draw the overlays, end the frame. The desktop host and the
+/// harness's screenshots share it.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly Engine engine;
+    private readonly WindowOptions options;
+    private readonly RaylibAudio? audio;
+    private int appliedFps = int.MinValue;
+    private bool closed;
+
+    private RaylibWindow(Engine engine, WindowOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        GlRenderer = GlInfo.Renderer();
+        MsaaOn = options.Msaa;
+        // Multisampling on a software rasteriser roughly halves the frame rate; say so once.
+        if (options.Msaa && GlInfo.IsSoftware(GlRenderer)) engine.Log.Info($"Software OpenGL ({GlRenderer}) with 4x multisampling: expect a low frame rate.");
+        RL.SetWindowMinSize(320, 200);
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Renderer = new SceneRenderer(engine.Log);
+        Input = new RaylibInput();
+        if (options.Audio) audio = new RaylibAudio(engine.Log);
+        engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        ApplyFrameCap();
+    }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>The OpenGL renderer's name ("" when unknown).</summary>
+    public string GlRenderer { get; }
+
+    public bool MsaaOn { get; }
+    public RaylibInput Input { get; }
+
+    /// <summary>Why a window can't open here, or null when a display is available.</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). On a server, run under a virtual display: " +
+               "xvfb-run -a -s \"-screen 0 1280x800x24\" <command>";
+    }
+
+    /// <summary>Opens the window, or prints why it can't and returns null (raylib would crash the process without a display).</summary>
+    public static RaylibWindow? Open(Engine engine, WindowOptions options)
+    {
+        if (MissingDisplay() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return null;
+        }
+        return new RaylibWindow(engine, options);
+    }
+
+    /// <summary>True once the user closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => closed || RL.WindowShouldClose() || engine.App.QuitRequested;
+
+    /// <summary>Seconds the last frame really took.</summary>
+    public static float RealFrameTime => RL.GetFrameTime();
+
+    /// <summary>
+    /// One frame with <paramref name="dt"/> seconds of frame time. <paramref name="beforeSimulate"/>
+    /// lets a driver set input after the devices were read; a screenshot path saves this frame as PNG.
+    /// Returns false (and does nothing) when the window should close.
+    /// </summary>
+    public bool Frame(float dt, Action<Engine>? beforeSimulate = null, string? screenshotPath = null)
+    {
+        if (ShouldClose) return false;
+        engine.MakeCurrent();
+        ApplyFrameCap();
+        if (RL.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
+        if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();
+        engine.Screen.SetSize(w, h);
+        if (options.RealInput) Input.Feed(engine, dt);
+        beforeSimulate?.Invoke(engine);
+        engine.Simulate(dt);
+        audio?.Update(engine);
+
+        RL.BeginDrawing();
+        if (drawable)
+        {
+            Renderer.Draw(engine, w, h);
+            OverlayRenderer.DrawScreenOverlays(engine);
+            Rlgl.DrawRenderBatchActive();
+            if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        }
+        RL.EndDrawing();
+        engine.EndFrame();
+        return true;
+    }
+
+    /// <summary>The frame being drawn, read back before the buffers swap.</summary>
+    private void SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(img, path);
+        RL.UnloadImage(img);
+        if (!ok) engine.Log.Error($"Could not write the screenshot '{path}'.");
+    }
+
+    private void ApplyFrameCap()
+    {
+        int want = options.Uncapped ? 0 : engine.App.TargetFrameRate;
+        if (want <= 0 && !options.Uncapped)
+        {
+            // "As fast as vsync allows": vsync is not always honoured (virtual displays), so cap at the monitor's rate.
+            int hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            want = hz > 0 ? hz : 60;
+        }
+        if (want == appliedFps) return;
+        RL.SetTargetFPS(want);
+        appliedFps = want;
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        OverlayRenderer.Unload();
+        TextureCache.Clear();
+        Renderer.Unload();
+        audio?.Close();
+        RL.CloseWindow();
+    }
+}

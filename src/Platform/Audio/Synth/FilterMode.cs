@@ -1,0 +1,8 @@
+namespace MotoBrawl.Platform;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,18 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>Distortion: the grit of engines, shots and crunches.</summary>
+public static class Shaper
+{
+    /// <summary>Smooth saturation; unity gain for small signals at drive 1, peaks stay within [−1, 1].</summary>
+    public static float SoftClip(float x, float drive = 1f) => MathF.Tanh(x * drive) / MathF.Tanh(MathF.Max(drive, 1e-3f));
+
+    public static float HardClip(float x, float limit = 1f) => MathX.Clamp(x, -limit, limit);
+
+    /// <summary>Quantises to <paramref name="levels"/> steps per unit: a crunchy, lo-fi edge.</summary>
+    public static float Crush(float x, int levels) => levels <= 0 ? x : MathF.Round(x * levels) / levels;
+
+    public static void SoftClip(Span<float> samples, float drive)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = SoftClip(samples[i], drive);
+    }
+}

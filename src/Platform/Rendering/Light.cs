@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>The sun: a directional light shining along its object's forward axis.</summary>
+public sealed class Light : Component
+{
+    public Color Color = Color.White;
+    public float Intensity = 1f;
+
+    /// <summary>The direction the light travels (world space, unit length).</summary>
+    public Vector3 Direction => Vector3.Normalize(Transform.Forward);
+
+    protected internal override void OnEngineEnable() => Engine.Render.Add(this);
+    protected internal override void OnEngineDisable() => Engine.Render.Remove(this);
+}

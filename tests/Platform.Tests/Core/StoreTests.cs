@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Platform.Tests.Core;
+
+public class StoreTests
+{
+    [Fact]
+    public void Reads_give_defaults_for_missing_keys_and_types()
+    {
+        using var log = new DebugLog(() => 0, false);
+        var s = new SettingsStore(null, log);
+        Assert.Equal(0, s.GetInt("Sound", 0));
+        Assert.Equal(1, s.GetInt("Sound", 1));
+        s.SetFloat("HighScore", 12.5f);
+        Assert.Equal(7, s.GetInt("HighScore", 7)); // a float key read as an int gives the default
+        Assert.Equal(12.5f, s.GetFloat("HighScore", 0));
+        Assert.True(s.HasKey("HighScore"));
+        Assert.False(s.HasKey("Cash"));
+    }
+
+    [Fact]
+    public void Values_persist_across_a_restart_and_saving_is_throttled()
+    {
+        string dir = TestEngine.TempFolder();
+        using (var engine = TestEngine.Create(dir))
+        {
+            engine.Start("Empty");
+            engine.Store.SetInt("Cash", 1015);
+            engine.Store.SetFloat("HighScore", 10.25f);
+            engine.Store.SetInt("BikeLock12", 1);
+            engine.Store.SetInt("odd key/é", -3);
+            engine.Frame(0.1f);
+            int writes = engine.Store.WriteCount;
+            engine.Store.SetInt("Cash", 1016);
+            for (int i = 0; i < 5; i++) engine.Frame(0.1f); // half a second: no second save yet
+            Assert.Equal(writes, engine.Store.WriteCount);
+            for (int i = 0; i < 10; i++) engine.Frame(0.1f);
+            Assert.Equal(writes + 1, engine.Store.WriteCount);
+            engine.Store.SetInt("Cash", 1017); // only the quit writes this one
+        }
+        using var log = new DebugLog(() => 0, false);
+        var again = new SettingsStore(dir, log);
+        Assert.Equal(1017, again.GetInt("Cash"));
+        Assert.Equal(10.25f, again.GetFloat("HighScore"));
+        Assert.Equal(1, again.GetInt("BikeLock12"));
+        Assert.Equal(-3, again.GetInt("odd key/é"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("garbage\n")]
+    [InlineData("")]
+    [InlineData("motobrawl-settings 1\ni Cash 5\n")]                  // truncated: no end line
+    [InlineData("motobrawl-settings 1\ni Cash 5\nend 1 00000000\n")]  // checksum mismatch
+    public void A_damaged_file_is_moved_aside_reported_and_the_game_starts_empty(string content)
+    {
+        string dir = TestEngine.TempFolder();
+        File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), content);
+        using var log = new DebugLog(() => 0, false);
+        var s = new SettingsStore(dir, log);
+        Assert.Equal(0, s.GetInt("Cash"));
+        Assert.Single(log.Errors);
+        var aside = Directory.GetFiles(dir, SettingsStore.FileName + ".bad-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        s.SetInt("Cash", 3);
+        s.Flush();
+        Assert.Equal(3, new SettingsStore(dir, log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_keeps_values_in_memory_logs_once_and_retries()
+    {
+        string parent = TestEngine.TempFolder();
+        string blocker = Path.Combine(parent, "blocked");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        using var log = new DebugLog(() => 0, false);
+        var s = new SettingsStore(blocker, log);
+        s.SetInt("Cash", 10);
+        s.Flush();
+        s.SetInt("Cash", 20);
+        s.Flush();
+        Assert.Equal(20, s.GetInt("Cash"));
+        Assert.Single(log.Errors);
+        Assert.True(s.IsDirty);
+        File.Delete(blocker);
+        s.Flush();
+        Assert.False(s.IsDirty);
+        Assert.Equal(20, new SettingsStore(blocker, log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_save_killed_at_any_moment_leaves_a_complete_old_or_new_set()
+    {
+        string dir = TestEngine.TempFolder();
+        string harness = typeof(MotoBrawl.Harness.Program).Assembly.Location;
+        var rng = new Random(7);
+        int last = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(harness);
+            psi.ArgumentList.Add("store-stress");
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(dir);
+            using var p = Process.Start(psi)!;
+            string? ready = p.StandardOutput.ReadLine();
+            Assert.StartsWith("ready", ready);
+            Thread.Sleep(rng.Next(5, 120));
+            p.Kill(); // SIGKILL: no chance to finish the save
+            p.WaitForExit();
+
+            using var log = new DebugLog(() => 0, false);
+            var s = new SettingsStore(dir, log);
+            Assert.Equal(0, log.ErrorCount);
+            int n = s.GetInt("K0", 0);
+            for (int k = 1; k < 10; k++) Assert.Equal(n, s.GetInt("K" + k, -1));
+            if (n > 0) Assert.Equal(n * 0.5f, s.GetFloat("F", -1));
+            Assert.True(n >= last, $"went back from {last} to {n}");
+            last = n;
+        }
+        Assert.True(last > 0, "the child never finished a save");
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+using MotoBrawl.Platform;
+using MotoBrawl.Platform.Raylib;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>
+/// shot: runs a scene in a real window for some game seconds at a fixed 1/60 s per frame (so the
+/// picture is the same however fast the machine draws) and saves the last frame as a PNG.
+/// </summary>
+public sealed class ShotCommand : IHarnessCommand
+{
+    public string Name => "shot";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot]";
+
+    public int Execute(Args args)
+    {
+        string scene = args.Get("scene") ?? throw new ArgumentException("--scene is required.");
+        string outPath = args.Get("out") ?? throw new ArgumentException("--out is required.");
+        float seconds = args.GetFloat("seconds", 2f);
+        if (seconds < 0f) throw new ArgumentException("--seconds must not be negative.");
+        int width = args.GetInt("width", 1280), height = args.GetInt("height", 800);
+        if (width <= 0 || height <= 0) throw new ArgumentException("--width and --height must be positive.");
+        int seed = args.GetInt("seed", 1);
+        string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-shot-{Environment.ProcessId}");
+        if (RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
+
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = SceneCatalog.Create(),
+            DataFolder = dataDir,
+            Seed = seed,
+            EchoLog = true,
+            Headless = false,
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
+        // The host only carries the input script and the extensions' per-frame hooks; the window runs the frames.
+        var host = new HeadlessHost(engine);
+        if (args.Get("input") is { } inputPath)
+        {
+            try { host.Script = InputScript.Parse(File.ReadAllText(inputPath), host.FrameSeconds); }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Input script '{inputPath}': {e.Message}");
+                return 2;
+            }
+        }
+        using var window = RaylibWindow.Open(engine, new WindowOptions
+        {
+            Title = "MotoBrawl shot", Width = width, Height = height, Resizable = false,
+            VSync = false, Audio = false, RealInput = false, Uncapped = true,
+        });
+        if (window is null) return 1;
+        if (!engine.Start(scene)) return 1;
+        var extensions = RunCommand.Extensions();
+        foreach (var x in extensions) x.Attach(host, args);
+
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds - 1e-3f));
+        int frame = 0;
+        Action<Engine> drive = e =>
+        {
+            host.Script?.Apply(frame, e.Input);
+            host.BeforeFrame?.Invoke(e, frame);
+        };
+        for (; frame < frames; frame++)
+        {
+            bool last = frame == frames - 1;
+            if (!window.Frame(host.FrameSeconds, drive, last ? outPath : null)) break;
+            host.AfterFrame?.Invoke(engine, frame);
+        }
+        Raylib_cs.Rlgl.CheckErrors();
+        engine.Shutdown();
+
+        var summary = new Dictionary<string, object?>
+        {
+            ["out"] = Path.GetFullPath(outPath),
+            ["written"] = File.Exists(outPath),
+            ["frames"] = frame,
+            ["game_seconds"] = Math.Round(engine.Time.GameTime, 3),
+            ["scene"] = engine.Scenes.ActiveName,
+            ["shader_ok"] = window.Renderer.ShaderOk,
+            ["drawn"] = window.Renderer.DrawnObjects,
+            ["errors"] = engine.Log.Errors.ToList(),
+            ["exceptions"] = engine.Exceptions.Count,
+        };
+        foreach (var x in extensions) x.Report(engine, summary);
+        Console.WriteLine(JsonSerializer.Serialize(summary));
+        return File.Exists(outPath) && engine.Exceptions.Count == 0 ? 0 : 1;
+    }
+}
