@@ -9,13 +9,8 @@ internal sealed class OverlayPainter
 {
     private readonly List<TextLine> lines = new(8);
 
-    public OverlayPainter(OverlayTextures textures, OverlayFonts fonts)
-    {
-        Textures = textures;
-        Fonts = fonts;
-    }
+    public OverlayPainter(OverlayFonts fonts) => Fonts = fonts;
 
-    public OverlayTextures Textures { get; }
     public OverlayFonts Fonts { get; }
 
     public static Raylib_cs.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -31,7 +26,7 @@ internal sealed class OverlayPainter
     public void Texture(Texture t, Rect dest, Rect source, RectOffset border, Color tint)
     {
         if (tint.A <= 0f || dest.Width <= 0 || dest.Height <= 0) return;
-        var gpu = Textures.Get(t);
+        var gpu = TextureCache.Get(t);
         if (border.Left + border.Right + border.Top + border.Bottom > 0f)
         {
             // Corners keep their painted size unless the rect is too small for them.
@@ -61,12 +56,13 @@ internal sealed class OverlayPainter
         amount = MathX.Clamp01(amount);
         if (amount <= 0f || tint.A <= 0f) return;
         if (amount >= 1f) { Texture(t, dest, new Rect(0, 0, 1, 1), default, tint); return; }
-        var gpu = Textures.Get(t);
+        var gpu = TextureCache.Get(t);
         int segments = Math.Max(3, (int)MathF.Ceiling(64 * amount));
         var c = dest.Center;
         var col = ToRl(tint);
-        Rlgl.SetTexture(gpu.Id);
+        // Begin before SetTexture: a new draw mode opens a batch entry with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(gpu.Id);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         var prev = Rim(dest, 0f);
         for (int i = 1; i <= segments; i++)

@@ -16,7 +16,7 @@ public static class OverlayRenderer
     {
         if (painter is null)
         {
-            painter = new OverlayPainter(new OverlayTextures(), new OverlayFonts());
+            painter = new OverlayPainter(new OverlayFonts());
             canvases = new CanvasDrawer(painter);
         }
         // Layout in the scripts then measures with the same font the screen shows.
@@ -65,7 +65,6 @@ public static class OverlayRenderer
     public static void Unload()
     {
         if (painter is null) return;
-        painter.Textures.Unload();
         painter.Fonts.Unload();
         painter = null;
         canvases = null;

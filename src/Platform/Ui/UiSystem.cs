@@ -84,8 +84,21 @@ public sealed class UiSystem
             if (c.RenderMode != RenderMode.ScreenSpaceOverlay) continue;
             if (HitCanvas(c, c.ScreenToCanvas(screen), 0f) is { } hit) return hit;
         }
-        if (ScreenPointToRay?.Invoke(screen) is { } ray) return RaycastWorld(ray.Origin, ray.Direction);
-        return null;
+        var ray = ScreenPointToRay is { } f ? f(screen) : MainCameraRay(screen);
+        return ray is { } r ? RaycastWorld(r.Origin, r.Direction) : null;
+    }
+
+    /// <summary>The ray of the main camera through a screen pixel (y down), for pointers on world-space canvases.</summary>
+    public (Vector3 Origin, Vector3 Direction)? MainCameraRay(Vector2 screen)
+    {
+        var cam = engine.Render.MainCamera;
+        if (cam is null) return null;
+        var (px, py, pw, ph) = cam.Viewport.ToPixels(engine.Screen.Width, engine.Screen.Height);
+        if (pw <= 0 || ph <= 0) return null;
+        float t = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        float nx = (screen.X - px) / pw * 2f - 1f, ny = 1f - (screen.Y - py) / ph * 2f;
+        var local = new Vector3(nx * t * pw / ph, ny * t, 1f);
+        return (cam.Transform.Position, Vector3.Normalize(Vector3.Transform(local, cam.Transform.Rotation)));
     }
 
     public UiHit? RaycastWorld(Vector3 origin, Vector3 direction)
@@ -117,7 +130,6 @@ public sealed class UiSystem
             return new UiHit(g, sel, c, distance);
         }
         scratch.Clear();
-        _ = engine;
         return null;
     }
 }

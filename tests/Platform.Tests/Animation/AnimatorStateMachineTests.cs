@@ -126,6 +126,22 @@ public class AnimatorStateMachineTests
         Assert.Contains(engine.Log.Lines, e => e.Text.Contains("nope"));
     }
 
+    [Fact]
+    public void Transitions_naming_unknown_states_are_logged_and_never_taken()
+    {
+        using var engine = NewEngine();
+        var c = Riding();
+        c.AddTransition("Nowhere", "Nitro");
+        c.AddAnyStateTransition("Missing").When("crash", AnimatorConditionMode.If);
+        var (a, _) = Build(engine, c);
+        a.SetBool("crash", true);
+        engine.Frame(0.02f);
+        engine.Frame(0.02f);
+        Assert.True(a.IsInState("Fall"));
+        Assert.Contains(engine.Log.Lines, e => e.Level == LogLevel.Error && e.Text.Contains("'Nowhere'"));
+        Assert.Contains(engine.Log.Lines, e => e.Level == LogLevel.Error && e.Text.Contains("'Missing'"));
+    }
+
     public static TheoryData<float, float, bool, float, int> EventCases => new()
     {
         // event time, frame length, loop, run seconds, expected calls

@@ -166,5 +166,17 @@ public class RetainedUiTests
         Assert.Same(b, hit?.Selectable);
         Assert.Equal(10f, hit!.Value.Distance, 3);
         Assert.Null(engine.Ui.RaycastWorld(new Vector3(1.5f, 2f, 0), Vector3.UnitZ)?.Selectable);
+
+        // Through the main camera: the pixel where the camera shows the button finds it.
+        Camera cam;
+        using (engine.World.BeginBuild())
+        {
+            var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+            go.Transform.Position = new Vector3(-1f, 1f, 0f);
+            go.Transform.LookAt(new Vector3(0, 2, 10));
+            cam = go.AddComponent<Camera>();
+        }
+        var onScreen = cam.WorldToScreenPoint(b.Transform.Position + new Vector3(0.6f, -0.3f, 0));
+        Assert.Same(b, engine.Ui.RaycastScreen(new Vector2(onScreen.X, onScreen.Y))?.Selectable);
     }
 }

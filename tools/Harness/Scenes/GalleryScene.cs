@@ -15,7 +15,27 @@ public static class GalleryScene
         BuildRig();
         var spot = new GameObject("ExplosionPoint");
         spot.Transform.Position = new Vector3(2.5f, 0.5f, 6f);
-        _ = engine;
+
+        var floor = new GameObject("Floor");
+        floor.Transform.LocalScale = new Vector3(30f, 1f, 30f);
+        var fr = floor.AddComponent<MeshRenderer>();
+        fr.Mesh = RigMeshes.Box("floor", new Vector3(-0.5f, -0.1f, -0.5f), new Vector3(0.5f, 0f, 0.5f), Color.FromHex(0x5C6B7E));
+        fr.Material = new Material("floor");
+        var sign = UiFactory.Canvas("World Sign", RenderMode.WorldSpace, 320, 120);
+        sign.Transform.Position = new Vector3(0.45f, 3.7f, 8f);
+        sign.Transform.LocalScale = new Vector3(0.0065f);
+        UiFactory.Image("Sign Panel", sign.Transform, new Vector2(0.5f, 0.5f), new Vector2(320, 120), Vector2.Zero,
+            UiSprites.RoundedButton(160, 60, UiPalette.Purple, UiPalette.PurpleDark, radius: 18)).RectTransform!.Stretch();
+        UiFactory.Text("Sign Text", sign.Transform, new Vector2(0.5f, 0.5f), new Vector2(300, 100), Vector2.Zero, "WORLD UI", 44, bold: true);
+
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        cam.Transform.LookAt(new Vector3(0f, 1.0f, 6f));
+        cam.AddComponent<Camera>().FieldOfView = 55f;
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.AddComponent<Light>();
+        engine.Render.FogEnabled = false;
     }
 
     private static void BuildMenuCanvas()
@@ -25,34 +45,34 @@ public static class GalleryScene
         es.AddComponent<PointerInputModule>();
 
         var canvas = UiFactory.Canvas("Menu Canvas");
-        var panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(1, 0.5f), new Vector2(360, 520), new Vector2(-24, 40),
+        var panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(1, 0.5f), new Vector2(340, 520), new Vector2(-96, -20),
             UiSprites.Panel(96, 96, new PanelStyle { Radius = 30, Shadow = true, BorderWidth = 4 }));
         panel.Border = RectOffset.All(36);
         UiFactory.Text("Title", panel.Transform, new Vector2(0.5f, 0), new Vector2(320, 60), new Vector2(0, 18), "SELECT BIKE", 34, bold: true)
             .RectTransform!.Pivot = new Vector2(0.5f, 0);
-        UiFactory.Image("Bike", panel.Transform, new Vector2(0.5f, 0), new Vector2(120, 120), new Vector2(0, 86), UiSprites.Icon(IconKind.Trophy, 128, UiPalette.Gold))
+        UiFactory.Image("Bike", panel.Transform, new Vector2(0.5f, 0), new Vector2(100, 100), new Vector2(0, 80), UiSprites.Icon(IconKind.Trophy, 128, UiPalette.Gold))
             .RectTransform!.Pivot = new Vector2(0.5f, 0);
 
-        var ring = UiFactory.Image("Ring", panel.Transform, new Vector2(0.5f, 0), new Vector2(110, 110), new Vector2(-95, 214),
+        var ring = UiFactory.Image("Ring", panel.Transform, new Vector2(0.5f, 0), new Vector2(100, 100), new Vector2(-85, 196),
             UiSprites.ProgressRing(128, 14, UiPalette.Green, UiPalette.GrayDark.WithAlpha(0.6f)));
         ring.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        var ringFill = UiFactory.Image("Ring Fill", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(110, 110), Vector2.Zero,
+        var ringFill = UiFactory.Image("Ring Fill", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(100, 100), Vector2.Zero,
             UiSprites.ProgressRing(128, 14, UiPalette.Orange, Color.Clear));
         ringFill.FillMethod = ImageFillMethod.Radial360;
         UiFactory.Text("Ring %", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, "0%", 24, bold: true);
 
-        var coin = UiFactory.Image("Coin", panel.Transform, new Vector2(0.5f, 0), new Vector2(44, 44), new Vector2(30, 238), UiSprites.Coin(64));
+        var coin = UiFactory.Image("Coin", panel.Transform, new Vector2(0.5f, 0), new Vector2(44, 44), new Vector2(20, 224), UiSprites.Coin(64));
         coin.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        UiFactory.Text("Price", panel.Transform, new Vector2(0.5f, 0), new Vector2(110, 44), new Vector2(105, 238), "2500", 30, UiPalette.Gold, bold: true)
+        UiFactory.Text("Price", panel.Transform, new Vector2(0.5f, 0), new Vector2(110, 44), new Vector2(95, 224), "2500", 30, UiPalette.Gold, bold: true)
             .RectTransform!.Pivot = new Vector2(0.5f, 0);
 
         var boxTex = UiSprites.Panel(48, 48, new PanelStyle { Radius = 12, Top = Color.FromHex(0xF2F5FF), Bottom = Color.FromHex(0xC9D2EA), BorderWidth = 3 });
         var check = UiSprites.Icon(IconKind.Check, 48, UiPalette.GreenDark);
-        var toggle = UiFactory.Toggle("VR Toggle", panel.Transform, new Vector2(0, 0), new Vector2(30, 340), "VR mode", boxTex, check, 40, 26, 200);
+        var toggle = UiFactory.Toggle("VR Toggle", panel.Transform, new Vector2(0, 0), new Vector2(30, 322), "VR mode", boxTex, check, 40, 26, 200);
         toggle.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
         toggle.SetIsOnWithoutNotify(true);
 
-        var slider = UiFactory.Slider("Loading", panel.Transform, new Vector2(0.5f, 0), new Vector2(290, 18), new Vector2(0, 408),
+        var slider = UiFactory.Slider("Loading", panel.Transform, new Vector2(0.5f, 0), new Vector2(270, 18), new Vector2(0, 388),
             UiSprites.Panel(32, 18, new PanelStyle { Radius = 9, Top = UiPalette.GrayDark, Bottom = UiPalette.Outline, BorderWidth = 2, InnerRim = false }),
             UiSprites.Panel(32, 18, new PanelStyle { Radius = 9, Top = UiPalette.Green, Bottom = UiPalette.GreenDark, BorderWidth = 2 }),
             UiSprites.RoundButton(48, Color.White, Color.FromHex(0xC9D2EA), IconKind.None));
@@ -63,10 +83,10 @@ public static class GalleryScene
             UiSprites.RoundedButton(250, 80, UiPalette.Green, UiPalette.GreenDark), "PLAY", 34);
         play.HighlightedColor = new Color(1.0f, 1.0f, 0.92f);
 
-        var announce = UiFactory.Text("Cash Announce", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(400, 90), new Vector2(-120, -40), "", 56, UiPalette.Gold, bold: true);
+        var announce = UiFactory.Text("Cash Announce", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(400, 90), new Vector2(130, -120), "", 56, UiPalette.Gold, bold: true);
         var anim = announce.GameObject.AddComponent<TextAnimation>();
         anim.Text = "+100";
-        anim.Duration = 1.6f;
+        anim.Duration = 2.4f;
 
         var driver = canvas.GameObject.AddComponent<GalleryMenuDriver>();
         driver.Ring = ringFill;
@@ -78,7 +98,7 @@ public static class GalleryScene
     private static void BuildRig()
     {
         var rig = HumanoidRig.Build("Gallery Rider");
-        rig.Transform.Position = new Vector3(-1.2f, 0, 5f);
+        rig.Transform.Position = new Vector3(0.5f, 0, 4.5f);
         rig.Transform.Rotation = MathX.Euler(0, 200, 0);
         var clip = new AnimationClip("wave", 1.2f, loop: true);
         for (int i = 0; i <= 4; i++)
@@ -118,7 +138,7 @@ public static class GalleryScene
                 string s = ((int)MathF.Round(fill * 100f)) + "%";
                 if (s != lastText) { RingText.Text = s; lastText = s; }
             }
-            if (Announce is not null && !Announce.IsPlaying && t % 2.5f < Time.DeltaTime) Announce.Play();
+            if (Announce is not null && !Announce.IsPlaying) Announce.Play();
         }
     }
 
