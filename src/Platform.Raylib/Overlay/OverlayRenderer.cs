@@ -32,7 +32,13 @@ public static class OverlayRenderer
         foreach (var c in engine.Ui.Canvases)
             if (c.RenderMode == RenderMode.WorldSpace) worldOrder.Add((Vector3.DistanceSquared(c.Transform.Position, cameraPosition), c));
         // Far panels first so nearer ones cover them.
-        worldOrder.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        for (int i = 1; i < worldOrder.Count; i++)
+        {
+            var item = worldOrder[i];
+            int j = i - 1;
+            while (j >= 0 && worldOrder[j].Distance < item.Distance) { worldOrder[j + 1] = worldOrder[j]; j--; }
+            worldOrder[j + 1] = item;
+        }
         foreach (var (_, c) in worldOrder)
         {
             CanvasDrawer.PushWorld(c);
