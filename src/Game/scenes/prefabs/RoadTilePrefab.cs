@@ -76,12 +76,12 @@ internal static class RoadTilePrefab
         }
         for (float z = z0 + 7f; z < z0 + len; z += 37f)
         {
-            float x = RoadLayout.Lanes[(int)(z / 37f) % 4] + ((int)(z / 11f) % 3 - 1) * 0.9f;
-            mb.Quad(new Vector3(x, 0.006f, z), new Vector2(1.2f, 5f + (z % 7f)), WorldColors.AsphaltLight);
+            float x = RoadLayout.Lanes[Mod((int)MathF.Floor(z / 37f), 4)] + (Mod((int)MathF.Floor(z / 11f), 3) - 1) * 0.9f;
+            mb.Quad(new Vector3(x, 0.006f, z), new Vector2(1.2f, 5f + Mod((int)z, 7)), WorldColors.AsphaltLight);
         }
 
         // Verges: grass fields either side, with a dirt strip along the rails.
-        var grass = ((int)(z0 / ChunkLength) % 3) == 1 ? WorldColors.GrassDark : WorldColors.Grass;
+        var grass = Mod((int)MathF.Floor(z0 / ChunkLength), 3) == 1 ? WorldColors.GrassDark : WorldColors.Grass;
         mb.Box(new Vector3(-110f, -0.5f, zc), new Vector3(200f, 0.6f, len), grass);
         mb.Box(new Vector3(122.9f, -0.5f, zc), new Vector3(200f, 0.6f, len), grass);
         mb.Quad(new Vector3(-10.2f, -0.18f, zc), new Vector2(3f, len), WorldColors.Dirt);
@@ -110,7 +110,7 @@ internal static class RoadTilePrefab
                 mb.Box(new Vector3(x, 0.95f, z), new Vector3(0.15f, 0.16f, 0.15f), WorldColors.Indicator);
             }
         }
-        int lamp = (int)(z0 / 60f);
+        int lamp = Mod((int)MathF.Floor(z0 / 60f), 2);
         for (float z = z0 + 30f; z < z0 + len; z += 60f, lamp++)
         {
             bool left = lamp % 2 == 0;
@@ -169,6 +169,8 @@ internal static class RoadTilePrefab
         }
         return mb.Build("VergeChunk");
     }
+
+    private static int Mod(int a, int m) => ((a % m) + m) % m;
 
     private static void Pine(MeshBuilder mb, Vector3 at, float s, Color leaf)
     {
