@@ -212,6 +212,15 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(Vector3 center, float radius, float length, int segments, Vector3 axis, Color color, bool capped = true)
         => Frustum(center, radius, radius, length, segments, axis, color, capped);
 
+    /// <summary>A cylinder from <paramref name="start"/> to <paramref name="end"/>: frame tubes, forks, exhausts, limbs.</summary>
+    public MeshBuilder Tube(Vector3 start, Vector3 end, float radius, int segments, Color color, float? radiusAtEnd = null)
+    {
+        var d = end - start;
+        float len = d.Length();
+        if (len < 1e-6f) return this;
+        return Frustum((start + end) * 0.5f, radius, radiusAtEnd ?? radius, len, segments, d, color);
+    }
+
     /// <summary>A cone whose base (radius <paramref name="radius"/>) is at center − axis·height/2 and tip at center + axis·height/2.</summary>
     public MeshBuilder Cone(Vector3 center, float radius, float height, int segments, Vector3 axis, Color color)
         => Frustum(center, radius, 0f, height, segments, axis, color, true);

@@ -1,9 +1,131 @@
+using System.Numerics;
+
 namespace MotoBrawl.Platform;
 
-/// <summary>The immediate-mode GUI: one pass per input event, then a repaint. (Filled in by the GUI layer.)</summary>
+/// <summary>
+/// The immediate-mode GUI: one pass of the scripts' OnGUI per input event of the frame, then a
+/// repaint pass that records the draw list the window draws (headless runs record the same list).
+/// </summary>
 public sealed class GuiSystem
 {
+    private const int MaxFingers = 16;
+
     private readonly Engine engine;
+    private readonly List<GuiDrawCommand> drawList = new(256);
+    private readonly int[] hotByFinger = new int[MaxFingers];
+    private GuiSkin? skin;
+
     internal GuiSystem(Engine engine) => this.engine = engine;
-    internal void RunPasses() => engine.RunGuiCallbacks();
+
+    /// <summary>What the last repaint pass drew, in screen pixels, in drawing order.</summary>
+    public IReadOnlyList<GuiDrawCommand> DrawList => drawList;
+
+    public GuiSkin Skin { get => skin ??= GuiSkin.CreateDefault(); set => skin = value; }
+
+    /// <summary>Text measurement; the window replaces the approximation with its font's.</summary>
+    public IFontMetrics Metrics { get; set; } = ApproxFontMetrics.Instance;
+
+    public int PassesLastFrame { get; private set; }
+
+    // ---- per-pass state (read by GUI) ---------------------------------------------------------
+
+    internal GuiEventType EventType { get; private set; } = GuiEventType.Repaint;
+    internal Vector2 EventPosition { get; private set; }
+    internal int EventFinger { get; private set; }
+    internal Key EventKey { get; private set; }
+    internal bool EventUsed { get; set; }
+    internal Matrix4x4 Matrix { get; set; } = Matrix4x4.Identity;
+    internal Color Tint { get; set; } = Color.White;
+    internal bool Enabled { get; set; } = true;
+    internal int Depth;
+
+    internal InputState Input => engine.Input;
+    internal ScreenState Screen => engine.Screen;
+
+    internal void RunPasses()
+    {
+        int passes = 0;
+        var events = engine.Input.Events;
+        int n = events.Count;
+        for (int i = 0; i < n && i < events.Count; i++)
+        {
+            var e = events[i];
+            EventType = e.Kind switch
+            {
+                InputEventKind.PointerDown => GuiEventType.MouseDown,
+                InputEventKind.PointerUp => GuiEventType.MouseUp,
+                InputEventKind.PointerMove => IsFingerDown(e.FingerId) ? GuiEventType.MouseDrag : GuiEventType.MouseMove,
+                InputEventKind.KeyDown => GuiEventType.KeyDown,
+                _ => GuiEventType.KeyUp,
+            };
+            EventPosition = e.Position;
+            EventFinger = e.FingerId;
+            EventKey = e.Key;
+            RunPass();
+            passes++;
+        }
+        // A press that nobody took leaves nothing hot behind; a release always frees its finger.
+        for (int i = 0; i < n && i < events.Count; i++)
+            if (events[i].Kind == InputEventKind.PointerUp && (uint)events[i].FingerId < MaxFingers) hotByFinger[events[i].FingerId] = 0;
+
+        drawList.Clear();
+        EventType = GuiEventType.Repaint;
+        EventPosition = engine.Input.PointerPosition;
+        EventFinger = -1;
+        EventKey = Key.None;
+        RunPass();
+        PassesLastFrame = passes + 1;
+    }
+
+    private void RunPass()
+    {
+        Matrix = Matrix4x4.Identity;
+        Tint = Color.White;
+        Enabled = true;
+        EventUsed = false;
+        engine.RunGuiCallbacks();
+    }
+
+    internal void Add(in GuiDrawCommand c)
+    {
+        if (EventType == GuiEventType.Repaint) drawList.Add(c);
+    }
+
+    internal int HotControl(int finger) => (uint)finger < MaxFingers ? hotByFinger[finger] : 0;
+
+    internal void SetHot(int finger, int id)
+    {
+        if ((uint)finger < MaxFingers) hotByFinger[finger] = id;
+    }
+
+    internal bool IsAnyFingerHot(int id)
+    {
+        for (int i = 0; i < MaxFingers; i++) if (hotByFinger[i] == id) return true;
+        return false;
+    }
+
+    private bool IsFingerDown(int finger)
+    {
+        if (finger == 0 && engine.Input.PointerHeld) return true;
+        var t = engine.Input.Touches;
+        for (int i = 0; i < t.Count; i++)
+            if (t[i].FingerId == finger && t[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the pointer (held) or any finger still down is inside a screen rect.</summary>
+    internal bool AnyHeldInside(Rect screenRect)
+    {
+        var input = engine.Input;
+        if (input.PointerHeld && screenRect.Contains(input.PointerPosition)) return true;
+        var t = input.Touches;
+        float h = engine.Screen.Height;
+        for (int i = 0; i < t.Count; i++)
+        {
+            if (t[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            var p = new Vector2(t[i].Position.X, h - t[i].Position.Y);
+            if (screenRect.Contains(p)) return true;
+        }
+        return false;
+    }
 }

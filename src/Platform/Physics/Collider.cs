@@ -1,7 +1,67 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace MotoBrawl.Platform;
 
-/// <summary>A collision shape on a scene object. (Filled in by the physics layer.)</summary>
+/// <summary>
+/// A collision shape on a scene object. It joins the body found on its object or above it;
+/// without one it is a static shape that follows its transform when a script moves it.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger;
+    private static int nextId;
+    private bool isTrigger;
+    private Vector3 center;
+
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+    internal ColliderShape? Shape;          // live shape in the world, or null
+    internal RigidBody? StaticBody;         // own static body when no rigid body owns the collider
+    internal Rigidbody? Owner;              // the rigid body the shape is attached to
+    internal int SyncedVersion = -1;
+    internal Vector3 BuiltScale;
+    internal bool Registered;
+
+    /// <summary>Trigger volumes report overlaps and take no contact response.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (isTrigger == value) return; isTrigger = value; Rebuild(); }
+    }
+
+    /// <summary>Centre of the shape in the object's local frame.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { if (!MathX.IsFinite(value)) { Reject("Center"); return; } center = value; Rebuild(); }
+    }
+
+    /// <summary>The rigid body this collider belongs to, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Owner;
+
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    protected void Rebuild()
+    {
+        if (Registered) Engine.Physics.MarkColliderDirty(this);
+    }
+
+    protected void Reject(string what)
+    {
+        if (IsAlive && GameObject.IsAlive) Engine.Log.Error($"{GetType().Name} on '{Name}': rejected a bad {what} value.");
+    }
+
+    protected internal override void OnEngineEnable() => Engine.Physics.AddCollider(this);
+
+    protected internal override void OnEngineDisable() => Engine.Physics.RemoveCollider(this);
+
+    protected internal override void CopyFrom(Component source, CloneContext context)
+    {
+        base.CopyFrom(source, context);
+        var s = (Collider)source;
+        isTrigger = s.isTrigger;
+        center = s.center;
+    }
+
+    protected static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-3f);
 }

@@ -1,0 +1,4 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>The kind of value an animator parameter holds.</summary>
+public enum AnimatorParameterType { Float, Int, Bool }

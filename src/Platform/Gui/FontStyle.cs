@@ -1,0 +1,3 @@
+namespace MotoBrawl.Platform;
+
+public enum FontStyle { Normal, Bold }

@@ -1,0 +1,18 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// One thing the repaint pass drew, in screen pixels (the GUI matrix applied): a texture (with a
+/// source rect in 0..1 and a nine-slice border), a block of text, or a solid fill.
+/// </summary>
+public readonly record struct GuiDrawCommand(
+    GuiDrawKind Kind,
+    Rect Rect,
+    Color Color,
+    Texture? Texture = null,
+    Rect Source = default,
+    RectOffset Border = default,
+    string? Text = null,
+    float FontSize = 0f,
+    bool Bold = false,
+    TextAnchor Alignment = TextAnchor.UpperLeft,
+    bool WordWrap = false);

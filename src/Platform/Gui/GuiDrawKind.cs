@@ -1,0 +1,3 @@
+namespace MotoBrawl.Platform;
+
+public enum GuiDrawKind { Texture, Text, Fill }

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>How a GUI control looks: backgrounds and text colours per state, font, alignment, padding, wrapping.</summary>
+public sealed class GuiStyle
+{
+    public GuiStyle() { }
+
+    /// <summary>A copy to tweak without touching the original.</summary>
+    public GuiStyle(GuiStyle other)
+    {
+        Name = other.Name;
+        Normal = other.Normal.Clone();
+        Hover = other.Hover.Clone();
+        Active = other.Active.Clone();
+        FontSize = other.FontSize;
+        FontStyle = other.FontStyle;
+        Alignment = other.Alignment;
+        Padding = other.Padding;
+        Border = other.Border;
+        WordWrap = other.WordWrap;
+    }
+
+    public string Name { get; set; } = "";
+
+    public GuiStyleState Normal { get; set; } = new();
+
+    /// <summary>While the pointer is over the control; a state without a background falls back to Normal's.</summary>
+    public GuiStyleState Hover { get; set; } = new();
+
+    /// <summary>While the control is pressed.</summary>
+    public GuiStyleState Active { get; set; } = new();
+
+    /// <summary>In GUI units (before the GUI matrix); 0 means the skin's default of 16.</summary>
+    public int FontSize { get; set; }
+
+    public FontStyle FontStyle { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public RectOffset Padding { get; set; }
+
+    /// <summary>Nine-slice border of the background in texture pixels: corners keep their size when stretched.</summary>
+    public RectOffset Border { get; set; }
+
+    public bool WordWrap { get; set; }
+
+    public float EffectiveFontSize => FontSize > 0 ? FontSize : 16f;
+
+    /// <summary>The size the text needs on one line (or as broken at its line breaks), padding included.</summary>
+    public Vector2 CalcSize(string text, IFontMetrics? metrics = null)
+    {
+        metrics ??= Engine.HasCurrent ? Engine.Current.Gui.Metrics : ApproxFontMetrics.Instance;
+        float size = EffectiveFontSize;
+        bool bold = FontStyle == FontStyle.Bold;
+        float w = 0; int lines = 1; int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            w = MathF.Max(w, metrics.Measure(text.AsSpan(start, i - start), size, bold));
+            if (i < text.Length) lines++;
+            start = i + 1;
+        }
+        return new Vector2(w + Padding.Left + Padding.Right, lines * metrics.LineHeight(size) + Padding.Top + Padding.Bottom);
+    }
+}

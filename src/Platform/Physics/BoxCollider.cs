@@ -1,0 +1,25 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>A box of full size <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set { if (!MathX.IsFinite(value) || value.X <= 0 || value.Y <= 0 || value.Z <= 0) { Reject("Size"); return; } size = value; Rebuild(); }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+        => new BoxShape(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+
+    protected internal override void CopyFrom(Component source, CloneContext context)
+    {
+        base.CopyFrom(source, context);
+        size = ((BoxCollider)source).size;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>A hinge (elbow, knee) turning about the axis within [MinAngle, MaxAngle] degrees.</summary>
+public sealed class HingeJoint : Joint
+{
+    public float MinAngle = -90f;
+    public float MaxAngle;
+
+    internal override void Create(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor, Vector3 axis)
+    {
+        var socket = world.CreateConstraint<BallSocket>(a, b);
+        socket.Initialize(new JVector(anchor.X, anchor.Y, anchor.Z));
+        Constraints.Add(socket);
+        var hinge = world.CreateConstraint<HingeAngle>(a, b);
+        hinge.Initialize(new JVector(axis.X, axis.Y, axis.Z), AngularLimit.FromDegree(MathF.Min(MinAngle, MaxAngle), MathF.Max(MinAngle, MaxAngle)));
+        Constraints.Add(hinge);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// Turns the touching pairs seen in each step into enter, stay and exit. Pairs are pooled so that
+/// steady-state steps allocate nothing.
+/// </summary>
+internal sealed class PairTracker
+{
+    internal sealed class Pair
+    {
+        public long Key;
+        public Collider A = null!, B = null!;
+        public Rigidbody? BodyA, BodyB;
+        public int Stamp;
+        public bool Fresh;
+        public bool Dead;
+        public Vector3 VelocityA, VelocityB;
+        public readonly List<ContactPoint> Points = new(4);   // normals point toward A
+    }
+
+    private readonly Dictionary<long, Pair> pairs = new(256);
+    private readonly Stack<Pair> pool = new(64);
+    internal readonly List<Pair> Touched = new(256);
+    internal readonly List<Pair> Exits = new(64);
+    private int stamp;
+
+    public int Count => pairs.Count;
+
+    public void BeginStep()
+    {
+        stamp++;
+        Touched.Clear();
+    }
+
+    /// <summary>Marks the pair as touching in this step; returns it (A is the collider with the lower id).</summary>
+    public Pair Touch(Collider x, Collider y, out bool swapped)
+    {
+        swapped = x.Id > y.Id;
+        var a = swapped ? y : x;
+        var b = swapped ? x : y;
+        long key = ((long)a.Id << 32) | (uint)b.Id;
+        if (!pairs.TryGetValue(key, out var p))
+        {
+            p = pool.Count > 0 ? pool.Pop() : new Pair();
+            p.Key = key; p.A = a; p.B = b; p.Fresh = true; p.Dead = false; p.Stamp = 0;
+            pairs.Add(key, p);
+        }
+        p.BodyA = a.Owner;
+        p.BodyB = b.Owner;
+        if (p.Stamp != stamp)
+        {
+            p.Stamp = stamp;
+            p.Points.Clear();
+            Touched.Add(p);
+        }
+        return p;
+    }
+
+    /// <summary>Pairs not touched in this step become exits.</summary>
+    public void EndStep()
+    {
+        foreach (var p in pairs.Values)
+        {
+            if (p.Stamp == stamp) continue;
+            pairs.Remove(p.Key);
+            p.Dead = true;
+            Exits.Add(p);
+        }
+    }
+
+    /// <summary>A collider left the world: its pairs end now (delivered with the next exits).</summary>
+    public void Remove(Collider c)
+    {
+        if (pairs.Count == 0) return;
+        foreach (var p in pairs.Values)
+        {
+            if (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)) continue;
+            pairs.Remove(p.Key);
+            p.Dead = true;
+            Exits.Add(p);
+        }
+    }
+
+    public void Recycle(Pair p)
+    {
+        p.A = null!; p.B = null!; p.BodyA = null; p.BodyB = null;
+        pool.Push(p);
+    }
+
+    public void Clear()
+    {
+        foreach (var p in pairs.Values) Recycle(p);
+        pairs.Clear();
+        Touched.Clear();
+        Exits.Clear();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>Builds a rag doll as child objects of a root: one body, collider and joint per part.</summary>
+public static class RagdollBuilder
+{
+    /// <summary>
+    /// Adds the parts under <paramref name="root"/> (all direct children, named after the parts)
+    /// and a <see cref="Ragdoll"/> on the root. The first part without a parent is the main part.
+    /// </summary>
+    public static Ragdoll Build(GameObject root, RagdollDescription description)
+    {
+        var log = root.Engine.Log;
+        var specs = description.Parts;
+        float shares = 0f;
+        for (int i = 0; i < specs.Count; i++) shares += MathF.Max(specs[i].MassShare, 0f);
+        if (specs.Count == 0 || shares <= 0f)
+        {
+            log.Error($"RagdollBuilder: the description for '{root.Name}' has no parts with mass; nothing built.");
+            return root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
+        }
+
+        var bodies = new Dictionary<string, Rigidbody>();
+        var made = new List<(RagdollPartSpec spec, GameObject go)>();
+        foreach (var spec in specs)
+        {
+            var go = new GameObject(spec.Name, root.Transform);
+            go.Transform.LocalPosition = spec.Position;
+            switch (spec.Shape)
+            {
+                case RagdollShape.Box:
+                    go.AddComponent<BoxCollider>().Size = spec.Size;
+                    break;
+                case RagdollShape.Capsule:
+                    var cap = go.AddComponent<CapsuleCollider>();
+                    cap.Radius = spec.Size.X;
+                    cap.Height = MathF.Max(spec.Size.Y, 2 * spec.Size.X);
+                    break;
+                default:
+                    go.AddComponent<SphereCollider>().Radius = spec.Size.X;
+                    break;
+            }
+            var rb = go.AddComponent<Rigidbody>();
+            rb.Mass = MathF.Max(description.TotalMass * MathF.Max(spec.MassShare, 0f) / shares, 0.1f);
+            rb.Friction = description.Friction;
+            rb.LinearDamping = description.LinearDamping;
+            rb.AngularDamping = description.AngularDamping;
+            bodies[spec.Name] = rb;
+            made.Add((spec, go));
+        }
+
+        Rigidbody? main = null;
+        foreach (var (spec, go) in made)
+        {
+            if (spec.Parent is null) { main ??= bodies[spec.Name]; continue; }
+            if (!bodies.TryGetValue(spec.Parent, out var parentBody))
+            {
+                log.Error($"RagdollBuilder: part '{spec.Name}' hangs from unknown part '{spec.Parent}'; left unjoined.");
+                continue;
+            }
+            Joint joint;
+            if (spec.Joint == RagdollJointKind.Hinge)
+            {
+                var h = go.AddComponent<HingeJoint>();
+                h.MinAngle = spec.Min; h.MaxAngle = spec.Max;
+                joint = h;
+            }
+            else
+            {
+                var b = go.AddComponent<BallJoint>();
+                b.SwingLimit = spec.Swing; b.TwistMin = spec.Min; b.TwistMax = spec.Max;
+                joint = b;
+            }
+            joint.ConnectedBody = parentBody;
+            joint.Anchor = spec.JointAnchor - spec.Position;
+            joint.Axis = spec.JointAxis;
+        }
+        main ??= bodies[specs[0].Name];
+
+        var doll = root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
+        doll.Main = main;
+        doll.Parts = new List<Rigidbody>(made.Count) { main };
+        foreach (var (spec, _) in made)
+            if (!ReferenceEquals(bodies[spec.Name], main)) doll.Parts.Add(bodies[spec.Name]);
+        var mainPos = main.Transform.LocalPosition;
+        doll.RelativePositions = new Vector3[doll.Parts.Count];
+        doll.RelativeRotations = new Quaternion[doll.Parts.Count];
+        for (int i = 0; i < doll.Parts.Count; i++)
+        {
+            doll.RelativePositions[i] = doll.Parts[i].Transform.LocalPosition - mainPos;
+            doll.RelativeRotations[i] = Quaternion.Identity;
+        }
+        main.Ragdoll = doll;
+        return doll;
+    }
+}
