@@ -26,6 +26,11 @@ internal static class RoadTilePrefab
             SceneKit.Visual(tile, $"Verge{c}", VergeChunk(z0, ChunkLength, rng), Vector3.Zero);
         }
 
+        // The road the wheels ride on: one slab, shoulders included, its top at the surface.
+        var surface = SceneKit.Child(tile, "RoadSurface", Vector3.Zero);
+        float w = RoadLayout.ShoulderRight - RoadLayout.ShoulderLeft + 2f;
+        ScenePhysics.Solid(surface, new Vector3((RoadLayout.ShoulderLeft + RoadLayout.ShoulderRight) * 0.5f, -0.5f, RoadLayout.TileLength * 0.5f), new Vector3(w, 1f, RoadLayout.TileLength));
+
         Barrier(tile, "BarrierLeft", (RoadLayout.BarrierLeft - 0.2f));
         Barrier(tile, "BarrierRight", (RoadLayout.BarrierRight + 0.2f));
 
