@@ -29,9 +29,10 @@ public static class GamePlayScene
         cam.Far = 2200f;
         var follow = camObject.AddComponent<SmoothFollow>();
         follow.gameControl = gc;
-        // Close and low behind the rider, with enough damping that lane changes swing the view a little.
+        // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
+        // damping that lane changes swing the view a little.
         follow.distance = 6.5f;
-        follow.height = 2.6f;
+        follow.height = 1.9f;
         follow.heightDamping = 3f;
         follow.rotationDamping = 4f;
 

@@ -51,7 +51,7 @@ internal static class BikePrefab
         bikeAnim.Controller = RiderAnimation.BikeController();
         // The body pivots near the rear axle so wheelies lift the front.
         var bodyBone = SceneKit.Child(modelRoot, RiderAnimation.BikeBodyBone, model.RearWheelCenter);
-        SceneKit.Visual(bodyBone, "Body", model.Body, -model.RearWheelCenter, shadowRadius: 1.1f);
+        SceneKit.Visual(bodyBone, "Body", model.Body, -model.RearWheelCenter, shadowRadius: 0.6f);
         Spinner(SceneKit.Visual(bodyBone, "FrontWheelMesh", model.FrontWheel, model.FrontWheelCenter - model.RearWheelCenter));
         Spinner(SceneKit.Visual(bodyBone, "RearWheelMesh", model.RearWheel, Vector3.Zero));
 
@@ -154,16 +154,17 @@ internal static class BikePrefab
         var go = SceneKit.Child(parent, name, at);
         SceneKit.Visual(go, "FlameCone", GameMeshes.NitroFlame, Vector3.Zero, SceneKit.Glow);
         var e = go.AddComponent<ParticleEmitter>();
-        e.Rate = 90f;
-        e.Lifetime = 0.25f;
-        e.Speed = 9f;
-        e.Spread = 8f;
-        e.StartSize = 0.22f;
-        e.EndSize = 0.04f;
+        e.Rate = 160f;
+        e.Lifetime = 0.16f;
+        e.Speed = 5f;
+        e.Spread = 10f;
+        e.StartSize = 0.2f;
+        e.EndSize = 0.05f;
         e.StartColor = new Color(0.55f, 0.95f, 1f, 1f);
         e.EndColor = new Color(0.1f, 0.3f, 1f, 0f);
         e.Additive = true;
-        e.WorldSpace = true;
+        // In the bike's frame: at 200 km/h world-space sparks would string out into a dotted line.
+        e.WorldSpace = false;
         // Flames blow backwards: the emitter points along −z of the bike.
         go.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
         go.SetActive(false);
