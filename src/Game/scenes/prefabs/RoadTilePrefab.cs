@@ -194,7 +194,8 @@ internal static class RoadTilePrefab
     {
         var rail = SceneKit.Child(tile, name, new Vector3(x, 0f, 0f));
         rail.Tag = "SideHurdle";
-        ScenePhysics.Solid(rail, new Vector3(0f, 0.6f, RoadLayout.TileLength * 0.5f), new Vector3(0.5f, 1.2f, RoadLayout.TileLength));
+        // Wide enough inwards that a bike pressed against its clamp still scrapes the rail.
+        ScenePhysics.Solid(rail, new Vector3(0f, 0.6f, RoadLayout.TileLength * 0.5f), new Vector3(0.9f, 1.2f, RoadLayout.TileLength));
     }
 
     private static void RoadWorks(GameObject tile, string name, float z, bool left)
