@@ -4,39 +4,424 @@ using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
-/// <summary>A hostile biker: matches the player's speed plus the gap, dodges traffic, takes the attack token and kicks.</summary>
+/// <summary>
+/// A hostile biker. It rides on its own motor at the player's speed plus one km/h per unit of gap,
+/// dodges what its forward rays see, and when it is close, cooled down and holds the attack token it
+/// slides beside the player and kicks. Kicks, punches, bullets, traffic and the player's bike knock
+/// it off. Pooled: the spawner places it behind the player and calls ResetObject.
+/// </summary>
 public sealed class EnemyBikerAI : Behaviour
 {
+    private const float LaneMin = -3.25f, LaneMax = 8.75f, DodgeStep = 4f;
+    private const float AttackRange = 5f, KickReachX = 1.3f, KickReachZ = 2f;
+    private const float AttackMoveSpeed = 3f, LaneMoveSpeed = 8f;
+    private const float SideRayLength = 4.5f, ForwardRayLength = 4f;
+    private const string Nobody = "null";
+
+    // Forward rays fan out 4 degrees to either side.
+    private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
+    private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
+
+    public WheelCollider? wheel_front;
+    public WheelCollider? wheel_back;
     public GameObject? rg_doll;
     public GameObject? rg_doll_rigid;
     public GameObject? cur_body_hide;
+    private GameObject? obj_;
+    public GameControl? game_control;
+    public Animator? anim;
     public bool game_over;
     public AudioClip? crash_sound;
     public AudioClip? bike_sound;
+    private float speed_cur;
     public float norm_speed = 140f;
     public float m_torq = 500f;
     public bool Ai_;
     public bool dest_;
+    public BikeControl? player_control;
     public GameObject? player_;
+    private float ai_timer;
     public EnemyBikerHitAI? hit_bike;
     public bool no_AI;
     public Vector3 rg_init_pos;
     public Vector3 rg_dol_init_pos;
     public Vector3 rg_dol_init_rot;
+    private string pre_name = "kch nai";
+    private bool front_;
+    private bool right_;
+    private bool left_;
+    private bool dright_;
+    private bool dleft_;
+    private float des_x;
 
-    public void ResetObject(float pos) { _ = pos; }
+    private Rigidbody? body;
+    private AudioSource? sound;
+    private DestroyPoint? pool;
+    private string? audioLine;
 
-    public void GetHit() { }
+    private static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
 
-    public IEnumerator explodeSelf() { yield break; }
+    private bool Parked => pool is not null && pool.readyToDeploy;
 
-    public void speedControl() { }
+    public override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        sound = GetComponent<AudioSource>();
+        pool = GetComponent<DestroyPoint>();
+    }
 
-    public void AI() { }
+    public override void Start()
+    {
+        if (rg_doll_rigid is not null)
+        {
+            rg_dol_init_pos = rg_doll_rigid.Transform.LocalPosition;
+            rg_dol_init_rot = rg_doll_rigid.Transform.LocalEulerAngles;
+        }
+        if (rg_doll is not null)
+        {
+            rg_init_pos = rg_doll.Transform.LocalPosition;
+            rg_doll.SetActive(false);
+        }
+        if (SoundOn) sound?.Play();
+        game_control = GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
+        des_x = Transform.Position.X;
+        FindPlayer();
+    }
 
-    public void LineChange() { }
+    private void FindPlayer()
+    {
+        var gc = game_control;
+        if (gc is null) return;
+        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
+        player_ = n >= 0 && n < gc.bikes_.Count ? gc.bikes_[n] : null;
+        player_control = player_ is null ? null : player_.GetComponent<BikeControl>();
+    }
 
-    public void StraightLine() { }
+    public override void Update()
+    {
+        if (Parked) return;
+        var gc = game_control;
+        if (gc is null) return;
 
-    public void RayHandle() { }
+        if (gc.pause_)
+        {
+            if (SoundOn) sound?.Pause();
+        }
+        else if (SoundOn && sound is not null && !sound.IsPlaying && !dest_ && !gc.gameOver && !game_over)
+        {
+            Engine.Log.Info(audioLine ??= "Audio:" + GameObject.Name);
+            sound.Play();
+        }
+
+        if (player_ == null || player_control == null)
+        {
+            FindPlayer();
+            return;
+        }
+
+        StraightLine();
+
+        if (dest_ || gc.gameOver || game_over)
+        {
+            HoldWreck();
+            return;
+        }
+
+        speed_cur = body is null ? 0f : body.Velocity.Length() * 3.6f;
+        speedControl();
+
+        if (anim is not null && hit_bike is not null && (hit_bike.hit_left || hit_bike.hit_right))
+        {
+            var state = anim.GetCurrentAnimatorStateInfo(0);
+            if (!state.IsName("Base Layer.Kick1") && !state.IsName("Base Layer.Kick2"))
+            {
+                hit_bike.hit_left = false;
+                hit_bike.hit_right = false;
+            }
+        }
+
+        AI();
+
+        if (wheel_back is not null) wheel_back.BrakeTorque = 0f;
+        if (wheel_front is not null)
+        {
+            wheel_front.BrakeTorque = 0f;
+            // The front wheel is mounted reversed in the bike data, hence the negative torque.
+            wheel_front.MotorTorque = speed_cur < norm_speed ? -m_torq : 0f;
+        }
+
+        if (Ai_) LineChange();
+    }
+
+    private void HoldWreck()
+    {
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        if (wheel_front is not null)
+        {
+            wheel_front.BrakeTorque = 3000f;
+            wheel_front.MotorTorque = 0f;
+        }
+        if (wheel_back is not null) wheel_back.BrakeTorque = 3000f;
+    }
+
+    /// <summary>Target speed: the player's cruise speed, plus the gap while behind, less the gap (down to 80) while ahead.</summary>
+    public void speedControl()
+    {
+        if (no_AI || player_ == null || player_control == null) return;
+        float n = player_control.norm_speed;
+        float z = Transform.Position.Z, pz = player_.Transform.Position.Z;
+        float dz = z - pz;
+        if (dz > -2f && dz < 2f) norm_speed = n;
+        else if (dz < -2f) norm_speed = n + (pz - z);
+        else if (dz > 2f) norm_speed = n < 80f ? 80f : MathX.Clamp(n - MathX.Clamp(dz, 0f, n), 80f, n);
+    }
+
+    public override void FixedUpdate() => RayHandle();
+
+    /// <summary>Two side probes each way and three forward rays; the next frame's decision reads them.</summary>
+    public void RayHandle()
+    {
+        var p = Transform.Position;
+        dright_ = Physics.Raycast(p + new Vector3(-0.6f, 1f, 1f), -Vector3.UnitX, SideRayLength)
+               || Physics.Raycast(p + new Vector3(-0.6f, 1f, -1f), -Vector3.UnitX, SideRayLength);
+        dleft_ = Physics.Raycast(p + new Vector3(0.6f, 1f, 1f), Vector3.UnitX, SideRayLength)
+              || Physics.Raycast(p + new Vector3(0.6f, 1f, -1f), Vector3.UnitX, SideRayLength);
+        front_ = Forward(p + new Vector3(0f, 1f, 1.8f), Vector3.UnitZ);
+        right_ = Forward(p + new Vector3(0.4f, 1f, 1.8f), RightFan);
+        left_ = Forward(p + new Vector3(-0.4f, 1f, 1.8f), LeftFan);
+    }
+
+    private bool Forward(Vector3 origin, Vector3 direction)
+    {
+        if (!Physics.Raycast(origin, direction, ForwardRayLength, out var hit)) return false;
+        obj_ = hit.Collider.GameObject;
+        return true;
+    }
+
+    /// <summary>Dodge what is ahead, else attack when close and holding the token, else ride and cool down.</summary>
+    public void AI()
+    {
+        var gc = game_control;
+        if (gc is null || player_ == null) return;
+        float dt = Time.DeltaTime;
+        var me = Transform.Position;
+        var pp = player_.Transform.Position;
+        float dz = me.Z - pp.Z;
+
+        if (front_ || right_ || left_)
+        {
+            Ai_ = true;
+            ai_timer = 3f;
+            if (obj_ != null && obj_.Name != pre_name)
+            {
+                pre_name = obj_.Name;
+                float ox = obj_.Transform.Position.X;
+                if (me.X >= ox) des_x += dright_ ? DodgeStep : dleft_ ? -DodgeStep : DodgeStep;
+                else des_x += dright_ ? DodgeStep : -DodgeStep;
+                des_x = MathX.Clamp(des_x, LaneMin, LaneMax);
+            }
+            return;
+        }
+
+        string myName = GameObject.Name;
+        if (dz > -AttackRange && dz < AttackRange && ai_timer <= 0f && (gc.en_ == Nobody || gc.en_ == myName))
+        {
+            Ai_ = false;
+            gc.en_ = myName;
+            float px = pp.X, pz = pp.Z;
+
+            // The +x side first, then the -x side, each seeing where the first left the biker.
+            float x = Transform.Position.X, z = Transform.Position.Z;
+            if (x > px + KickReachX && !dright_)
+            {
+                if (no_AI) return;
+                MoveToward(px + KickReachX, pz, dt);
+            }
+            else if (x > px && x <= px + KickReachX && z > pz && z < pz + KickReachZ)
+            {
+                MoveToward(px + 1f, pz + 0.7f, dt);
+                anim?.SetInteger("Hit", 1);
+            }
+
+            x = Transform.Position.X;
+            z = Transform.Position.Z;
+            if (x < px - KickReachX && !dleft_)
+            {
+                if (no_AI) return;
+                MoveToward(px - KickReachX, pz + 1f, dt);
+            }
+            else if (x >= px - KickReachX && x < px && z > pz && z < pz + KickReachZ)
+            {
+                MoveToward(px - 1f, pz + 0.7f, dt);
+                anim?.SetInteger("Hit", 2);
+            }
+            return;
+        }
+
+        Ai_ = true;
+        gc.en_ = Nobody;
+        anim?.SetInteger("Hit", 0);
+        if (ai_timer > 0f) ai_timer -= dt;
+    }
+
+    private void MoveToward(float x, float z, float dt)
+    {
+        var p = Transform.Position;
+        Transform.Position = MathX.MoveTowards(p, new Vector3(x, p.Y, z), AttackMoveSpeed * dt);
+    }
+
+    /// <summary>Slides toward the lane target at up to 8 units per second.</summary>
+    public void LineChange()
+    {
+        var p = Transform.Position;
+        Transform.Position = MathX.MoveTowards(p, new Vector3(des_x, p.Y, p.Z), LaneMoveSpeed * Time.DeltaTime);
+    }
+
+    public override void LateUpdate() => StraightLine();
+
+    public void StraightLine() => Transform.LocalRotation = Quaternion.Identity;
+
+    /// <summary>The kick lands while its window flag is up, from the side the clip kicks toward.</summary>
+    public override void OnTriggerStay(Collider other)
+    {
+        if (Parked || dest_ || hit_bike is null) return;
+        var o = other.GameObject;
+        if (!o.CompareTag("Player")) return;
+        float x = Transform.Position.X, px = o.Transform.Position.X;
+        if (hit_bike.hit_right && x < px)
+        {
+            hit_bike.hit_right = false;
+            o.SendMessage("GetHit");
+        }
+        if (hit_bike.hit_left && x > px)
+        {
+            hit_bike.hit_left = false;
+            o.SendMessage("GetHit");
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag("Bullet")) BulletHit();
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var o = collision.GameObject;
+        if (o.CompareTag("Bullet"))
+        {
+            BulletHit();
+            return;
+        }
+        if (Parked || !(o.CompareTag("Enemy") || o.CompareTag("Player"))) return;
+        if (!game_over) RideStats.Current.EnemyDown(o.CompareTag("Player") ? DownCause.Player : DownCause.Traffic);
+        KnockOut();
+        anim?.SetBool("crash", true);
+        FreeToken();
+    }
+
+    private void BulletHit()
+    {
+        if (Parked || game_over) return;
+        KnockOut();
+        StartCoroutine(explodeSelf());
+        anim?.SetBool("crash", true);
+        FreeToken();
+        player_?.SendMessage("CashHandle", 100);
+        CrashSound();
+        RideStats.Current.EnemyDown(DownCause.Bullet);
+    }
+
+    /// <summary>The player's kick or punch landed.</summary>
+    public void GetHit()
+    {
+        if (!game_over) RideStats.Current.EnemyDown(PlayerBlow());
+        KnockOut();
+        CrashSound();
+        StartCoroutine(explodeSelf());
+        anim?.SetBool("crash", true);
+        FreeToken();
+    }
+
+    // The player's rider animator still holds "Hit" 1 for a punch; anything else counts as a kick.
+    private DownCause PlayerBlow()
+    {
+        var a = player_control?.biker_?.GetComponent<Animator>();
+        return a is not null && a.GetInteger("Hit") == 1 ? DownCause.Punch : DownCause.Kick;
+    }
+
+    private void KnockOut()
+    {
+        game_over = true;
+        cur_body_hide?.SetActive(false);
+        rg_doll?.SetActive(true);
+        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
+        if (doll is not null && body is not null) doll.Velocity = body.Velocity;
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        var push = new Vector3(0f, 0f, 80f * speed_cur);
+        doll?.AddForce(push, ForceMode.Force);
+        body?.AddForce(push, ForceMode.Force);
+    }
+
+    private void FreeToken()
+    {
+        if (game_control is not null) game_control.en_ = Nobody;
+    }
+
+    private void CrashSound()
+    {
+        if (!SoundOn || sound is null) return;
+        sound.Clip = crash_sound;
+        sound.Loop = false;
+        sound.Play();
+    }
+
+    public IEnumerator explodeSelf()
+    {
+        if (body is not null) body.Mass = 50f;
+        dest_ = true;
+        yield return new WaitForSeconds(0.8f);
+    }
+
+    /// <summary>The spawner has placed the biker behind the player at x = <paramref name="pos"/>.</summary>
+    public void ResetObject(float pos)
+    {
+        var p = Transform.Position;
+        p.X = pos;
+        Transform.Position = p;
+        des_x = pos;
+        cur_body_hide?.SetActive(true);
+        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
+        if (doll is not null)
+        {
+            doll.Velocity = Vector3.Zero;
+            doll.AngularVelocity = Vector3.Zero;
+        }
+        if (rg_doll is not null) rg_doll.Transform.LocalPosition = rg_init_pos;
+        if (rg_doll_rigid is not null)
+        {
+            rg_doll_rigid.Transform.LocalPosition = rg_dol_init_pos;
+            rg_doll_rigid.Transform.LocalEulerAngles = rg_dol_init_rot;
+        }
+        rg_doll?.SetActive(false);
+        anim?.SetBool("crash", false);
+        game_over = false;
+        dest_ = false;
+        if (body is not null) body.IsKinematic = false;
+        if (pool is not null) pool.readyToDeploy = false;
+        if (SoundOn && sound is not null)
+        {
+            sound.Clip = bike_sound;
+            sound.Loop = true;
+            sound.Play();
+        }
+    }
 }

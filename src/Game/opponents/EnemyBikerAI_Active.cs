@@ -4,14 +4,31 @@ using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
-/// <summary>A chasing biker: carried along at an offset from the player, jumps alongside and kicks, drops back on nitro or traffic.</summary>
+/// <summary>
+/// A chasing biker. It has no motor of its own: it is carried along with the player at an offset
+/// that eases toward a target offset. It waits 6 behind, jumps to one side, moves up and kicks; it
+/// drops back on the player's nitro and when traffic shows up ahead. It leans exactly like the player.
+/// </summary>
 public sealed class EnemyBikerAI_Active : Behaviour
 {
+    private const float KickReachX = 1.3f, KickReachZ = 2f, AttackMoveSpeed = 3f, ForwardRayLength = 4f;
+    private const string Nobody = "null";
+
+    private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
+    private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
+
+    public WheelCollider? wheel_front;
+    public WheelCollider? wheel_back;
     public GameObject? rg_doll;
     public GameObject? rg_doll_rigid;
     public GameObject? cur_body_hide;
+    public GameControl? game_control;
+    public Animator? anim;
     public bool game_over;
+    public BikeControl? player_control;
     public GameObject? player_;
+    private float ai_timer;
+    private float ai_decision_time;
     public EnemyBikerHitAI? hit_bike;
     public float x_pos;
     public float z_pos = -6f;
@@ -20,19 +37,371 @@ public sealed class EnemyBikerAI_Active : Behaviour
     public Vector3 rg_init_pos;
     public Vector3 rg_dol_init_pos;
     public Vector3 rg_dol_init_rot;
+    private GameObject? obj_;
+    private string pre_name = "kch nai";
+    private bool front_;
+    private bool right_;
+    private bool left_;
     public bool dest_;
     public AudioClip? crash_sound;
     public AudioClip? bike_sound;
 
-    public void ResetObject(float pos) { _ = pos; }
+    private Rigidbody? body;
+    private AudioSource? sound;
+    private DestroyPoint? pool;
+    private string? audioLine;
 
-    public void GetHit() { }
+    private static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
 
-    public IEnumerator explodeSelf() { yield break; }
+    private bool Parked => pool is not null && pool.readyToDeploy;
 
-    public void AI() { }
+    public override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        sound = GetComponent<AudioSource>();
+        pool = GetComponent<DestroyPoint>();
+    }
 
-    public void RayHandle() { }
+    public override void Start()
+    {
+        if (rg_doll is not null) rg_init_pos = rg_doll.Transform.LocalPosition;
+        if (rg_doll_rigid is not null)
+        {
+            rg_dol_init_pos = rg_doll_rigid.Transform.LocalPosition;
+            rg_dol_init_rot = rg_doll_rigid.Transform.LocalEulerAngles;
+        }
+        rg_doll?.SetActive(false);
+        if (SoundOn) sound?.Play();
+        z_des = -6f;
+        ai_timer = 8f;
+        x_pos = 0f;
+        z_pos = -6f;
+        game_control = GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
+        player_ = GameObject.FindWithTag("Player");
+    }
 
-    public void StraightLine() { }
+    public override void Update()
+    {
+        if (Parked) return;
+        var gc = game_control;
+        if (gc is null) return;
+
+        if (gc.pause_)
+        {
+            if (SoundOn) sound?.Pause();
+        }
+        else if (SoundOn && sound is not null && !sound.IsPlaying && !dest_ && !gc.gameOver && !game_over)
+        {
+            Engine.Log.Info(audioLine ??= "Audio:" + GameObject.Name);
+            sound.Play();
+        }
+
+        if (player_ == null || player_control == null)
+        {
+            player_ = GameObject.FindWithTag("Player");
+            player_control = player_ is null ? null : player_.GetComponent<BikeControl>();
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        if (player_control.game_over)
+        {
+            if (!dest_)
+            {
+                if (body is not null) body.Velocity = new Vector3(0f, 0f, 10f);
+            }
+            else HoldWreck();
+            return;
+        }
+
+        var pp = player_.Transform.Position;
+        if (dest_)
+        {
+            // The wreck slides back behind the player until the recycler parks it.
+            z_pos -= 15f * dt;
+            z_des = MathX.Lerp(z_des, z_pos, dt);
+            var w = Transform.Position;
+            w.Z = pp.Z + z_des;
+            Transform.Position = w;
+            return;
+        }
+
+        if (gc.gameOver || game_over) return;
+
+        x_des = MathX.Lerp(x_des, x_pos, dt);
+        z_des = MathX.Lerp(z_des, z_pos, 3f * dt);
+        var p = Transform.Position;
+        p.Z = pp.Z + z_des;
+        p.X = MathX.Lerp(p.X, pp.X + x_des, 3f * dt);
+        Transform.Position = p;
+
+        if (anim is not null && hit_bike is not null && (hit_bike.hit_left || hit_bike.hit_right))
+        {
+            var state = anim.GetCurrentAnimatorStateInfo(0);
+            if (!state.IsName("Base Layer.Kick1") && !state.IsName("Base Layer.Kick2"))
+            {
+                hit_bike.hit_left = false;
+                hit_bike.hit_right = false;
+            }
+        }
+
+        if (player_control.nitros_enabled)
+        {
+            x_pos = 0f;
+            z_pos = -6f;
+        }
+        else AI();
+    }
+
+    private void HoldWreck()
+    {
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        if (wheel_front is not null)
+        {
+            wheel_front.BrakeTorque = 3000f;
+            wheel_front.MotorTorque = 0f;
+        }
+        if (wheel_back is not null) wheel_back.BrakeTorque = 3000f;
+    }
+
+    public override void FixedUpdate() => RayHandle();
+
+    /// <summary>The three forward rays; only traffic ("Enemy") counts as something ahead.</summary>
+    public void RayHandle()
+    {
+        var p = Transform.Position;
+        front_ = Forward(p + new Vector3(0f, 1f, 1.8f), Vector3.UnitZ);
+        right_ = Forward(p + new Vector3(0.4f, 1f, 1.8f), RightFan);
+        left_ = Forward(p + new Vector3(-0.4f, 1f, 1.8f), LeftFan);
+    }
+
+    private bool Forward(Vector3 origin, Vector3 direction)
+    {
+        if (!Physics.Raycast(origin, direction, ForwardRayLength, out var hit)) return false;
+        var o = hit.Collider.GameObject;
+        if (!o.CompareTag("Enemy")) return false;
+        obj_ = o;
+        return true;
+    }
+
+    /// <summary>Drop back for traffic; else, in range and cooled down, pick a side, wait, then kick.</summary>
+    public void AI()
+    {
+        var gc = game_control;
+        if (gc is null || player_ == null) return;
+        float dt = Time.DeltaTime;
+
+        if (front_ || right_ || left_)
+        {
+            ai_timer = 3f;
+            if (obj_ != null && obj_.Name != pre_name)
+            {
+                pre_name = obj_.Name;
+                ai_decision_time = 10f;
+                x_pos = 0f;
+                z_pos = -6f;
+            }
+            return;
+        }
+
+        var pp = player_.Transform.Position;
+        float px = pp.X, pz = pp.Z;
+        float dz = Transform.Position.Z - pz;
+        string myName = GameObject.Name;
+        if (dz > -7f && dz < 5f && ai_timer <= 0f && (gc.en_ == Nobody || gc.en_ == myName))
+        {
+            if (x_pos == 0f)
+            {
+                float r = MathF.Ceiling(Rand.Value * 10f);
+                float s = r <= 6f ? 1f : -1f;
+                x_pos = x_des = s;
+                var j = Transform.Position;
+                j.X = px + s;
+                Transform.Position = j;
+                z_pos = 1f;
+            }
+            if (ai_decision_time > 0f)
+            {
+                ai_decision_time -= dt;
+                return;
+            }
+            gc.en_ = myName;
+
+            float x = Transform.Position.X, z = Transform.Position.Z;
+            if (x > px && x <= px + KickReachX && z > pz && z < pz + KickReachZ)
+            {
+                MoveToward(px + 1f, pz + 0.7f, dt);
+                anim?.SetInteger("Hit", 1);
+            }
+            x = Transform.Position.X;
+            z = Transform.Position.Z;
+            if (x >= px - KickReachX && x < px && z > pz && z < pz + KickReachZ)
+            {
+                MoveToward(px - 1f, pz + 0.7f, dt);
+                anim?.SetInteger("Hit", 2);
+            }
+            return;
+        }
+
+        gc.en_ = Nobody;
+        anim?.SetInteger("Hit", 0);
+        if (ai_timer > 0f) ai_timer -= dt;
+    }
+
+    private void MoveToward(float x, float z, float dt)
+    {
+        var p = Transform.Position;
+        Transform.Position = MathX.MoveTowards(p, new Vector3(x, p.Y, z), AttackMoveSpeed * dt);
+    }
+
+    public override void LateUpdate()
+    {
+        if (player_ != null && player_control != null && !dest_) StraightLine();
+    }
+
+    /// <summary>Yaws and leans exactly as the player's bike does.</summary>
+    public void StraightLine()
+    {
+        if (player_control is null) return;
+        float steer = player_control.aNew.X;
+        Transform.LocalRotation = MathX.Euler(0f, steer * player_control.look_max, -(steer * player_control.tilt_max));
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (Parked || dest_ || hit_bike is null) return;
+        var o = other.GameObject;
+        if (!o.CompareTag("Player")) return;
+        float x = Transform.Position.X, px = o.Transform.Position.X;
+        if (hit_bike.hit_right && x < px)
+        {
+            hit_bike.hit_right = false;
+            o.SendMessage("GetHit");
+        }
+        if (hit_bike.hit_left && x > px)
+        {
+            hit_bike.hit_left = false;
+            o.SendMessage("GetHit");
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var o = other.GameObject;
+        if (Parked) return;
+        if (o.CompareTag("Bullet"))
+        {
+            if (game_over) return;
+            KnockOut();
+            StartCoroutine(explodeSelf());
+            anim?.SetBool("crash", true);
+            FreeToken();
+            player_?.SendMessage("CashHandle", 100);
+            CrashSound();
+            RideStats.Current.EnemyDown(DownCause.Bullet);
+        }
+        else if (o.CompareTag("Enemy"))
+        {
+            if (!game_over) RideStats.Current.EnemyDown(DownCause.Traffic);
+            KnockOut();
+            StartCoroutine(explodeSelf());
+            anim?.SetBool("crash", true);
+            FreeToken();
+        }
+    }
+
+    /// <summary>The player's kick or punch landed.</summary>
+    public void GetHit()
+    {
+        if (!game_over)
+        {
+            var a = player_control?.biker_?.GetComponent<Animator>();
+            RideStats.Current.EnemyDown(a is not null && a.GetInteger("Hit") == 1 ? DownCause.Punch : DownCause.Kick);
+        }
+        KnockOut();
+        CrashSound();
+        StartCoroutine(explodeSelf());
+        anim?.SetBool("crash", true);
+        FreeToken();
+    }
+
+    // No speed of its own is measured, so the rag doll simply keeps the bike's velocity: no extra push.
+    private void KnockOut()
+    {
+        game_over = true;
+        cur_body_hide?.SetActive(false);
+        rg_doll?.SetActive(true);
+        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
+        if (doll is not null && body is not null) doll.Velocity = body.Velocity;
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void FreeToken()
+    {
+        if (game_control is not null) game_control.en_ = Nobody;
+    }
+
+    private void CrashSound()
+    {
+        if (!SoundOn || sound is null) return;
+        sound.Clip = crash_sound;
+        sound.Loop = false;
+        sound.Play();
+    }
+
+    public IEnumerator explodeSelf()
+    {
+        if (body is not null) body.Mass = 50f;
+        z_pos = -10f;
+        dest_ = true;
+        yield return new WaitForSeconds(0.8f);
+    }
+
+    /// <summary>Re-arms the chaser; only this message brings one back.</summary>
+    public void ResetObject(float pos)
+    {
+        ai_decision_time = 3f;
+        var p = Transform.Position;
+        p.X = pos;
+        Transform.Position = p;
+        x_pos = 0f;
+        z_pos = -6f;
+        z_des = -6f;
+        cur_body_hide?.SetActive(true);
+        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
+        if (doll is not null)
+        {
+            doll.Velocity = Vector3.Zero;
+            doll.AngularVelocity = Vector3.Zero;
+        }
+        if (rg_doll_rigid is not null)
+        {
+            rg_doll_rigid.Transform.LocalPosition = rg_dol_init_pos;
+            rg_doll_rigid.Transform.LocalEulerAngles = rg_dol_init_rot;
+        }
+        if (rg_doll is not null)
+        {
+            rg_doll.Transform.LocalPosition = rg_init_pos;
+            rg_doll.SetActive(false);
+        }
+        anim?.SetBool("crash", false);
+        game_over = false;
+        dest_ = false;
+        if (body is not null) body.IsKinematic = false;
+        if (pool is not null) pool.readyToDeploy = false;
+        if (SoundOn && sound is not null)
+        {
+            sound.Clip = bike_sound;
+            sound.Loop = true;
+            sound.Play();
+        }
+    }
 }

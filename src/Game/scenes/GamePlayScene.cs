@@ -17,6 +17,9 @@ public static class GamePlayScene
 
         var gcObject = new GameObject("GameController") { Tag = "GameController" };
         var gc = gcObject.AddComponent<GameControl>();
+        RideLooks.Apply(gc);
+        GameOverPrefab.Build(gc);
+        gcObject.AddComponent<RideHelp>().gameControl = gc;
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);
@@ -31,6 +34,10 @@ public static class GamePlayScene
         follow.height = 2.6f;
         follow.heightDamping = 3f;
         follow.rotationDamping = 4f;
+
+        var looks = new RideLooks();
+        var bullet = OpponentPrefabs.BuildBulletTemplate();
+        for (int b = 0; b < BikeCount; b++) gc.bikes_.Add(BikePrefab.Build(b, gc, follow, bullet, looks));
 
         var roadObject = new GameObject("Road");
         var road = roadObject.AddComponent<RoadInfinite>();
@@ -50,5 +57,6 @@ public static class GamePlayScene
         var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
         var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
+        OpponentPrefabs.BuildExplosionTemplate();
     }
 }

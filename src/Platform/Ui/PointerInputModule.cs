@@ -31,7 +31,8 @@ public sealed class PointerInputModule : InputModule
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
-            var p = new Vector2(t.Position.X, h - t.Position.Y);
+            // The mouse is finger 0; its release position is the pointer's, which the touch does not record.
+            var p = t.FingerId == 0 && input.MouseIsTouch ? input.PointerPosition : new Vector2(t.Position.X, h - t.Position.Y);
             Handle(es, t.FingerId, t.Phase, p);
         }
         if (!input.MouseIsTouch)

@@ -1,21 +1,103 @@
+using System.Numerics;
 using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
-/// <summary>The opponents of the ride scene: traffic pool, enemy biker pool, spawner, bullet and explosion templates.</summary>
+/// <summary>
+/// The opponents of the ride scene: the traffic pool, the enemy biker pool, the spawner and the
+/// bullet and explosion templates. Every pool member starts parked, for the spawner to place.
+/// </summary>
 public static class OpponentPrefabs
 {
-    public static List<GameObject> BuildTrafficPool(object gc, int count) { _ = gc; _ = count; return new(); }
+    /// <summary>The lanes the spawner places traffic in; they agree with the lanes the cars steer between.</summary>
+    public static readonly float[] Lanes = { -3.25f, 0.75f, 4.75f, 8.75f };
 
-    public static List<GameObject> BuildEnemyBikerPool(object gc, int count) { _ = gc; _ = count; return new(); }
+    private static readonly CarBody[] Bodies = { CarBody.Hatchback, CarBody.Saloon, CarBody.Van, CarBody.Saloon, CarBody.Hatchback, CarBody.Lorry, CarBody.Saloon, CarBody.Bus };
 
-    public static GameObject BuildSpawner(object gc, List<GameObject> cars, List<GameObject> pickups, List<GameObject> enemyBikes)
+    private static GameObject? explosionTemplate;
+
+    public static List<GameObject> BuildTrafficPool(GameControl gc, int count)
     {
-        _ = gc; _ = cars; _ = pickups; _ = enemyBikes;
-        return new GameObject("Spawner");
+        _ = gc;
+        var boom = ExplosionFor();
+        var pool = new List<GameObject>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var model = GameMeshes.TrafficCar(i);
+            pool.Add(TrafficPrefab.Build(i, model, boom, null));
+        }
+        return pool;
     }
 
-    public static GameObject BuildBulletTemplate() => new GameObject("Bullet") { IsTemplate = true };
+    public static List<GameObject> BuildEnemyBikerPool(GameControl gc, int count)
+    {
+        _ = gc;
+        var pool = new List<GameObject>(count);
+        for (int i = 0; i < count; i++) pool.Add(EnemyBikerPrefab.Build(i));
+        return pool;
+    }
 
-    public static GameObject BuildExplosionTemplate() => new GameObject("Explosion") { IsTemplate = true };
+    public static GameObject BuildSpawner(GameControl gc, List<GameObject> cars, List<GameObject> pickups, List<GameObject> enemyBikes)
+    {
+        var go = new GameObject("Spawner");
+        // Cars are placed with their wheels just above the road; the suspension settles them.
+        go.Transform.Position = new Vector3(0f, RoadLayout.SurfaceY + 0.1f, 0f);
+        var s = go.AddComponent<SpawnObjects>();
+        s.cars = cars;
+        s.bost_nos = pickups;
+        s.enemyBikes = enemyBikes;
+        s.spawn_pos = new List<float>(Lanes);
+        // Far enough that cars appear out of the haze, near enough that a tick at 200 km/h is seen.
+        s.distance = 180f;
+        s.game_control = gc;
+        s.spawnTimer = 0f;
+        // The first biker joins shortly after the bike has got going.
+        s.enemy_timer = 4f;
+        s.ab_timer = 6f;
+        s.count_ = 0;
+        s.index2 = enemyBikes.Count - 1;
+        return go;
+    }
+
+    public static GameObject BuildBulletTemplate()
+    {
+        var t = new GameObject("Bullet") { IsTemplate = true, Tag = Projectile.BulletTag };
+        var body = t.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        t.AddComponent<BoxCollider>().IsTrigger = true;
+        var p = t.AddComponent<Projectile>();
+        p.Speed = 90f;
+        p.TurnRate = 900f;
+        p.Lifetime = 1.6f;
+        p.PassThroughTags = new List<string> { "Player", Projectile.BulletTag, "Ammo", "Boost", "CarDestroy" };
+
+        var look = new GameObject("Tracer", t.Transform);
+        look.Transform.LocalScale = new Vector3(1.4f, 1.4f, 4f);
+        var r = look.AddComponent<MeshRenderer>();
+        r.Mesh = GameMeshes.Bullet;
+        r.Material = new Material("tracer") { Color = new Color(1f, 0.9f, 0.45f), Lit = false, Additive = true };
+
+        var trail = look.AddComponent<ParticleEmitter>();
+        trail.Rate = 90f;
+        trail.Lifetime = 0.18f;
+        trail.Speed = 0.5f;
+        trail.Spread = 8f;
+        trail.StartSize = 0.12f;
+        trail.EndSize = 0.02f;
+        trail.Additive = true;
+        trail.StartColor = new Color(1f, 0.85f, 0.4f, 0.9f);
+        trail.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        return t;
+    }
+
+    public static GameObject BuildExplosionTemplate() => ExplosionFor();
+
+    private static GameObject ExplosionFor()
+    {
+        if (explosionTemplate is not null && explosionTemplate.IsAlive && ReferenceEquals(explosionTemplate.Engine, Engine.Current))
+            return explosionTemplate;
+        explosionTemplate = ExplosionTemplate.Create("CarExplosion", null, 1.2f);
+        return explosionTemplate;
+    }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// One hostile biker: a spiked machine with a dark rider, a rag doll for the fall, two ray-cast
+/// wheels (the front one mounted reversed, so the AI's negative torque drives it forward), a
+/// kick-reach trigger that overlaps the player's bike when the two ride side by side, and the AI.
+/// </summary>
+internal static class EnemyBikerPrefab
+{
+    private static AnimatorController? controller;
+
+    public static GameObject Build(int index)
+    {
+        var model = GameMeshes.Bike(GameMeshes.EnemyBikes[index % GameMeshes.EnemyBikes.Length]);
+        var look = index % 2 == 0 ? RiderLook.Enemy : RiderLook.EnemyOrange;
+        var parts = GameMeshes.Rider(look);
+
+        var root = new GameObject($"EnemyBiker_{index:00}") { Tag = "EnemyBike" };
+        root.Transform.Position = TrafficPrefab.ParkedAt + new Vector3(10f * (index + 1), 0f, 0f);
+
+        var body = root.AddComponent<Rigidbody>();
+        // The destruction sets 50 and a reset keeps it, so start there to ride the same every time.
+        body.Mass = 50f;
+        body.FreezeRotation = true;
+        body.LinearDamping = 0f;
+        body.IsKinematic = true;
+
+        var frame = new GameObject("Model", root.Transform);
+        Renderer(frame, model.Body, true);
+        Wheel(root, "WheelFront", model.FrontWheel, model.FrontWheelCenter, model.FrontWheelRadius, reversed: true, out var front);
+        Wheel(root, "WheelBack", model.RearWheel, model.RearWheelCenter, model.RearWheelRadius, reversed: false, out var back);
+
+        // Solid box kept below the side rays (1 unit up) so it never hides the road beside it.
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(0.6f, 0.55f, 1.9f);
+        solid.Center = new Vector3(0f, 0.55f, 0f);
+        var reach = root.AddComponent<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = new Vector3(3.4f, 0.8f, 3.2f);
+        reach.Center = new Vector3(0f, 0.5f, 0.3f);
+
+        var rider = HumanoidRig.Build("Rider", frame.Transform, (bone, _) => Part(parts, bone), 1.8f);
+        rider.Transform.LocalPosition = model.Seat - new Vector3(0f, 0.95f, 0.05f);
+        var anim = rider.GetComponent<Animator>()!;
+        anim.Controller = controller ??= EnemyBikerAnimations.Build();
+        var hit = rider.AddComponent<EnemyBikerHitAI>();
+
+        var doll = new GameObject("RagDoll", root.Transform);
+        doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
+        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f));
+        DressDoll(doll, look);
+        var pelvis = rag.Main?.GameObject ?? doll;
+
+        var audio = root.AddComponent<AudioSource>();
+        audio.Loop = true;
+        audio.Volume = 0.6f;
+
+        var dp = root.AddComponent<DestroyPoint>();
+        // A biker starts from rest 6 behind a bike doing 140; it loses ground before it catches up.
+        dp.distance = 60f;
+        dp.readyToDeploy = true;
+
+        var ai = root.AddComponent<EnemyBikerAI>();
+        ai.wheel_front = front;
+        ai.wheel_back = back;
+        ai.rg_doll = doll;
+        ai.rg_doll_rigid = pelvis;
+        ai.cur_body_hide = rider;
+        ai.anim = anim;
+        ai.hit_bike = hit;
+        ai.Ai_ = true;
+        // Launches hard (about 25 m/s² on 50 kg) so it closes on the player within seconds.
+        ai.m_torq = 25f * 50f * model.FrontWheelRadius;
+        return root;
+    }
+
+    private static void Wheel(GameObject root, string name, Mesh mesh, Vector3 center, float radius, bool reversed, out WheelCollider wheel)
+    {
+        var mount = new GameObject(name, root.Transform);
+        mount.Transform.LocalPosition = center + new Vector3(0f, 0.15f, 0f);
+        if (reversed) mount.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
+        wheel = mount.AddComponent<WheelCollider>();
+        wheel.Radius = radius;
+        wheel.SuspensionDistance = 0.3f;
+        var tyre = new GameObject("Tyre", mount.Transform);
+        tyre.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        Renderer(tyre, mesh, false);
+    }
+
+    private static void Renderer(GameObject go, Mesh mesh, bool shadow)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = TrafficPrefab.SharedMaterial;
+        r.CastShadow = shadow;
+        r.ShadowRadius = 0.9f;
+    }
+
+    private static (Mesh, Material)? Part(RiderParts p, HumanBone bone)
+    {
+        Mesh m = bone switch
+        {
+            HumanBone.Hips => p.Hips,
+            HumanBone.Spine => p.Spine,
+            HumanBone.Chest => p.Chest,
+            HumanBone.Head => p.Head,
+            HumanBone.LeftUpperArm or HumanBone.RightUpperArm => p.UpperArm,
+            HumanBone.LeftLowerArm or HumanBone.RightLowerArm => p.LowerArm,
+            HumanBone.LeftHand or HumanBone.RightHand => p.Hand,
+            HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg => p.UpperLeg,
+            HumanBone.LeftLowerLeg or HumanBone.RightLowerLeg => p.LowerLeg,
+            _ => p.Foot,
+        };
+        return (m, TrafficPrefab.SharedMaterial);
+    }
+
+    // Plain boxes the size of each doll part, in the rider's colours.
+    private static void DressDoll(GameObject doll, RiderLook look)
+    {
+        var t = doll.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var part = t.GetChild(i).GameObject;
+            Vector3 size;
+            if (part.GetComponent<BoxCollider>() is { } b) size = b.Size;
+            else if (part.GetComponent<CapsuleCollider>() is { } c) size = new Vector3(2f * c.Radius, c.Height, 2f * c.Radius);
+            else if (part.GetComponent<SphereCollider>() is { } s) size = new Vector3(2f * s.Radius);
+            else continue;
+            var color = part.Name == "Head" ? look.Helmet : look.Suit;
+            var r = part.AddComponent<MeshRenderer>();
+            r.Mesh = RigMeshes.Box("doll_" + part.Name, -size * 0.5f, size * 0.5f, color);
+            r.Material = TrafficPrefab.SharedMaterial;
+        }
+    }
+}

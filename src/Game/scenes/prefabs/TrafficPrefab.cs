@@ -1,0 +1,80 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>One traffic car: body, four ray-cast wheels, engine loop, pool parking and the car AI.</summary>
+internal static class TrafficPrefab
+{
+    /// <summary>Where parked pool members wait: beside and above the road, far behind.</summary>
+    public static readonly Vector3 ParkedAt = new(200f, 100f, -500f);
+
+    // Traffic reaches its 100 km/h cap in about four seconds: a = 7 m/s² on the reset mass of 10,
+    // shared by the two driven wheels (force = torque / radius).
+    private const float ResetMass = 10f, Acceleration = 7f;
+
+    public static GameObject Build(int index, CarModel model, GameObject? explosion, AudioClip? engineLoop)
+    {
+        var car = new GameObject($"Car_{index:00}_{model.Body}");
+        car.Transform.Position = ParkedAt;
+
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = ResetMass;
+        body.LinearDamping = 0f;
+        body.AngularDamping = 0f;
+        body.FreezeRotation = true;
+        body.IsKinematic = true;
+
+        var look = new GameObject("Body", car.Transform);
+        var r = look.AddComponent<MeshRenderer>();
+        r.Mesh = model.BodyMesh;
+        r.Material = SharedMaterial;
+        r.CastShadow = true;
+        r.ShadowRadius = model.Length * 0.5f;
+
+        // The solid box starts above the wheels so the suspension, not the box, carries the car.
+        float bottom = model.WheelRadius * 0.9f;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(model.Width, model.Height - bottom, model.Length);
+        box.Center = new Vector3(0f, bottom + (model.Height - bottom) * 0.5f, 0f);
+
+        var wheels = new WheelCollider[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var c = model.WheelCenters[i];
+            var mount = new GameObject(i < 2 ? (i == 0 ? "WheelFL" : "WheelFR") : (i == 2 ? "WheelRL" : "WheelRR"), car.Transform);
+            mount.Transform.LocalPosition = c + new Vector3(0f, 0.15f, 0f);
+            var w = mount.AddComponent<WheelCollider>();
+            w.Radius = model.WheelRadius;
+            w.SuspensionDistance = 0.3f;
+            wheels[i] = w;
+            var tyre = new GameObject("Tyre", mount.Transform);
+            tyre.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+            var tr = tyre.AddComponent<MeshRenderer>();
+            tr.Mesh = model.Wheel;
+            tr.Material = SharedMaterial;
+        }
+
+        var audio = car.AddComponent<AudioSource>();
+        audio.Clip = engineLoop;
+        audio.Loop = true;
+        audio.Volume = 0.35f;
+
+        var dp = car.AddComponent<DestroyPoint>();
+        dp.distance = 30f;
+        dp.readyToDeploy = true;
+
+        var ai = car.AddComponent<Opponent_AI>();
+        ai.wheels_ = wheels;
+        ai.m_torq = Acceleration * ResetMass * model.WheelRadius / 2f;
+        // Staggered so the pool does not change lanes in step.
+        ai.timer_AI = 3f + (index % 5) * 0.7f;
+        ai.Ai_ = true;
+        ai.explode = explosion;
+        return car;
+    }
+
+    private static Material? shared;
+
+    public static Material SharedMaterial => shared ??= new Material("vertex colour") { Color = Color.White };
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// A bullet: flies along its forward axis, turns toward the target it was given by the message
+/// "SelectTarget", and ends at its first hit or after <see cref="Lifetime"/> seconds. It moves in the
+/// physics step so every step sees it, and its trigger box stretches back over one step's flight so
+/// a fast bullet cannot slip through a thin rider between two steps.
+/// </summary>
+public sealed class Projectile : Behaviour
+{
+    public const string BulletTag = "Bullet";
+
+    /// <summary>Units per second.</summary>
+    public float Speed = 80f;
+    /// <summary>Degrees per second the bullet may turn toward its target.</summary>
+    public float TurnRate = 900f;
+    /// <summary>Seconds of game time before an unspent bullet removes itself.</summary>
+    public float Lifetime = 2f;
+    /// <summary>Half the width of the trigger box.</summary>
+    public float Radius = 0.25f;
+    /// <summary>Where on the target to aim, from its pivot (pivots sit on the road).</summary>
+    public Vector3 AimOffset = new(0f, 0.9f, 0f);
+    /// <summary>Objects with these tags (or under a parent with them) are flown through, never hit.</summary>
+    public List<string> PassThroughTags = new() { "Player", BulletTag };
+
+    public GameObject? Target;
+
+    private float age;
+    private bool spent;
+    private BoxCollider? box;
+
+    public bool Spent => spent;
+
+    /// <summary>The gun names the target right after making the bullet.</summary>
+    public void SelectTarget(GameObject target) => Target = target;
+
+    public override void Awake()
+    {
+        GameObject.Tag = BulletTag;
+        var body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        box = GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        float reach = Speed * Engine.Time.FixedDeltaTime + 2f * Radius;
+        box.Size = new Vector3(2f * Radius, 2f * Radius, reach);
+        box.Center = new Vector3(0f, 0f, Radius - reach * 0.5f);
+    }
+
+    public override void FixedUpdate()
+    {
+        if (spent) return;
+        float dt = Engine.Time.FixedDeltaTime;
+        var pos = Transform.Position;
+        var forward = Transform.Forward;
+        float step = Speed * dt;
+
+        if (Target is { } t && t.ActiveInHierarchy)
+        {
+            var aim = t.Transform.Position + AimOffset;
+            var to = aim - pos;
+            float dist = to.Length();
+            if (dist > 1e-4f)
+            {
+                var wanted = to / dist;
+                forward = TurnToward(forward, wanted, TurnRate * MathX.Deg2Rad * dt);
+                Transform.Rotation = MathX.LookRotation(forward);
+                // Arrive exactly rather than overshoot: the trigger must overlap the target this step.
+                if (dist <= step)
+                {
+                    Transform.Position = aim;
+                    return;
+                }
+            }
+        }
+        Transform.Position = pos + forward * step;
+    }
+
+    public override void Update()
+    {
+        age += Engine.Time.DeltaTime;
+        if (age >= Lifetime) Expire();
+    }
+
+    public override void OnTriggerEnter(Collider other) => Hit(other.GameObject);
+
+    public override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject);
+
+    private void Hit(GameObject other)
+    {
+        if (spent || PassesThrough(other)) return;
+        Expire();
+    }
+
+    private bool PassesThrough(GameObject other)
+    {
+        for (var tr = other.Transform; tr is not null; tr = tr.Parent)
+        {
+            var tag = tr.GameObject.Tag;
+            for (int i = 0; i < PassThroughTags.Count; i++)
+                if (tag == PassThroughTags[i]) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stops at once (no more hits) and goes away at the end of the frame.</summary>
+    public void Expire()
+    {
+        if (spent) return;
+        spent = true;
+        if (box is not null) box.Enabled = false;
+        Destroy(GameObject);
+    }
+
+    private static Vector3 TurnToward(Vector3 from, Vector3 to, float maxRadians)
+    {
+        float cos = MathX.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        float angle = MathF.Acos(cos);
+        if (angle <= maxRadians || angle < 1e-5f) return to;
+        // Rotate in the plane of the two directions by the allowed angle.
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-10f) axis = MathF.Abs(from.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        axis = Vector3.Normalize(axis);
+        var q = Quaternion.CreateFromAxisAngle(axis, maxRadians);
+        return Vector3.Normalize(Vector3.Transform(from, q));
+    }
+}
