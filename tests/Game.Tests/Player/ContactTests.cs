@@ -160,7 +160,7 @@ public sealed class ContactTests
         Assert.Equal(50f + 14400f * 0.02f / 80f, f.DollBody.Velocity.Z, 1);
     }
 
-    [Fact(Skip = "The physics layer stops the bike at the box but delivers no collision callback yet; re-enable when it does.")]
+    [Fact]
     public void Barrier_crash_slows_time_and_reports_the_end_after_4_1_game_seconds()
     {
         using var f = new BikeFixture(sound: 1);
@@ -189,7 +189,7 @@ public sealed class ContactTests
         Assert.Equal(Vector3.Zero, f.Body.Velocity);
     }
 
-    [Fact(Skip = "The physics layer stops the bike at the box but delivers no collision callback yet; re-enable when it does.")]
+    [Fact]
     public void Hurdle_ends_the_ride_in_the_same_step_without_slow_motion()
     {
         using var f = new BikeFixture();
