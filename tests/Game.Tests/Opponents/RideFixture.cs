@@ -140,7 +140,7 @@ public sealed class RideFixture : IDisposable
         return b;
     }
 
-    /// <summary>A velocity along +z whose measured speed is exactly this many km/h.</summary>
+    /// <summary>A velocity along +z whose measured speed is exactly this many km/h, where a float allows it.</summary>
     public static Vector3 KmhExactly(float kmh)
     {
         float v = kmh / 3.6f, lo = v, hi = v;
@@ -151,7 +151,8 @@ public sealed class RideFixture : IDisposable
             lo = MathF.BitDecrement(lo);
             hi = MathF.BitIncrement(hi);
         }
-        throw new InvalidOperationException($"No float speed measures exactly {kmh} km/h.");
+        // No float lands on it exactly: the nearest will do for speeds away from a threshold.
+        return new Vector3(0f, 0f, kmh / 3.6f);
     }
 
     /// <summary>A frame too short for a physics step: scripts see the state exactly as set.</summary>

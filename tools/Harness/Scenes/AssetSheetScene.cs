@@ -6,8 +6,7 @@ namespace MotoBrawl.Harness;
 
 /// <summary>
 /// Every model of the game laid out in rows on a grey floor, for eyeballing the assets in a screenshot:
-/// bikes with their wheels and riders' heads, enemy bikes, traffic, props and scenery. The camera and light
-/// come with the renderer; until then the scene holds the mesh renderers only.
+/// bikes with their wheels and riders' heads, enemy bikes, traffic, props and scenery.
 /// </summary>
 public static class AssetSheetScene
 {
@@ -65,6 +64,13 @@ public static class AssetSheetScene
         Place("street light", GameMeshes.StreetLight, new Vector3(-14f, 0, 4f), 0f);
         Place("sky", GameMeshes.SkyDome, Vector3.Zero, 0f, new Material("sky") { Lit = false, Fogged = false });
         Place("mountains", GameMeshes.Mountains, new Vector3(0, -20f, 0), 0f);
-        _ = engine;
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0f, 7f, -16f);
+        cam.Transform.LookAt(new Vector3(0f, 0.5f, 4f));
+        cam.AddComponent<Camera>().FieldOfView = 55f;
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.AddComponent<Light>();
+        engine.Render.FogEnabled = false;
     }
 }
