@@ -44,10 +44,10 @@ internal static class RiderFactory
                 foreach (int s in new[] { -1, 1 }) ShapeKit.Spike(b, c + new Vector3(s * 0.13f, 0.05f, 0), new Vector3(s, 0.6f, 0), 0.09f, 0.022f, Palette.Chrome);
             }
         });
-        var upperArm = Make("upper_arm", b => b.Capsule(new Vector3(0, -0.03f, 0), new Vector3(0, -D.UpperArm + 0.03f, 0), 0.055f, 8, k.Suit));
+        var upperArm = Make("upper_arm", b => b.Capsule(new Vector3(0, -0.01f, 0), new Vector3(0, -D.UpperArm + 0.055f, 0), 0.055f, 8, k.Suit));
         var lowerArm = Make("lower_arm", b =>
         {
-            b.Capsule(new Vector3(0, -0.02f, 0), new Vector3(0, -D.LowerArm + 0.03f, 0), 0.047f, 8, k.Suit);
+            b.Capsule(new Vector3(0, -0.01f, 0), new Vector3(0, -D.LowerArm + 0.047f, 0), 0.047f, 8, k.Suit);
             b.Cylinder(new Vector3(0, -D.LowerArm + 0.05f, 0), 0.055f, 0.07f, 8, Vector3.UnitY, k.Gloves); // gauntlet
         });
         var hand = Make("hand", b =>
@@ -57,7 +57,7 @@ internal static class RiderFactory
         });
         var upperLeg = Make("upper_leg", b =>
         {
-            b.Capsule(new Vector3(0, -0.04f, 0), new Vector3(0, -D.UpperLeg + 0.04f, 0), 0.075f, 8, k.Suit);
+            b.Capsule(new Vector3(0, -0.02f, 0), new Vector3(0, -D.UpperLeg + 0.075f, 0), 0.075f, 8, k.Suit);
             b.Box(new Vector3(0.076f, -D.UpperLeg * 0.5f, 0), new Vector3(0.01f, D.UpperLeg * 0.7f, 0.04f), k.Accent);
         });
         var lowerLeg = Make("lower_leg", b =>

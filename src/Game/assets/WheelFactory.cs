@@ -10,7 +10,7 @@ internal static class WheelFactory
     {
         var b = new MeshBuilder();
         float section = tyreWidth * 0.5f;
-        b.Torus(Vector3.Zero, radius - section, section, 18, 6, Vector3.UnitX, Palette.Tyre);
+        b.Torus(Vector3.Zero, radius - section, section, 20, 8, Vector3.UnitX, Palette.Tyre);
         float rimR = radius - section * 1.7f;
         b.Torus(Vector3.Zero, rimR, 0.018f, 18, 4, Vector3.UnitX, rim);
         b.Cylinder(Vector3.Zero, 0.05f, tyreWidth * 0.9f, 8, Vector3.UnitX, Palette.Chrome);

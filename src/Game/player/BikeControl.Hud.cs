@@ -1,13 +1,125 @@
+using System.Numerics;
 using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
 public sealed partial class BikeControl
 {
-    public void FireButoon() { }
+    // Labels are rebuilt only when what they show changes.
+    private string boostText = "";
+    private float boostShown = float.NaN;
+    private string ammoText = "";
+    private int ammoShown = int.MinValue;
+    private string meterText = "";
+    private float meterSpeedShown = float.NaN;
+    private float meterDistShown = float.NaN;
 
-    public void StuntButoon() { }
+    private void SetUpTouchZones()
+    {
+        Swidth = 1280f;
+        Sheight = 800f;
+        ratio = new Vector2(Screen.Width / Swidth, Screen.Height / Sheight);
+        float rx = ratio.X;
+        float h = Screen.Height;
+        // Pixel zones scaled by width only, so the thumb buttons keep their shape on any screen.
+        touchZone = new Rect(10f, h - 136f * rx - 10f, 353f * rx, 136f * rx);
+        StunttouchZone = new Rect(10f, h - 136f * rx - 136f * rx - 20f, 138f * rx, 136f * rx);
+    }
+
+    internal Rect StuntZone => StunttouchZone;
+
+    /// <summary>Reads the nitro zone's touches.</summary>
+    public void FireButoon() => ReadZone(touchZone, ref lastFingerId, ref Fire_Btn);
+
+    /// <summary>Reads the stunt zone's touches.</summary>
+    public void StuntButoon() => ReadZone(StunttouchZone, ref StuntlastFingerId, ref Stunt_Btn);
+
+    private static void ReadZone(Rect zone, ref int tracked, ref bool held)
+    {
+        int n = Input.TouchCount;
+        float h = Screen.Height;
+        for (int i = 0; i < n; i++)
+        {
+            var t = Input.GetTouch(i);
+            var p = new Vector2(t.Position.X, h - t.Position.Y);
+            if (zone.Contains(p) && t.FingerId != tracked) tracked = t.FingerId;
+            if (t.FingerId != tracked) continue;
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                held = false;
+                tracked = -1;
+            }
+            else held = true;
+        }
+    }
+
+    public override void OnGUI()
+    {
+        if (game_over) return;
+        if ((game_control is not null && (game_control.pause_ || game_control.gameOver)) || VR != 0) return;
+
+        GUI.Matrix = Matrix4x4.Identity;
+        GUI.Button(touchZone, BoostText(), boost_btn);
+        GUI.Button(StunttouchZone, "", stunt_btn);
+
+        AutoResize(1280f, 800f);
+
+        int ammo = biker_?.ammo_count ?? 0;
+        if (ammo >= 1 && GUI.RepeatButton(new Rect(1280f - 138f, 800f - 138f, 138f, 136f), "", shoot_btn)) PressShoot();
+
+        GUI.Label(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), AmmoText(ammo), ammo_style);
+
+        if (GUI.RepeatButton(new Rect(1280f - 138f - 138f - 20f, 800f - 138f - 50f, 138f, 136f), "", punch_btn)) Punch();
+        if (GUI.RepeatButton(new Rect(1280f - 138f - 20f, 800f - 138f - 138f - 20f, 138f, 136f), "", kick_btn)) Kick();
+
+        if (help_bool && Store.GetInt(SettingsKeys.Help, 0) == 0)
+        {
+            if (help_ is not null) GUI.DrawTexture(new Rect(1280f - help_.Width, 80f, help_.Width, help_.Height), help_);
+            if (help_1 is not null) GUI.DrawTexture(new Rect(50f, 800f - help_1.Height, help_1.Width, help_1.Height), help_1);
+        }
+
+        float d = Transform.Position.Z / 200f;
+        GUI.Label(new Rect(1280f * 0.5f + 40f, 800f - 240f, 205f, 42f), MeterText(d), meeter_);
+
+        if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
+    }
+
+    private string BoostText()
+    {
+        // "F0" rounds halves to even, as MathX.RoundHalfEven does, so the key matches the text.
+        float shown = MathX.RoundHalfEven(boost_amoutn);
+        if (shown != boostShown)
+        {
+            boostShown = shown;
+            boostText = boost_amoutn.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+        return boostText;
+    }
+
+    private string AmmoText(int ammo)
+    {
+        if (ammo != ammoShown)
+        {
+            ammoShown = ammo;
+            ammoText = ammo.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + "12";
+        }
+        return ammoText;
+    }
+
+    private string MeterText(float d)
+    {
+        float s = MathX.RoundHalfEven(speed_cur), k = MathX.RoundHalfEven(d);
+        if (s != meterSpeedShown || k != meterDistShown)
+        {
+            meterSpeedShown = s;
+            meterDistShown = k;
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            meterText = speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
+        }
+        return meterText;
+    }
 
     /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
-    public static void AutoResize(float screenWidth, float screenHeight) { _ = screenWidth; _ = screenHeight; }
+    public static void AutoResize(float screenWidth, float screenHeight)
+        => GUI.Matrix = Matrix4x4.CreateScale(Screen.Width / screenWidth, Screen.Height / screenHeight, 1f);
 }

@@ -9,10 +9,17 @@ namespace MotoBrawl.Game;
 /// stunts and drives the bike and rider animators. Contacts and cash live in BikeControl.Contacts,
 /// the HUD and touch zones in BikeControl.Hud.
 /// </summary>
+/// <remarks>
+/// The bike object carries the rigid body and the engine's audio source; the cheer, nitro,
+/// exclamation and pickup sources belong on child objects so the engine source is the one found here.
+/// </remarks>
 public sealed partial class BikeControl : Behaviour
 {
-#pragma warning disable CS0169, CS0414 // run-time state, used once the riding logic lands on the platform's body and animator
+    public WheelCollider? wheel_front;
+    public WheelCollider? wheel_back;
     public List<GameObject> nos_ = new();
+    public Animator? anim;
+    public Animator? anim_biker;
     public float max_speed = 220f;
     public float norm_speed = 140f;
     public float speed_;
@@ -21,11 +28,13 @@ public sealed partial class BikeControl : Behaviour
     public GameObject? rg_doll;
     public GameObject? rg_doll_rigid;
     public GameObject? cur_body_hide;
+    public SmoothFollow? mainCam;
     public GameControl? game_control;
     public bool game_over;
     public bool start_;
     public AudioClip? eng_drive;
     public AudioClip? crash_clip;
+    public AudioSource? cheer;
     public bool cheer_;
     private int special_action = 1;
     public Texture? help_;
@@ -41,27 +50,285 @@ public sealed partial class BikeControl : Behaviour
     private float cash_time;
     public Vector3 aNew;
     public bool nitros_enabled;
+    public GuiStyle boost_btn = new(), stunt_btn = new(), punch_btn = new(), kick_btn = new(), shoot_btn = new(), meeter_ = new(), ammo_style = new();
     public float stunt_timer;
     public float boost_amoutn;
     public GameObject? showcash_anim;
     public GameObject? showcash_anim10;
     public GameObject? showcash_anim15;
     public HitBikerControl? HitBiker_control;
+    public AudioSource? ohNo;
+    public AudioSource? ammo_collect;
+    public AudioSource? nitros_;
+    public Rect touchZone;
     public int lastFingerId = -1;
     public bool Fire_Btn;
     private float Swidth = 1280f;
     private float Sheight = 800f;
     private Vector2 ratio;
+    private Rect StunttouchZone;
     private int StuntlastFingerId = -1;
     private bool Stunt_Btn;
-#pragma warning restore CS0169, CS0414
+
+    private Rigidbody? body;
+    private AudioSource? engineSource;
+
+    private const string Special = "special";
+    private const string Hit = "Hit";
+    private const string Turn = "Turn";
+    private const string SpeedParam = "speed";
+    private const string CrashParam = "crash";
+    private const string DriveStart = "Base Layer.drivestart";
+    private const string NitroState = "Base Layer.Nitro";
+    private const string ActionState = "Base Layer.Action";
+    private const string RidingState = "Base Layer.Blend Tree";
+    private const string ShootState = "Base Layer.MotorbikeShoot";
+
+    /// <summary>Sound plays only while the stored switch is on; a ride that never saw it stays silent.</summary>
+    private static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
+
+    public override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        engineSource = GetComponent<AudioSource>();
+        SetUpTouchZones();
+    }
+
+    public override void Start()
+    {
+        VR = Store.GetInt(SettingsKeys.VR, 0);
+        speed_ = norm_speed;
+        if (body is not null)
+        {
+            var v = body.Velocity;
+            body.Velocity = new Vector3(v.X, v.Y, 1.2f);
+        }
+        HitBiker_control = GetComponentInChildren<HitBikerControl>();
+        if (SoundOn)
+        {
+            cheer?.Play();
+            BikeEngine();
+        }
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+
+        // The flat-screen stunt key acts on its down frame only; in the headset the messages own the flag.
+        if (VR == 0) Stunt_Btn = Input.GetKeyDown(Key.E);
+
+        if (game_over && SoundOn && nitros_ is not null && nitros_.IsPlaying) nitros_.Stop();
+
+        if (cash_time > 0f) cash_time -= dt;
+
+        if (game_control is not null && game_control.pause_)
+        {
+            if (engineSource is not null && engineSource.IsPlaying) engineSource.Pause();
+            return;
+        }
+
+        StuntButoon();
+        FireButoon();
+
+        if (SoundOn && engineSource is not null && !engineSource.IsPlaying && !game_over && !help_bool)
+        {
+            if (engineSource.Paused) engineSource.UnPause();
+            else engineSource.Play();
+        }
+
+        float v = body?.Velocity.Length() ?? 0f;
+        speed_cur = v * 3.6f;
+        var stats = RideStats.For(Engine);
+        if (speed_cur > stats.MaxSpeedKmh) stats.MaxSpeedKmh = speed_cur;
+
+        float s;
+        if (App.IsEditor)
+        {
+            s = Input.GetAxis("Horizontal");
+            aNew.X = s;
+            a.X = s;
+        }
+        else
+        {
+            s = Input.Acceleration.X;
+            aNew.X = s;
+            a.X = 2f * s;
+        }
+
+        if (anim is null || !anim.GetBool(CrashParam))
+        {
+            Nitro(dt);
+            Speed(v, dt);
+            StartAndStunts(dt);
+            if (start_) Steer(v, dt);
+        }
+
+        if (game_over) HoldCrashedBike();
+    }
+
+    public override void FixedUpdate() => Transform.Rotation = Quaternion.Identity;
+
+    public override void LateUpdate() => Transform.Rotation = Quaternion.Identity;
+
+    private void Nitro(float dt)
+    {
+        bool on = Fire_Btn && start_ && boost_amoutn > 0f;
+        if (on)
+        {
+            nitros_enabled = true;
+            boost_amoutn -= 10f * dt;
+            anim?.SetInteger(Special, 25);
+            anim_biker?.SetInteger(Special, 25);
+            speed_ = max_speed;
+            SetBrakes(0f);
+            var flame = Flame(0);
+            if (flame is not null && !flame.ActiveSelf && anim is not null && anim.IsInState(NitroState))
+            {
+                flame.SetActive(true);
+                Flame(1)?.SetActive(true);
+                if (SoundOn) nitros_?.Play();
+                if (engineSource is not null) engineSource.Pitch = 1.6f;
+                if (mainCam is not null) mainCam.distance = 4.7f;
+            }
+        }
+        else if (engineSource is not null && engineSource.Pitch != 1f)
+        {
+            nitros_enabled = false;
+            engineSource.Pitch = 1f;
+            if (SoundOn) nitros_?.Stop();
+        }
+    }
+
+    private void Speed(float v, float dt)
+    {
+        if (new_speed < speed_) new_speed += 20f * dt;
+        else new_speed -= 20f * dt;
+
+        if (body is null || !start_) return;
+        // The measured m/s meets the target in km/h here, so at any road speed the first branch runs.
+        if (v < speed_)
+        {
+            SetBrakes(0f);
+            body.Velocity = new Vector3(0f, 0f, new_speed / 3.6f);
+        }
+        else
+        {
+            var vel = body.Velocity;
+            float len = vel.Length();
+            body.Velocity = len > 0f ? vel * (new_speed / 3.6f / len) : Vector3.Zero;
+            if (wheel_front is not null) wheel_front.MotorTorque = 0f;
+        }
+    }
+
+    private void StartAndStunts(float dt)
+    {
+        if (anim is not null && anim.IsInState(DriveStart)) start_ = true;
+
+        if (anim is not null && anim.IsInState(ActionState) && cheer_)
+        {
+            CashHandle(10);
+            cheer_ = false;
+            special_action = special_action > 3 ? 1 : special_action + 1;
+            RideStats.For(Engine).Stunts++;
+        }
+
+        if (stunt_timer > 0f) stunt_timer -= dt;
+
+        if (Fire_Btn)
+        {
+            if (boost_amoutn <= 0f) RestoreRiding();
+        }
+        else if (Stunt_Btn)
+        {
+            if (anim_biker is not null && anim_biker.GetInteger(Special) == 3) RestoreRiding();
+            else RequestStunt();
+        }
+        else RestoreRiding();
+    }
+
+    private void RequestStunt()
+    {
+        if (stunt_timer > 0f) return;
+        if (special_action <= 4) anim?.SetInteger(Special, special_action);
+        anim_biker?.SetInteger(Special, special_action);
+        if (anim is not null && !anim.IsInState(ActionState)) cheer_ = true;
+    }
+
+    private void RestoreRiding()
+    {
+        // Each reset waits until its animator has left riding, so a request made there is not undone
+        // before the transition it asks for; a shot in progress is never cut short.
+        if (anim is not null && anim.GetInteger(Special) != 0 && !anim.IsInState(RidingState))
+        {
+            anim.SetInteger(Special, 0);
+            anim.SetInteger(Hit, 0);
+        }
+        if (anim_biker is not null && anim_biker.GetInteger(Special) != 0
+            && !anim_biker.IsInState(ShootState) && !anim_biker.IsInState(RidingState))
+        {
+            anim_biker.SetInteger(Special, 0);
+            anim_biker.SetInteger(Hit, 0);
+            anim?.SetInteger(Hit, 0);
+        }
+        speed_ = norm_speed;
+        anim?.SetFloat(SpeedParam, 0f);
+        var flame = Flame(0);
+        if (flame is not null && flame.ActiveSelf)
+        {
+            flame.SetActive(false);
+            Flame(1)?.SetActive(false);
+        }
+    }
+
+    private void Steer(float v, float dt)
+    {
+        var local = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(local.X, 0f, local.Z);
+
+        if (biker_angle is not null)
+            biker_angle.Transform.LocalRotation = MathX.Euler(0f, 180f + 1.3f * look_max * aNew.X, 1.3f * tilt_max * aNew.X);
+
+        anim?.SetFloat(Turn, 1.3f * aNew.X);
+        anim_biker?.SetFloat(Turn, 1.3f * aNew.X);
+
+        left_right = MathX.Lerp(left_right, 0.5f * v * a.X, dt);
+
+        var p = Transform.Position;
+        p.X = MathX.Clamp(p.X + dt * left_right, -7.5f, 12f);
+        Transform.Position = p;
+    }
+
+    private void HoldCrashedBike()
+    {
+        SetBrakes(4000f);
+        if (wheel_front is not null) wheel_front.MotorTorque = 0f;
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void SetBrakes(float torque)
+    {
+        if (wheel_front is not null) wheel_front.BrakeTorque = torque;
+        if (wheel_back is not null) wheel_back.BrakeTorque = torque;
+    }
+
+    private GameObject? Flame(int i) => i < nos_.Count ? nos_[i] : null;
 
     public void DoNos() => Fire_Btn = true;
     public void DontNos() => Fire_Btn = false;
     public void DoStunt() => Stunt_Btn = true;
     public void DontStunt() => Stunt_Btn = false;
 
-    public void BikeEngine() { }
+    public void BikeEngine()
+    {
+        if (engineSource is null) return;
+        engineSource.Clip = eng_drive;
+        engineSource.Play();
+    }
 
     public void showhelp() => help_bool = !help_bool;
 
@@ -69,6 +336,26 @@ public sealed partial class BikeControl : Behaviour
     {
         yield return new WaitForSeconds(8f);
         help_bool = true;
+        engineSource?.Pause();
         Time.Scale = 0f;
     }
+
+    /// <summary>What the shoot button does; shared with the desktop shoot key.</summary>
+    internal void PressShoot()
+    {
+        if (biker_ is null || biker_.ammo_count < 1 || Stunt_Btn) return;
+        anim?.SetInteger(Special, 0);
+        if (anim_biker is not null)
+        {
+            anim_biker.SetInteger(Hit, 3);
+            anim_biker.SetInteger(Special, 5);
+        }
+        stunt_timer = 5f;
+    }
+
+    internal bool StuntHeld => Stunt_Btn;
+    internal bool HelpShown => help_bool;
+    internal float SpeedKmh => speed_cur;
+    internal float CashCooldown => cash_time;
+    internal int NextStunt => special_action;
 }

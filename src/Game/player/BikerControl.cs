@@ -6,6 +6,7 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// The rider: hands and feet on the bike through IK, head and gun arm on the target while aiming,
 /// the choice of target and the gun itself. The shooting animation drives it through its events.
+/// A companion audio source on the same object holds the shot.
 /// </summary>
 public sealed class BikerControl : Behaviour
 {
@@ -14,6 +15,7 @@ public sealed class BikerControl : Behaviour
     public bool ik_;
     public GameObject? target_obj;
     public GameObject? target_rotation;
+    public Animator? animator;
     public GameObject? bullet;
     public GameObject? bullet_point;
     public GameObject? right_hand;
@@ -22,6 +24,100 @@ public sealed class BikerControl : Behaviour
     public GameObject? left_Foot;
     public int ammo_count;
     public bool IK_Drive;
+
+    private readonly List<GameObject> found = new(16);
+
+    public override void Update()
+    {
+        IK_Drive = animator is not null
+            && (animator.IsInState("Base Layer.Blend Tree") || animator.IsInState("Base Layer.Nitro"));
+    }
+
+    public override void OnAnimatorIK(int layerIndex)
+    {
+        if (animator is null) return;
+        if (ik_)
+        {
+            target_obj = GetTarget();
+            if (target_obj is not null)
+            {
+                var origin = target_obj.Transform.Position;
+                animator.SetLookAtWeight(1f);
+                animator.SetLookAtPosition(origin);
+
+                // Aim at the chest, not the feet.
+                var aim = origin + new Vector3(0f, 1.2f, 0f);
+                var hand = Quaternion.Identity;
+                if (target_rotation is not null)
+                {
+                    target_rotation.Transform.LookAt(aim);
+                    hand = target_rotation.Transform.Rotation;
+                }
+                animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+                animator.SetIKRotationWeight(AvatarIKGoal.RightHand, 1f);
+                animator.SetIKPosition(AvatarIKGoal.RightHand, aim);
+                animator.SetIKRotation(AvatarIKGoal.RightHand, hand);
+            }
+            Hold(AvatarIKGoal.RightFoot, right_Foot, 1f);
+            Hold(AvatarIKGoal.LeftFoot, left_Foot, 1f);
+        }
+        else if (IK_Drive)
+        {
+            Hold(AvatarIKGoal.RightHand, right_hand, 0.75f);
+            Hold(AvatarIKGoal.LeftHand, left_hand, 0.75f);
+            Hold(AvatarIKGoal.RightFoot, right_Foot, 0.75f);
+            Hold(AvatarIKGoal.LeftFoot, left_Foot, 0.75f);
+            animator.SetLookAtWeight(0f);
+        }
+        else
+        {
+            // Stunts and blows own the arms.
+            animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 0f);
+            animator.SetIKRotationWeight(AvatarIKGoal.RightHand, 0f);
+            animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 0f);
+            animator.SetIKRotationWeight(AvatarIKGoal.LeftHand, 0f);
+        }
+    }
+
+    private void Hold(AvatarIKGoal goal, GameObject? marker, float weight)
+    {
+        if (animator is null) return;
+        animator.SetIKPositionWeight(goal, weight);
+        animator.SetIKRotationWeight(goal, weight);
+        if (marker is null) return;
+        animator.SetIKPosition(goal, marker.Transform.Position);
+        animator.SetIKRotation(goal, marker.Transform.Rotation);
+    }
+
+    /// <summary>
+    /// The first enemy biker not more than 2 units behind; failing that, the nearest "Enemy" not
+    /// more than 2 units behind. Bikers win even when a car is closer: they are the ones shooting back.
+    /// </summary>
+    public GameObject? GetTarget()
+    {
+        var me = Transform.Position;
+        float minZ = me.Z - 2f;
+
+        GameObject.FindGameObjectsWithTag("EnemyBike", found);
+        for (int i = 0; i < found.Count; i++)
+            if (found[i].Transform.Position.Z > minZ) return found[i];
+
+        GameObject.FindGameObjectsWithTag("Enemy", found);
+        GameObject? best = null;
+        float bestSq = float.PositiveInfinity;
+        for (int i = 0; i < found.Count; i++)
+        {
+            var p = found[i].Transform.Position;
+            if (p.Z <= minZ) continue;
+            float sq = Vector3.DistanceSquared(p, me);
+            if (sq < bestSq)
+            {
+                bestSq = sq;
+                best = found[i];
+            }
+        }
+        return best;
+    }
 
     public void IKEnable() => ik_ = !ik_;
 
@@ -37,9 +133,18 @@ public sealed class BikerControl : Behaviour
         gun_pocket?.SetActive(true);
     }
 
-    public void FireGun() { }
-
-    public GameObject? GetTarget() => null;
-
-    private static Vector3 AimOffset => new(0f, 1.2f, 0f);
+    public void FireGun()
+    {
+        if (ammo_count < 1) return;
+        ammo_count--;
+        RideStats.For(Engine).Shots++;
+        if (Store.GetInt(SettingsKeys.Sound, 0) == 1) GetComponent<AudioSource>()?.Play();
+        if (bullet is null || bullet_point is null)
+        {
+            Engine.Log.Once($"nobullet:{InstanceId}", LogLevel.Error, $"BikerControl on '{Name}': no bullet template or muzzle set.");
+            return;
+        }
+        var shot = Instantiate(bullet, bullet_point.Transform.Position, bullet_point.Transform.Rotation);
+        if (target_obj) shot.SendMessage("SelectTarget", target_obj!);
+    }
 }

@@ -17,6 +17,9 @@ public static class GamePlayScene
 
         var gcObject = new GameObject("GameController") { Tag = "GameController" };
         var gc = gcObject.AddComponent<GameControl>();
+        RideLooks.Apply(gc);
+        GameOverPrefab.Build(gc);
+        gcObject.AddComponent<RideHelp>().gameControl = gc;
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);
@@ -26,11 +29,16 @@ public static class GamePlayScene
         cam.Far = 2200f;
         var follow = camObject.AddComponent<SmoothFollow>();
         follow.gameControl = gc;
-        // Close and low behind the rider, with enough damping that lane changes swing the view a little.
+        // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
+        // damping that lane changes swing the view a little.
         follow.distance = 6.5f;
-        follow.height = 2.6f;
+        follow.height = 1.9f;
         follow.heightDamping = 3f;
         follow.rotationDamping = 4f;
+
+        var looks = new RideLooks();
+        var bullet = OpponentPrefabs.BuildBulletTemplate();
+        for (int b = 0; b < BikeCount; b++) gc.bikes_.Add(BikePrefab.Build(b, gc, follow, bullet, looks));
 
         var roadObject = new GameObject("Road");
         var road = roadObject.AddComponent<RoadInfinite>();
@@ -50,5 +58,6 @@ public static class GamePlayScene
         var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
         var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
+        OpponentPrefabs.BuildExplosionTemplate();
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
@@ -21,16 +23,31 @@ public sealed class GameControl : Behaviour
     public Texture? black_bg;
     public Texture? pause_bg;
     public Texture? pause_title;
+    public GuiStyle pause_btn = new();
+    public GuiStyle cash_ = new();
+    public GuiStyle menu_btn = new();
+    public GuiStyle retry_btn = new();
+    public GuiStyle resume_btn = new();
     public GameObject? vrGameOveraPanel;
     public GameObject? gameover_Dial;
+    public UiText? txtScore;
+    public UiText? txtHighscore;
 
     private bool ad_bool;
     private float showTime;
+    private int bikeIndex;
+
+    // Texts rebuilt only when the number they show changes.
+    private string cashText = "";
+    private int cashShown = int.MinValue;
+    private float scoreShown = float.NaN;
+    private float bestShown = float.NaN;
 
     public override void Start()
     {
         VR = Store.GetInt(SettingsKeys.VR, 0);
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);
+        bikeIndex = n;
         if (n >= 0 && n < bikes_.Count && bikes_[n] is { } bike) bike.SetActive(true);
         else Engine.Log.Error($"GameControl: no bike at index {n} (the list holds {bikes_.Count}).");
     }
@@ -68,8 +85,82 @@ public sealed class GameControl : Behaviour
             showTime = Time.GameTime;
         }
 
+        ShowScores();
+
         if (Time.GameTime >= showTime + 0.5f) gameover_Dial?.SetActive(true);
     }
+
+    private void ShowScores()
+    {
+        var bike = bikeIndex >= 0 && bikeIndex < bikes_.Count ? bikes_[bikeIndex] : null;
+        float score = bike is null ? 0f : MathX.RoundHalfEven(bike.Transform.Position.Z / 200f);
+        if (txtScore is not null && score != scoreShown)
+        {
+            scoreShown = score;
+            txtScore.Text = score.ToString("F0", CultureInfo.InvariantCulture);
+        }
+        float best = MathX.RoundHalfEven(Store.GetFloat(SettingsKeys.HighScore, 0f));
+        if (txtHighscore is not null && best != bestShown)
+        {
+            bestShown = best;
+            txtHighscore.Text = best.ToString("F0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void OnGUI()
+    {
+        AutoResize(Swidth, Sheight);
+
+        if (!pause_ && !gameOver && VR == 0)
+        {
+            GUI.Label(new Rect(Swidth - 268, 10, 268, 90), CashText(), cash_);
+            if (GUI.Button(new Rect(Swidth - 82, 110, 72, 70), "", pause_btn))
+            {
+                pause_ = true;
+                Time.Scale = 0f;
+                ShowInterstitial();
+            }
+        }
+
+        if (!pause_) return;
+
+        GUI.DrawTexture(new Rect(0, 0, 1280, 800), black_bg);
+        GUI.DrawTexture(new Rect(Swidth - 641, Sheight / 2 - 315, 631, 631), pause_bg);
+        GUI.DrawTexture(new Rect(Swidth - 539, Sheight / 2 - 200, 449, 76), pause_title);
+        int y = Sheight / 2 + 50;
+        if (GUI.Button(new Rect(Swidth - 521, y, 104, 80), "", menu_btn))
+        {
+            Time.Scale = 1f;
+            StartCoroutine(loadLevel(1));
+        }
+        if (GUI.Button(new Rect(Swidth - 367, y, 104, 80), "", retry_btn))
+        {
+            Time.Scale = 1f;
+            HideBanner();
+            StartCoroutine(loadLevel(2));
+        }
+        if (GUI.Button(new Rect(Swidth - 213, y, 104, 80), "", resume_btn))
+        {
+            Time.Scale = 1f;
+            pause_ = false;
+            HideBanner();
+        }
+    }
+
+    private string CashText()
+    {
+        int cash = Store.GetInt(SettingsKeys.Cash, 0);
+        if (cash != cashShown)
+        {
+            cashShown = cash;
+            cashText = cash.ToString(CultureInfo.InvariantCulture);
+        }
+        return cashText;
+    }
+
+    /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
+    public static void AutoResize(float screenWidth, float screenHeight)
+        => GUI.Matrix = Matrix4x4.CreateScale(Screen.Width / screenWidth, Screen.Height / screenHeight, 1f);
 
     public void GameOver() => gameOver = true;
 

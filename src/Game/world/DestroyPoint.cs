@@ -37,11 +37,14 @@ public sealed class DestroyPoint : Behaviour
     {
         if (readyToDeploy) return;
         readyToDeploy = true;
-        StopBody();
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
         float pz = player is null ? Transform.Position.Z : player.Transform.Position.Z;
         Transform.Position = new Vector3(200f, 100f, pz - 500f);
     }
-
-    // Stops and freezes the rigid body, once the physics layer provides bodies.
-    private void StopBody() { }
 }

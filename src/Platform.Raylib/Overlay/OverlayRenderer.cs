@@ -1,18 +1,78 @@
+using System.Numerics;
+
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>
 /// Draws the 2D layers over the 3D view: the retained UI's screen-space canvases, then the
 /// immediate-mode GUI's draw list of this frame; and the world-space canvases inside the 3D pass.
-/// (Filled in by the GUI and UI layer.)
 /// </summary>
 public static class OverlayRenderer
 {
+    private static OverlayPainter? painter;
+    private static CanvasDrawer? canvases;
+    private static readonly List<(float Distance, Canvas Canvas)> worldOrder = new();
+
+    private static OverlayPainter Painter(Engine engine)
+    {
+        if (painter is null)
+        {
+            painter = new OverlayPainter(new OverlayFonts());
+            canvases = new CanvasDrawer(painter);
+        }
+        // Layout in the scripts then measures with the same font the screen shows.
+        if (!ReferenceEquals(engine.Gui.Metrics, painter.Fonts)) engine.Gui.Metrics = painter.Fonts;
+        return painter;
+    }
+
     /// <summary>Called by the window inside the 3D pass of each camera, after the opaque scene.</summary>
-    public static void DrawWorldCanvases(Engine engine, System.Numerics.Vector3 cameraPosition) { _ = engine; _ = cameraPosition; }
+    public static void DrawWorldCanvases(Engine engine, Vector3 cameraPosition)
+    {
+        Painter(engine);
+        worldOrder.Clear();
+        foreach (var c in engine.Ui.Canvases)
+            if (c.RenderMode == RenderMode.WorldSpace) worldOrder.Add((Vector3.DistanceSquared(c.Transform.Position, cameraPosition), c));
+        // Far panels first so nearer ones cover them.
+        for (int i = 1; i < worldOrder.Count; i++)
+        {
+            var item = worldOrder[i];
+            int j = i - 1;
+            while (j >= 0 && worldOrder[j].Distance < item.Distance) { worldOrder[j + 1] = worldOrder[j]; j--; }
+            worldOrder[j + 1] = item;
+        }
+        foreach (var (_, c) in worldOrder)
+        {
+            CanvasDrawer.PushWorld(c);
+            canvases!.Draw(engine, c, 1f);
+            CanvasDrawer.PopWorld();
+        }
+        worldOrder.Clear();
+    }
 
     /// <summary>Called by the window after every camera has drawn, in screen pixels.</summary>
-    public static void DrawScreenOverlays(Engine engine) { _ = engine; }
+    public static void DrawScreenOverlays(Engine engine)
+    {
+        var p = Painter(engine);
+        foreach (var c in engine.Ui.Canvases)
+            if (c.RenderMode == RenderMode.ScreenSpaceOverlay) canvases!.Draw(engine, c, c.ScaleFactor);
+        var list = engine.Gui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var cmd = list[i];
+            switch (cmd.Kind)
+            {
+                case GuiDrawKind.Fill: p.Fill(cmd.Rect, cmd.Color); break;
+                case GuiDrawKind.Texture when cmd.Texture is not null: p.Texture(cmd.Texture, cmd.Rect, cmd.Source, cmd.Border, cmd.Color); break;
+                case GuiDrawKind.Text when cmd.Text is not null: p.Text(cmd.Text, cmd.Rect, cmd.FontSize, cmd.Bold, cmd.Alignment, cmd.WordWrap, cmd.Color, shadow: cmd.Bold); break;
+            }
+        }
+    }
 
     /// <summary>Called once when the window closes.</summary>
-    public static void Unload() { }
+    public static void Unload()
+    {
+        if (painter is null) return;
+        painter.Fonts.Unload();
+        painter = null;
+        canvases = null;
+    }
 }

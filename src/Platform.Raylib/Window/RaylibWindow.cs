@@ -27,6 +27,10 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        GlRenderer = GlInfo.Renderer();
+        MsaaOn = options.Msaa;
+        // Multisampling on a software rasteriser roughly halves the frame rate; say so once.
+        if (options.Msaa && GlInfo.IsSoftware(GlRenderer)) engine.Log.Info($"Software OpenGL ({GlRenderer}) with 4x multisampling: expect a low frame rate.");
         RL.SetWindowMinSize(320, 200);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
@@ -37,6 +41,11 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The OpenGL renderer's name ("" when unknown).</summary>
+    public string GlRenderer { get; }
+
+    public bool MsaaOn { get; }
     public RaylibInput Input { get; }
 
     /// <summary>Why a window can't open here, or null when a display is available.</summary>

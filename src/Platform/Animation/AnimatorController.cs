@@ -9,6 +9,7 @@ public sealed class AnimatorController
     public const string LayerName = "Base Layer";
 
     private readonly Dictionary<string, AnimatorState> byName = new();
+    private readonly List<string> unknownSources = new();
 
     public AnimatorController(string name) => Name = name;
 
@@ -38,8 +39,10 @@ public sealed class AnimatorController
 
     public AnimatorTransition AddTransition(string from, string to)
     {
-        if (!byName.TryGetValue(from, out var s)) throw new ArgumentException($"The controller '{Name}' has no state '{from}'.", nameof(from));
-        return s.AddTransition(to);
+        if (byName.TryGetValue(from, out var s)) return s.AddTransition(to);
+        // Reported when the controller first runs; the transition is kept aside and never taken.
+        unknownSources.Add(from);
+        return new AnimatorTransition(to);
     }
 
     public AnimatorTransition AddAnyStateTransition(string to)
@@ -64,6 +67,8 @@ public sealed class AnimatorController
         foreach (var s in States)
             foreach (var t in s.Transitions) Link(t, log);
         foreach (var t in AnyStateTransitions) Link(t, log);
+        foreach (var from in unknownSources)
+            log.Once($"animsource:{Name}:{from}", LogLevel.Error, $"Animator controller '{Name}': a transition starts at the unknown state '{from}'.");
     }
 
     private void Link(AnimatorTransition t, DebugLog log)

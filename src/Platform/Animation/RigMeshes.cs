@@ -35,9 +35,12 @@ public static class RigMeshes
     /// <summary>A box around the bone's segment from its origin to <paramref name="segment"/>, <paramref name="thickness"/> wide.</summary>
     public static Mesh Segment(string name, Vector3 segment, float thickness, Color color)
     {
-        var h = new Vector3(thickness * 0.5f);
-        var min = Vector3.Min(Vector3.Zero, segment) - h;
-        var max = Vector3.Max(Vector3.Zero, segment) + h;
+        // Full thickness across the segment, only a sliver past the joints along it, so parts do not overlap.
+        float h = thickness * 0.5f;
+        float Pad(float along) => MathF.Abs(along) > h ? 0.015f : h;
+        var pad = new Vector3(Pad(segment.X), Pad(segment.Y), Pad(segment.Z));
+        var min = Vector3.Min(Vector3.Zero, segment) - pad;
+        var max = Vector3.Max(Vector3.Zero, segment) + pad;
         return Box(name, min, max, color);
     }
 }

@@ -25,6 +25,10 @@ internal sealed class PairTracker
     internal readonly List<Pair> Touched = new(256);
     internal readonly List<Pair> Exits = new(64);
     private int stamp;
+    private readonly int graceSteps;
+
+    /// <param name="graceSteps">Steps a pair may go unseen before it exits (contacts of a settling body blink).</param>
+    public PairTracker(int graceSteps) => this.graceSteps = graceSteps;
 
     public int Count => pairs.Count;
 
@@ -58,12 +62,19 @@ internal sealed class PairTracker
         return p;
     }
 
+    public bool Contains(Collider x, Collider y)
+    {
+        var a = x.Id < y.Id ? x : y;
+        var b = x.Id < y.Id ? y : x;
+        return pairs.ContainsKey(((long)a.Id << 32) | (uint)b.Id);
+    }
+
     /// <summary>Pairs not touched in this step become exits.</summary>
     public void EndStep()
     {
         foreach (var p in pairs.Values)
         {
-            if (p.Stamp == stamp) continue;
+            if (stamp - p.Stamp <= graceSteps) continue;
             pairs.Remove(p.Key);
             p.Dead = true;
             Exits.Add(p);

@@ -28,8 +28,8 @@ public sealed class PhysicsWorld
     private readonly List<Joint> joints = new(32);
     private readonly List<Ragdoll> ragdolls = new(4);
     private readonly Dictionary<ulong, Collider> byShape = new(256);
-    private readonly PairTracker collisions = new();
-    private readonly PairTracker overlaps = new();
+    private readonly PairTracker collisions = new(graceSteps: 3);
+    private readonly PairTracker overlaps = new(graceSteps: 0);
     private readonly List<IDynamicTreeProxy> queryHits = new(64);
     private readonly List<Behaviour> receivers = new(8);
     private readonly Collision collisionInfo = new();
@@ -512,8 +512,15 @@ public sealed class PhysicsWorld
         for (int i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Bits 0-3: slots valid now; bits 4-7: slots used in the last solve. A hit that pushes
+            // the bodies apart within one step is only in the second set.
             if (!byShape.TryGetValue(cd.Key.Key1, out var c1) || !byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            // A new pair must have pushed (a predicted contact that never touched does not count);
+            // a known pair stays while Jitter keeps its arbiter (up to a step after parting), so a
+            // body settling on the ground does not flicker between exit and enter.
+            bool known = collisions.Contains(c1, c2);
+            if (!known && !Pushed(ref cd.Contact0, cd.UsageMask, 0) && !Pushed(ref cd.Contact1, cd.UsageMask, 1)
+                && !Pushed(ref cd.Contact2, cd.UsageMask, 2) && !Pushed(ref cd.Contact3, cd.UsageMask, 3)) continue;
             var b1 = c1.Owner; var b2 = c2.Owner;
             bool dyn1 = b1 is not null && !b1.IsKinematic;
             bool dyn2 = b2 is not null && !b2.IsKinematic;
@@ -521,21 +528,24 @@ public sealed class PhysicsWorld
             var pair = collisions.Touch(c1, c2, out bool swapped);
             pair.VelocityA = (swapped ? b2 : b1)?.PreStepVelocity ?? Vector3.Zero;
             pair.VelocityB = (swapped ? b1 : b2)?.PreStepVelocity ?? Vector3.Zero;
-            // Which side of the contact data is our first collider decides the normal's sign.
             var posA = swapped ? c2.Transform.Position : c1.Transform.Position;
-            AddPoint(pair, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, cd, posA);
-            AddPoint(pair, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, cd, posA);
-            AddPoint(pair, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, cd, posA);
-            AddPoint(pair, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, cd, posA);
+            var origin = (Vector3)cd.Body1.Data.Position;
+            AddPoint(pair, ref cd.Contact0, cd.UsageMask, 0, origin, posA);
+            AddPoint(pair, ref cd.Contact1, cd.UsageMask, 1, origin, posA);
+            AddPoint(pair, ref cd.Contact2, cd.UsageMask, 2, origin, posA);
+            AddPoint(pair, ref cd.Contact3, cd.UsageMask, 3, origin, posA);
         }
         collisions.EndStep();
     }
 
-    private static void AddPoint(PairTracker.Pair pair, ref ContactData.Contact c, uint live, in ContactData cd, Vector3 posA)
+    /// <summary>A slot counts as touching when it is live or was just solved, and it pushed (a predicted contact that never touched does not).</summary>
+    private static bool Pushed(ref ContactData.Contact c, uint mask, int slot)
+        => (mask & ((1u << slot) | (1u << (slot + 4)))) != 0 && c.Impulse > 1e-7f;
+
+    private static void AddPoint(PairTracker.Pair pair, ref ContactData.Contact c, uint mask, int slot, Vector3 origin, Vector3 posA)
     {
-        if (live == 0 || pair.Points.Count >= 4) return;
-        var b1 = cd.Body1.Data.Position;
-        var p = (Vector3)b1 + (Vector3)c.RelativePosition1;
+        if ((mask & ((1u << slot) | (1u << (slot + 4)))) == 0 || pair.Points.Count >= 4) return;
+        var p = origin + (Vector3)c.RelativePosition1;
         var nrm = (Vector3)c.Normal;
         if (Vector3.Dot(nrm, posA - p) < 0f) nrm = -nrm;
         pair.Points.Add(new ContactPoint(p, nrm));

@@ -53,8 +53,8 @@ public class AppAndScriptTests
         public readonly List<TouchPhase> Phases = new();
         public override void Update()
         {
-            if (Input.GetKeyDown(Key.E)) DownFrames.Add(Time.FrameCount);
-            if (Input.TouchCount > 0) Phases.Add(Input.GetTouch(0).Phase);
+            if (global::MotoBrawl.Platform.Input.GetKeyDown(Key.E)) DownFrames.Add(Time.FrameCount);
+            if (global::MotoBrawl.Platform.Input.TouchCount > 0) Phases.Add(global::MotoBrawl.Platform.Input.GetTouch(0).Phase);
         }
     }
 

@@ -26,8 +26,13 @@ internal static class RoadTilePrefab
             SceneKit.Visual(tile, $"Verge{c}", VergeChunk(z0, ChunkLength, rng), Vector3.Zero);
         }
 
-        Barrier(tile, "BarrierLeft", RoadLayout.BarrierLeft);
-        Barrier(tile, "BarrierRight", RoadLayout.BarrierRight);
+        // The road the wheels ride on: one slab, shoulders included, its top at the surface.
+        var surface = SceneKit.Child(tile, "RoadSurface", Vector3.Zero);
+        float w = RoadLayout.ShoulderRight - RoadLayout.ShoulderLeft + 2f;
+        ScenePhysics.Solid(surface, new Vector3((RoadLayout.ShoulderLeft + RoadLayout.ShoulderRight) * 0.5f, -0.5f, RoadLayout.TileLength * 0.5f), new Vector3(w, 1f, RoadLayout.TileLength));
+
+        Barrier(tile, "BarrierLeft", (RoadLayout.BarrierLeft - 0.2f));
+        Barrier(tile, "BarrierRight", (RoadLayout.BarrierRight + 0.2f));
 
         // Road works on the shoulders: the lanes stay clear, so only riding the shoulder hits them.
         float[] works = seed % 2 == 0 ? new[] { 430f, 1220f, 1710f } : new[] { 260f, 905f, 1540f };
@@ -76,12 +81,12 @@ internal static class RoadTilePrefab
         }
         for (float z = z0 + 7f; z < z0 + len; z += 37f)
         {
-            float x = RoadLayout.Lanes[(int)(z / 37f) % 4] + ((int)(z / 11f) % 3 - 1) * 0.9f;
-            mb.Quad(new Vector3(x, 0.006f, z), new Vector2(1.2f, 5f + (z % 7f)), WorldColors.AsphaltLight);
+            float x = RoadLayout.Lanes[Mod((int)MathF.Floor(z / 37f), 4)] + (Mod((int)MathF.Floor(z / 11f), 3) - 1) * 0.9f;
+            mb.Quad(new Vector3(x, 0.006f, z), new Vector2(1.2f, 5f + Mod((int)z, 7)), WorldColors.AsphaltLight);
         }
 
         // Verges: grass fields either side, with a dirt strip along the rails.
-        var grass = ((int)(z0 / ChunkLength) % 3) == 1 ? WorldColors.GrassDark : WorldColors.Grass;
+        var grass = Mod((int)MathF.Floor(z0 / ChunkLength), 3) == 1 ? WorldColors.GrassDark : WorldColors.Grass;
         mb.Box(new Vector3(-110f, -0.5f, zc), new Vector3(200f, 0.6f, len), grass);
         mb.Box(new Vector3(122.9f, -0.5f, zc), new Vector3(200f, 0.6f, len), grass);
         mb.Quad(new Vector3(-10.2f, -0.18f, zc), new Vector2(3f, len), WorldColors.Dirt);
@@ -94,7 +99,7 @@ internal static class RoadTilePrefab
     {
         var mb = new MeshBuilder();
         // Guard rail: two rails on posts every 4 m.
-        foreach (float x in new[] { RoadLayout.BarrierLeft, RoadLayout.BarrierRight })
+        foreach (float x in new[] { (RoadLayout.BarrierLeft - 0.2f), (RoadLayout.BarrierRight + 0.2f) })
         {
             mb.Box(new Vector3(x, 0.7f, z0 + len * 0.5f), new Vector3(0.12f, 0.32f, len), WorldColors.Steel);
             mb.Box(new Vector3(x, 0.28f, z0 + len * 0.5f), new Vector3(0.1f, 0.12f, len), WorldColors.DarkSteel);
@@ -104,17 +109,17 @@ internal static class RoadTilePrefab
         // Reflector posts every 25 m and lamps every 60 m, alternating sides.
         for (float z = z0 + 5f; z < z0 + len; z += 25f)
         {
-            foreach (float x in new[] { RoadLayout.BarrierLeft - 0.9f, RoadLayout.BarrierRight + 0.9f })
+            foreach (float x in new[] { (RoadLayout.BarrierLeft - 0.2f) - 0.9f, (RoadLayout.BarrierRight + 0.2f) + 0.9f })
             {
                 mb.Box(new Vector3(x, 0.55f, z), new Vector3(0.14f, 1.1f, 0.14f), WorldColors.White);
                 mb.Box(new Vector3(x, 0.95f, z), new Vector3(0.15f, 0.16f, 0.15f), WorldColors.Indicator);
             }
         }
-        int lamp = (int)(z0 / 60f);
+        int lamp = Mod((int)MathF.Floor(z0 / 60f), 2);
         for (float z = z0 + 30f; z < z0 + len; z += 60f, lamp++)
         {
             bool left = lamp % 2 == 0;
-            float x = left ? RoadLayout.BarrierLeft - 1.6f : RoadLayout.BarrierRight + 1.6f;
+            float x = left ? (RoadLayout.BarrierLeft - 0.2f) - 1.6f : (RoadLayout.BarrierRight + 0.2f) + 1.6f;
             float arm = left ? 2.4f : -2.4f;
             mb.Cylinder(new Vector3(x, 4.5f, z), 0.12f, 9f, 6, Vector3.UnitY, WorldColors.Steel);
             mb.Box(new Vector3(x + arm * 0.5f, 8.9f, z), new Vector3(2.6f, 0.12f, 0.12f), WorldColors.Steel);
@@ -129,7 +134,7 @@ internal static class RoadTilePrefab
         {
             bool left = rng.Next(2) == 0;
             float dx = 7f + (float)(rng.NextDouble() * rng.NextDouble()) * 90f;
-            float x = left ? RoadLayout.BarrierLeft - 3f - dx : RoadLayout.BarrierRight + 3f + dx;
+            float x = left ? (RoadLayout.BarrierLeft - 0.2f) - 3f - dx : (RoadLayout.BarrierRight + 0.2f) + 3f + dx;
             float z = z0 + (float)rng.NextDouble() * len;
             float s = 0.7f + (float)rng.NextDouble() * 0.9f;
             bool pine = kind == 0 ? rng.Next(5) > 0 : kind == 3 ? false : rng.Next(2) == 0;
@@ -140,7 +145,7 @@ internal static class RoadTilePrefab
         {
             bool left = rng.Next(2) == 0;
             float dx = 4f + (float)rng.NextDouble() * 60f;
-            float x = left ? RoadLayout.BarrierLeft - 2f - dx : RoadLayout.BarrierRight + 2f + dx;
+            float x = left ? (RoadLayout.BarrierLeft - 0.2f) - 2f - dx : (RoadLayout.BarrierRight + 0.2f) + 2f + dx;
             float z = z0 + (float)rng.NextDouble() * len;
             float s = 0.6f + (float)rng.NextDouble() * (kind == 2 ? 4f : 1.5f);
             var rot = MeshBuilder.Rot((float)rng.NextDouble() * 20f, (float)rng.NextDouble() * 360f, (float)rng.NextDouble() * 20f);
@@ -150,18 +155,18 @@ internal static class RoadTilePrefab
         {
             // Farmland: fences and a barn or two.
             for (float z = z0 + 10f; z < z0 + len; z += 6f)
-                mb.Box(new Vector3(RoadLayout.BarrierRight + 9f, 0.6f, z), new Vector3(0.12f, 1.2f, 0.12f), WorldColors.Bark);
-            mb.Box(new Vector3(RoadLayout.BarrierRight + 9f, 0.9f, z0 + len * 0.5f), new Vector3(0.08f, 0.1f, len - 20f), WorldColors.Bark);
+                mb.Box(new Vector3((RoadLayout.BarrierRight + 0.2f) + 9f, 0.6f, z), new Vector3(0.12f, 1.2f, 0.12f), WorldColors.Bark);
+            mb.Box(new Vector3((RoadLayout.BarrierRight + 0.2f) + 9f, 0.9f, z0 + len * 0.5f), new Vector3(0.08f, 0.1f, len - 20f), WorldColors.Bark);
             float bz = z0 + 40f + (float)rng.NextDouble() * (len - 80f);
-            mb.Box(new Vector3(RoadLayout.BarrierRight + 30f, 3f, bz), new Vector3(10f, 6f, 14f), WorldColors.WorksRed);
-            mb.Wedge(new Vector3(RoadLayout.BarrierRight + 30f, 7.5f, bz), new Vector3(11f, 3f, 15f), WorldColors.DarkSteel);
+            mb.Box(new Vector3((RoadLayout.BarrierRight + 0.2f) + 30f, 3f, bz), new Vector3(10f, 6f, 14f), WorldColors.WorksRed);
+            mb.Wedge(new Vector3((RoadLayout.BarrierRight + 0.2f) + 30f, 7.5f, bz), new Vector3(11f, 3f, 15f), WorldColors.DarkSteel);
         }
         // A gantry sign now and then.
         if (rng.Next(3) == 0)
         {
             float z = z0 + 60f + (float)rng.NextDouble() * (len - 120f);
-            mb.Cylinder(new Vector3(RoadLayout.BarrierLeft - 1f, 3.5f, z), 0.2f, 7f, 8, Vector3.UnitY, WorldColors.Steel);
-            mb.Cylinder(new Vector3(RoadLayout.BarrierRight + 1f, 3.5f, z), 0.2f, 7f, 8, Vector3.UnitY, WorldColors.Steel);
+            mb.Cylinder(new Vector3((RoadLayout.BarrierLeft - 0.2f) - 1f, 3.5f, z), 0.2f, 7f, 8, Vector3.UnitY, WorldColors.Steel);
+            mb.Cylinder(new Vector3((RoadLayout.BarrierRight + 0.2f) + 1f, 3.5f, z), 0.2f, 7f, 8, Vector3.UnitY, WorldColors.Steel);
             mb.Box(new Vector3(2.25f, 7f, z), new Vector3(22f, 0.3f, 0.3f), WorldColors.Steel);
             mb.Box(new Vector3(6.75f, 6.2f, z - 0.2f), new Vector3(7f, 2.2f, 0.1f), WorldColors.Glass);
             mb.Box(new Vector3(6.75f, 6.2f, z - 0.27f), new Vector3(6.4f, 0.25f, 0.02f), WorldColors.White);
@@ -169,6 +174,8 @@ internal static class RoadTilePrefab
         }
         return mb.Build("VergeChunk");
     }
+
+    private static int Mod(int a, int m) => ((a % m) + m) % m;
 
     private static void Pine(MeshBuilder mb, Vector3 at, float s, Color leaf)
     {
@@ -187,7 +194,8 @@ internal static class RoadTilePrefab
     {
         var rail = SceneKit.Child(tile, name, new Vector3(x, 0f, 0f));
         rail.Tag = "SideHurdle";
-        ScenePhysics.Solid(rail, new Vector3(0f, 0.6f, RoadLayout.TileLength * 0.5f), new Vector3(0.5f, 1.2f, RoadLayout.TileLength));
+        // Wide enough inwards that a bike pressed against its clamp still scrapes the rail.
+        ScenePhysics.Solid(rail, new Vector3(0f, 0.6f, RoadLayout.TileLength * 0.5f), new Vector3(0.9f, 1.2f, RoadLayout.TileLength));
     }
 
     private static void RoadWorks(GameObject tile, string name, float z, bool left)

@@ -10,14 +10,19 @@ namespace MotoBrawl.Game;
 internal static class ScenePhysics
 {
     /// <summary>A solid box on <paramref name="go"/>, centred at <paramref name="center"/> in its space.</summary>
-    public static void Solid(GameObject go, Vector3 center, Vector3 size)
+    public static BoxCollider Solid(GameObject go, Vector3 center, Vector3 size)
     {
-        _ = go; _ = center; _ = size;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        return box;
     }
 
     /// <summary>A trigger box on <paramref name="go"/>.</summary>
-    public static void Trigger(GameObject go, Vector3 center, Vector3 size)
+    public static BoxCollider Trigger(GameObject go, Vector3 center, Vector3 size)
     {
-        _ = go; _ = center; _ = size;
+        var box = Solid(go, center, size);
+        box.IsTrigger = true;
+        return box;
     }
 }

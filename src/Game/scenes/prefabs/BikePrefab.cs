@@ -1,0 +1,218 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>How one of the player's bikes rides: its speeds and the nitro it starts with.</summary>
+internal readonly record struct BikeTuning(float NormSpeed, float MaxSpeed, float StartBoost);
+
+/// <summary>
+/// A player bike: body, physics wheels, lean pivot with the animated bike and rider, nitro flames,
+/// rag doll, sounds, trigger volumes and every designer reference of its scripts. Built inactive;
+/// the ride controller activates the chosen one.
+/// </summary>
+internal static class BikePrefab
+{
+    // Higher bikes in the shop are faster.
+    private static readonly BikeTuning[] Tunings =
+    {
+        new(140f, 220f, 50f), new(145f, 225f, 50f), new(150f, 230f, 55f), new(155f, 235f, 60f), new(160f, 240f, 65f),
+    };
+
+    public static GameObject Build(int index, GameControl gc, SmoothFollow cam, GameObject bulletTemplate, RideLooks looks)
+    {
+        var model = GameMeshes.PlayerBike(index);
+        var tune = Tunings[Math.Clamp(index, 0, Tunings.Length - 1)];
+
+        var bike = new GameObject($"Bike_{index}") { Tag = "Player" };
+        bike.Transform.Position = new Vector3(RoadLayout.Lanes[1], RoadLayout.SurfaceY + 0.05f, 0f);
+        bike.SetActive(false);
+
+        var body = bike.AddComponent<Rigidbody>();
+        body.Mass = 220f;
+        body.LinearDamping = 0f;
+        body.AngularDamping = 0f;
+        body.FreezeRotation = true;
+        body.UseGravity = true;
+        // The solid hull sits above the road; the wheels carry the bike.
+        ScenePhysics.Solid(bike, new Vector3(0f, 0.85f, 0.05f), new Vector3(0.7f, 0.9f, 1.9f));
+        // Near miss: a car whose side comes within about half a lane of ours overlaps this.
+        ScenePhysics.Trigger(SceneKit.Child(bike, "NearMissZone", Vector3.Zero), new Vector3(0f, 0.9f, 0f), new Vector3(4.2f, 1.6f, 3.6f));
+        // Kick reach: a biker riding alongside, a metre or so to either side.
+        ScenePhysics.Trigger(SceneKit.Child(bike, "KickReach", Vector3.Zero), new Vector3(0f, 0.9f, 0.1f), new Vector3(3.4f, 1.4f, 2.4f));
+
+        var wf = Wheel(bike, "WheelFront", model.FrontWheelCenter, model.FrontWheelRadius);
+        var wb = Wheel(bike, "WheelBack", model.RearWheelCenter, model.RearWheelRadius);
+
+        // Lean pivot at the road; its rest yaw is 180, so the model inside is turned round again.
+        var pivot = SceneKit.Child(bike, "BikerAngle", Vector3.Zero, MathX.Euler(0f, 180f, 0f));
+        var modelRoot = SceneKit.Child(pivot, "BikeModel", Vector3.Zero, MathX.Euler(0f, 180f, 0f));
+        var bikeAnim = modelRoot.AddComponent<Animator>();
+        bikeAnim.Controller = RiderAnimation.BikeController();
+        // The body pivots near the rear axle so wheelies lift the front.
+        var bodyBone = SceneKit.Child(modelRoot, RiderAnimation.BikeBodyBone, model.RearWheelCenter);
+        SceneKit.Visual(bodyBone, "Body", model.Body, -model.RearWheelCenter, shadowRadius: 0.6f);
+        Spinner(SceneKit.Visual(bodyBone, "FrontWheelMesh", model.FrontWheel, model.FrontWheelCenter - model.RearWheelCenter));
+        Spinner(SceneKit.Visual(bodyBone, "RearWheelMesh", model.RearWheel, Vector3.Zero));
+
+        var flames = new List<GameObject>();
+        for (int f = 0; f < 2; f++)
+        {
+            var ex = model.Exhaust - model.RearWheelCenter;
+            var at = new Vector3(f == 0 ? ex.X : -ex.X, ex.Y, ex.Z);
+            flames.Add(Flame(bodyBone, $"NitroFlame{f}", at));
+        }
+
+        // Rider on the seat, hips at the seat point.
+        var rider = HumanoidRig.Build("Rider", bodyBone.Transform, RiderParts(GameMeshes.PlayerRider));
+        rider.Transform.LocalPosition = model.Seat - model.RearWheelCenter - new Vector3(0f, 0.95f, 0f);
+        var riderAnim = rider.GetComponent<Animator>()!;
+        riderAnim.Controller = RiderAnimation.RiderController();
+        var hit = rider.AddComponent<HitBikerControl>();
+        var biker = rider.AddComponent<BikerControl>();
+        var handR = rider.Transform.Find("Hips/Spine/Chest/RightUpperArm/RightLowerArm/RightHand")?.GameObject ?? rider;
+        var hips = rider.Transform.Find("Hips")?.GameObject ?? rider;
+        var gunInHand = SceneKit.Visual(handR, "GunInHand", GameMeshes.Gun, new Vector3(0f, -0.08f, 0.05f));
+        gunInHand.SetActive(false);
+        var gunPocket = SceneKit.Visual(hips, "GunPocket", GameMeshes.Gun, new Vector3(0.2f, 0f, -0.05f));
+        gunPocket.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
+        biker.gun_inhand = gunInHand;
+        biker.gun_pocket = gunPocket;
+        biker.bullet_point = SceneKit.Child(gunInHand, "Muzzle", GameMeshes.GunMuzzle);
+        biker.target_rotation = SceneKit.Child(rider, "AimPivot", new Vector3(0.2f, 1.45f, 0.1f));
+        biker.bullet = bulletTemplate;
+        biker.ammo_count = 12;
+        biker.IK_Drive = true;
+        biker.right_hand = SceneKit.Child(bodyBone, "GripRight", model.GripRight - model.RearWheelCenter);
+        biker.left_hand = SceneKit.Child(bodyBone, "GripLeft", model.GripLeft - model.RearWheelCenter);
+        biker.right_Foot = SceneKit.Child(bodyBone, "PegRight", model.FootPegRight - model.RearWheelCenter);
+        biker.left_Foot = SceneKit.Child(bodyBone, "PegLeft", model.FootPegLeft - model.RearWheelCenter);
+
+        // The rag doll waits, hidden, where the rider sits.
+        var doll = SceneKit.Child(bike, "RagDoll", model.Seat + new Vector3(0f, 0.05f, 0f));
+        var ragdoll = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 70f));
+        DressDoll(doll);
+        doll.SetActive(false);
+
+        var engineSound = bike.AddComponent<AudioSource>();
+        engineSound.Loop = true;
+        engineSound.Volume = 0.55f;
+
+        var bc = bike.AddComponent<BikeControl>();
+        bc.wheel_front = wf;
+        bc.wheel_back = wb;
+        bc.nos_ = flames;
+        bc.anim = bikeAnim;
+        bc.anim_biker = riderAnim;
+        bc.norm_speed = tune.NormSpeed;
+        bc.max_speed = tune.MaxSpeed;
+        bc.boost_amoutn = tune.StartBoost;
+        bc.rg_doll = doll;
+        bc.rg_doll_rigid = ragdoll.Main is { } main ? main.GameObject : doll;
+        bc.cur_body_hide = rider;
+        bc.mainCam = cam;
+        bc.game_control = gc;
+        bc.biker_ = biker;
+        bc.HitBiker_control = hit;
+        bc.biker_angle = pivot;
+        bc.eng_drive = RideSounds.Engine(index);
+        bc.crash_clip = RideSounds.Crash;
+        bc.cheer = Source(bike, "Cheer", RideSounds.Cheer, 0.8f);
+        bc.nitros_ = Source(bike, "NitroSound", RideSounds.Nitro, 0.9f, loop: true);
+        bc.ohNo = Source(bike, "OhNo", RideSounds.OhNo, 1f);
+        bc.ammo_collect = Source(bike, "AmmoCollect", RideSounds.Pickup, 0.9f);
+        looks.Apply(bc);
+        bc.showcash_anim = looks.Announcement(bike, "Cash100", "+100", 0);
+        bc.showcash_anim10 = looks.Announcement(bike, "Cash10", "+10", 1);
+        bc.showcash_anim15 = looks.Announcement(bike, "Cash15", "+15", 2);
+
+        bike.AddComponent<DesktopControls>();
+        return bike;
+    }
+
+    private static WheelCollider Wheel(GameObject bike, string name, Vector3 center, float radius)
+    {
+        // The mount sits a little above the axle so the suspension holds the wheel at it.
+        var go = SceneKit.Child(bike, name, center + new Vector3(0f, 0.15f, 0f));
+        var w = go.AddComponent<WheelCollider>();
+        w.Radius = radius;
+        w.SuspensionDistance = 0.3f;
+        w.Spring = 900f;
+        w.Damper = 60f;
+        return w;
+    }
+
+    private static void Spinner(GameObject wheel)
+    {
+        var s = wheel.AddComponent<wheelspining>();
+        s.X = true;
+        s.Speed = 1400f;
+    }
+
+    private static GameObject Flame(GameObject parent, string name, Vector3 at)
+    {
+        var go = SceneKit.Child(parent, name, at);
+        SceneKit.Visual(go, "FlameCone", GameMeshes.NitroFlame, Vector3.Zero, SceneKit.Glow);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Rate = 160f;
+        e.Lifetime = 0.16f;
+        e.Speed = 5f;
+        e.Spread = 10f;
+        e.StartSize = 0.2f;
+        e.EndSize = 0.05f;
+        e.StartColor = new Color(0.55f, 0.95f, 1f, 1f);
+        e.EndColor = new Color(0.1f, 0.3f, 1f, 0f);
+        e.Additive = true;
+        // In the bike's frame: at 200 km/h world-space sparks would string out into a dotted line.
+        e.WorldSpace = false;
+        // Flames blow backwards: the emitter points along −z of the bike.
+        go.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static AudioSource Source(GameObject bike, string name, AudioClip? clip, float volume, bool loop = false)
+    {
+        var go = SceneKit.Child(bike, name, Vector3.Zero);
+        var s = go.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Volume = volume;
+        s.Loop = loop;
+        return s;
+    }
+
+    public static RigPartProvider RiderParts(RiderParts p) => (bone, _) =>
+    {
+        Mesh? m = bone switch
+        {
+            HumanBone.Hips => p.Hips, HumanBone.Spine => p.Spine, HumanBone.Chest => p.Chest, HumanBone.Head => p.Head,
+            HumanBone.LeftUpperArm or HumanBone.RightUpperArm => p.UpperArm,
+            HumanBone.LeftLowerArm or HumanBone.RightLowerArm => p.LowerArm,
+            HumanBone.LeftHand or HumanBone.RightHand => p.Hand,
+            HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg => p.UpperLeg,
+            HumanBone.LeftLowerLeg or HumanBone.RightLowerLeg => p.LowerLeg,
+            HumanBone.LeftFoot or HumanBone.RightFoot => p.Foot,
+            _ => null,
+        };
+        return m is null ? null : (m, SceneKit.VertexLit);
+    };
+
+    /// <summary>Gives the doll's parts the rider's suit colours so the crash reads as the rider.</summary>
+    private static void DressDoll(GameObject doll)
+    {
+        var look = RiderLook.Player;
+        for (int i = 0; i < doll.Transform.ChildCount; i++)
+        {
+            var part = doll.Transform.GetChild(i).GameObject;
+            var box = part.GetComponent<BoxCollider>();
+            var size = box?.Size ?? new Vector3(0.14f, 0.42f, 0.14f);
+            if (part.Name.StartsWith("Head", StringComparison.Ordinal)) size = new Vector3(0.3f, 0.3f, 0.3f);
+            else if (part.GetComponent<CapsuleCollider>() is { } cap) size = new Vector3(cap.Radius * 2f, cap.Height, cap.Radius * 2f);
+            var color = part.Name.StartsWith("Head", StringComparison.Ordinal) ? look.Helmet
+                : part.Name.Contains("Leg") ? look.Suit : part.Name.Contains("Arm") ? look.Accent : look.Suit;
+            var mb = new MeshBuilder();
+            mb.BevelBox(Vector3.Zero, size, MathF.Min(size.X, size.Z) * 0.25f, color);
+            SceneKit.Draw(part, mb.Build("DollPart"));
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The first-ride help: until the player has earned a 100 bonus once, the chosen bike's help pause
+/// comes up a few seconds into the ride (the pause menu's resume carries on).
+/// </summary>
+public sealed class RideHelp : Behaviour
+{
+    public GameControl? gameControl;
+    private bool started;
+
+    public override void Update()
+    {
+        if (started || gameControl is null) return;
+        started = true;
+        if (Store.GetInt(SettingsKeys.Help, 0) != 0 || gameControl.VR != 0) return;
+        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
+        if (n < 0 || n >= gameControl.bikes_.Count) return;
+        gameControl.bikes_[n].GetComponent<BikeControl>()?.StartCoroutine("helpPause");
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The ride's pictures and GUI styles, painted once per scene from the sprite helpers and shared by
+/// all bikes: HUD buttons and panels, the pause menu, the cash label and the help pictures.
+/// </summary>
+internal sealed class RideLooks
+{
+    private readonly GuiStyle boost, stunt, punch, kick, shoot, meter, ammo;
+    private readonly Texture help, help1;
+
+    public RideLooks()
+    {
+        boost = Style(Compose(UiSprites.RoundedButton(353, 136, UiPalette.Blue, UiPalette.BlueDark, radius: 40f, name: "nitro button"),
+            UiSprites.Icon(IconKind.Nitro, 96, Color.White), 24, 20), 46, TextAnchor.MiddleRight, UiPalette.Text, new RectOffset(130, 34, 0, 0));
+        stunt = Style(UiSprites.RoundButton(138, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Stunt, "stunt button"));
+        punch = Style(UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Punch, "punch button"));
+        kick = Style(UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, IconKind.Kick, "kick button"));
+        shoot = Style(UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button"));
+        meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 12f, BorderWidth = 2f }), 19, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(6, 6, 2, 2));
+        ammo = Style(Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
+            UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
+        help = HelpPicture(IconKind.ArrowLeft, IconKind.ArrowRight, UiPalette.Blue);
+        help1 = HelpPicture(IconKind.Nitro, IconKind.Stunt, UiPalette.Orange);
+    }
+
+    public void Apply(BikeControl bc)
+    {
+        bc.boost_btn = boost;
+        bc.stunt_btn = stunt;
+        bc.punch_btn = punch;
+        bc.kick_btn = kick;
+        bc.shoot_btn = shoot;
+        bc.meeter_ = meter;
+        bc.ammo_style = ammo;
+        bc.help_ = help;
+        bc.help_1 = help1;
+    }
+
+    public static void Apply(GameControl gc)
+    {
+        gc.black_bg = UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.62f), "dim");
+        gc.pause_bg = UiSprites.Panel(631, 631, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f });
+        gc.pause_title = Compose(UiSprites.Banner(449, 76, UiPalette.Orange, UiPalette.OrangeDark, "pause title"),
+            UiSprites.Icon(IconKind.Pause, 56, Color.White), (449 - 56) / 2, 10);
+        gc.pause_btn = Style(UiSprites.RoundButton(72, UiPalette.Blue, UiPalette.BlueDark, IconKind.Pause, "pause button"));
+        gc.cash_ = Style(Compose(UiSprites.Panel(268, 90, new PanelStyle { Radius = 24f, Shadow = true }), UiSprites.Coin(58), 18, 14),
+            40, TextAnchor.MiddleRight, UiPalette.Gold, new RectOffset(84, 26, 0, 6));
+        gc.menu_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Menu, 22f, "menu button"));
+        gc.retry_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Retry, 22f, "retry button"));
+        gc.resume_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button"));
+    }
+
+    /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>
+    public GameObject Announcement(GameObject bike, string name, string text, int slot)
+    {
+        var go = SceneKit.Child(bike, name, Vector3.Zero);
+        var t = go.AddComponent<TextAnimation>();
+        t.Text = text;
+        t.Duration = 1.2f;
+        t.FontSize = slot == 0 ? 64 : 48;
+        t.Color = slot == 0 ? UiPalette.Gold : slot == 1 ? UiPalette.Purple : UiPalette.Green;
+        t.GuiPosition = new Vector2(640f, slot == 0 ? 260f : 320f);
+        return go;
+    }
+
+    private static GuiStyle Style(Texture bg, int fontSize = 0, TextAnchor align = TextAnchor.MiddleCenter, Color? text = null, RectOffset padding = default)
+    {
+        var s = new GuiStyle { FontSize = fontSize, Alignment = align, Padding = padding, FontStyle = FontStyle.Bold };
+        s.Normal.Background = bg;
+        s.Normal.TextColor = text ?? UiPalette.Text;
+        s.Hover.Background = bg;
+        s.Hover.TextColor = text ?? UiPalette.Text;
+        s.Active.Background = bg;
+        s.Active.TextColor = Color.Lerp(text ?? UiPalette.Text, Color.Black, 0.2f);
+        return s;
+    }
+
+    /// <summary>A panel with two icons and an arrow between them, the help's picture language.</summary>
+    private static Texture HelpPicture(IconKind a, IconKind b, Color accent)
+    {
+        var panel = UiSprites.Panel(340, 170, new PanelStyle { Radius = 26f, Shadow = true, Top = Color.Lerp(accent, Color.Black, 0.25f), Bottom = Color.Lerp(accent, Color.Black, 0.55f) });
+        Compose(panel, UiSprites.Icon(a, 100, Color.White), 40, 30);
+        Compose(panel, UiSprites.Icon(b, 100, Color.White), 200, 30);
+        return panel;
+    }
+
+    /// <summary>Paints <paramref name="top"/> over <paramref name="dst"/> at (x, y), alpha blended.</summary>
+    private static Texture Compose(Texture dst, Texture top, int x, int y)
+    {
+        var d = dst.Pixels;
+        var s = top.Pixels;
+        for (int j = 0; j < top.Height; j++)
+        {
+            int dy = y + j;
+            if (dy < 0 || dy >= dst.Height) continue;
+            for (int i = 0; i < top.Width; i++)
+            {
+                int dx = x + i;
+                if (dx < 0 || dx >= dst.Width) continue;
+                int si = (j * top.Width + i) * 4, di = (dy * dst.Width + dx) * 4;
+                float a = s[si + 3] / 255f;
+                if (a <= 0f) continue;
+                for (int c = 0; c < 3; c++) d[di + c] = (byte)(s[si + c] * a + d[di + c] * (1f - a));
+                d[di + 3] = (byte)Math.Max(d[di + 3], s[si + 3]);
+            }
+        }
+        return dst;
+    }
+}

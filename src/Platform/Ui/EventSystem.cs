@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>Routes input to the retained UI through the input modules on its object; the first enabled one in the scene is current.</summary>
+public sealed class EventSystem : Component
+{
+    private readonly List<InputModule> modules = new(2);
+
+    public static EventSystem? Current => Engine.HasCurrent ? Engine.Current.Ui.CurrentEventSystem : null;
+
+    /// <summary>The control last clicked (keyboard focus is not used by the game).</summary>
+    public UiSelectable? Selected { get; internal set; }
+
+    internal void Process()
+    {
+        GameObject.GetComponents(modules);
+        for (int i = 0; i < modules.Count; i++)
+            if (modules[i].IsActiveAndEnabled) modules[i].Process(this);
+        modules.Clear();
+    }
+
+    /// <summary>The topmost control under a screen pixel (y down), screen-space canvases first, then world-space ones via the screen ray.</summary>
+    public UiHit? RaycastScreen(Vector2 screenPosition) => Engine.Ui.RaycastScreen(screenPosition);
+
+    /// <summary>The nearest control a world ray meets on a world-space canvas (the gaze).</summary>
+    public UiHit? RaycastWorld(Vector3 origin, Vector3 direction) => Engine.Ui.RaycastWorld(origin, direction);
+
+    protected internal override void OnEngineEnable() => Engine.Ui.Register(this);
+
+    protected internal override void OnEngineDisable() => Engine.Ui.Unregister(this);
+}

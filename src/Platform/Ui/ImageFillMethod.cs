@@ -1,0 +1,4 @@
+namespace MotoBrawl.Platform;
+
+/// <summary>How much of an image shows for a fill amount below 1.</summary>
+public enum ImageFillMethod { None, Horizontal, Vertical, Radial360 }

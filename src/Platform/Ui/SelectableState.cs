@@ -1,0 +1,3 @@
+namespace MotoBrawl.Platform;
+
+public enum SelectableState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>
+/// A control that pointers can hover, press and click. Input modules call the pointer methods;
+/// the look (normal, hover, pressed, disabled) goes to the target graphic as a tint or a texture.
+/// </summary>
+public abstract class UiSelectable : Component
+{
+    public bool Interactable = true;
+    public SelectableTransition Transition = SelectableTransition.ColorTint;
+    public UiGraphic? TargetGraphic;
+
+    public Color NormalColor = Color.White;
+    public Color HighlightedColor = new(0.92f, 0.92f, 0.92f);
+    public Color PressedColor = new(0.72f, 0.72f, 0.72f);
+    public Color DisabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    public Texture? HighlightedTexture;
+    public Texture? PressedTexture;
+    public Texture? DisabledTexture;
+
+    private int hoverCount;
+    private int pressCount;
+
+    public SelectableState State =>
+        !Interactable ? SelectableState.Disabled
+        : pressCount > 0 ? SelectableState.Pressed
+        : hoverCount > 0 ? SelectableState.Highlighted
+        : SelectableState.Normal;
+
+    public bool IsPointerInside => hoverCount > 0;
+
+    public virtual void OnPointerEnter(int pointerId) { hoverCount++; ApplyLook(); }
+
+    public virtual void OnPointerExit(int pointerId) { hoverCount = Math.Max(0, hoverCount - 1); ApplyLook(); }
+
+    public virtual void OnPointerDown(int pointerId, Vector2 screenPosition) { pressCount++; ApplyLook(); }
+
+    public virtual void OnPointerUp(int pointerId) { pressCount = Math.Max(0, pressCount - 1); ApplyLook(); }
+
+    /// <summary>A press and release on this control; only called while interactable.</summary>
+    public virtual void OnPointerClick(int pointerId) { }
+
+    /// <summary>The pressing pointer moved (sliders follow it).</summary>
+    public virtual void OnDrag(int pointerId, Vector2 screenPosition) { }
+
+    internal void ResetPointers() { hoverCount = 0; pressCount = 0; ApplyLook(); }
+
+    /// <summary>Pushes the current state onto the target graphic.</summary>
+    public void ApplyLook()
+    {
+        var g = TargetGraphic ??= GetComponent<UiImage>();
+        if (g is null) return;
+        var state = State;
+        g.StateTint = Transition == SelectableTransition.ColorTint
+            ? state switch { SelectableState.Highlighted => HighlightedColor, SelectableState.Pressed => PressedColor, SelectableState.Disabled => DisabledColor, _ => NormalColor }
+            : Color.White;
+        if (g is UiImage img)
+            img.OverrideTexture = Transition != SelectableTransition.TextureSwap ? null
+                : state switch { SelectableState.Highlighted => HighlightedTexture, SelectableState.Pressed => PressedTexture ?? HighlightedTexture, SelectableState.Disabled => DisabledTexture, _ => null };
+    }
+
+    protected internal override void OnEngineEnable() => ApplyLook();
+
+    protected internal override void OnEngineDisable() => ResetPointers();
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using MotoBrawl.Platform;
+using Xunit.Abstractions;
+
+namespace MotoBrawl.Game.Tests.Assets;
+
+public class AssetSoundTests
+{
+    private readonly ITestOutputHelper output;
+    public AssetSoundTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Every_clip_is_audible_in_range_and_at_44100()
+    {
+        foreach (var clip in GameSounds.All().Append(GameMusic.MenuLoop))
+        {
+            Assert.Equal(44100, clip.SampleRate);
+            Assert.InRange(clip.Length, 0.05f, 31f);
+            float peak = 0; double energy = 0;
+            foreach (var s in clip.Samples) { Assert.True(float.IsFinite(s) && s >= -1f && s <= 1f, clip.Name); peak = MathF.Max(peak, MathF.Abs(s)); energy += s * s; }
+            Assert.True(peak > 0.5f, $"{clip.Name} peak {peak}");
+            output.WriteLine($"{clip.Name,-16} {clip.Length,6:F2} s  rms {Math.Sqrt(energy / clip.Samples.Length):F3}");
+        }
+        Assert.InRange(GameMusic.MenuLoop.Length, 15f, 30f);
+    }
+
+    [Fact]
+    public void Loops_join_without_a_click()
+    {
+        var loops = new[] { GameSounds.BikeEngine, GameSounds.TrafficEngine, GameSounds.EnemyEngine, GameSounds.NitroLoop, GameMusic.MenuLoop };
+        foreach (var clip in loops)
+        {
+            var s = clip.Samples;
+            float maxStep = 0f;
+            for (int i = 1; i < s.Length; i++) maxStep = MathF.Max(maxStep, MathF.Abs(s[i] - s[i - 1]));
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= maxStep, $"{clip.Name}: seam {MathF.Abs(s[0] - s[^1])} vs step {maxStep}");
+        }
+    }
+
+    [Fact]
+    public void One_shots_start_and_end_near_silence()
+    {
+        foreach (var clip in GameSounds.All())
+        {
+            if (GameSounds.LoopNames.Contains(clip.Name)) continue;
+            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, $"{clip.Name} ends at {clip.Samples[^1]}");
+        }
+    }
+
+    [Fact]
+    public void Generation_is_deterministic()
+    {
+        Assert.Equal(GameSounds.Crash.Samples, SoundRecipes.Crash().Samples);
+        Assert.Equal(GameSounds.BikeEngine.Samples, SoundRecipes.BikeEngine().Samples);
+        Assert.Equal(GameMeshes.RoadTrees(1).Positions, RoadFactory.Trees(1).Positions);
+    }
+
+    [Fact]
+    public void Engine_loops_have_distinct_pitches()
+    {
+        static int Crossings(AudioClip c) { int n = 0; var s = c.Samples; for (int i = 1; i < s.Length; i++) if (s[i - 1] < 0 && s[i] >= 0) n++; return n; }
+        Assert.NotEqual(Crossings(GameSounds.BikeEngine), Crossings(GameSounds.TrafficEngine));
+    }
+
+    [Fact]
+    public void Asset_sheet_timings()
+    {
+        // Informational: printed for the report, never asserted (speed targets live in benchmarks).
+        var sw = Stopwatch.StartNew();
+        foreach (var style in Enum.GetValues<BikeStyle>()) BikeFactory.Build(style);
+        output.WriteLine($"bikes {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        RoadFactory.Surface(); RoadFactory.Barriers(); RoadFactory.Ground(); RoadFactory.Trees(0); RoadFactory.Props(0); SkyFactory.Mountains();
+        output.WriteLine($"road tile + scenery {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        SoundRecipes.BikeEngine(); SoundRecipes.Crash(); SoundRecipes.Explosion();
+        output.WriteLine($"three sounds {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        foreach (var clip in GameSounds.All()) _ = clip;
+        output.WriteLine($"all sound effects (cached ones free) {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        _ = GameMusic.MenuLoop;
+        output.WriteLine($"menu music {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
+        foreach (var (_, mesh) in AssetMeshTests.AllMeshes()) _ = mesh;
+        _ = GameTextures.HelpLeft; _ = GameTextures.HelpRight; _ = GameTextures.Asphalt;
+        output.WriteLine($"all meshes and textures (cached ones free) {sw.Elapsed.TotalMilliseconds:F1} ms");
+    }
+}

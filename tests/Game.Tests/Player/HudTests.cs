@@ -1,0 +1,63 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game.Tests.Player;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void Touch_zones_scale_with_the_screen_width_only()
+    {
+        using var f = new BikeFixture(1920, 1080);
+        Assert.Equal(new Rect(10f, 866f, 529.5f, 204f), f.Bike.touchZone);
+        Assert.Equal(new Rect(10f, 652f, 207f, 204f), f.Bike.StuntZone);
+    }
+
+    private static Vector2 InNitroZone(BikeFixture f) => f.Bike.touchZone.Center;
+
+    [Fact]
+    public void Finger_sliding_out_of_the_nitro_zone_holds_it_until_lifted()
+    {
+        using var f = new BikeFixture();
+        f.Engine.Input.BeginTouch(3, InNitroZone(f));
+        f.Frame();
+        Assert.True(f.Bike.Fire_Btn);
+        f.Engine.Input.MoveTouch(3, new Vector2(640f, 400f));
+        f.Frame(5);
+        Assert.True(f.Bike.Fire_Btn);
+        f.Engine.Input.EndTouch(3);
+        f.Frame();
+        Assert.False(f.Bike.Fire_Btn);
+        Assert.Equal(-1, f.Bike.lastFingerId);
+        f.Frame(3);
+        Assert.False(f.Bike.Fire_Btn);
+    }
+
+    [Fact]
+    public void Two_fingers_on_the_zone_one_lifted_releases_for_at_most_a_frame()
+    {
+        using var f = new BikeFixture();
+        var p = InNitroZone(f);
+        f.Engine.Input.BeginTouch(1, p);
+        f.Engine.Input.BeginTouch(2, p + new Vector2(20f, 0f));
+        f.Frame();
+        Assert.True(f.Bike.Fire_Btn);
+        f.Engine.Input.EndTouch(2);
+        f.Frame();
+        f.Frame();
+        Assert.True(f.Bike.Fire_Btn);
+        Assert.Equal(1, f.Bike.lastFingerId);
+    }
+
+    [Theory]
+    [InlineData(0, 10f)]
+    [InlineData(1, 3f)]
+    public void High_score_grows_only_on_the_flat_screen(int vr, float expected)
+    {
+        using var f = new BikeFixture(vr: vr, store: e => e.Store.SetFloat(SettingsKeys.HighScore, 3f));
+        f.Frame();
+        f.Bike.Transform.Position = new Vector3(0.75f, 97f, 2000f);
+        f.Frame();
+        Assert.Equal(expected, f.Engine.Store.GetFloat(SettingsKeys.HighScore, 0f), 2);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform.Tests.Physics;
+
+public class CollisionAndRayTests
+{
+    [Fact]
+    public void BodyAtNitroSpeed_HitsCarSizedBox_GetsCollisionEnterOnBothSides_AndDoesNotPassThrough()
+    {
+        using var f = new PhysicsFixture();
+        var car = f.Box("Car", new Vector3(0, 1, 20), new Vector3(2, 1.5f, 4.5f), mass: 10f);
+        car.GetComponent<Rigidbody>()!.UseGravity = false;
+        var carRec = car.AddComponent<ContactRecorder>();
+        var bike = f.Box("Bike", new Vector3(0, 1, 0), new Vector3(0.5f, 1, 1.6f), mass: 50f);
+        var bikeRb = bike.GetComponent<Rigidbody>()!;
+        bikeRb.UseGravity = false;
+        var bikeRec = bike.AddComponent<ContactRecorder>();
+        bikeRb.Velocity = new Vector3(0, 0, 61f);
+
+        f.Step(30);
+
+        Assert.Equal(1, bikeRec.CollisionEnter);
+        Assert.Equal(1, carRec.CollisionEnter);
+        Assert.Contains("CE:Car", bikeRec.Events);
+        Assert.True(bikeRec.LastRelativeVelocity.Z < -30f, $"relative velocity {bikeRec.LastRelativeVelocity}");
+        Assert.True(bikeRec.LastContactCount > 0);
+        Assert.True(bike.Transform.Position.Z < car.Transform.Position.Z, "the bike tunnelled through the car");
+    }
+
+    [Fact]
+    public void RestingBoxOnGround_EntersThenStays_AndExitsWhenLifted()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One, mass: 2f);
+        var rec = crate.AddComponent<ContactRecorder>();
+        f.Step(20);
+        Assert.Equal(1, rec.CollisionEnter);
+        Assert.True(rec.CollisionStay > 5);
+        crate.GetComponent<Rigidbody>()!.IsKinematic = true;
+        crate.Transform.Position = new Vector3(0, 10, 0);
+        f.Step(5);   // exits wait a few steps so that a settling body does not blink
+        Assert.Equal(1, rec.CollisionExit);
+    }
+
+    [Fact]
+    public void Raycast_HonoursMaxLength_NearestFirst_TriggersIncluded_AndSkipsColliderHoldingOrigin()
+    {
+        using var f = new PhysicsFixture();
+        var car = f.Box("Car", new Vector3(0, 1, 0), new Vector3(2, 1.5f, 4.5f), mass: 10f);
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        f.Box("Near", new Vector3(6, 1, 0), new Vector3(1, 2, 2));
+        f.Box("Far", new Vector3(12, 1, 0), new Vector3(1, 2, 2));
+        f.Box("Volume", new Vector3(-8, 1, 0), new Vector3(1, 2, 2), trigger: true);
+
+        // From inside the car: the car itself is not hit.
+        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 100f, out var hit));
+        Assert.Equal("Near", hit.GameObject.Name);
+        Assert.Equal(5.5f, hit.Distance, 2);
+        Assert.Equal(new Vector3(5.5f, 1, 0), hit.Point, new Vector3Comparer(0.01f));
+        Assert.Equal(-1f, hit.Normal.X, 2);
+
+        Assert.False(Platform.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 5.4f, out _));
+        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 0), new Vector3(-3, 0, 0), 100f, out hit));
+        Assert.Equal("Volume", hit.GameObject.Name);
+
+        // Moved by a script in this frame: rays see the new place at once.
+        car.Transform.Position = new Vector3(0, 1, 30);
+        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 20), Vector3.UnitZ, 20f, out hit));
+        Assert.Equal("Car", hit.GameObject.Name);
+        Assert.Equal(7.75f, hit.Distance, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 10f, "zero-length")]
+    [InlineData(float.NaN, 0f, 1f, 10f, "non-finite")]
+    [InlineData(0f, float.PositiveInfinity, 1f, 10f, "non-finite")]
+    public void Raycast_BadInput_IsFalse_AndLoggedOnce(float ox, float oy, float dz, float len, string expect)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(0, 0, 5), Vector3.One);
+        var origin = new Vector3(ox, oy, 0);
+        var dir = new Vector3(0, 0, dz);
+        if (expect == "non-finite" && float.IsNaN(ox)) origin = new Vector3(float.NaN, 0, 0);
+        if (expect == "non-finite" && float.IsInfinity(oy)) dir = new Vector3(0, float.PositiveInfinity, 1);
+        Assert.False(Platform.Physics.Raycast(origin, dir, len, out _));
+        Assert.False(Platform.Physics.Raycast(origin, dir, len));
+        Assert.Single(f.Engine.Log.Errors, e => e.Contains(expect));
+    }
+
+    private sealed class Vector3Comparer(float eps) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

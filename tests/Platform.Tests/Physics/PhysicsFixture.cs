@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform.Tests.Physics;
+
+/// <summary>A headless engine with helpers to build bodies and step the physics directly.</summary>
+internal sealed class PhysicsFixture : IDisposable
+{
+    public const float Dt = 0.02f;
+    public readonly Engine Engine = new(new EngineOptions { DataFolder = null, Seed = 1 });
+
+    public PhysicsWorld World => Engine.Physics;
+
+    public void Step(int n = 1)
+    {
+        for (int i = 0; i < n; i++) Engine.Physics.Step(Dt);
+    }
+
+    public GameObject Ground(float y = 0f)
+    {
+        var g = new GameObject("Ground");
+        g.Transform.Position = new Vector3(0, y - 0.5f, 0);
+        g.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 4000);
+        return g;
+    }
+
+    public GameObject Box(string name, Vector3 pos, Vector3 size, float? mass = null, bool trigger = false, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = pos;
+        var c = go.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.IsTrigger = trigger;
+        if (mass is float m)
+        {
+            var rb = go.AddComponent<Rigidbody>();
+            rb.Mass = m;
+        }
+        return go;
+    }
+
+    public GameObject Ball(string name, Vector3 pos, float radius, float mass, bool gravity = true)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = pos;
+        go.AddComponent<SphereCollider>().Radius = radius;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = mass;
+        rb.UseGravity = gravity;
+        return go;
+    }
+
+    /// <summary>The recommended traffic car: body mass 10, four wheels of radius 0.4, driven by the front two.</summary>
+    public (Rigidbody body, WheelCollider[] wheels) Car(Vector3 pos, float bodyMass = 10f)
+    {
+        var go = new GameObject("TrafficCar");
+        go.Transform.Position = pos;
+        var col = go.AddComponent<BoxCollider>();
+        col.Size = new Vector3(2f, 1.2f, 4.4f);
+        col.Center = new Vector3(0, 0.7f, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = bodyMass;
+        var wheels = new WheelCollider[4];
+        var at = new[] { new Vector3(-0.85f, 0, 1.4f), new Vector3(0.85f, 0, 1.4f), new Vector3(-0.85f, 0, -1.4f), new Vector3(0.85f, 0, -1.4f) };
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new GameObject("Wheel" + i, go.Transform);
+            w.Transform.LocalPosition = at[i];
+            wheels[i] = w.AddComponent<WheelCollider>();
+            wheels[i].Radius = 0.4f;
+            wheels[i].SuspensionDistance = 0.3f;
+            wheels[i].Mass = 3000f;
+        }
+        return (rb, wheels);
+    }
+
+    /// <summary>The recommended bike: body mass 50, two wheels of radius 0.35, rotation frozen.</summary>
+    public (Rigidbody body, WheelCollider[] wheels) Bike(Vector3 pos)
+    {
+        var go = new GameObject("Bike");
+        go.Transform.Position = pos;
+        var col = go.AddComponent<BoxCollider>();
+        col.Size = new Vector3(0.5f, 1f, 2f);
+        col.Center = new Vector3(0, 0.8f, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 50f;
+        rb.FreezeRotation = true;
+        var wheels = new WheelCollider[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var w = new GameObject("Wheel" + i, go.Transform);
+            w.Transform.LocalPosition = new Vector3(0, 0, i == 0 ? 0.7f : -0.7f);
+            wheels[i] = w.AddComponent<WheelCollider>();
+            wheels[i].Radius = 0.35f;
+            wheels[i].SuspensionDistance = 0.25f;
+        }
+        return (rb, wheels);
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
+
+/// <summary>Counts every contact callback its object receives, with the other collider's name.</summary>
+internal sealed class ContactRecorder : Behaviour
+{
+    public int TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit;
+    public readonly List<string> Events = new();
+    public Vector3 LastRelativeVelocity;
+    public int LastContactCount;
+    public Action<Collider>? OnTriggerStayDo;
+
+    public override void OnTriggerEnter(Collider other) { TriggerEnter++; Events.Add("TE:" + other.Name); }
+    public override void OnTriggerStay(Collider other) { TriggerStay++; OnTriggerStayDo?.Invoke(other); }
+    public override void OnTriggerExit(Collider other) { TriggerExit++; Events.Add("TX:" + other.Name); }
+    public override void OnCollisionEnter(Collision c)
+    {
+        CollisionEnter++;
+        Events.Add("CE:" + c.GameObject.Name);
+        LastRelativeVelocity = c.RelativeVelocity;
+        LastContactCount = c.ContactCount;
+    }
+    public override void OnCollisionStay(Collision c) => CollisionStay++;
+    public override void OnCollisionExit(Collision c) { CollisionExit++; Events.Add("CX:" + c.GameObject.Name); }
+}

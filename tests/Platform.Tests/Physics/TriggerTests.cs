@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace MotoBrawl.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void BodyPassingThroughTrigger_GetsOneEnter_StayEveryOverlappingStep_OneExit_OnBothSides()
+    {
+        using var f = new PhysicsFixture();
+        var gate = f.Box("Gate", new Vector3(0, 0, 5), new Vector3(4, 4, 1), trigger: true);
+        var ball = f.Ball("Ball", Vector3.Zero, 0.5f, 1f, gravity: false);
+        var gateRec = gate.AddComponent<ContactRecorder>();
+        var ballRec = ball.AddComponent<ContactRecorder>();
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 5);
+
+        int overlappingSteps = 0, stepsWithStay = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            int before = ballRec.TriggerStay + ballRec.TriggerEnter;
+            f.Step();
+            float z = ball.Transform.Position.Z;
+            if (z + 0.5f > 4.5f && z - 0.5f < 5.5f) overlappingSteps++;
+            if (ballRec.TriggerStay + ballRec.TriggerEnter > before) stepsWithStay++;
+        }
+
+        foreach (var rec in new[] { gateRec, ballRec })
+        {
+            Assert.Equal(1, rec.TriggerEnter);
+            Assert.Equal(1, rec.TriggerExit);
+            Assert.Equal(0, rec.CollisionEnter);
+            Assert.InRange(rec.TriggerStay, overlappingSteps - 3, overlappingSteps);
+        }
+        Assert.Equal(stepsWithStay, ballRec.TriggerEnter + ballRec.TriggerStay);
+        Assert.Equal(new[] { "TE:Gate", "TX:Gate" }, ballRec.Events);
+        Assert.True(ball.Transform.Position.Z > 7f, "a trigger takes no contact response");
+    }
+
+    [Fact]
+    public void SleepingBodyInsideTrigger_KeepsGettingStay()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var zone = f.Box("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        var rec = zone.AddComponent<ContactRecorder>();
+        f.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 1f);
+        f.Step(200);
+        Assert.Equal(1, rec.TriggerEnter);
+        Assert.True(rec.TriggerStay >= 198, $"stay {rec.TriggerStay}");
+        Assert.Equal(0, rec.TriggerExit);
+    }
+
+    [Fact]
+    public void TriggerOnKinematicBike_SeesScriptMovedStaticPickup_AndTriggerOnCarChild_ReportsToBodyToo()
+    {
+        using var f = new PhysicsFixture();
+        var bike = f.Box("Bike", new Vector3(0, 1, 0), new Vector3(0.5f, 1, 2), mass: 50f);
+        bike.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var reach = f.Box("KickReach", new Vector3(0, 1, 0), new Vector3(3, 1, 2), trigger: true, parent: bike.Transform);
+        var bikeRec = bike.AddComponent<ContactRecorder>();
+        var reachRec = reach.AddComponent<ContactRecorder>();
+
+        var pickup = f.Box("Ammo", new Vector3(0, 1, 50), Vector3.One, trigger: true);
+        f.Step(3);
+        Assert.Equal(0, bikeRec.TriggerEnter);
+
+        pickup.Transform.Position = new Vector3(1.2f, 1, 0);   // the spawner places it next to the bike
+        f.Step();
+        Assert.Contains("TE:Ammo", bikeRec.Events);
+        Assert.Contains("TE:Ammo", reachRec.Events);
+
+        // Another kinematic biker with its own trigger volume overlapping ours.
+        var enemy = f.Box("Enemy", new Vector3(2.5f, 1, 0), new Vector3(0.5f, 1, 2), mass: 50f);
+        enemy.GetComponent<Rigidbody>()!.IsKinematic = true;
+        f.Box("EnemyReach", new Vector3(2.5f, 1, 0), new Vector3(3, 1, 2), trigger: true, parent: enemy.Transform);
+        var enemyRec = enemy.AddComponent<ContactRecorder>();
+        f.Step(2);
+        Assert.Contains("TE:KickReach", enemyRec.Events);
+        Assert.True(enemyRec.TriggerStay >= 1);
+    }
+
+    [Fact]
+    public void DeactivatingOrDestroyingInCallback_GivesSyntheticExitAndNoCrash()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var zoneRec = zone.AddComponent<ContactRecorder>();
+        var a = f.Ball("A", Vector3.Zero, 0.5f, 1f, gravity: false);
+        var b = f.Ball("B", new Vector3(1, 0, 0), 0.5f, 1f, gravity: false);
+        int staysSeen = 0;
+        zoneRec.OnTriggerStayDo = other =>
+        {
+            staysSeen++;
+            if (other.Name == "A") other.GameObject.SetActive(false);
+            if (other.Name == "B") EngineObject.DestroyImmediate(other.GameObject);
+        };
+        f.Step(4);
+        Assert.Equal(2, zoneRec.TriggerEnter);
+        Assert.Equal(2, zoneRec.TriggerExit);
+        Assert.Equal(2, staysSeen);
+        Assert.Equal(0, f.World.OverlappingPairCount);
+
+        a.SetActive(true);     // back in the world, back in the zone
+        f.Step();
+        Assert.Equal(3, zoneRec.TriggerEnter);
+        Assert.Empty(f.Engine.Exceptions);
+        _ = b;
+    }
+
+    [Fact]
+    public void ParkedKinematicObjectsAtOneSpot_NeverCollide()
+    {
+        using var f = new PhysicsFixture();
+        var recs = new List<ContactRecorder>();
+        for (int i = 0; i < 4; i++)
+        {
+            var car = f.Box("Car" + i, new Vector3(200, 100, -500), new Vector3(2, 1, 4), mass: 10f);
+            car.GetComponent<Rigidbody>()!.IsKinematic = true;
+            recs.Add(car.AddComponent<ContactRecorder>());
+        }
+        f.Box("Wall", new Vector3(200, 100, -500), new Vector3(1, 1, 1));
+        f.Step(10);
+        Assert.All(recs, r => Assert.Equal(0, r.CollisionEnter + r.CollisionStay));
+        Assert.All(recs, r => Assert.Equal(new Vector3(200, 100, -500), r.Transform.Position));
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace MotoBrawl.Platform.Tests.Window;
+
+/// <summary>
+/// The real window, run in a child process through the harness (raylib allows one window per
+/// process, and a crash there must not take the test run with it). Needs a display: CI runs the
+/// tests under xvfb-run; without one the window test returns early.
+/// </summary>
+[Collection("window")]
+public class WindowSmokeTests
+{
+    private static string? HarnessDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MotoBrawl.sln"))) dir = dir.Parent;
+        if (dir is null) return null;
+        var path = Path.Combine(dir.FullName, "tools", "Harness", "bin", config, "net10.0", "Harness.dll");
+        return File.Exists(path) ? path : null;
+    }
+
+    private static (int Code, string Out) RunHarness(string dll, bool withDisplay, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!withDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [Fact]
+    public void The_render_test_scene_draws_a_picture_with_no_gl_error()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("Window smoke test skipped: no DISPLAY (run under xvfb-run).");
+            return;
+        }
+        var dll = HarnessDll();
+        Assert.True(dll is not null, "The harness is not built next to the tests.");
+        string png = Path.Combine(Path.GetTempPath(), $"motobrawl-smoke-{Environment.ProcessId}.png");
+        var (code, output) = RunHarness(dll!, true, "shot", "--scene", "RenderTest", "--seconds", "2", "--out", png, "--width", "640", "--height", "400");
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("GL: Error", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Failed to compile", output, StringComparison.Ordinal);
+        Assert.Contains("\"shader_ok\":true", output, StringComparison.Ordinal);
+
+        // Decoding a PNG needs no window.
+        var img = RL.LoadImage(png);
+        try
+        {
+            Assert.Equal(640, img.Width);
+            var colours = new HashSet<int>();
+            for (int y = 0; y < img.Height; y += 8)
+            for (int x = 0; x < img.Width; x += 8)
+            {
+                var c = RL.GetImageColor(img, x, y);
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture looks blank");
+            // Sky at the top, road at the bottom centre: the frame is the right way up.
+            var sky = RL.GetImageColor(img, 320, 10);
+            var road = RL.GetImageColor(img, 320, 390);
+            Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky.R},{sky.G},{sky.B}");
+            Assert.True(road.R < 110 && road.G < 110, $"road {road.R},{road.G},{road.B}");
+            // The red marker stands at −x, so it must be on the left.
+            Assert.True(CountReddish(img, 0, 320) > 10 * Math.Max(1, CountReddish(img, 320, 640)));
+        }
+        finally
+        {
+            RL.UnloadImage(img);
+            File.Delete(png);
+        }
+    }
+
+    private static int CountReddish(Image img, int x0, int x1)
+    {
+        int n = 0;
+        for (int y = img.Height / 2; y < img.Height * 3 / 4; y += 2)
+        for (int x = x0; x < x1; x += 2)
+        {
+            var c = RL.GetImageColor(img, x, y);
+            if (c.R > 170 && c.G < 80 && c.B < 80) n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_to_use_xvfb_run_and_exits_with_1()
+    {
+        var dll = HarnessDll();
+        Assert.True(dll is not null, "The harness is not built next to the tests.");
+        var (code, output) = RunHarness(dll!, false, "shot", "--scene", "RenderTest", "--seconds", "1", "--out", Path.Combine(Path.GetTempPath(), "never.png"));
+        Assert.Equal(1, code);
+        Assert.Contains("xvfb-run", output, StringComparison.Ordinal);
+    }
+}

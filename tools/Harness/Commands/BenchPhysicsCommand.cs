@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>
+/// bench physics: a highway with 60 dynamic bodies (traffic cars on four wheels, bikes, a rag
+/// doll), trigger volumes, pickups and 7 ray casts per step for each of two bikers. Prints the
+/// median time per step and the managed bytes allocated per steady-state step.
+/// </summary>
+public sealed class BenchPhysicsCommand : IHarnessCommand
+{
+    private const float TrafficTorque = 14f;
+
+    public string Name => "bench";
+    public string? Suite => "physics";
+    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--json]";
+
+    public int Execute(Args args)
+    {
+        int steps = Math.Max(args.GetInt("steps", 1000), 10);
+        int warmup = Math.Max(args.GetInt("warmup", 300), 0);
+        bool json = args.Has("json");
+        bool rays = !args.Has("no-rays");
+
+        using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
+        var cars = new List<(Rigidbody body, WheelCollider[] wheels)>();
+        var bikers = new List<Rigidbody>();
+        Rigidbody player;
+        using (engine.World.BeginBuild())
+        {
+            var road = new GameObject("Road");
+            road.Transform.Position = new Vector3(0, -0.5f, 2000);
+            road.AddComponent<BoxCollider>().Size = new Vector3(16, 1, 5000);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var barrier = new GameObject("Barrier");
+                barrier.Transform.Position = new Vector3(side * 8.5f, 0.5f, 2000);
+                barrier.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1, 5000);
+            }
+            float[] lanes = { -3.25f, 0.75f, 4.75f, -1.25f };
+            for (int i = 0; i < 40; i++)
+                cars.Add(Car($"TrafficCar{i}", new Vector3(lanes[i % 4], 0.7f, 30 + i * 18)));
+            for (int i = 0; i < 8; i++)
+            {
+                var b = Bike($"EnemyBike{i}", new Vector3(i % 2 == 0 ? -5.5f : 6.5f, 0.6f, 20 + i * 60));
+                bikers.Add(b);
+            }
+            player = Bike("PlayerBike", new Vector3(2.75f, 0.6f, 0));
+            player.IsKinematic = false;
+            var doll = new GameObject("Ragdoll");
+            doll.Transform.Position = new Vector3(-7f, 1.3f, 10);
+            RagdollBuilder.Build(doll, RagdollDescription.Humanoid());
+            for (int i = 0; i < 10; i++)
+            {
+                var pickup = new GameObject(i % 2 == 0 ? "Ammo" : "Boost") { Tag = "Ammo" };
+                pickup.Transform.Position = new Vector3(lanes[i % 4], 1, 100 + i * 70);
+                var c = pickup.AddComponent<BoxCollider>();
+                c.Size = Vector3.One; c.IsTrigger = true;
+            }
+        }
+        var doll0 = GameObject.Find("Ragdoll")!.GetComponent<Ragdoll>()!;
+        doll0.Main!.Velocity = new Vector3(0, 0, 40);
+
+        int dynamic = 0;
+        foreach (var rb in new List<Rigidbody>(FindAll<Rigidbody>(engine))) if (!rb.IsKinematic) dynamic++;
+
+        var times = new double[steps];
+        long bytes = 0;
+        var sw = new Stopwatch();
+        for (int i = 0; i < warmup + steps; i++)
+        {
+            // What the game's scripts do each step: cap logic, imposed bike speeds, seven rays per biker.
+            foreach (var (body, wheels) in cars)
+            {
+                bool drive = body.Velocity.Length() * 3.6f < 100f;
+                wheels[0].MotorTorque = wheels[1].MotorTorque = drive ? TrafficTorque : 0f;
+            }
+            player.Velocity = new Vector3(0, player.Velocity.Y, 33f);
+            for (int b = 0; b < bikers.Count; b++) bikers[b].Velocity = new Vector3(0, bikers[b].Velocity.Y, 31f);
+            if (i == warmup / 2) doll0.Main.Velocity = new Vector3(0, 0, 30);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            engine.Physics.Step(0.02f);
+            if (rays) for (int b = 0; b < 2; b++) Rays(bikers[b]);
+            sw.Stop();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (i >= warmup)
+            {
+                times[i - warmup] = sw.Elapsed.TotalMicroseconds;
+                bytes += after - before;
+            }
+        }
+        Array.Sort(times);
+        double median = times[steps / 2];
+        double bytesPerStep = (double)bytes / steps;
+        var result = new Dictionary<string, object?>
+        {
+            ["suite"] = "physics",
+            ["steps"] = steps,
+            ["dynamic_bodies"] = dynamic,
+            ["rays_per_step"] = 14,
+            ["us_per_step"] = Math.Round(median, 1),
+            ["us_p90"] = Math.Round(times[steps * 9 / 10], 1),
+            ["bytes_per_step"] = Math.Round(bytesPerStep, 1),
+            ["touching_pairs"] = engine.Physics.TouchingPairCount,
+            ["overlapping_pairs"] = engine.Physics.OverlappingPairCount,
+        };
+        Console.WriteLine(json ? JsonSerializer.Serialize(result) : string.Join(Environment.NewLine, result.Select(kv => $"{kv.Key}: {kv.Value}")));
+        return 0;
+    }
+
+    private static IEnumerable<T> FindAll<T>(Engine engine) where T : Component
+    {
+        var list = new List<T>();
+        engine.World.FindObjectsOfType(list);
+        return list;
+    }
+
+    private static void Rays(Rigidbody biker)
+    {
+        var p = biker.Transform.Position;
+        Platform.Physics.Raycast(p + new Vector3(-0.6f, 1, 1), -Vector3.UnitX, 4.5f, out _);
+        Platform.Physics.Raycast(p + new Vector3(-0.6f, 1, -1), -Vector3.UnitX, 4.5f, out _);
+        Platform.Physics.Raycast(p + new Vector3(0.6f, 1, 1), Vector3.UnitX, 4.5f, out _);
+        Platform.Physics.Raycast(p + new Vector3(0.6f, 1, -1), Vector3.UnitX, 4.5f, out _);
+        Platform.Physics.Raycast(p + new Vector3(0, 1, 1), Vector3.UnitZ, 4f, out _);
+        Platform.Physics.Raycast(p + new Vector3(0.5f, 1, 1), Vector3.Normalize(new Vector3(0.3f, 0, 1)), 4f, out _);
+        Platform.Physics.Raycast(p + new Vector3(-0.5f, 1, 1), Vector3.Normalize(new Vector3(-0.3f, 0, 1)), 4f, out _);
+    }
+
+    private static (Rigidbody, WheelCollider[]) Car(string name, Vector3 pos)
+    {
+        var go = new GameObject(name) { Tag = "Enemy" };
+        go.Transform.Position = pos;
+        var col = go.AddComponent<BoxCollider>();
+        col.Size = new Vector3(2f, 1.2f, 4.4f);
+        col.Center = new Vector3(0, 0.7f, 0);
+        var near = new GameObject("NearMiss", go.Transform);
+        var trig = near.AddComponent<BoxCollider>();
+        trig.Size = new Vector3(4f, 1.5f, 5f); trig.Center = new Vector3(0, 0.7f, 0); trig.IsTrigger = true;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 10f;
+        var wheels = new WheelCollider[4];
+        var at = new[] { new Vector3(-0.85f, 0, 1.4f), new Vector3(0.85f, 0, 1.4f), new Vector3(-0.85f, 0, -1.4f), new Vector3(0.85f, 0, -1.4f) };
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new GameObject("Wheel" + i, go.Transform);
+            w.Transform.LocalPosition = at[i];
+            wheels[i] = w.AddComponent<WheelCollider>();
+            wheels[i].Radius = 0.4f;
+            wheels[i].SuspensionDistance = 0.3f;
+            wheels[i].Mass = 3000f;
+        }
+        rb.Velocity = new Vector3(0, 0, 27f);
+        return (rb, wheels);
+    }
+
+    private static Rigidbody Bike(string name, Vector3 pos)
+    {
+        var go = new GameObject(name) { Tag = name.StartsWith("Player", StringComparison.Ordinal) ? "Player" : "EnemyBike" };
+        go.Transform.Position = pos;
+        var col = go.AddComponent<BoxCollider>();
+        col.Size = new Vector3(0.5f, 1f, 2f);
+        col.Center = new Vector3(0, 0.8f, 0);
+        var reach = new GameObject("KickReach", go.Transform);
+        var trig = reach.AddComponent<BoxCollider>();
+        trig.Size = new Vector3(3f, 1f, 2f); trig.Center = new Vector3(0, 0.8f, 0); trig.IsTrigger = true;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 50f;
+        rb.FreezeRotation = true;
+        for (int i = 0; i < 2; i++)
+        {
+            var w = new GameObject("Wheel" + i, go.Transform);
+            w.Transform.LocalPosition = new Vector3(0, 0, i == 0 ? 0.7f : -0.7f);
+            var wc = w.AddComponent<WheelCollider>();
+            wc.Radius = 0.35f;
+            wc.SuspensionDistance = 0.25f;
+        }
+        return rb;
+    }
+}

@@ -1,0 +1,26 @@
+using MotoBrawl.Game;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>
+/// "run" in the ride: with --autopilot a test rider drives the input; the summary gains the ride's
+/// figures (distance, cash, speed, tiles moved, awards, crash, and the traffic and fight counters).
+/// </summary>
+public sealed class RideRunExtension : IRunExtension
+{
+    private readonly RideAutopilot autopilot = new();
+    private readonly RideWatch watch = new();
+
+    public void Attach(HeadlessHost host, Args args)
+    {
+        if (args.Has("autopilot")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
+        host.AfterFrame += (e, _) => watch.Observe(e);
+    }
+
+    public void Report(Engine engine, IDictionary<string, object?> summary)
+    {
+        if (engine.Scenes.ActiveName != GameScenes.GamePlay) return;
+        RideReport.Fill(engine, watch, summary);
+    }
+}
