@@ -175,9 +175,10 @@ public class TrafficCarTests
         f.Tick();
         c.Body.Velocity = new Vector3(0f, 0f, 5f);
         // The player's bike drives into the back of the car.
-        for (int i = 0; i < 30 && !c.Ai.game_over; i++)
+        f.PlayerBody.IsKinematic = false;
+        for (int i = 0; i < 60 && !c.Ai.game_over; i++)
         {
-            f.Player.Transform.Position += new Vector3(0f, 0f, 0.3f);
+            f.PlayerBody.Velocity = new Vector3(0f, 0f, 15f);
             f.Engine.Frame(0.02f);
         }
         Assert.True(c.Ai.game_over);

@@ -57,6 +57,7 @@ internal static class EnemyBikerPrefab
         var pelvis = rag.Main?.GameObject ?? doll;
 
         var audio = root.AddComponent<AudioSource>();
+        audio.Clip = GameSounds.EnemyEngine;
         audio.Loop = true;
         audio.Volume = 0.6f;
 
@@ -73,6 +74,8 @@ internal static class EnemyBikerPrefab
         ai.cur_body_hide = rider;
         ai.anim = anim;
         ai.hit_bike = hit;
+        ai.bike_sound = GameSounds.EnemyEngine;
+        ai.crash_sound = GameSounds.Crash;
         ai.Ai_ = true;
         // Launches hard (about 25 m/s² on 50 kg) so it closes on the player within seconds.
         ai.m_torq = 25f * 50f * model.FrontWheelRadius;

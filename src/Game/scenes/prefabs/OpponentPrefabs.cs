@@ -24,7 +24,7 @@ public static class OpponentPrefabs
         for (int i = 0; i < count; i++)
         {
             var model = GameMeshes.TrafficCar(i);
-            pool.Add(TrafficPrefab.Build(i, model, boom, null));
+            pool.Add(TrafficPrefab.Build(i, model, boom, GameSounds.TrafficEngine));
         }
         return pool;
     }
@@ -97,7 +97,7 @@ public static class OpponentPrefabs
     {
         if (explosionTemplate is not null && explosionTemplate.IsAlive && ReferenceEquals(explosionTemplate.Engine, Engine.Current))
             return explosionTemplate;
-        explosionTemplate = ExplosionTemplate.Create("CarExplosion", null, 1.2f);
+        explosionTemplate = ExplosionTemplate.Create("CarExplosion", GameSounds.Explosion, 1.2f);
         return explosionTemplate;
     }
 }
