@@ -15,7 +15,7 @@ public static class RideReport
 
         summary["distance_km"] = Math.Round(z / 200.0, 3);
         summary["cash"] = engine.Store.GetInt(SettingsKeys.Cash, 0);
-        summary["high_score"] = engine.Store.GetInt(SettingsKeys.HighScore, 0);
+        summary["high_score"] = Math.Round(engine.Store.GetFloat(SettingsKeys.HighScore, 0f), 3);
         summary["game_over"] = gc?.gameOver ?? watch.GameOver;
         summary["max_speed_kmh"] = Math.Round(Math.Max(stats.MaxSpeedKmh, watch.MaxSpeedKmh), 1);
         summary["road_leaps"] = stats.RoadLeaps;
