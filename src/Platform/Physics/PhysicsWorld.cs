@@ -341,9 +341,14 @@ public sealed class PhysicsWorld
             for (var p = t.Parent; p is not null; p = p.Parent) depth++;
             if (depth != rb.Depth) { rb.Depth = depth; bodyOrderDirty = true; structureDirty = true; }
             var b = rb.Body!;
-            b.Position = Rigidbody.ToJ(t.Position);
-            b.Orientation = ToJ(t.Rotation);
-            rb.Wake();
+            // Each pose write costs Jitter a shape refit, so set only what the script changed
+            // (the traffic's straight-line hold touches the rotation alone).
+            var pos = t.Position; var rot = t.Rotation;
+            bool moved = pos != (Vector3)b.Position, turned = rot != (Quaternion)b.Orientation;
+            if (!moved && !turned) continue;
+            if (moved) b.Position = Rigidbody.ToJ(pos);
+            if (turned) b.Orientation = ToJ(rot);
+            if (!b.IsActive) rb.Wake();
         }
         for (int i = 0; i < colliders.Count; i++)
         {

@@ -16,7 +16,7 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
 
     public string Name => "bench";
     public string? Suite => "physics";
-    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--breakdown] [--json]";
+    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--parked N] [--breakdown] [--json]";
 
     public int Execute(Args args)
     {
@@ -26,6 +26,7 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
         bool json = args.Has("json");
         bool rays = !args.Has("no-rays");
         bool breakdown = args.Has("breakdown");
+        int parkedCars = Math.Max(args.GetInt("parked", 12), 0);
 
         using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
         var cars = new List<(Rigidbody body, WheelCollider[] wheels)>();
@@ -55,6 +56,14 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             var doll = new GameObject("Ragdoll");
             doll.Transform.Position = new Vector3(-7f, 1.3f, 10);
             RagdollBuilder.Build(doll, RagdollDescription.Humanoid());
+            // The pool's parked members: kinematic, all at one spot off the road.
+            for (int i = 0; i < parkedCars; i++)
+            {
+                var (rb, _) = Car($"ParkedCar{i}", new Vector3(200, 100, -500));
+                rb.IsKinematic = true;
+                rb.Velocity = Vector3.Zero;
+            }
+            for (int i = 0; i < 2; i++) Bike($"ParkedBike{i}", new Vector3(200, 100, -500)).IsKinematic = true;
             for (int i = 0; i < 10; i++)
             {
                 var pickup = new GameObject(i % 2 == 0 ? "Ammo" : "Boost") { Tag = "Ammo" };
@@ -95,6 +104,8 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             raySw.Restart();
             if (rays) for (int b = 0; b < 2; b++) Rays(bikers[b]);
             raySw.Stop();
+            // The traffic script holds each car straight with a transform write after the step.
+            foreach (var (body, _) in cars) body.Transform.LocalRotation = Quaternion.Identity;
             sw.Stop();
             long after = GC.GetAllocatedBytesForCurrentThread();
             if (i >= warmup)
