@@ -28,15 +28,7 @@ public sealed class RunCommand : IHarnessCommand
             Headless = true,
         });
         var host = new HeadlessHost(engine);
-        if (args.Get("input") is { } inputPath)
-        {
-            try { host.Script = InputScript.Parse(File.ReadAllText(inputPath), host.FrameSeconds); }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Input script '{inputPath}': {e.Message}");
-                return 2;
-            }
-        }
+        if (!InputScriptLoader.TryLoad(host, args)) return 2;
         if (!engine.Start(scene))
         {
             Print(engine, host, json, new Dictionary<string, object?>());

@@ -37,15 +37,7 @@ public sealed class ShotCommand : IHarnessCommand
         });
         // The host only carries the input script and the extensions' per-frame hooks; the window runs the frames.
         var host = new HeadlessHost(engine);
-        if (args.Get("input") is { } inputPath)
-        {
-            try { host.Script = InputScript.Parse(File.ReadAllText(inputPath), host.FrameSeconds); }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Input script '{inputPath}': {e.Message}");
-                return 2;
-            }
-        }
+        if (!InputScriptLoader.TryLoad(host, args)) return 2;
         using var window = RaylibWindow.Open(engine, new WindowOptions
         {
             Title = "MotoBrawl shot", Width = width, Height = height, Resizable = false,
