@@ -21,6 +21,7 @@ public sealed class SceneRenderer
         public Material Material = null!;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
+        public float Nearest; // distance of the closest instance's centre this camera
 
         public void Add(in Matrix4x4 m)
         {
@@ -177,7 +178,7 @@ public sealed class SceneRenderer
     /// <summary>Fills the batches, the see-through list and the shadows with what this camera can see.</summary>
     private void Cull(in Frustum frustum, Vector3 camPos, float fogCull)
     {
-        for (int i = 0; i < batches.Count; i++) batches[i].Count = 0;
+        for (int i = 0; i < batches.Count; i++) { batches[i].Count = 0; batches[i].Nearest = float.MaxValue; }
         transparent.Clear();
         shadows.Count = 0;
         float fogCull2 = fogCull * fogCull;
@@ -186,8 +187,21 @@ public sealed class SceneRenderer
             ref readonly var it = ref items[i];
             if (!frustum.Intersects(it.Center, it.Radius)) continue;
             if (it.Fogged && Hidden(it.Center, it.Radius, camPos, fogCull, fogCull2)) continue;
-            if (it.Batch is { } b) b.Add(it.Gpu);
+            if (it.Batch is { } b)
+            {
+                b.Add(it.Gpu);
+                b.Nearest = MathF.Min(b.Nearest, Vector3.DistanceSquared(it.Center, camPos));
+            }
             else transparent.Add(it.Renderer);
+        }
+        // Near batches first: the depth test then turns away what they hide in the big far ones
+        // (the ground) before it is shaded. Insertion sort: few batches, mostly in order already.
+        for (int i = 1; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            int j = i - 1;
+            while (j >= 0 && batches[j].Nearest > b.Nearest) { batches[j + 1] = batches[j]; j--; }
+            batches[j + 1] = b;
         }
         for (int i = 0; i < shadowCount; i++)
         {

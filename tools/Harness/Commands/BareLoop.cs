@@ -91,7 +91,20 @@ public sealed class BareLoop : IDisposable
             if (!groups.TryGetValue((r.Mesh, r.Material), out var list)) groups[(r.Mesh, r.Material)] = list = new List<Matrix4x4>();
             list.Add(Matrix4x4.Transpose(world));
         }
+        // Near groups first, like the engine, so the depth test spares the ground what they hide.
+        var order = new List<(float Nearest, Platform.Mesh Mesh, Platform.Material Mat, List<Matrix4x4> List)>();
         foreach (var ((mesh, mat), list) in groups)
+        {
+            float nearest = float.MaxValue;
+            foreach (var m in list)
+            {
+                var (lc, _) = mesh.BoundingSphere();
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(Vector3.Transform(lc, Matrix4x4.Transpose(m)), camPos));
+            }
+            order.Add((nearest, mesh, mat, list));
+        }
+        order.Sort((a, b) => a.Nearest.CompareTo(b.Nearest));
+        foreach (var (_, mesh, mat, list) in order)
             if (Upload(mesh) is { } gpu) opaque.Add(new Group(gpu, ToRl(mat.Color), mat.Lit, list.ToArray()));
         glassGroups.Sort((a, b) => b.Item4.CompareTo(a.Item4));
         foreach (var (mesh, mat, m, _) in glassGroups)
