@@ -7,9 +7,11 @@ using RMesh = Raylib_cs.Mesh;
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>
-/// Draws what the engine's render world holds, camera by camera in depth order: the sky, the
-/// opaque meshes in instanced batches (same mesh and material), the world-space canvases, blob
-/// shadows, see-through meshes back to front, then particles as camera-facing quads.
+/// Draws what the engine's render world holds, camera by camera in depth order: the opaque meshes
+/// in instanced batches (same mesh and material), the sky behind them, the world-space canvases,
+/// blob shadows, see-through meshes back to front, then particles as camera-facing quads.
+/// On a software rasteriser the frame is bound by filled pixels, so each camera drops what lies
+/// outside its view or wholly inside the fog, and the sky only fills what the scene left uncovered.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -19,12 +21,31 @@ public sealed class SceneRenderer
         public Material Material = null!;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
+        public float Nearest; // distance of the closest instance's centre this camera
 
         public void Add(in Matrix4x4 m)
         {
             if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
             Transforms[Count++] = m;
         }
+    }
+
+    // What a renderer contributes this frame, worked out once for all cameras.
+    private struct Item
+    {
+        public MeshRenderer Renderer;
+        public Batch? Batch; // null: see-through
+        public Matrix4x4 Gpu;
+        public Vector3 Center;
+        public float Radius;
+        public bool Fogged;
+    }
+
+    private struct ShadowItem
+    {
+        public Matrix4x4 Gpu;
+        public Vector3 Center;
+        public float Radius;
     }
 
     private struct SortItem
@@ -49,6 +70,11 @@ public sealed class SceneRenderer
     private readonly FarFirst farFirst = new();
     private readonly Batch shadows = new();
     private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private Item[] items = new Item[256];
+    private int itemCount;
+    private ShadowItem[] shadowItems = new ShadowItem[64];
+    private int shadowCount;
+    private int cullState = -1; // last backface-culling state set (-1 unknown)
     private readonly Mesh shadowDisc = MeshShapes.Disc("blob shadow", 20);
     private readonly Material shadowMaterial = new("blob shadow") { Color = new Color(0, 0, 0, 0.45f), Lit = false, Transparent = true };
     private bool warnedNoCamera;
@@ -94,17 +120,26 @@ public sealed class SceneRenderer
 
     private void Gather(RenderWorld rw)
     {
-        for (int i = 0; i < batches.Count; i++) batches[i].Count = 0;
-        transparent.Clear();
-        shadows.Count = 0;
+        itemCount = 0;
+        shadowCount = 0;
         var list = rw.Renderers;
         float groundY = rw.ShadowGroundHeight + 0.03f;
+        if (items.Length < list.Count) items = new Item[Math.Max(list.Count, items.Length * 2)];
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (r.Mesh is null || r.Material is null) continue;
-            if (r.Material.Transparent || r.Material.Additive || r.Material.Color.A < 0.999f) transparent.Add(r);
-            else
+            var world = r.Transform.LocalToWorldMatrix;
+            var (lc, lr) = r.Mesh.BoundingSphere();
+            var (center, radius) = Frustum.WorldSphere(lc, lr, world);
+            ref var it = ref items[itemCount++];
+            it.Renderer = r;
+            it.Gpu = world.ToRaylib();
+            it.Center = center;
+            it.Radius = radius;
+            it.Fogged = r.Material.Fogged;
+            it.Batch = null;
+            if (!(r.Material.Transparent || r.Material.Additive || r.Material.Color.A < 0.999f))
             {
                 var key = (r.Mesh, r.Material);
                 if (!batchIndex.TryGetValue(key, out var b))
@@ -113,28 +148,88 @@ public sealed class SceneRenderer
                     batchIndex[key] = b;
                     batches.Add(b);
                 }
-                b.Add(r.Transform.LocalToWorldMatrix.ToRaylib());
+                it.Batch = b;
             }
             if (r.CastShadow)
             {
                 var p = r.Transform.Position;
-                float radius = r.ShadowRadius;
-                if (radius <= 0f)
+                float sr = r.ShadowRadius;
+                if (sr <= 0f)
                 {
-                    var (min, max) = r.Mesh.Bounds();
+                    var (min, max) = r.Mesh.CachedBounds();
                     var s = r.Transform.LossyScale;
-                    radius = 0.55f * MathF.Max(MathF.Abs((max.X - min.X) * s.X), MathF.Abs((max.Z - min.Z) * s.Z));
+                    sr = 0.55f * MathF.Max(MathF.Abs((max.X - min.X) * s.X), MathF.Abs((max.Z - min.Z) * s.Z));
                 }
-                var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, groundY, p.Z);
-                shadows.Add(m.ToRaylib());
+                if (shadowCount == shadowItems.Length) Array.Resize(ref shadowItems, shadowCount * 2);
+                var m = Matrix4x4.CreateScale(sr, 1f, sr) * Matrix4x4.CreateTranslation(p.X, groundY, p.Z);
+                shadowItems[shadowCount++] = new ShadowItem { Gpu = m.ToRaylib(), Center = new Vector3(p.X, groundY, p.Z), Radius = sr };
             }
         }
         // Drop batches that went empty for good, so a level change doesn't leave a trail of them.
         if (batches.Count > 64 && batches.Count > 2 * list.Count)
         {
+            for (int i = 0; i < batches.Count; i++) batches[i].Count = 0;
+            for (int i = 0; i < itemCount; i++) if (items[i].Batch is { } b) b.Count++;
             for (int i = batches.Count - 1; i >= 0; i--)
                 if (batches[i].Count == 0) { batchIndex.Remove((batches[i].Mesh, batches[i].Material)); batches.RemoveAt(i); }
         }
+    }
+
+    /// <summary>Fills the batches, the see-through list and the shadows with what this camera can see.</summary>
+    private void Cull(in Frustum frustum, Vector3 camPos, float fogCull)
+    {
+        for (int i = 0; i < batches.Count; i++) { batches[i].Count = 0; batches[i].Nearest = float.MaxValue; }
+        transparent.Clear();
+        shadows.Count = 0;
+        float fogCull2 = fogCull * fogCull;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref readonly var it = ref items[i];
+            if (!frustum.Intersects(it.Center, it.Radius)) continue;
+            if (it.Fogged && Hidden(it.Center, it.Radius, camPos, fogCull, fogCull2)) continue;
+            if (it.Batch is { } b)
+            {
+                b.Add(it.Gpu);
+                b.Nearest = MathF.Min(b.Nearest, Vector3.DistanceSquared(it.Center, camPos));
+            }
+            else transparent.Add(it.Renderer);
+        }
+        // Near batches first: the depth test then turns away what they hide in the big far ones
+        // (the ground) before it is shaded. Insertion sort: few batches, mostly in order already.
+        for (int i = 1; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            int j = i - 1;
+            while (j >= 0 && batches[j].Nearest > b.Nearest) { batches[j + 1] = batches[j]; j--; }
+            batches[j + 1] = b;
+        }
+        for (int i = 0; i < shadowCount; i++)
+        {
+            ref readonly var sh = ref shadowItems[i];
+            if (!frustum.Intersects(sh.Center, sh.Radius)) continue;
+            if (Hidden(sh.Center, sh.Radius, camPos, fogCull, fogCull2)) continue;
+            shadows.Add(sh.Gpu);
+        }
+    }
+
+    // Wholly beyond the distance where fog hides everything.
+    private static bool Hidden(Vector3 center, float radius, Vector3 camPos, float fogCull, float fogCull2)
+    {
+        float d2 = Vector3.DistanceSquared(center, camPos);
+        if (d2 <= fogCull2) return false;
+        return MathF.Sqrt(d2) - radius > fogCull;
+    }
+
+    /// <summary>
+    /// The distance beyond which fogged surfaces can be skipped: only when fog has the sky's horizon
+    /// colour and the camera clears to the sky, so what shows instead is the same colour.
+    /// </summary>
+    private static float FogCullDistance(RenderWorld rw, Camera cam)
+    {
+        if (!rw.FogEnabled || !cam.ClearColorBuffer || !cam.ClearToSky) return float.PositiveInfinity;
+        var a = rw.FogColor; var b = rw.SkyHorizonColor;
+        if (a.R8 != b.R8 || a.G8 != b.G8 || a.B8 != b.B8) return float.PositiveInfinity;
+        return MathF.Max(rw.FogEnd, rw.FogStart);
     }
 
     private void DrawCamera(Engine engine, Camera cam, int sw, int sh)
@@ -145,25 +240,34 @@ public sealed class SceneRenderer
         var camPos = cam.Transform.Position;
         var camRot = cam.Transform.Rotation;
 
-        RL.BeginScissorMode(px, py, pw, ph);
-        if (cam.ClearColorBuffer)
-        {
-            RL.ClearBackground(cam.ClearColor.ToRaylib());
-            if (cam.ClearToSky) DrawSky(rw, cam, camRot, px, py, pw, ph);
-        }
-        Rlgl.DrawRenderBatchActive();
-
         // 3D: our own left-handed view and projection (see CameraMath), in the camera's viewport.
         var view = CameraMath.View(camPos, camRot);
         var proj = CameraMath.Projection(cam.FieldOfView, pw / (float)ph, cam.Near, cam.Far);
+        var frustum = new Frustum(view * proj);
+        float fogCull = FogCullDistance(rw, cam);
+        Cull(frustum, camPos, fogCull);
+
+        RL.BeginScissorMode(px, py, pw, ph);
+        bool sky = cam.ClearColorBuffer && cam.ClearToSky;
+        if (cam.ClearColorBuffer)
+        {
+            // Under the sky the horizon colour is what shows below the gradient, so clearing to it
+            // leaves only the gradient to draw, and that after the scene, where nothing covers it.
+            RL.ClearBackground((sky ? rw.SkyHorizonColor : cam.ClearColor).ToRaylib());
+        }
+        Rlgl.DrawRenderBatchActive();
+
+        var rlView = view.ToRaylib();
+        var rlProj = proj.ToRaylib();
         Rlgl.Viewport(px, sh - py - ph, pw, ph);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(proj.ToRaylib());
+        Rlgl.SetMatrixProjection(rlProj);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view.ToRaylib());
+        Rlgl.SetMatrixModelView(rlView);
         Rlgl.EnableDepthTest();
+        cullState = -1;
 
         var sun = rw.Sun;
         var lightDir = sun is not null ? sun.Direction : RenderWorld.DefaultLightDirection;
@@ -181,11 +285,13 @@ public sealed class SceneRenderer
             drawn += b.Count;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (sky) DrawSky(rw, cam, camRot, rlView, rlProj);
+        SetCulling(true);
 
         OverlayRenderer.DrawWorldCanvases(engine, camPos);
         Rlgl.DrawRenderBatchActive();
         lit?.Invalidate();
+        cullState = -1;
 
         // See-through: no depth writes so they don't cut each other; shadows first (they lie on the ground).
         Rlgl.DisableDepthMask();
@@ -196,7 +302,7 @@ public sealed class SceneRenderer
             drawn += shadows.Count;
         }
         drawn += DrawTransparent(camPos);
-        DrawParticles(rw, cam, camPos, camRot, fogStart, fogEnd);
+        DrawParticles(rw, cam, frustum, camPos, camRot, fogStart, fogEnd, fogCull);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
@@ -212,13 +318,21 @@ public sealed class SceneRenderer
         DrawnObjects = drawn;
     }
 
+    private void SetCulling(bool on)
+    {
+        int want = on ? 1 : 0;
+        if (want == cullState) return;
+        if (on) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+        cullState = want;
+    }
+
     private unsafe void DrawInstances(Mesh mesh, Material mat, Matrix4x4[] transforms, int count)
     {
         if (!meshes.TryGet(mesh, out RMesh gpu)) return;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = mat.Color.ToRaylib();
         map->Texture = mat.Texture is null ? TextureCache.White : TextureCache.Get(mat.Texture);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+        SetCulling(!mat.DoubleSided);
         if (lit is null)
         {
             // No instancing without our shader: one draw per object.
@@ -254,23 +368,51 @@ public sealed class SceneRenderer
         return n;
     }
 
-    // The sky: a gradient from the top colour down to the horizon, then the horizon colour below it.
-    private static void DrawSky(RenderWorld rw, Camera cam, Quaternion rot, int px, int py, int pw, int ph)
+    /// <summary>Depth of the sky quad in normalised device coordinates: just inside the far plane, so the depth test keeps it behind everything drawn.</summary>
+    public const float SkyDepth = 1f - 1e-6f;
+
+    // The sky: a gradient from the top colour down to the horizon (the clear colour shows below it).
+    // Drawn after the opaque scene at the far plane with the depth test on, so it only fills the
+    // pixels nothing else covered; raylib keeps the depth test at "less", which the depth just
+    // short of 1 satisfies against the cleared buffer.
+    internal static void DrawSky(RenderWorld rw, Camera cam, Quaternion rot, in Matrix4x4 rlView, in Matrix4x4 rlProj)
     {
         float h = CameraMath.HorizonY(rot, cam.FieldOfView);
-        int horizon = (int)MathF.Round(MathX.Clamp(h, 0f, 1f) * ph);
-        var top = rw.SkyTopColor.ToRaylib();
+        if (h <= 0f) return;
+        // Keep the gradient's slope when the horizon leaves the top: start colour is interpolated.
+        var start = (h >= 0.5f ? rw.SkyTopColor : Color.Lerp(rw.SkyHorizonColor, rw.SkyTopColor, h / 0.5f)).ToRaylib();
         var hor = rw.SkyHorizonColor.ToRaylib();
-        if (h > 0f)
-        {
-            // Keep the gradient's slope when the horizon leaves the top: start colour is interpolated.
-            var start = h >= 0.5f ? top : Color.Lerp(rw.SkyHorizonColor, rw.SkyTopColor, h / 0.5f).ToRaylib();
-            RL.DrawRectangleGradientV(px, py, pw, horizon, start, hor);
-        }
-        if (horizon < ph) RL.DrawRectangle(px, py + horizon, pw, ph - horizon, hor);
+        DrawGradient(start, hor, 1f - 2f * MathX.Clamp(h, 0f, 1f), rlView, rlProj);
     }
 
-    private void DrawParticles(RenderWorld rw, Camera cam, Vector3 camPos, Quaternion camRot, float fogStart, float fogEnd)
+    /// <summary>A gradient quad across the viewport from its top edge down to <paramref name="bottomNdc"/>, at the far plane; the view and projection are put back afterwards.</summary>
+    public static void DrawGradient(Raylib_cs.Color top, Raylib_cs.Color bottom, float bottomNdc, in Matrix4x4 rlView, in Matrix4x4 rlProj)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, bottomNdc, SkyDepth);
+        Rlgl.Vertex3f(1f, bottomNdc, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(rlProj);
+        Rlgl.SetMatrixModelView(rlView);
+    }
+
+    // One texture for every emitter, so raylib keeps adding quads to one batch and only flushes
+    // when the blend mode changes between emitters.
+    private void DrawParticles(RenderWorld rw, Camera cam, in Frustum frustum, Vector3 camPos, Quaternion camRot, float fogStart, float fogEnd, float fogCull)
     {
         var emitters = rw.Emitters;
         if (emitters.Count == 0) return;
@@ -279,46 +421,51 @@ public sealed class SceneRenderer
         var fwd = Vector3.Transform(Vector3.UnitZ, camRot);
         var fog = rw.FogColor;
         float fogSpan = MathF.Max(fogEnd - fogStart, 1e-3f);
+        float near = cam.Near;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        uint tex = TextureCache.Get(particleTexture).Id;
         for (int e = 0; e < emitters.Count; e++)
         {
             var em = emitters[e];
             var ps = em.Particles;
             if (ps.Length == 0) continue;
-            Rlgl.DrawRenderBatchActive();
+            // A change of blend mode flushes the batch, which drops its texture: set it after.
             Rlgl.SetBlendMode(em.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(TextureCache.Get(particleTexture).Id);
+            Rlgl.SetTexture(tex);
             bool local = !em.WorldSpace;
             var toWorld = local ? em.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
-            for (int start = 0; start < ps.Length; start += 1024)
+            // Glows fade out in fog, so past its end they are gone whatever the sky.
+            float cullAt = em.Additive ? fogEnd : fogCull;
+            for (int i = 0; i < ps.Length; i++)
             {
-                int end = Math.Min(ps.Length, start + 1024);
-                Rlgl.CheckRenderBatchLimit(4 * (end - start));
+                ref readonly var p = ref ps[i];
+                var pos = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                var d = pos - camPos;
+                if (Vector3.Dot(d, fwd) < near) continue;
+                float half = em.SizeAt(p) * 0.5f;
+                if (!frustum.Intersects(pos, half * 1.415f)) continue;
+                float dist = d.Length();
+                if (dist - half > cullAt) continue;
+                var c = em.ColorAt(p);
+                if (c.A <= 0f) continue;
+                float f = MathX.Clamp01((dist - fogStart) / fogSpan);
+                // Fog hides a glow by fading it; it tints a cloud towards the fog colour.
+                c = em.Additive ? c.Scaled(1f - f) : new Color(c.R + (fog.R - c.R) * f, c.G + (fog.G - c.G) * f, c.B + (fog.B - c.B) * f, c.A);
+                Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Begin((int)DrawMode.Quads);
-                for (int i = start; i < end; i++)
-                {
-                    ref readonly var p = ref ps[i];
-                    var pos = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-                    var d = pos - camPos;
-                    if (Vector3.Dot(d, fwd) < cam.Near) continue;
-                    float half = em.SizeAt(p) * 0.5f;
-                    var c = em.ColorAt(p);
-                    float f = MathX.Clamp01((d.Length() - fogStart) / fogSpan);
-                    // Fog hides a glow by fading it; it tints a cloud towards the fog colour.
-                    c = em.Additive ? c.Scaled(1f - f) : new Color(c.R + (fog.R - c.R) * f, c.G + (fog.G - c.G) * f, c.B + (fog.B - c.B) * f, c.A);
-                    Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-                    var r = right * half;
-                    var u = up * half;
-                    Rlgl.TexCoord2f(0f, 1f); Vertex(pos - r - u);
-                    Rlgl.TexCoord2f(1f, 1f); Vertex(pos + r - u);
-                    Rlgl.TexCoord2f(1f, 0f); Vertex(pos + r + u);
-                    Rlgl.TexCoord2f(0f, 0f); Vertex(pos - r + u);
-                }
+                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                var r = right * half;
+                var u = up * half;
+                Rlgl.TexCoord2f(0f, 1f); Vertex(pos - r - u);
+                Rlgl.TexCoord2f(1f, 1f); Vertex(pos + r - u);
+                Rlgl.TexCoord2f(1f, 0f); Vertex(pos + r + u);
+                Rlgl.TexCoord2f(0f, 0f); Vertex(pos - r + u);
                 Rlgl.End();
             }
-            Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 

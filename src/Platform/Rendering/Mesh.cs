@@ -40,6 +40,29 @@ public sealed class Mesh
         return (min, max);
     }
 
+    private int boundsVersion = -1;
+    private Vector3[]? boundsOf;
+    private Vector3 boundsMin, boundsMax;
+
+    /// <summary>Bounds cached until the mesh changes (a new positions array or <see cref="MarkChanged"/>); the renderer asks every frame.</summary>
+    public (Vector3 Min, Vector3 Max) CachedBounds()
+    {
+        if (boundsVersion != Version || !ReferenceEquals(boundsOf, Positions))
+        {
+            (boundsMin, boundsMax) = Bounds();
+            boundsVersion = Version;
+            boundsOf = Positions;
+        }
+        return (boundsMin, boundsMax);
+    }
+
+    /// <summary>A sphere around the bounds: centre and radius in the mesh's own space.</summary>
+    public (Vector3 Center, float Radius) BoundingSphere()
+    {
+        var (min, max) = CachedBounds();
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f);
+    }
+
     /// <summary>Recomputes flat-ish normals from the triangles (area weighted per vertex).</summary>
     public void RecalculateNormals()
     {

@@ -70,6 +70,12 @@ public class WindowSmokeTests
             var road = RL.GetImageColor(img, 320, 390);
             Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky.R},{sky.G},{sky.B}");
             Assert.True(road.R < 110 && road.G < 110, $"road {road.R},{road.G},{road.B}");
+            // The sky is drawn behind the scene: the tall orange crate on the left is not painted over,
+            // and the sky still fades from deep blue at the top to the pale horizon.
+            var crate = RL.GetImageColor(img, 150, 160);
+            Assert.True(crate.R > crate.B + 80, $"crate {crate.R},{crate.G},{crate.B}");
+            var low = RL.GetImageColor(img, 320, 150);
+            Assert.True(sky.B - sky.R > low.B - low.R + 30, $"sky top {sky.R},{sky.G},{sky.B} vs near the horizon {low.R},{low.G},{low.B}");
             // The red marker stands at −x, so it must be on the left.
             Assert.True(CountReddish(img, 0, 320) > 10 * Math.Max(1, CountReddish(img, 320, 640)));
         }

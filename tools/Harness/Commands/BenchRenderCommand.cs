@@ -39,14 +39,32 @@ public sealed class BenchRenderCommand : IHarnessCommand
         if (!engine.Start("RenderTest")) return 1;
 
         for (int i = 0; i < 60; i++) window.Frame(1f / 60f);
-        var sw = Stopwatch.StartNew();
-        int frames = 0;
+        using var bareLoop = new BareLoop(engine, width, height);
+        for (int i = 0; i < 30; i++) bareLoop.Frame();
+
+        // Short turns, one after the other, so both loops see the same load on a shared machine.
+        const double turn = 0.5;
+        var sw = new Stopwatch();
+        var bareSw = new Stopwatch();
+        int frames = 0, bareFrames = 0;
         float dt = 1f / 60f;
-        while (sw.Elapsed.TotalSeconds < seconds && window.Frame(dt)) { frames++; dt = RaylibWindow.RealFrameTime; }
+        bool open = true;
+        while (open && (sw.Elapsed.TotalSeconds < seconds || bareSw.Elapsed.TotalSeconds < seconds))
+        {
+            double end = sw.Elapsed.TotalSeconds + turn;
+            sw.Start();
+            while (sw.Elapsed.TotalSeconds < end && (open = window.Frame(dt))) { frames++; dt = RaylibWindow.RealFrameTime; }
+            sw.Stop();
+            bareLoop.Snapshot();
+            end = bareSw.Elapsed.TotalSeconds + turn;
+            bareSw.Start();
+            while (bareSw.Elapsed.TotalSeconds < end) { bareLoop.Frame(); bareFrames++; }
+            bareSw.Stop();
+        }
         double ours = frames / sw.Elapsed.TotalSeconds;
+        double bare = bareFrames / bareSw.Elapsed.TotalSeconds;
         int objects = engine.Render.Renderers.Count;
 
-        double bare = BareLoop(engine, width, height, seconds, out int bareFrames);
         var result = new Dictionary<string, object?>
         {
             ["fps"] = Math.Round(ours, 1),
@@ -64,74 +82,5 @@ public sealed class BenchRenderCommand : IHarnessCommand
         };
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !json }));
         return 0;
-    }
-
-    /// <summary>The same opaque meshes, the same shader and the same camera, drawn by hand: what raylib alone costs.</summary>
-    private static unsafe double BareLoop(Engine engine, int width, int height, float seconds, out int frames)
-    {
-        var groups = new Dictionary<(Platform.Mesh, Platform.Material), List<Matrix4x4>>();
-        foreach (var r in engine.Render.Renderers)
-        {
-            if (r.Mesh is null || r.Material is null) continue;
-            if (!groups.TryGetValue((r.Mesh, r.Material), out var list)) groups[(r.Mesh, r.Material)] = list = new List<Matrix4x4>();
-            list.Add(Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
-        }
-        var draws = new List<(RMesh Mesh, Raylib_cs.Color Color, Matrix4x4[] Transforms)>();
-        foreach (var ((mesh, mat), list) in groups)
-            if (MeshCache.TryUpload(mesh, out var gpu, null)) draws.Add((gpu, new Raylib_cs.Color(mat.Color.R8, mat.Color.G8, mat.Color.B8, mat.Color.A8), list.ToArray()));
-
-        var shader = RL.LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
-        var mat0 = RL.LoadMaterialDefault();
-        mat0.Shader = shader;
-        var rw = engine.Render;
-        var cam = rw.MainCamera!;
-        var sun = rw.Sun;
-        var view = Matrix4x4.Transpose(CameraMath.View(cam.Transform.Position, cam.Transform.Rotation));
-        var proj = Matrix4x4.Transpose(CameraMath.Projection(cam.FieldOfView, width / (float)height, cam.Near, cam.Far));
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "viewPos"), cam.Transform.Position, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDir"), sun?.Direction ?? RenderWorld.DefaultLightDirection, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightColor"), Vector3.One, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambient"), new Vector3(rw.AmbientColor.R, rw.AmbientColor.G, rw.AmbientColor.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "fogColor"), new Vector3(rw.FogColor.R, rw.FogColor.G, rw.FogColor.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "fogRange"), new Vector2(rw.FogStart, rw.FogEnd), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lit"), 1, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "fogged"), 1, ShaderUniformDataType.Int);
-        var clear = new Raylib_cs.Color(rw.FogColor.R8, rw.FogColor.G8, rw.FogColor.B8, (byte)255);
-
-        void Frame()
-        {
-            RL.BeginDrawing();
-            RL.ClearBackground(clear);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.SetMatrixProjection(proj);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.SetMatrixModelView(view);
-            Rlgl.EnableDepthTest();
-            foreach (var d in draws)
-            {
-                mat0.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
-                RL.DrawMeshInstanced(d.Mesh, mat0, d.Transforms, d.Transforms.Length);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
-            RL.EndDrawing();
-        }
-
-        for (int i = 0; i < 60; i++) Frame();
-        var sw = Stopwatch.StartNew();
-        frames = 0;
-        while (sw.Elapsed.TotalSeconds < seconds) { Frame(); frames++; }
-        double fps = frames / sw.Elapsed.TotalSeconds;
-        foreach (var d in draws) RL.UnloadMesh(d.Mesh);
-        RL.UnloadShader(shader);
-        return fps;
     }
 }
