@@ -113,14 +113,21 @@ public class ScriptDrivenContactTests
     }
 
     [Theory]
-    [InlineData(true)]    // moved by the transform alone
-    [InlineData(false)]   // a velocity forward, the transform written sideways
-    public void KinematicBody_MovedByTransformWrites_IntoDynamicCar_EntersOnBothSides(bool transformOnly)
+    [InlineData(true, false)]    // moved by the transform alone
+    [InlineData(false, false)]   // a velocity forward, the transform written sideways
+    [InlineData(true, true)]     // into a car that has fallen asleep
+    [InlineData(false, true)]
+    public void KinematicBody_MovedByTransformWrites_IntoDynamicCar_EntersOnBothSides(bool transformOnly, bool carAsleep)
     {
         using var f = new PhysicsFixture();
         f.World.Gravity = Vector3.Zero;
         var car = f.Box("Car", new Vector3(0, 1, 8f), new Vector3(1.8f, 1.4f, 4.2f), mass: 10f);
         var carRec = car.AddComponent<ContactRecorder>();
+        if (carAsleep)
+        {
+            Run(f.Engine, 150);
+            Assert.True(car.GetComponent<Rigidbody>()!.IsSleeping);
+        }
         var player = f.Box("Player", new Vector3(0, 1, 0), new Vector3(0.7f, 0.8f, 2f), mass: 200f);
         var rb = player.GetComponent<Rigidbody>()!;
         rb.IsKinematic = true;
