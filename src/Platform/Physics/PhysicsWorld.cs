@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private readonly Collision collisionInfo = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private int deliverPass;
     private bool structureDirty;
     private bool bodyOrderDirty;
     private bool warnedRayDirection, warnedRayInput;
@@ -620,6 +621,7 @@ public sealed class PhysicsWorld
             var shape = c.Shape;
             if (shape is null) continue;
             var body = shape.RigidBody;
+            int pose = PoseOf(c);
             queryHits.Clear();
             var box = shape.WorldBoundingBox;
             world.DynamicTree.Query(queryHits, in box);
@@ -631,17 +633,46 @@ public sealed class PhysicsWorld
                 if (ReferenceEquals(ob, body)) continue;
                 if (c.Owner is null && other.Owner is null) continue;           // static with static: never
                 if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
+                int otherPose = PoseOf(other);
+                // Neither moved since the pair was last found overlapping: it still is. This keeps
+                // the parked pool, piled up at one spot, nearly free.
+                var known = overlaps.Find(c, other);
+                bool cSideA = c.Id < other.Id;
+                if (known is not null && known.PoseA == (cSideA ? pose : otherPose) && known.PoseB == (cSideA ? otherPose : pose))
+                {
+                    overlaps.Mark(known);
+                    continue;
+                }
                 var oa = body.Orientation; var obo = ob.Orientation; var pa = body.Position; var pb = ob.Position;
                 if (!NarrowPhase.Overlap(shape, os, in oa, in obo, in pa, in pb)) continue;
-                overlaps.Touch(c, other, out _);
+                var pair = overlaps.Touch(c, other, out bool swapped);
+                pair.PoseA = swapped ? otherPose : pose;
+                pair.PoseB = swapped ? pose : otherPose;
             }
         }
         queryHits.Clear();
         overlaps.EndStep();
     }
 
+    /// <summary>A number that changes whenever the collider's body pose changes (checked once per step).</summary>
+    private int PoseOf(Collider c)
+    {
+        if (c.PoseCheckedStep == StepCount) return c.PoseVersion;
+        c.PoseCheckedStep = StepCount;
+        var b = c.Shape!.RigidBody;
+        var pos = b.Position; var ori = b.Orientation;
+        if (pos != c.PoseSeenPosition || ori != c.PoseSeenOrientation)
+        {
+            c.PoseSeenPosition = pos;
+            c.PoseSeenOrientation = ori;
+            c.PoseVersion++;
+        }
+        return c.PoseVersion;
+    }
+
     private void Deliver()
     {
+        deliverPass++;
         {
             DeliverExits();
             var touched = collisions.Touched;
@@ -687,6 +718,8 @@ public sealed class PhysicsWorld
     private void DispatchTrigger(PairTracker.Pair p, CallbackSet.Flags flag)
     {
         var a = p.A; var b = p.B; var ba = p.BodyA; var bb = p.BodyB;
+        // Most overlaps (the parked pool's, above all) have nobody listening for stays.
+        if (flag == CallbackSet.Flags.OnTriggerStay && !HasStayReceiver(a, ba) && !HasStayReceiver(b, bb)) return;
         if (Collect(a, ba, flag)) InvokeTriggers(flag, b);
         if (Collect(b, bb, flag)) InvokeTriggers(flag, a);
     }
@@ -752,6 +785,19 @@ public sealed class PhysicsWorld
         if (body is not null && body.IsAlive && !ReferenceEquals(body.GameObject, go) && body.GameObject.IsAlive)
             AddReceivers(body.GameObject, flag);
         return receivers.Count > 0;
+    }
+
+    /// <summary>
+    /// Whether a party has a running trigger-stay handler, looked up once per delivery pass (a
+    /// handler enabled by another callback in the same pass gets its first stay a step later).
+    /// </summary>
+    private bool HasStayReceiver(Collider c, Rigidbody? body)
+    {
+        if (c.StayCheckedPass == deliverPass) return c.HasStayReceiver;
+        c.StayCheckedPass = deliverPass;
+        c.HasStayReceiver = Collect(c, body, CallbackSet.Flags.OnTriggerStay);
+        receivers.Clear();
+        return c.HasStayReceiver;
     }
 
     private void AddReceivers(GameObject go, CallbackSet.Flags flag)
