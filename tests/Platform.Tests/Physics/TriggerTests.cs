@@ -123,4 +123,29 @@ public class TriggerTests
         Assert.All(recs, r => Assert.Equal(0, r.CollisionEnter + r.CollisionStay));
         Assert.All(recs, r => Assert.Equal(new Vector3(200, 100, -500), r.Transform.Position));
     }
+
+    [Fact]
+    public void ParkedTriggers_KeepReportingStay_AndExitAsSoonAsOneIsMovedOrTurned()
+    {
+        using var f = new PhysicsFixture();
+        var a = f.Box("ParkedA", new Vector3(200, 100, -500), new Vector3(3, 1, 3), mass: 10f, trigger: true);
+        a.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var aRec = a.AddComponent<ContactRecorder>();
+        // Long across x, its end reaches 0.3 m into A; turned a quarter it lies clear of A.
+        var at = new Vector3(203.2f, 100, -500);
+        var b = f.Box("ParkedB", at, new Vector3(4, 1, 0.2f), mass: 10f, trigger: true);
+        b.GetComponent<Rigidbody>()!.IsKinematic = true;
+        f.Step(10);
+        Assert.Equal(1, aRec.TriggerEnter);
+        Assert.Equal(9, aRec.TriggerStay);
+
+        b.Transform.Position = at + new Vector3(2, 0, 0);   // moved out
+        f.Step(1);
+        b.Transform.Position = at;                          // and back
+        f.Step(3);
+        Assert.Equal(2, aRec.TriggerEnter);
+        b.Transform.Rotation = MathX.Euler(0, 90, 0);       // turned in place
+        f.Step(1);
+        Assert.Equal(new[] { "TE:ParkedB", "TX:ParkedB", "TE:ParkedB", "TX:ParkedB" }, aRec.Events);
+    }
 }
