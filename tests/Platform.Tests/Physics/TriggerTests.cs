@@ -125,27 +125,31 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ParkedTriggers_KeepReportingStay_AndExitAsSoonAsOneIsMovedOrTurned()
+    public void ParkedTriggers_KeepReportingStay_AndExitAsSoonAsOneIsMoved_EvenWithinTheOthersBounds()
     {
         using var f = new PhysicsFixture();
+        // Turned 45 degrees: a diamond whose bounding box reaches x = 202.12.
         var a = f.Box("ParkedA", new Vector3(200, 100, -500), new Vector3(3, 1, 3), mass: 10f, trigger: true);
+        a.Transform.Rotation = MathX.Euler(0, 45, 0);
         a.GetComponent<Rigidbody>()!.IsKinematic = true;
         var aRec = a.AddComponent<ContactRecorder>();
-        // Long across x, its end reaches 0.3 m into A; turned a quarter it lies clear of A.
-        var at = new Vector3(203.2f, 100, -500);
-        var b = f.Box("ParkedB", at, new Vector3(4, 1, 0.2f), mass: 10f, trigger: true);
+        var tip = new Vector3(201.8f, 100, -500);               // inside the diamond's tip
+        var corner = new Vector3(201.8f, 100, -501.5f);         // inside its bounds, outside the diamond
+        var b = f.Box("ParkedB", tip, new Vector3(0.4f, 1, 0.4f), mass: 10f, trigger: true);
         b.GetComponent<Rigidbody>()!.IsKinematic = true;
         f.Step(10);
         Assert.Equal(1, aRec.TriggerEnter);
         Assert.Equal(9, aRec.TriggerStay);
 
-        b.Transform.Position = at + new Vector3(2, 0, 0);   // moved out
+        b.Transform.Position = corner;
+        f.Step(2);
+        b.Transform.Position = tip;
+        f.Step(2);
+        a.Transform.Position += new Vector3(0, 0, 1.5f);       // now A moves: B sits at its bounds' corner
+        b.Transform.Position = corner + new Vector3(0, 0, 1.5f);
         f.Step(1);
-        b.Transform.Position = at;                          // and back
-        f.Step(3);
-        Assert.Equal(2, aRec.TriggerEnter);
-        b.Transform.Rotation = MathX.Euler(0, 90, 0);       // turned in place
+        b.Transform.Position = tip + new Vector3(0, 0, 1.5f);
         f.Step(1);
-        Assert.Equal(new[] { "TE:ParkedB", "TX:ParkedB", "TE:ParkedB", "TX:ParkedB" }, aRec.Events);
+        Assert.Equal(new[] { "TE:ParkedB", "TX:ParkedB", "TE:ParkedB", "TX:ParkedB", "TE:ParkedB" }, aRec.Events);
     }
 }
