@@ -15,7 +15,13 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
-        => new BoxShape(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+    {
+        var full = HalfSize(scale) * 2f;
+        return new BoxShape(full.X, full.Y, full.Z);
+    }
+
+    internal Vector3 HalfSize(Vector3 scale)
+        => new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z)) * 0.5f;
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

@@ -18,6 +18,7 @@ public abstract class Collider : Component
     internal ColliderShape? Shape;          // live shape in the world, or null
     internal RigidBody? StaticBody;         // own static body when no rigid body owns the collider
     internal Rigidbody? Owner;              // the rigid body the shape is attached to
+    internal GroundQuery.Proxy? GroundProxy; // in the wheels' ground tree while static and solid
     internal int SyncedVersion = -1;
     internal Vector3 BuiltScale;
     internal bool Registered;

@@ -11,6 +11,8 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.Owner.IsTrigger || b.Owner.IsTrigger) return false;
+        // Two kinematic bodies never touch (the parked pool piles up at one spot): no pair at all.
+        if (a.Body is not null && b.Body is not null && a.Body.IsKinematic && b.Body.IsKinematic) return false;
         if (ignored.Count == 0 || a.Body is null || b.Body is null) return true;
         return !ignored.ContainsKey(Key(a.Body.Id, b.Body.Id));
     }

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     private readonly Engine engine;
     private readonly JWorld world;
     private readonly PhysicsFilter filter = new();
+    private readonly GroundQuery ground = new();
     private readonly List<Rigidbody> bodies = new(128);
     private readonly List<Collider> colliders = new(256);
     private readonly List<Collider> triggers = new(64);
@@ -35,11 +36,15 @@ public sealed class PhysicsWorld
     private readonly Collision collisionInfo = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
-    private RigidBody? rayIgnoreBody;
-    private bool rayIgnoreTriggers;
     private bool structureDirty;
     private bool bodyOrderDirty;
     private bool warnedRayDirection, warnedRayInput;
+
+    /// <summary>Phase timings of each step, when a bench asks for them.</summary>
+    internal PhysicsProfile? Profile;
+
+    /// <summary>Jitter's own stage timings of its last step (ms, indexed by World.Timings).</summary>
+    internal ReadOnlySpan<double> JitterTimings => world.DebugTimings;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -249,6 +254,7 @@ public sealed class PhysicsWorld
         }
         c.Shape = shape;
         c.SyncedVersion = t.Version;
+        if (c.StaticBody is not null && !c.IsTrigger) ground.Add(c, c is BoxCollider box ? box.HalfSize(scale) : Vector3.Zero);
         byShape[shape.ShapeId] = c;
         if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
         else if (!c.IsTrigger) triggers.Remove(c);
@@ -264,6 +270,7 @@ public sealed class PhysicsWorld
         var shape = c.Shape;
         if (shape is null) return;
         byShape.Remove(shape.ShapeId);
+        ground.Remove(c);
         if (c.StaticBody is not null)
         {
             world.Remove(c.StaticBody);
@@ -334,9 +341,14 @@ public sealed class PhysicsWorld
             for (var p = t.Parent; p is not null; p = p.Parent) depth++;
             if (depth != rb.Depth) { rb.Depth = depth; bodyOrderDirty = true; structureDirty = true; }
             var b = rb.Body!;
-            b.Position = Rigidbody.ToJ(t.Position);
-            b.Orientation = ToJ(t.Rotation);
-            rb.Wake();
+            // Each pose write costs Jitter a shape refit, so set only what the script changed
+            // (the traffic's straight-line hold touches the rotation alone).
+            var pos = t.Position; var rot = t.Rotation;
+            bool moved = pos != (Vector3)b.Position, turned = rot != (Quaternion)b.Orientation;
+            if (!moved && !turned) continue;
+            if (moved) b.Position = Rigidbody.ToJ(pos);
+            if (turned) b.Orientation = ToJ(rot);
+            if (!b.IsActive) rb.Wake();
         }
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -348,6 +360,7 @@ public sealed class PhysicsWorld
             if (t.LossyScale != c.BuiltScale) { MarkColliderDirty(c); continue; }
             c.StaticBody.Position = Rigidbody.ToJ(t.Position);
             c.StaticBody.Orientation = ToJ(t.Rotation);
+            ground.Moved(c);
         }
         if (structureDirty) ResolveStructure();
     }
@@ -371,7 +384,10 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        var prof = Profile;
+        prof?.Begin();
         PushTransforms();
+        prof?.End(PhysicsProfile.Phase.Sync);
 
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -379,6 +395,7 @@ public sealed class PhysicsWorld
             var b = rb.Body!;
             rb.PreStepVelocity = b.Velocity;
             if (b.MotionType != MotionType.Dynamic) { rb.PendingForce = Vector3.Zero; continue; }
+            if (rb.PendingForce == Vector3.Zero && rb.LinearDamping == 0f && rb.AngularDamping == 0f) continue;
             var v = (Vector3)b.Velocity;
             if (rb.PendingForce != Vector3.Zero)
             {
@@ -391,14 +408,21 @@ public sealed class PhysicsWorld
             if (rb.AngularDamping > 0f) b.AngularVelocity = (Vector3)b.AngularVelocity * MathF.Max(0f, 1f - rb.AngularDamping * dt);
         }
 
+        prof?.End(PhysicsProfile.Phase.Forces);
         SimulateWheels(dt);
+        prof?.End(PhysicsProfile.Phase.Wheels);
 
         world.Step(dt, false);
         StepCount++;
+        prof?.End(PhysicsProfile.Phase.Jitter);
         PullTransforms();
+        prof?.End(PhysicsProfile.Phase.WriteBack);
         GatherContacts();
+        prof?.End(PhysicsProfile.Phase.Contacts);
         GatherOverlaps();
+        prof?.End(PhysicsProfile.Phase.Triggers);
         Deliver();
+        prof?.End(PhysicsProfile.Phase.Deliver);
     }
 
     /// <summary>After the late updates: last chance to push script moves before drawing.</summary>
@@ -439,11 +463,9 @@ public sealed class PhysicsWorld
         var mount = w.Transform.Position;
         float reach = travel + radius;
 
-        rayIgnoreBody = b;
-        rayIgnoreTriggers = true;
-        bool hit = world.DynamicTree.RayCast(Rigidbody.ToJ(mount), Rigidbody.ToJ(-up), reach, rayPre, rayPost, out _, out var jn, out var lambda);
-        rayIgnoreBody = null;
-        rayIgnoreTriggers = false;
+        // Wheels roll on the static world only (road pieces, barriers, hurdles): its own small
+        // tree keeps the step's wheel rays away from the traffic, triggers and pickups.
+        bool hit = ground.RayCast(Rigidbody.ToJ(mount), Rigidbody.ToJ(-up), reach, out var jn, out var lambda);
 
         var fwdRaw = w.Transform.Forward;
         if (!hit)
@@ -731,10 +753,7 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    private bool RayPre(IDynamicTreeProxy proxy)
-        => proxy is ColliderShape s
-           && (rayIgnoreBody is null || !ReferenceEquals(s.RigidBody, rayIgnoreBody))
-           && (!rayIgnoreTriggers || !s.Owner.IsTrigger);
+    private static bool RayPre(IDynamicTreeProxy proxy) => proxy is ColliderShape;
 
     private static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
 

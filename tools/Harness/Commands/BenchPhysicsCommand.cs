@@ -16,14 +16,17 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
 
     public string Name => "bench";
     public string? Suite => "physics";
-    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--json]";
+    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--parked N] [--breakdown] [--json]";
 
     public int Execute(Args args)
     {
         int steps = Math.Max(args.GetInt("steps", 1000), 10);
-        int warmup = Math.Max(args.GetInt("warmup", 300), 0);
+        // Long enough for the JIT to settle (tiered PGO): 300 steps still measured instrumented code.
+        int warmup = Math.Max(args.GetInt("warmup", 3000), 0);
         bool json = args.Has("json");
         bool rays = !args.Has("no-rays");
+        bool breakdown = args.Has("breakdown");
+        int parkedCars = Math.Max(args.GetInt("parked", 12), 0);
 
         using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
         var cars = new List<(Rigidbody body, WheelCollider[] wheels)>();
@@ -53,6 +56,14 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             var doll = new GameObject("Ragdoll");
             doll.Transform.Position = new Vector3(-7f, 1.3f, 10);
             RagdollBuilder.Build(doll, RagdollDescription.Humanoid());
+            // The pool's parked members: kinematic, all at one spot off the road.
+            for (int i = 0; i < parkedCars; i++)
+            {
+                var (rb, _) = Car($"ParkedCar{i}", new Vector3(200, 100, -500));
+                rb.IsKinematic = true;
+                rb.Velocity = Vector3.Zero;
+            }
+            for (int i = 0; i < 2; i++) Bike($"ParkedBike{i}", new Vector3(200, 100, -500)).IsKinematic = true;
             for (int i = 0; i < 10; i++)
             {
                 var pickup = new GameObject(i % 2 == 0 ? "Ammo" : "Boost") { Tag = "Ammo" };
@@ -68,6 +79,11 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
         foreach (var rb in new List<Rigidbody>(FindAll<Rigidbody>(engine))) if (!rb.IsKinematic) dynamic++;
 
         var times = new double[steps];
+        const int phaseCount = (int)PhysicsProfile.Phase.Count;
+        int jitterCount = (int)Jitter2.World.Timings.Last;
+        var phases = breakdown ? new double[phaseCount + 1 + jitterCount, steps] : new double[0, 0];
+        if (breakdown) engine.Physics.Profile = new PhysicsProfile();
+        var raySw = new Stopwatch();
         long bytes = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < warmup + steps; i++)
@@ -85,13 +101,25 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             engine.Physics.Step(0.02f);
+            raySw.Restart();
             if (rays) for (int b = 0; b < 2; b++) Rays(bikers[b]);
+            raySw.Stop();
+            // The traffic script holds each car straight with a transform write after the step.
+            foreach (var (body, _) in cars) body.Transform.LocalRotation = Quaternion.Identity;
             sw.Stop();
             long after = GC.GetAllocatedBytesForCurrentThread();
             if (i >= warmup)
             {
                 times[i - warmup] = sw.Elapsed.TotalMicroseconds;
                 bytes += after - before;
+                if (breakdown)
+                {
+                    var last = engine.Physics.Profile!.Last;
+                    for (int p = 0; p < phaseCount; p++) phases[p, i - warmup] = last[p];
+                    phases[phaseCount, i - warmup] = raySw.Elapsed.TotalMicroseconds;
+                    var jt = engine.Physics.JitterTimings;
+                    for (int p = 0; p < jitterCount && p < jt.Length; p++) phases[phaseCount + 1 + p, i - warmup] = jt[p] * 1000.0;
+                }
             }
         }
         Array.Sort(times);
@@ -109,6 +137,20 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             ["touching_pairs"] = engine.Physics.TouchingPairCount,
             ["overlapping_pairs"] = engine.Physics.OverlappingPairCount,
         };
+        if (breakdown)
+        {
+            var parts = new Dictionary<string, double>();
+            for (int p = 0; p < phases.GetLength(0); p++)
+            {
+                string name = p < phaseCount ? ((PhysicsProfile.Phase)p).ToString()
+                    : p == phaseCount ? "Rays" : "jitter." + ((Jitter2.World.Timings)(p - phaseCount - 1));
+                var col = new double[steps];
+                for (int k = 0; k < steps; k++) col[k] = phases[p, k];
+                Array.Sort(col);
+                parts[name] = Math.Round(col[steps / 2], 1);
+            }
+            result["breakdown_us_median"] = parts;
+        }
         Console.WriteLine(json ? JsonSerializer.Serialize(result) : string.Join(Environment.NewLine, result.Select(kv => $"{kv.Key}: {kv.Value}")));
         return 0;
     }
