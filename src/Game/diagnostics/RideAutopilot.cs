@@ -76,7 +76,7 @@ public sealed class RideAutopilot
         // An enemy biker close behind in our line would ride into us: step aside within the lane
         // so that it has to come up alongside, where it can be kicked.
         bool bikerNear = EnemyNear(p, out float bdx, out float bdz);
-        if (bikerNear && bdz < 0.5f && bdz > -9f && MathF.Abs(bdx) < 1.5f)
+        if (bikerNear && bdz < 0.5f && bdz > -14f && MathF.Abs(bdx) < 1.5f)
             dodgeOffset = RoadLanes[step] > 2.75f ? -1.7f : 1.7f;
         else if (!bikerNear) dodgeOffset = 0f;
         float desiredX = RoadLanes[step] + (step == current ? dodgeOffset : 0f);
@@ -88,7 +88,7 @@ public sealed class RideAutopilot
         // Strike a biker alongside: lean a touch toward it for a few frames (the blow's side follows
         // the lean), then press kick or punch.
         bool kick = false, punch = false;
-        bool alongside = bikerNear && bdz > -1.6f && bdz < 2.2f && MathF.Abs(bdx) > 0.3f && MathF.Abs(bdx) < 2.3f;
+        bool alongside = bikerNear && bdz > -2.8f && bdz < 2.2f && MathF.Abs(bdx) > 0.3f && MathF.Abs(bdx) < 2.3f;
         if (blowWindup == 0 && alongside && now >= nextBlow)
         {
             blowSide = bdx < 0f ? -1 : 1;
