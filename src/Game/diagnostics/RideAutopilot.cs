@@ -43,6 +43,8 @@ public sealed class RideAutopilot
     private int blowSide, blowWindup;
     private bool blowKick;
     private float dodgeOffset;
+    private int brushSide;
+    private float wreckDx = float.MaxValue;
 
     /// <summary>The bike being ridden, once the ride scene has one.</summary>
     public BikeControl? Bike => bike;
@@ -77,9 +79,17 @@ public sealed class RideAutopilot
         // so that it has to come up alongside, where it can be kicked.
         bool bikerNear = EnemyNear(p, out float bdx, out float bdz);
         if (bikerNear && bdz < 0.5f && bdz > -14f && MathF.Abs(bdx) < 1.5f)
-            dodgeOffset = RoadLanes[step] > 2.75f ? -1.7f : 1.7f;
+            dodgeOffset = bdx > 0.2f ? -1.7f : bdx < -0.2f ? 1.7f : RoadLanes[step] > 2.75f ? -1.7f : 1.7f;
         else if (!bikerNear) dodgeOffset = 0f;
         float desiredX = RoadLanes[step] + (step == current ? dodgeOffset : 0f);
+        // Never lean into a biker level with us: keep a hand's width between the two bikes.
+        if (bikerNear && bdz > -3f && bdz < 3f && MathF.Abs(bdx) < 1.25f)
+            desiredX = p.X + bdx - MathF.Sign(bdx == 0f ? 1f : bdx) * 1.25f;
+        else if (MathF.Abs(wreckDx) < 2.2f)
+            desiredX = p.X + wreckDx - MathF.Sign(wreckDx == 0f ? 1f : wreckDx) * 2.2f;
+        // Brush past slower traffic in a neighbouring lane for the near-miss cash when our lane is open.
+        else if (!bikerNear && step == current && laneTime[current] > 2.5f && brushSide != 0)
+            desiredX += 0.9f * brushSide;
 
         // Lateral speed follows the tilt with a one-second lag; lead it so lane changes are crisp.
         float lateral = MathX.Clamp(2f * (desiredX - p.X), -MathF.Min(14f, 0.5f * v), MathF.Min(14f, 0.5f * v));
@@ -184,6 +194,9 @@ public sealed class RideAutopilot
     private void Survey(Vector3 p, float v, float dt)
     {
         for (int l = 0; l < 4; l++) { laneTime[l] = Horizon; laneBonus[l] = 0f; laneBeside[l] = false; }
+        brushSide = 0;
+        wreckDx = float.MaxValue;
+        int here = NearestLane(p.X);
         for (int i = 0; i < pooled.Count; i++)
         {
             var dp = pooled[i];
@@ -201,6 +214,15 @@ public sealed class RideAutopilot
                         for (int l = 0; l < 4; l++)
                             if (MathF.Abs(q.X - RoadLanes[l]) < 1.5f) laneBonus[l] += 1.2f;
                     break;
+                case Kind.Biker when Down(i):
+                {
+                    // A downed biker is held where it fell: a hurdle until we are past it.
+                    float t = MathF.Max(0f, dz - 2.5f) / v;
+                    if (dz > -4f && dz < 3f && MathF.Abs(q.X - p.X) < MathF.Abs(wreckDx)) wreckDx = q.X - p.X;
+                    for (int l = 0; l < 4; l++)
+                        if (MathF.Abs(q.X - RoadLanes[l]) < 1.8f && dz > -2f && t < laneTime[l]) laneTime[l] = t;
+                    break;
+                }
                 case Kind.Car:
                 {
                     // A car sliding across lanes eases half its lateral speed's worth further.
@@ -208,6 +230,8 @@ public sealed class RideAutopilot
                     float x0 = MathF.Min(q.X, q.X + 0.5f * vx), x1 = MathF.Max(q.X, q.X + 0.5f * vx);
                     float closing = MathF.Max(1f, v - MathX.Clamp(vel.Z, 0f, 40f));
                     float t = MathF.Max(0f, dz - 5.5f) / closing;
+                    int lane = NearestLane(q.X);
+                    if (dz > 2f && dz < 14f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
                     for (int l = 0; l < 4; l++)
                     {
                         float lx = RoadLanes[l];
@@ -283,6 +307,9 @@ public sealed class RideAutopilot
         }
         return best < float.MaxValue;
     }
+
+    private bool Down(int i)
+        => bikers[i] is { } a ? a.game_over || a.dest_ : chasers[i] is { } c && (c.game_over || c.dest_);
 
     private bool AnyCarAhead(Vector3 p)
     {
