@@ -4,26 +4,47 @@ using MotoBrawl.Platform;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// A test rider for long headless rides: reads the road ahead, picks the freest lane, tilts
-/// towards it, boosts on open road, does stunts, kicks bikers riding alongside and shoots cars
-/// ahead. It drives only the input a player has (tilt and keys). Allocates nothing per frame.
+/// A test rider for long headless rides. It reads the road the way a player does: for every lane,
+/// how many seconds until it would reach the next car there at the present closing speed, with
+/// cars that are changing lane counted in both. It tilts toward the lane with the most time,
+/// boosts on open road, does stunts when nothing is near, steps aside from an enemy biker coming
+/// up behind, strikes a biker riding alongside from the side it sits on, shoots at what is ahead
+/// and rides over pickups. It drives only the input a player has (tilt and keys) and allocates
+/// nothing per frame once the pools are known.
 /// </summary>
 public sealed class RideAutopilot
 {
-    private const float LookAhead = 110f;
+    private const float LookAhead = 260f;
+    private const float Horizon = 6f;          // seconds: a lane free for longer counts as open
+    private const float LaneSeconds = 0.9f;    // roughly what one lane change takes
+    private static readonly float[] RoadLanes = { -3.25f, 0.75f, 4.75f, 8.75f };
+
+    private enum Kind : byte { Other, Car, Biker, Pickup }
+
     private readonly List<DestroyPoint> pooled = new();
     private readonly List<GameObject> hurdles = new();
-    private readonly float[] laneFree = new float[4];
+    private Kind[] kinds = Array.Empty<Kind>();
+    private DestroyPoint?[] owners = Array.Empty<DestroyPoint?>();
+    private Vector3[] last = Array.Empty<Vector3>();
+    private bool[] seen = Array.Empty<bool>();
+    private EnemyBikerAI?[] bikers = Array.Empty<EnemyBikerAI?>();
+    private EnemyBikerAI_Active?[] chasers = Array.Empty<EnemyBikerAI_Active?>();
+    private readonly float[] laneTime = new float[4];
     private readonly float[] laneBonus = new float[4];
+    private readonly bool[] laneBeside = new bool[4];
 
     private GameControl? gc;
     private BikeControl? bike;
     private int targetLane = 1;
     private int frame;
-    private float nextStunt = 6f, nextShot = 4f, nextKick, laneHoldUntil;
+    private float nextStunt = 8f, nextShot = 3f, nextBlow, laneHoldUntil;
     private bool nitroHeld;
-    private float offset;
     private int escapeStep;
+    private int blowSide, blowWindup;
+    private bool blowKick;
+    private float dodgeOffset;
+    private int brushSide;
+    private float wreckDx = float.MaxValue;
 
     /// <summary>The bike being ridden, once the ride scene has one.</summary>
     public BikeControl? Bike => bike;
@@ -43,61 +64,76 @@ public sealed class RideAutopilot
         if (engine.Time.Scale == 0f && !c.pause_ && !c.gameOver) { escapeStep = 4; return; }
         if (c.pause_ || b.game_over) { Release(input); return; }
 
+        float dt = engine.Time.DeltaTime;
         float now = engine.Time.GameTime;
         Vector3 p = b.Transform.Position;
         float v = MathF.Max(5f, b.norm_speed / 3.6f);
-        Survey(p);
+        Survey(p, v, dt);
 
         int current = NearestLane(p.X);
-        if (now >= laneHoldUntil || laneFree[targetLane] < 25f)
-        {
-            int best = targetLane;
-            float bestScore = Score(targetLane, current) + 8f; // stickiness: no dithering between equals
-            for (int l = 0; l < 4; l++)
-            {
-                float s = Score(l, current);
-                if (s > bestScore && PathClear(current, l, p)) { best = l; bestScore = s; }
-            }
-            if (best != targetLane) { targetLane = best; laneHoldUntil = now + 1.2f; }
-        }
-        // Step one lane at a time so a lane change never sweeps through a car beside us.
+        ChooseLane(now, current);
         int step = targetLane > current ? current + 1 : targetLane < current ? current - 1 : current;
-        if (!PathClear(current, step, p)) step = current;
+        if (step != current && (laneBeside[step] || laneTime[step] < LaneSeconds)) step = current;
 
-        float desiredX = RoadLanes[step] + offset;
-        float lateral = MathX.Clamp(1.4f * (desiredX - p.X), -9f, 9f);
-        float s0 = (lateral + (lateral - b.left_right) * 0.8f) / MathF.Max(10f, v);
-        float tilt = MathX.Clamp(s0, -0.6f, 0.6f);
-        input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f);
+        // An enemy biker close behind in our line would ride into us: step aside within the lane
+        // so that it has to come up alongside, where it can be kicked.
+        bool bikerNear = EnemyNear(p, out float bdx, out float bdz);
+        if (bikerNear && bdz < 0.5f && bdz > -14f && MathF.Abs(bdx) < 1.5f)
+            dodgeOffset = bdx > 0.2f ? -1.7f : bdx < -0.2f ? 1.7f : RoadLanes[step] > 2.75f ? -1.7f : 1.7f;
+        else if (!bikerNear) dodgeOffset = 0f;
+        float desiredX = RoadLanes[step] + (step == current ? dodgeOffset : 0f);
+        // Never lean into a biker level with us: keep a hand's width between the two bikes.
+        if (bikerNear && bdz > -3f && bdz < 3f && MathF.Abs(bdx) < 1.25f)
+            desiredX = p.X + bdx - MathF.Sign(bdx == 0f ? 1f : bdx) * 1.25f;
+        else if (MathF.Abs(wreckDx) < 2.2f)
+            desiredX = p.X + wreckDx - MathF.Sign(wreckDx == 0f ? 1f : wreckDx) * 2.2f;
+        // Brush past slower traffic in a neighbouring lane for the near-miss cash when our lane is open.
+        else if (!bikerNear && step == current && laneTime[current] > 2.5f && brushSide != 0)
+            desiredX += 0.9f * brushSide;
 
-        // Nitro on open road; off when something is close ahead.
-        bool open = laneFree[current] > 90f;
-        if (!nitroHeld && open && b.boost_amoutn > 25f) nitroHeld = true;
-        else if (nitroHeld && (b.boost_amoutn <= 1f || laneFree[current] < 55f)) nitroHeld = false;
-        input.SetKey(Key.Space, nitroHeld);
+        // Lateral speed follows the tilt with a one-second lag; lead it so lane changes are crisp.
+        float lateral = MathX.Clamp(2f * (desiredX - p.X), -MathF.Min(14f, 0.5f * v), MathF.Min(14f, 0.5f * v));
+        float tilt = MathX.Clamp((lateral + 3f * (lateral - b.left_right)) / v, -0.8f, 0.8f);
 
-        // Stunts now and then on a clear road (E acts on its down frame only).
-        bool stuntNow = !nitroHeld && now >= nextStunt && laneFree[current] > 60f && step == current;
-        input.SetKey(Key.E, stuntNow);
-        if (stuntNow) nextStunt = now + 5f + (frame % 5);
-
-        // Kick a biker riding alongside; punch if it sits close on the right.
+        // Strike a biker alongside: lean a touch toward it for a few frames (the blow's side follows
+        // the lean), then press kick or punch.
         bool kick = false, punch = false;
-        if (now >= nextKick && Alongside(p, out float side))
+        bool alongside = bikerNear && bdz > -2.8f && bdz < 2.2f && MathF.Abs(bdx) > 0.3f && MathF.Abs(bdx) < 2.3f;
+        if (blowWindup == 0 && alongside && now >= nextBlow)
         {
-            if (side > 0f && (frame & 1) == 0) punch = true; else kick = true;
-            nextKick = now + 0.6f;
+            blowSide = bdx < 0f ? -1 : 1;
+            blowKick = (frame & 2) == 0;
+            blowWindup = 4;
         }
+        if (blowWindup > 0)
+        {
+            if (MathF.Sign(tilt) != blowSide) tilt = 0.01f * blowSide;
+            if (--blowWindup == 0)
+            {
+                if (blowKick) kick = true; else punch = true;
+                nextBlow = now + 0.5f;
+            }
+        }
+        input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f);
         input.SetKey(Key.K, kick);
         input.SetKey(Key.J, punch);
 
-        // Shoot the car ahead when there are rounds.
-        bool shoot = b.biker_ is { ammo_count: >= 1 } && now >= nextShot && laneFree[current] < 70f && laneFree[current] > 15f;
-        input.SetKey(Key.L, shoot);
-        if (shoot) nextShot = now + 2.5f;
-    }
+        // Nitro only while the lane ahead stays open for long; off as soon as something shows up.
+        if (!nitroHeld && laneTime[current] >= Horizon && step == current && !bikerNear && b.boost_amoutn > 25f) nitroHeld = true;
+        else if (nitroHeld && (b.boost_amoutn <= 1f || laneTime[current] < 3.5f || step != current)) nitroHeld = false;
+        input.SetKey(Key.Space, nitroHeld);
 
-    private static readonly float[] RoadLanes = { -3.25f, 0.75f, 4.75f, 8.75f };
+        // Stunts on a clear road with no biker about (E acts on its down frame only).
+        bool stuntNow = !nitroHeld && !bikerNear && now >= nextStunt && laneTime[current] > 4f && step == current;
+        input.SetKey(Key.E, stuntNow);
+        if (stuntNow) nextStunt = now + 6f + (frame % 5);
+
+        // Shoot whatever is ahead while there are rounds: bursts bring a car down in three hits.
+        bool target = bikerNear ? bdz > 2f : laneTime[current] < 4f || AnyCarAhead(p);
+        bool shoot = !stuntNow && b.biker_ is { ammo_count: >= 1 } && now >= nextShot && target && !alongside;
+        input.SetKey(Key.L, shoot);
+        if (shoot) nextShot = now + 0.7f;
+    }
 
     private static void Release(InputState input)
     {
@@ -131,85 +167,158 @@ public sealed class RideAutopilot
         pooled.Clear();
         engine.World.FindObjectsOfType(pooled);
         engine.World.FindAllByTag("Hurdle", hurdles);
+        int n = pooled.Count;
+        if (kinds.Length < n)
+        {
+            kinds = new Kind[n];
+            last = new Vector3[n];
+            seen = new bool[n];
+            bikers = new EnemyBikerAI?[n];
+            chasers = new EnemyBikerAI_Active?[n];
+            owners = new DestroyPoint?[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var go = pooled[i].GameObject;
+            bikers[i] = go.GetComponent<EnemyBikerAI>();
+            chasers[i] = go.GetComponent<EnemyBikerAI_Active>();
+            kinds[i] = bikers[i] is not null || chasers[i] is not null ? Kind.Biker
+                : go.CompareTag("Ammo") || go.CompareTag("Boost") ? Kind.Pickup
+                : go.Name.Contains("Car", StringComparison.Ordinal) ? Kind.Car : Kind.Other;
+            if (!ReferenceEquals(owners[i], pooled[i])) seen[i] = false;
+            owners[i] = pooled[i];
+        }
     }
 
-    /// <summary>How far each lane is free ahead, and what is worth riding into.</summary>
-    private void Survey(Vector3 p)
+    /// <summary>Seconds until each lane's next car or hurdle is reached, and what is worth riding into.</summary>
+    private void Survey(Vector3 p, float v, float dt)
     {
-        for (int l = 0; l < 4; l++) { laneFree[l] = LookAhead; laneBonus[l] = 0f; }
-        offset = 0f;
+        for (int l = 0; l < 4; l++) { laneTime[l] = Horizon; laneBonus[l] = 0f; laneBeside[l] = false; }
+        brushSide = 0;
+        wreckDx = float.MaxValue;
+        int here = NearestLane(p.X);
         for (int i = 0; i < pooled.Count; i++)
         {
             var dp = pooled[i];
-            if (!dp || dp.readyToDeploy || !dp.GameObject.ActiveInHierarchy) continue;
-            var go = dp.GameObject;
-            Vector3 q = go.Transform.Position;
+            if (!dp || dp.readyToDeploy || !dp.GameObject.ActiveInHierarchy) { seen[i] = false; continue; }
+            Vector3 q = dp.GameObject.Transform.Position;
+            Vector3 vel = seen[i] && dt > 0f ? (q - last[i]) / dt : new Vector3(0f, 0f, 25f);
+            last[i] = q;
+            seen[i] = true;
             float dz = q.Z - p.Z;
-            if (dz < -6f || dz > LookAhead) continue;
-            bool pickup = go.CompareTag("Ammo") || go.CompareTag("Boost");
-            for (int l = 0; l < 4; l++)
+            if (dz < -8f || dz > LookAhead) continue;
+            switch (kinds[i])
             {
-                if (MathF.Abs(q.X - RoadLanes[l]) > (pickup ? 1.5f : 2.6f)) continue;
-                if (pickup) { if (dz > 2f) laneBonus[l] += 30f; }
-                else if (go.CompareTag("EnemyBike") || !go.Name.Contains("Car")) { /* bikers move about; kicking them is the answer */ }
-                else
+                case Kind.Pickup:
+                    if (dz > 3f)
+                        for (int l = 0; l < 4; l++)
+                            if (MathF.Abs(q.X - RoadLanes[l]) < 1.5f) laneBonus[l] += 1.2f;
+                    break;
+                case Kind.Biker when Down(i):
                 {
-                    float free = MathF.Max(0f, dz - 3f);
-                    if (free < laneFree[l]) laneFree[l] = free;
+                    // A downed biker is held where it fell: a hurdle until we are past it.
+                    float t = MathF.Max(0f, dz - 2.5f) / v;
+                    if (dz > -4f && dz < 3f && MathF.Abs(q.X - p.X) < MathF.Abs(wreckDx)) wreckDx = q.X - p.X;
+                    for (int l = 0; l < 4; l++)
+                        if (MathF.Abs(q.X - RoadLanes[l]) < 1.8f && dz > -2f && t < laneTime[l]) laneTime[l] = t;
+                    break;
+                }
+                case Kind.Car:
+                {
+                    // A car sliding across lanes eases half its lateral speed's worth further.
+                    float vx = MathX.Clamp(vel.X, -12f, 12f);
+                    float x0 = MathF.Min(q.X, q.X + 0.5f * vx), x1 = MathF.Max(q.X, q.X + 0.5f * vx);
+                    float closing = MathF.Max(1f, v - MathX.Clamp(vel.Z, 0f, 40f));
+                    float t = MathF.Max(0f, dz - 5.5f) / closing;
+                    int lane = NearestLane(q.X);
+                    if (dz > 2f && dz < 14f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
+                    for (int l = 0; l < 4; l++)
+                    {
+                        float lx = RoadLanes[l];
+                        if (lx < x0 - 2.1f || lx > x1 + 2.1f) continue;
+                        if (dz < 7f) laneBeside[l] = true;
+                        if (dz > -4f && t < laneTime[l]) laneTime[l] = t;
+                    }
+                    break;
                 }
             }
         }
         for (int i = 0; i < hurdles.Count; i++)
         {
+            if (!hurdles[i] || !hurdles[i].ActiveInHierarchy) continue;
             Vector3 q = hurdles[i].Transform.Position;
             float dz = q.Z - p.Z;
             if (dz < -3f || dz > LookAhead) continue;
+            float t = MathF.Max(0f, dz - 3f) / v;
             for (int l = 0; l < 4; l++)
-                if (MathF.Abs(q.X - RoadLanes[l]) < 2.2f) laneFree[l] = MathF.Min(laneFree[l], MathF.Max(0f, dz - 2f));
+                if (MathF.Abs(q.X - RoadLanes[l]) < 2.3f && t < laneTime[l]) laneTime[l] = t;
         }
     }
 
-    private float Score(int lane, int current) => laneFree[lane] + laneBonus[lane] - 6f * MathF.Abs(lane - current);
-
-    private bool PathClear(int from, int to, Vector3 p)
+    private void ChooseLane(float now, int current)
     {
-        int lo = Math.Min(from, to), hi = Math.Max(from, to);
-        for (int l = lo; l <= hi; l++)
+        if (now < laneHoldUntil && laneTime[targetLane] >= 2f) return;
+        int best = targetLane;
+        float bestScore = Score(targetLane, current) + 0.4f; // stickiness: no dithering between equals
+        for (int l = 0; l < 4; l++)
         {
-            if (l == from) continue;
-            if (laneFree[l] < 8f) return false;
-            if (Beside(l, p)) return false;
+            float s = Score(l, current);
+            if (s > bestScore && Reachable(current, l)) { best = l; bestScore = s; }
+        }
+        if (best != targetLane) { targetLane = best; laneHoldUntil = now + 0.8f; }
+    }
+
+    private float Score(int lane, int current)
+    {
+        int n = Math.Abs(lane - current);
+        return laneTime[lane] + laneBonus[lane] - 0.35f * n + (lane == 1 || lane == 2 ? 0.1f : 0f);
+    }
+
+    /// <summary>Every lane on the way is free long enough to be crossed and has nothing beside us.</summary>
+    private bool Reachable(int from, int to)
+    {
+        int dir = to > from ? 1 : -1;
+        int k = 1;
+        for (int l = from + dir; l != to + dir; l += dir, k++)
+        {
+            if (laneBeside[l]) return false;
+            if (laneTime[l] < LaneSeconds * k) return false;
         }
         return true;
     }
 
-    /// <summary>A car level with us in that lane, which a lane change would hit.</summary>
-    private bool Beside(int lane, Vector3 p)
+    /// <summary>The nearest living enemy biker within reach of a fight, relative to the bike.</summary>
+    private bool EnemyNear(Vector3 p, out float dx, out float dz)
     {
+        dx = 0f; dz = 0f;
+        float best = float.MaxValue;
         for (int i = 0; i < pooled.Count; i++)
         {
-            var dp = pooled[i];
-            if (!dp || dp.readyToDeploy) continue;
-            var go = dp.GameObject;
-            if (!go.Name.Contains("Car")) continue;
-            Vector3 q = go.Transform.Position;
-            if (MathF.Abs(q.Z - p.Z) < 7f && MathF.Abs(q.X - RoadLanes[lane]) < 2.4f) return true;
+            if (kinds[i] != Kind.Biker || !seen[i]) continue;
+            var ai = bikers[i];
+            var ch = chasers[i];
+            if (ai is not null && (ai.game_over || ai.dest_)) continue;
+            if (ch is not null && (ch.game_over || ch.dest_)) continue;
+            Vector3 q = last[i];
+            float ddz = q.Z - p.Z;
+            if (ddz < -12f || ddz > 40f) continue;
+            float d = MathF.Abs(ddz) + MathF.Abs(q.X - p.X);
+            if (d < best) { best = d; dx = q.X - p.X; dz = ddz; }
         }
-        return false;
+        return best < float.MaxValue;
     }
 
-    private bool Alongside(Vector3 p, out float side)
+    private bool Down(int i)
+        => bikers[i] is { } a ? a.game_over || a.dest_ : chasers[i] is { } c && (c.game_over || c.dest_);
+
+    private bool AnyCarAhead(Vector3 p)
     {
-        side = 0f;
         for (int i = 0; i < pooled.Count; i++)
         {
-            var dp = pooled[i];
-            if (!dp || dp.readyToDeploy) continue;
-            var go = dp.GameObject;
-            if (go.Name.Contains("Car") || go.CompareTag("Ammo") || go.CompareTag("Boost")) continue;
-            Vector3 q = go.Transform.Position;
-            float dx = q.X - p.X;
-            if (MathF.Abs(q.Z - p.Z) < 2.2f && MathF.Abs(dx) > 0.4f && MathF.Abs(dx) < 2.4f) { side = dx; return true; }
+            if (kinds[i] != Kind.Car || !seen[i]) continue;
+            if (!pooled[i].GameObject.CompareTag("Enemy")) continue;
+            float dz = last[i].Z - p.Z;
+            if (dz > 12f && dz < 90f) return true;
         }
         return false;
     }

@@ -22,6 +22,12 @@ public abstract class Collider : Component
     internal int SyncedVersion = -1;
     internal Vector3 BuiltScale;
     internal bool Registered;
+    internal int PoseVersion;               // bumped when its body's pose is seen to change
+    internal long PoseCheckedStep = -1;
+    internal int StayCheckedPass = -1;      // trigger-stay receivers, looked up once per delivery pass
+    internal bool HasStayReceiver;
+    internal Jitter2.LinearMath.JVector PoseSeenPosition;
+    internal Jitter2.LinearMath.JQuaternion PoseSeenOrientation;
 
     /// <summary>Trigger volumes report overlaps and take no contact response.</summary>
     public bool IsTrigger

@@ -17,6 +17,7 @@ internal sealed class PairTracker
         public bool Fresh;
         public bool Dead;
         public Vector3 VelocityA, VelocityB;
+        public int PoseA, PoseB;                              // pose versions at the last overlap test
         public readonly List<ContactPoint> Points = new(4);   // normals point toward A
     }
 
@@ -51,15 +52,27 @@ internal sealed class PairTracker
             p.Key = key; p.A = a; p.B = b; p.Fresh = true; p.Dead = false; p.Stamp = 0;
             pairs.Add(key, p);
         }
-        p.BodyA = a.Owner;
-        p.BodyB = b.Owner;
-        if (p.Stamp != stamp)
-        {
-            p.Stamp = stamp;
-            p.Points.Clear();
-            Touched.Add(p);
-        }
+        Mark(p);
         return p;
+    }
+
+    /// <summary>Marks a tracked pair as touching in this step.</summary>
+    public void Mark(Pair p)
+    {
+        p.BodyA = p.A.Owner;
+        p.BodyB = p.B.Owner;
+        if (p.Stamp == stamp) return;
+        p.Stamp = stamp;
+        p.Points.Clear();
+        Touched.Add(p);
+    }
+
+    /// <summary>The pair of two colliders if it is being tracked.</summary>
+    public Pair? Find(Collider x, Collider y)
+    {
+        var a = x.Id < y.Id ? x : y;
+        var b = x.Id < y.Id ? y : x;
+        return pairs.TryGetValue(((long)a.Id << 32) | (uint)b.Id, out var p) ? p : null;
     }
 
     public bool Contains(Collider x, Collider y)

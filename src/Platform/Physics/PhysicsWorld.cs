@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private readonly Collision collisionInfo = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private int deliverPass;
     private bool structureDirty;
     private bool bodyOrderDirty;
     private bool warnedRayDirection, warnedRayInput;
@@ -537,32 +538,70 @@ public sealed class PhysicsWorld
             // Bits 0-3: slots valid now; bits 4-7: slots used in the last solve. A hit that pushes
             // the bodies apart within one step is only in the second set.
             if (!byShape.TryGetValue(cd.Key.Key1, out var c1) || !byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
-            // A new pair must have pushed (a predicted contact that never touched does not count);
-            // a known pair stays while Jitter keeps its arbiter (up to a step after parting), so a
-            // body settling on the ground does not flicker between exit and enter.
-            bool known = collisions.Contains(c1, c2);
-            if (!known && !Pushed(ref cd.Contact0, cd.UsageMask, 0) && !Pushed(ref cd.Contact1, cd.UsageMask, 1)
-                && !Pushed(ref cd.Contact2, cd.UsageMask, 2) && !Pushed(ref cd.Contact3, cd.UsageMask, 3)) continue;
             var b1 = c1.Owner; var b2 = c2.Owner;
             bool dyn1 = b1 is not null && !b1.IsKinematic;
             bool dyn2 = b2 is not null && !b2.IsKinematic;
             if (!dyn1 && !dyn2) continue;
+            // A pair counts while the solver pushed it or its shapes really touch now. Jitter's
+            // impulses alone miss script-driven bodies: a pose write drops the cached contacts and a
+            // slide along a wall breaks them within the step, so the impulse is gone by now. A
+            // predicted contact that never touched has neither. Settling flicker is covered by the
+            // tracker's grace steps.
+            touchValid = false;
+            if (!Pushed(ref cd) && !ShapesTouch(c1, c2)) continue;
             var pair = collisions.Touch(c1, c2, out bool swapped);
             pair.VelocityA = (swapped ? b2 : b1)?.PreStepVelocity ?? Vector3.Zero;
             pair.VelocityB = (swapped ? b1 : b2)?.PreStepVelocity ?? Vector3.Zero;
             var posA = swapped ? c2.Transform.Position : c1.Transform.Position;
             var origin = (Vector3)cd.Body1.Data.Position;
+            int before = pair.Points.Count;
             AddPoint(pair, ref cd.Contact0, cd.UsageMask, 0, origin, posA);
             AddPoint(pair, ref cd.Contact1, cd.UsageMask, 1, origin, posA);
             AddPoint(pair, ref cd.Contact2, cd.UsageMask, 2, origin, posA);
             AddPoint(pair, ref cd.Contact3, cd.UsageMask, 3, origin, posA);
+            if (pair.Points.Count == before && touchValid) AddTouchPoint(pair, posA);
         }
         collisions.EndStep();
     }
 
+    // Gap still counted as touching: the solver holds resting and pressed contacts within a few
+    // millimetres of the surface, on either side.
+    private const float TouchSlop = 0.005f;
+
+    private bool touchValid;
+    private JVector touchA, touchB, touchNormal;
+
+    private static bool Pushed(ref ContactData cd)
+        => Pushed(ref cd.Contact0, cd.UsageMask, 0) || Pushed(ref cd.Contact1, cd.UsageMask, 1)
+        || Pushed(ref cd.Contact2, cd.UsageMask, 2) || Pushed(ref cd.Contact3, cd.UsageMask, 3);
+
     /// <summary>A slot counts as touching when it is live or was just solved, and it pushed (a predicted contact that never touched does not).</summary>
     private static bool Pushed(ref ContactData.Contact c, uint mask, int slot)
         => (mask & ((1u << slot) | (1u << (slot + 4)))) != 0 && c.Impulse > 1e-7f;
+
+    /// <summary>Exact test on the poses after the step: do the two shapes overlap or touch?</summary>
+    private bool ShapesTouch(Collider c1, Collider c2)
+    {
+        touchValid = false;
+        var s1 = c1.Shape; var s2 = c2.Shape;
+        if (s1 is null || s2 is null) return false;
+        var r1 = s1.RigidBody; var r2 = s2.RigidBody;
+        var o1 = r1.Orientation; var o2 = r2.Orientation; var p1 = r1.Position; var p2 = r2.Position;
+        if (!NarrowPhase.Collision(s1, s2, in o1, in o2, in p1, in p2, out touchA, out touchB, out touchNormal, out float depth)) return false;
+        if (depth < -TouchSlop) return false;
+        touchValid = true;
+        return true;
+    }
+
+    /// <summary>Every slot broke within the step: the narrow phase's deepest point stands in.</summary>
+    private void AddTouchPoint(PairTracker.Pair pair, Vector3 posA)
+    {
+        if (pair.Points.Count >= 4) return;
+        var p = ((Vector3)touchA + (Vector3)touchB) * 0.5f;
+        var nrm = (Vector3)touchNormal;
+        if (Vector3.Dot(nrm, posA - p) < 0f) nrm = -nrm;
+        pair.Points.Add(new ContactPoint(p, nrm));
+    }
 
     private static void AddPoint(PairTracker.Pair pair, ref ContactData.Contact c, uint mask, int slot, Vector3 origin, Vector3 posA)
     {
@@ -582,6 +621,7 @@ public sealed class PhysicsWorld
             var shape = c.Shape;
             if (shape is null) continue;
             var body = shape.RigidBody;
+            int pose = PoseOf(c);
             queryHits.Clear();
             var box = shape.WorldBoundingBox;
             world.DynamicTree.Query(queryHits, in box);
@@ -593,17 +633,46 @@ public sealed class PhysicsWorld
                 if (ReferenceEquals(ob, body)) continue;
                 if (c.Owner is null && other.Owner is null) continue;           // static with static: never
                 if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
+                int otherPose = PoseOf(other);
+                // Neither moved since the pair was last found overlapping: it still is. This keeps
+                // the parked pool, piled up at one spot, nearly free.
+                var known = overlaps.Find(c, other);
+                bool cSideA = c.Id < other.Id;
+                if (known is not null && known.PoseA == (cSideA ? pose : otherPose) && known.PoseB == (cSideA ? otherPose : pose))
+                {
+                    overlaps.Mark(known);
+                    continue;
+                }
                 var oa = body.Orientation; var obo = ob.Orientation; var pa = body.Position; var pb = ob.Position;
                 if (!NarrowPhase.Overlap(shape, os, in oa, in obo, in pa, in pb)) continue;
-                overlaps.Touch(c, other, out _);
+                var pair = overlaps.Touch(c, other, out bool swapped);
+                pair.PoseA = swapped ? otherPose : pose;
+                pair.PoseB = swapped ? pose : otherPose;
             }
         }
         queryHits.Clear();
         overlaps.EndStep();
     }
 
+    /// <summary>A number that changes whenever the collider's body pose changes (checked once per step).</summary>
+    private int PoseOf(Collider c)
+    {
+        if (c.PoseCheckedStep == StepCount) return c.PoseVersion;
+        c.PoseCheckedStep = StepCount;
+        var b = c.Shape!.RigidBody;
+        var pos = b.Position; var ori = b.Orientation;
+        if (pos != c.PoseSeenPosition || ori != c.PoseSeenOrientation)
+        {
+            c.PoseSeenPosition = pos;
+            c.PoseSeenOrientation = ori;
+            c.PoseVersion++;
+        }
+        return c.PoseVersion;
+    }
+
     private void Deliver()
     {
+        deliverPass++;
         {
             DeliverExits();
             var touched = collisions.Touched;
@@ -649,6 +718,8 @@ public sealed class PhysicsWorld
     private void DispatchTrigger(PairTracker.Pair p, CallbackSet.Flags flag)
     {
         var a = p.A; var b = p.B; var ba = p.BodyA; var bb = p.BodyB;
+        // Most overlaps (the parked pool's, above all) have nobody listening for stays.
+        if (flag == CallbackSet.Flags.OnTriggerStay && !HasStayReceiver(a, ba) && !HasStayReceiver(b, bb)) return;
         if (Collect(a, ba, flag)) InvokeTriggers(flag, b);
         if (Collect(b, bb, flag)) InvokeTriggers(flag, a);
     }
@@ -714,6 +785,19 @@ public sealed class PhysicsWorld
         if (body is not null && body.IsAlive && !ReferenceEquals(body.GameObject, go) && body.GameObject.IsAlive)
             AddReceivers(body.GameObject, flag);
         return receivers.Count > 0;
+    }
+
+    /// <summary>
+    /// Whether a party has a running trigger-stay handler, looked up once per delivery pass (a
+    /// handler enabled by another callback in the same pass gets its first stay a step later).
+    /// </summary>
+    private bool HasStayReceiver(Collider c, Rigidbody? body)
+    {
+        if (c.StayCheckedPass == deliverPass) return c.HasStayReceiver;
+        c.StayCheckedPass = deliverPass;
+        c.HasStayReceiver = Collect(c, body, CallbackSet.Flags.OnTriggerStay);
+        receivers.Clear();
+        return c.HasStayReceiver;
     }
 
     private void AddReceivers(GameObject go, CallbackSet.Flags flag)

@@ -82,7 +82,7 @@ public class KickScenarioTests
         // (6) left behind, it is parked, and the next tick brings it back re-armed
         var dp = biker.GetComponent<DestroyPoint>()!;
         bool parked = false;
-        for (int i = 0; i < 8 * 60 && f.Stats.EnemiesSpawned < 2; i++)
+        for (int i = 0; i < 14 * 60 && f.Stats.EnemiesSpawned < 2; i++)
         {
             Ride(1f / 60f);
             parked |= dp.readyToDeploy && biker.Transform.Position.X == 200f;

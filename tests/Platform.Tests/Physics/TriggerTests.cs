@@ -123,4 +123,33 @@ public class TriggerTests
         Assert.All(recs, r => Assert.Equal(0, r.CollisionEnter + r.CollisionStay));
         Assert.All(recs, r => Assert.Equal(new Vector3(200, 100, -500), r.Transform.Position));
     }
+
+    [Fact]
+    public void ParkedTriggers_KeepReportingStay_AndExitAsSoonAsOneIsMoved_EvenWithinTheOthersBounds()
+    {
+        using var f = new PhysicsFixture();
+        // Turned 45 degrees: a diamond whose bounding box reaches x = 202.12.
+        var a = f.Box("ParkedA", new Vector3(200, 100, -500), new Vector3(3, 1, 3), mass: 10f, trigger: true);
+        a.Transform.Rotation = MathX.Euler(0, 45, 0);
+        a.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var aRec = a.AddComponent<ContactRecorder>();
+        var tip = new Vector3(201.8f, 100, -500);               // inside the diamond's tip
+        var corner = new Vector3(201.8f, 100, -501.5f);         // inside its bounds, outside the diamond
+        var b = f.Box("ParkedB", tip, new Vector3(0.4f, 1, 0.4f), mass: 10f, trigger: true);
+        b.GetComponent<Rigidbody>()!.IsKinematic = true;
+        f.Step(10);
+        Assert.Equal(1, aRec.TriggerEnter);
+        Assert.Equal(9, aRec.TriggerStay);
+
+        b.Transform.Position = corner;
+        f.Step(2);
+        b.Transform.Position = tip;
+        f.Step(2);
+        a.Transform.Position += new Vector3(0, 0, 1.5f);       // now A moves: B sits at its bounds' corner
+        b.Transform.Position = corner + new Vector3(0, 0, 1.5f);
+        f.Step(1);
+        b.Transform.Position = tip + new Vector3(0, 0, 1.5f);
+        f.Step(1);
+        Assert.Equal(new[] { "TE:ParkedB", "TX:ParkedB", "TE:ParkedB", "TX:ParkedB", "TE:ParkedB" }, aRec.Events);
+    }
 }

@@ -35,11 +35,13 @@ internal static class BikePrefab
         body.FreezeRotation = true;
         body.UseGravity = true;
         // The solid hull sits above the road; the wheels carry the bike.
-        ScenePhysics.Solid(bike, new Vector3(0f, 0.85f, 0.05f), new Vector3(0.7f, 0.9f, 1.9f));
+        // Everything of the bike stays below 0.95 m: enemy bikers probe for obstacles at 1 m and must not
+        // mistake us for one when they come alongside.
+        ScenePhysics.Solid(bike, new Vector3(0f, 0.675f, 0.05f), new Vector3(0.7f, 0.55f, 1.9f));
         // Near miss: a car whose side comes within about half a lane of ours overlaps this.
-        ScenePhysics.Trigger(SceneKit.Child(bike, "NearMissZone", Vector3.Zero), new Vector3(0f, 0.9f, 0f), new Vector3(4.2f, 1.6f, 3.6f));
+        ScenePhysics.Trigger(SceneKit.Child(bike, "NearMissZone", Vector3.Zero), new Vector3(0f, 0.525f, 0f), new Vector3(4.2f, 0.85f, 3.6f));
         // Kick reach: a biker riding alongside, a metre or so to either side.
-        ScenePhysics.Trigger(SceneKit.Child(bike, "KickReach", Vector3.Zero), new Vector3(0f, 0.9f, 0.1f), new Vector3(3.4f, 1.4f, 2.4f));
+        ScenePhysics.Trigger(SceneKit.Child(bike, "KickReach", Vector3.Zero), new Vector3(0f, 0.575f, 0.1f), new Vector3(3.4f, 0.75f, 2.4f));
 
         var wf = Wheel(bike, "WheelFront", model.FrontWheelCenter, model.FrontWheelRadius);
         var wb = Wheel(bike, "WheelBack", model.RearWheelCenter, model.RearWheelRadius);
@@ -70,6 +72,7 @@ internal static class BikePrefab
         riderAnim.Controller = RiderAnimation.RiderController();
         var hit = rider.AddComponent<HitBikerControl>();
         var biker = rider.AddComponent<BikerControl>();
+        biker.animator = riderAnim;
         var handR = rider.Transform.Find("Hips/Spine/Chest/RightUpperArm/RightLowerArm/RightHand")?.GameObject ?? rider;
         var hips = rider.Transform.Find("Hips")?.GameObject ?? rider;
         var gunInHand = SceneKit.Visual(handR, "GunInHand", GameMeshes.Gun, new Vector3(0f, -0.08f, 0.05f));

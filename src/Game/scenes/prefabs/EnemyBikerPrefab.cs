@@ -77,8 +77,8 @@ internal static class EnemyBikerPrefab
         ai.bike_sound = GameSounds.EnemyEngine;
         ai.crash_sound = GameSounds.Crash;
         ai.Ai_ = true;
-        // Launches hard (about 25 m/s² on 50 kg) so it closes on the player within seconds.
-        ai.m_torq = 25f * 50f * model.FrontWheelRadius;
+        // Launches hard (a nominal 40 m/s² on 50 kg; the tyres give less) so it closes on the player within seconds.
+        ai.m_torq = 40f * 50f * model.FrontWheelRadius;
         return root;
     }
 

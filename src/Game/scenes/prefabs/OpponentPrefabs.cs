@@ -51,8 +51,8 @@ public static class OpponentPrefabs
         s.distance = 180f;
         s.game_control = gc;
         s.spawnTimer = 0f;
-        // The first biker joins shortly after the bike has got going.
-        s.enemy_timer = 4f;
+        // The first biker joins once the bike is near its cruising speed, so it does not run into our back.
+        s.enemy_timer = 5f;
         s.ab_timer = 6f;
         s.count_ = 0;
         s.index2 = enemyBikes.Count - 1;
