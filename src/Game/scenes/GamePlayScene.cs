@@ -44,7 +44,7 @@ public static class GamePlayScene
         var road = roadObject.AddComponent<RoadInfinite>();
         road.cam_ = camObject;
         for (int t = 0; t < 2; t++)
-            road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, 11 + t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
+            road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
 
         RoadTilePrefab.Approach(new Vector3(0f, RoadLayout.SurfaceY, 0f));
         EnvironmentPrefab.Mountains(gc);

@@ -115,12 +115,12 @@ internal static class BikePrefab
         bc.biker_ = biker;
         bc.HitBiker_control = hit;
         bc.biker_angle = pivot;
-        bc.eng_drive = RideSounds.Engine(index);
-        bc.crash_clip = RideSounds.Crash;
-        bc.cheer = Source(bike, "Cheer", RideSounds.Cheer, 0.8f);
-        bc.nitros_ = Source(bike, "NitroSound", RideSounds.Nitro, 0.9f, loop: true);
-        bc.ohNo = Source(bike, "OhNo", RideSounds.OhNo, 1f);
-        bc.ammo_collect = Source(bike, "AmmoCollect", RideSounds.Pickup, 0.9f);
+        bc.eng_drive = GameSounds.BikeEngine;
+        bc.crash_clip = GameSounds.Crash;
+        bc.cheer = Source(bike, "Cheer", GameSounds.Cheer, 0.8f);
+        bc.nitros_ = Source(bike, "NitroSound", GameSounds.NitroLoop, 0.9f, loop: true);
+        bc.ohNo = Source(bike, "OhNo", GameSounds.OhNo, 1f);
+        bc.ammo_collect = Source(bike, "AmmoCollect", GameSounds.AmmoPickup, 0.9f);
         looks.Apply(bc);
         bc.showcash_anim = looks.Announcement(bike, "Cash100", "+100", 0);
         bc.showcash_anim10 = looks.Announcement(bike, "Cash10", "+10", 1);
