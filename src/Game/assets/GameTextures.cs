@@ -3,8 +3,8 @@ using MotoBrawl.Platform;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The game's pictures, drawn in code on first use and cached. The help pictures are 512 × 320, one icon
-/// diagram per row with its caption baked in (block capitals), on a dark translucent panel.
+/// The game's pictures, drawn in code on first use and cached. The help pictures are callouts in block
+/// capitals on dark translucent labels, laid out around the ride's fixed buttons.
 /// </summary>
 public static class GameTextures
 {
@@ -56,74 +56,67 @@ public static class GameTextures
         return t;
     }
 
-    private static PixelCanvas Board(string name)
-    {
-        var t = new Texture(name, 512, 320) { Smooth = true };
-        var c = new PixelCanvas(t);
-        c.RoundRect(0, 0, 512, 320, 24, Panel);
-        c.RoundRect(6, 6, 500, 308, 20, new Color(1, 1, 1, 0.06f));
-        return c;
-    }
+    // Where the ride's fixed controls sit, in the 1280 × 800 GUI frame, so the pictures can point at them.
+    private const float HelpRightLeft = 1280f - HelpRightWidth, HelpRightTop = 80f;
+    private const int HelpRightWidth = 300, HelpRightHeight = 420;
+    private const float HelpLeftLeft = 50f;
+    private const int HelpLeftWidth = 400, HelpLeftHeight = 345;
+    private const float HelpLeftTop = 800f - HelpLeftHeight;
 
+    private static readonly Color KickRed = Color.FromHex(0xC81E3A);
+    private static readonly Color PunchOrange = Color.FromHex(0xE8561C);
+    private static readonly Color ShootGreen = Color.FromHex(0x23A13A);
+    private static readonly Color StuntPurple = Color.FromHex(0x6B3FD8);
+    private static readonly Color NitroBlue = Color.FromHex(0x1F5FD0);
+
+    /// <summary>
+    /// The first ride's left picture, drawn at (50, 800 − height): three callouts beside the stunt and
+    /// nitro buttons, pointing at them; everything over the buttons themselves is left clear.
+    /// </summary>
     private static Texture MakeHelpLeft()
     {
-        var c = Board("help_left");
-        // tilt: a phone tipped with arrows both ways
-        c.RoundRect(58, 40, 70, 120, 12, Ink);
-        c.RoundRect(64, 52, 58, 92, 6, Color.FromHex(0x2E6FD2));
-        c.Arrow(50, 175, 16, 140, 8, Hot);
-        c.Arrow(136, 175, 170, 140, 8, Hot);
-        c.Text("TILT", 93, 238, 5, Ink);
-        // nitro: a round button with a blue flame
-        c.Circle(256, 100, 58, Color.FromHex(0x1F7BFF));
-        c.Ring(256, 100, 58, 6, Ink);
-        c.Triangle(256, 58, 228, 128, 284, 128, Palette.NitroGlow);
-        c.Circle(256, 124, 28, Palette.NitroGlow);
-        c.Circle(256, 126, 14, Ink);
-        c.Text("NITRO", 256, 238, 5, Ink);
-        c.Text("HOLD", 256, 280, 3, Hot);
-        // stunt: a bike on its back wheel under a star
-        c.Circle(384, 145, 22, Ink); c.Circle(384, 145, 12, Panel);
-        c.Line(384, 145, 430, 80, 10, Hot);
-        c.Circle(436, 74, 20, Ink); c.Circle(436, 74, 10, Panel);
-        c.Line(400, 120, 420, 95, 14, Ink);
-        Star(c, 450, 150, 22, Hot);
-        c.Text("STUNT", 420, 238, 5, Ink);
-        c.Text("TAP", 420, 280, 3, Hot);
+        var c = new PixelCanvas(new Texture("help_left", HelpLeftWidth, HelpLeftHeight) { Smooth = true });
+        // In the picture's own pixels: stunt button (10, 508, 138, 136) and nitro zone (10, 654, 353, 136).
+        float x0 = 160f - HelpLeftLeft, w = HelpLeftWidth - x0 - 4f;
+        Callout(c, x0, 455f - HelpLeftTop, w, 56f, "STEER", "TILT OR ARROWS", Ink);
+        Callout(c, x0, 522f - HelpLeftTop, w, 56f, "STUNT", "TAP OR E", StuntPurple);
+        c.Triangle(x0 - 10f, 576f - HelpLeftTop, x0 + 2f, 560f - HelpLeftTop, x0 + 2f, 592f - HelpLeftTop, Panel);
+        Callout(c, x0, 588f - HelpLeftTop, w, 56f, "NITRO", "HOLD OR SPACE", NitroBlue);
+        c.Triangle(x0 + 40f, 652f - HelpLeftTop, x0 + 24f, 643f - HelpLeftTop, x0 + 56f, 643f - HelpLeftTop, Panel);
         return c.Texture;
     }
 
+    /// <summary>
+    /// The first ride's right picture, drawn at (1280 − width, 80): its top 100 rows stay clear for the
+    /// cash label and the pause button but for a callout pointing at the pause button (the way back to
+    /// the ride from the help pause), and below them the attacks, coloured like their buttons.
+    /// </summary>
     private static Texture MakeHelpRight()
     {
-        var c = Board("help_right");
-        // kick: a boot with motion lines
-        c.RoundRect(40, 80, 40, 70, 8, Ink);
-        c.RoundRect(40, 130, 90, 34, 10, Ink);
-        for (int i = 0; i < 3; i++) c.Line(140, 120 + i * 18, 170, 120 + i * 18, 5, Hot);
-        c.Text("KICK", 93, 238, 5, Ink);
-        // punch: a fist with impact burst
-        c.RoundRect(210, 70, 80, 70, 18, Ink);
-        for (int i = 0; i < 4; i++) c.Line(218 + i * 18, 74, 218 + i * 18, 100, 3, Panel);
-        c.RoundRect(198, 100, 26, 40, 10, Ink);
-        Star(c, 306, 80, 22, Hot);
-        c.Text("PUNCH", 256, 238, 5, Ink);
-        // shoot: a crosshair
-        c.Ring(420, 110, 52, 7, Ink);
-        c.Rect(416, 48, 8, 40, Ink); c.Rect(416, 132, 8, 40, Ink);
-        c.Rect(358, 106, 40, 8, Ink); c.Rect(442, 106, 40, 8, Ink);
-        c.Circle(420, 110, 9, Palette.TailLight);
-        c.Text("SHOOT", 420, 238, 5, Ink);
-        c.Text("ON THE RIGHT", 256, 284, 3, Hot);
+        var c = new PixelCanvas(new Texture("help_right", HelpRightWidth, HelpRightHeight) { Smooth = true });
+        // Pause button (1198, 110, 72, 70): the callout ends with a pointer just left of it.
+        float pauseLeft = 1198f - HelpRightLeft, pauseMid = 145f - HelpRightTop;
+        c.RoundRect(0, pauseMid - 32f, pauseLeft - 24f, 64f, 14, Panel);
+        c.Triangle(pauseLeft - 6f, pauseMid, pauseLeft - 25f, pauseMid - 16f, pauseLeft - 25f, pauseMid + 16f, Panel);
+        float cx = (pauseLeft - 24f) * 0.5f;
+        c.Text("TAP PAUSE", cx, pauseMid - 24f, 3, Ink);
+        c.Text("THEN RESUME", cx, pauseMid + 5f, 3, Hot);
+
+        float top = 190f - HelpRightTop, x0 = 4f, w = HelpRightWidth - 8f;
+        Callout(c, x0, top, w, 56f, "KICK", "K  BIKER ALONGSIDE", KickRed);
+        Callout(c, x0, top + 66f, w, 56f, "PUNCH", "J  BIKER ALONGSIDE", PunchOrange);
+        Callout(c, x0, top + 132f, w, 56f, "SHOOT", "L  WHEN ARMED", ShootGreen);
+        Callout(c, x0, top + 198f, w, 56f, "CASH", "NEAR MISSES AND STUNTS", Hot);
         return c.Texture;
     }
 
-    private static void Star(PixelCanvas c, float cx, float cy, float r, Color color)
+    /// <summary>A dark rounded label with a coloured tab, a title and a line of detail under it.</summary>
+    private static void Callout(PixelCanvas c, float x, float y, float w, float h, string title, string detail, Color tab)
     {
-        for (int i = 0; i < 5; i++)
-        {
-            float a0 = -MathF.PI / 2 + i * MathF.Tau / 5, a1 = a0 + MathF.Tau / 10, a2 = a0 - MathF.Tau / 10;
-            c.Triangle(cx + MathF.Cos(a0) * r, cy + MathF.Sin(a0) * r, cx + MathF.Cos(a1) * r * 0.4f, cy + MathF.Sin(a1) * r * 0.4f, cx + MathF.Cos(a2) * r * 0.4f, cy + MathF.Sin(a2) * r * 0.4f, color);
-        }
-        c.Circle(cx, cy, r * 0.42f, color);
+        c.RoundRect(x, y, w, h, 12, Panel);
+        c.RoundRect(x + 6f, y + 6f, 12f, h - 12f, 5, tab);
+        float cx = x + 18f + (w - 18f) * 0.5f;
+        c.Text(title, cx, y + 7f, 3, Ink);
+        c.Text(detail, cx, y + 34f, 2, Hot);
     }
 }

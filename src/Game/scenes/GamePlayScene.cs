@@ -31,8 +31,8 @@ public static class GamePlayScene
         follow.gameControl = gc;
         // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
         // damping that lane changes swing the view a little.
-        follow.distance = 6.5f;
-        follow.height = 1.9f;
+        follow.distance = 5.6f;
+        follow.height = 1.8f;
         follow.heightDamping = 3f;
         follow.rotationDamping = 4f;
 
@@ -44,7 +44,7 @@ public static class GamePlayScene
         var road = roadObject.AddComponent<RoadInfinite>();
         road.cam_ = camObject;
         for (int t = 0; t < 2; t++)
-            road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, 11 + t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
+            road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
 
         RoadTilePrefab.Approach(new Vector3(0f, RoadLayout.SurfaceY, 0f));
         EnvironmentPrefab.Mountains(gc);

@@ -4,19 +4,37 @@ namespace MotoBrawl.Game.Tests.Assets;
 
 public class AssetTextureTests
 {
-    [Fact]
-    public void Help_pictures_have_a_panel_bright_icons_and_transparent_corners()
+    // The ride's fixed controls in the 1280 × 800 GUI frame (cash, pause, stunt, nitro, ammo, speed, kick, punch, shoot).
+    private static readonly (string Name, float X, float Y, float W, float H)[] Controls =
     {
-        foreach (var t in new[] { GameTextures.HelpLeft, GameTextures.HelpRight })
+        ("cash", 1012, 10, 268, 90), ("pause", 1198, 110, 72, 70), ("stunt", 10, 508, 138, 136), ("nitro", 10, 654, 353, 136),
+        ("ammo", 456, 700, 368, 68), ("speed", 680, 560, 205, 42), ("kick", 1122, 504, 138, 136), ("punch", 984, 612, 138, 136),
+        ("shoot", 1142, 662, 138, 136),
+    };
+
+    [Fact]
+    public void Help_pictures_leave_every_hud_control_clear_and_carry_readable_captions()
+    {
+        var right = GameTextures.HelpRight;
+        var left = GameTextures.HelpLeft;
+        // Where the bike's HUD draws them: the first at the top right, y 80; the second bottom-left, x 50.
+        foreach (var (t, ox, oy) in new[] { (right, 1280f - right.Width, 80f), (left, 50f, 800f - left.Height) })
         {
-            Assert.Equal((512, 320), (t.Width, t.Height));
-            Assert.Equal(0f, t.GetPixel(0, 0).A, 2); // rounded corner
-            Assert.True(t.GetPixel(256, 300).A > 0.5f);
             int bright = 0;
-            for (int y = 0; y < t.Height; y += 2) for (int x = 0; x < t.Width; x += 2) { var c = t.GetPixel(x, y); if (c.R + c.G + c.B > 2.4f) bright++; }
-            Assert.True(bright > 500, $"{t.Name}: {bright} bright pixels");
+            for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+            {
+                var c = t.GetPixel(x, y);
+                if (c.A < 0.01f) continue;
+                if (c.R + c.G + c.B > 2.4f) bright++;
+                float sx = ox + x + 0.5f, sy = oy + y + 0.5f;
+                foreach (var k in Controls)
+                    Assert.False(sx > k.X && sx < k.X + k.W && sy > k.Y && sy < k.Y + k.H, $"{t.Name} covers the {k.Name} control at ({sx}, {sy})");
+            }
+            Assert.True(bright > 800, $"{t.Name}: {bright} bright pixels");
         }
-        Assert.NotEqual(GameTextures.HelpLeft.Pixels, GameTextures.HelpRight.Pixels);
+        // The two pictures do not overlap each other either.
+        Assert.True(50f + left.Width <= 1280f - right.Width || 800f - left.Height >= 80f + right.Height);
     }
 
     [Fact]

@@ -76,6 +76,8 @@ internal static class BikePrefab
         var handR = rider.Transform.Find("Hips/Spine/Chest/RightUpperArm/RightLowerArm/RightHand")?.GameObject ?? rider;
         var hips = rider.Transform.Find("Hips")?.GameObject ?? rider;
         var gunInHand = SceneKit.Visual(handR, "GunInHand", GameMeshes.Gun, new Vector3(0f, -0.08f, 0.05f));
+        // The hand bone runs down the arm (−y); the barrel (+z) is pitched onto it so the gun points where the arm aims.
+        gunInHand.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
         gunInHand.SetActive(false);
         var gunPocket = SceneKit.Visual(hips, "GunPocket", GameMeshes.Gun, new Vector3(0.2f, 0f, -0.05f));
         gunPocket.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
@@ -118,12 +120,12 @@ internal static class BikePrefab
         bc.biker_ = biker;
         bc.HitBiker_control = hit;
         bc.biker_angle = pivot;
-        bc.eng_drive = RideSounds.Engine(index);
-        bc.crash_clip = RideSounds.Crash;
-        bc.cheer = Source(bike, "Cheer", RideSounds.Cheer, 0.8f);
-        bc.nitros_ = Source(bike, "NitroSound", RideSounds.Nitro, 0.9f, loop: true);
-        bc.ohNo = Source(bike, "OhNo", RideSounds.OhNo, 1f);
-        bc.ammo_collect = Source(bike, "AmmoCollect", RideSounds.Pickup, 0.9f);
+        bc.eng_drive = GameSounds.BikeEngine;
+        bc.crash_clip = GameSounds.Crash;
+        bc.cheer = Source(bike, "Cheer", GameSounds.Cheer, 0.8f);
+        bc.nitros_ = Source(bike, "NitroSound", GameSounds.NitroLoop, 0.9f, loop: true);
+        bc.ohNo = Source(bike, "OhNo", GameSounds.OhNo, 1f);
+        bc.ammo_collect = Source(bike, "AmmoCollect", GameSounds.AmmoPickup, 0.9f);
         looks.Apply(bc);
         bc.showcash_anim = looks.Announcement(bike, "Cash100", "+100", 0);
         bc.showcash_anim10 = looks.Announcement(bike, "Cash10", "+10", 1);

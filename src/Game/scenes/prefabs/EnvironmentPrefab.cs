@@ -21,7 +21,7 @@ internal static class EnvironmentPrefab
         r.FogColor = Color.FromHex(0xC4D9EC);
         r.FogStart = 90f;
         r.FogEnd = 520f;
-        r.SkyTopColor = WorldColors.SkyZenith;
+        r.SkyTopColor = Palette.SkyZenith;
         r.SkyHorizonColor = Color.FromHex(0xC4D9EC);
         r.ShadowGroundHeight = RoadLayout.SurfaceY;
         r.ShadowOpacity = 0.4f;
@@ -57,9 +57,9 @@ internal static class EnvironmentPrefab
     private static void Peak(MeshBuilder mb, Random rng, Vector3 foot, float h)
     {
         float w = h * (1.4f + (float)rng.NextDouble() * 0.6f);
-        var body = Color.Lerp(WorldColors.Mountain, WorldColors.SkyHorizon, 0.12f + (float)rng.NextDouble() * 0.18f);
+        var body = Color.Lerp(Palette.Mountain, Palette.SkyHorizon, 0.12f + (float)rng.NextDouble() * 0.18f);
         mb.Cone(foot + new Vector3(0f, h * 0.5f, 0f), w, h, 6 + rng.Next(3), Vector3.UnitY, body);
         if (h > 120f)
-            mb.Cone(foot + new Vector3(0f, h * 0.87f, 0f), w * 0.26f, h * 0.26f, 6, Vector3.UnitY, WorldColors.Snow);
+            mb.Cone(foot + new Vector3(0f, h * 0.87f, 0f), w * 0.26f, h * 0.26f, 6, Vector3.UnitY, Palette.Snow);
     }
 }

@@ -18,39 +18,16 @@ internal static class PickupPrefab
         var s = spin.AddComponent<wheelspining>();
         s.Y = true;
         s.Speed = 120f;
-        SceneKit.Draw(spin, tag == "Ammo" ? AmmoMesh() : NitroMesh());
+        // Drawn half as big again as the model: it has to read at 200 km/h.
+        spin.Transform.LocalScale = new Vector3(1.5f);
+        SceneKit.Draw(spin, tag == "Ammo" ? GameMeshes.AmmoPickup : GameMeshes.BoostPickup);
         // A glowing ring on the road marks where to ride.
-        SceneKit.Visual(go, "Ring", RingMesh(tag == "Ammo" ? WorldColors.Brass : WorldColors.NitroGlow), new Vector3(0f, -0.64f, 0f), SceneKit.Glow);
+        SceneKit.Visual(go, "Ring", RingMesh(tag == "Ammo" ? Palette.Brass : Palette.NitroGlow), new Vector3(0f, -0.64f, 0f), SceneKit.Glow);
         ScenePhysics.Trigger(go, new Vector3(0f, 0.3f, 0f), new Vector3(2.6f, 2.4f, 3f));
         var dp = go.AddComponent<DestroyPoint>();
         dp.distance = 15f;
         dp.readyToDeploy = true;
         return go;
-    }
-
-    private static Mesh AmmoMesh()
-    {
-        var mb = new MeshBuilder();
-        mb.BevelBox(Vector3.Zero, new Vector3(1.1f, 0.7f, 0.8f), 0.08f, WorldColors.Ammo);
-        mb.Box(new Vector3(0f, 0.36f, 0f), new Vector3(1.14f, 0.06f, 0.2f), WorldColors.Brass);
-        for (int k = 0; k < 5; k++)
-        {
-            var c = new Vector3(-0.36f + k * 0.18f, 0.58f, 0f);
-            mb.Cylinder(c, 0.06f, 0.34f, 6, Vector3.UnitY, WorldColors.Brass);
-            mb.Cone(c + new Vector3(0f, 0.24f, 0f), 0.06f, 0.14f, 6, Vector3.UnitY, WorldColors.Chrome);
-        }
-        return mb.Build("AmmoCrate");
-    }
-
-    private static Mesh NitroMesh()
-    {
-        var mb = new MeshBuilder();
-        mb.Cylinder(Vector3.Zero, 0.34f, 1.2f, 12, Vector3.UnitY, WorldColors.NitroBlue);
-        mb.Sphere(new Vector3(0f, 0.6f, 0f), new Vector3(0.34f, 0.18f, 0.34f), 12, 4, WorldColors.NitroBlue);
-        mb.Cylinder(new Vector3(0f, 0.82f, 0f), 0.1f, 0.2f, 8, Vector3.UnitY, WorldColors.Chrome);
-        mb.Cylinder(new Vector3(0f, 0.1f, 0f), 0.35f, 0.3f, 12, Vector3.UnitY, WorldColors.White);
-        mb.Box(new Vector3(0f, 0.1f, -0.35f), new Vector3(0.3f, 0.12f, 0.02f), WorldColors.WorksRed);
-        return mb.Build("NitroCan");
     }
 
     private static Mesh RingMesh(Color c)

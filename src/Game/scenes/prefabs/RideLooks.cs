@@ -23,8 +23,9 @@ internal sealed class RideLooks
         meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 12f, BorderWidth = 2f }), 19, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(6, 6, 2, 2));
         ammo = Style(Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
             UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
-        help = HelpPicture(IconKind.ArrowLeft, IconKind.ArrowRight, UiPalette.Blue);
-        help1 = HelpPicture(IconKind.Nitro, IconKind.Stunt, UiPalette.Orange);
+        // Top right: the way out of the help pause and the attacks; bottom left: riding.
+        help = GameTextures.HelpRight;
+        help1 = GameTextures.HelpLeft;
     }
 
     public void Apply(BikeControl bc)
@@ -43,9 +44,10 @@ internal sealed class RideLooks
     public static void Apply(GameControl gc)
     {
         gc.black_bg = UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.62f), "dim");
-        gc.pause_bg = UiSprites.Panel(631, 631, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f });
-        gc.pause_title = Compose(UiSprites.Banner(449, 76, UiPalette.Orange, UiPalette.OrangeDark, "pause title"),
-            UiSprites.Icon(IconKind.Pause, 56, Color.White), (449 - 56) / 2, 10);
+        gc.pause_bg = PausePanel();
+        var title = UiSprites.Banner(449, 76, UiPalette.Orange, UiPalette.OrangeDark, "pause title");
+        new PixelCanvas(title).Text("PAUSED", 449 / 2, 19, 5, Color.White);
+        gc.pause_title = title;
         gc.pause_btn = Style(UiSprites.RoundButton(72, UiPalette.Blue, UiPalette.BlueDark, IconKind.Pause, "pause button"));
         gc.cash_ = Style(Compose(UiSprites.Panel(268, 90, new PanelStyle { Radius = 24f, Shadow = true }), UiSprites.Coin(58), 18, 14),
             40, TextAnchor.MiddleRight, UiPalette.Gold, new RectOffset(84, 26, 0, 6));
@@ -61,9 +63,10 @@ internal sealed class RideLooks
         var t = go.AddComponent<TextAnimation>();
         t.Text = text;
         t.Duration = 1.2f;
-        t.FontSize = slot == 0 ? 64 : 48;
-        t.Color = slot == 0 ? UiPalette.Gold : slot == 1 ? UiPalette.Purple : UiPalette.Green;
-        t.GuiPosition = new Vector2(640f, slot == 0 ? 260f : 320f);
+        t.FontSize = slot == 0 ? 72 : 56;
+        // Warm colours against the sky, above the rider's helmet, so the award never hides the bike.
+        t.Color = slot == 0 ? UiPalette.Gold : slot == 1 ? UiPalette.Orange : UiPalette.Green;
+        t.GuiPosition = new Vector2(640f, 130f);
         return go;
     }
 
@@ -79,12 +82,19 @@ internal sealed class RideLooks
         return s;
     }
 
-    /// <summary>A panel with two icons and an arrow between them, the help's picture language.</summary>
-    private static Texture HelpPicture(IconKind a, IconKind b, Color accent)
+    /// <summary>
+    /// The pause menu's panel with its captions painted in: the title sits at (102, 115) of it and the
+    /// three buttons at x = 120, 274 and 428, y = 365 (104 × 80), so the names go just under them.
+    /// </summary>
+    private static Texture PausePanel()
     {
-        var panel = UiSprites.Panel(340, 170, new PanelStyle { Radius = 26f, Shadow = true, Top = Color.Lerp(accent, Color.Black, 0.25f), Bottom = Color.Lerp(accent, Color.Black, 0.55f) });
-        Compose(panel, UiSprites.Icon(a, 100, Color.White), 40, 30);
-        Compose(panel, UiSprites.Icon(b, 100, Color.White), 200, 30);
+        var panel = UiSprites.Panel(631, 631, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f });
+        var c = new PixelCanvas(panel);
+        c.Text("TAKE A BREATH", 631 / 2, 230, 4, Color.White);
+        c.Text("ESC OR PLAY TO RIDE ON", 631 / 2, 282, 3, UiPalette.Gold);
+        c.Text("MENU", 172, 460, 3, UiPalette.Gray);
+        c.Text("RETRY", 326, 460, 3, UiPalette.Gray);
+        c.Text("RESUME", 480, 460, 3, UiPalette.Gray);
         return panel;
     }
 
