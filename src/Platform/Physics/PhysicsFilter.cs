@@ -15,6 +15,9 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
     /// <summary>Whether any script-made ignore is in force (most steps: none, so no lookups).</summary>
     public bool HasIgnores => bodyPairs.Count > 0 || colliderPairs.Count > 0;
 
+    /// <summary>Bumped on every change of the script-made ignores.</summary>
+    public int Version { get; private set; }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
@@ -39,11 +42,13 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
     public void Set(Collider a, Collider b, bool ignore)
     {
         if (ignore) colliderPairs[Key(a.Id, b.Id)] = true; else colliderPairs.Remove(Key(a.Id, b.Id));
+        Version++;
     }
 
     public void Set(Rigidbody a, Rigidbody b, bool ignore)
     {
         if (ignore) bodyPairs[Key(a.Id, b.Id)] = true; else bodyPairs.Remove(Key(a.Id, b.Id));
+        Version++;
     }
 
     /// <summary>A destroyed collider's or body's ignores go with it (ids are never reused, so this only frees memory).</summary>

@@ -32,6 +32,9 @@ public sealed class PhysicsWorld
     private readonly PairTracker collisions = new(graceSteps: 3);
     private readonly PairTracker overlaps = new(graceSteps: 0);
     private readonly List<IDynamicTreeProxy> queryHits = new(64);
+    private readonly List<Collider> movedColliders = new(32);   // attached or script-moved statics since the last overlap pass
+    private JBoundingBox moverBox;
+    private bool anyMover;
     private readonly List<Behaviour> receivers = new(8);
     private readonly Collision collisionInfo = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -328,6 +331,7 @@ public sealed class PhysicsWorld
         }
         c.Shape = shape;
         c.SyncedVersion = t.Version;
+        movedColliders.Add(c);
         if (c.StaticBody is not null && !c.IsTrigger) ground.Add(c, c is BoxCollider box ? box.HalfSize(scale) : Vector3.Zero);
         byShape[shape.ShapeId] = c;
         if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
@@ -435,6 +439,7 @@ public sealed class PhysicsWorld
             c.StaticBody.Position = Rigidbody.ToJ(t.Position);
             c.StaticBody.Orientation = ToJ(t.Rotation);
             ground.Moved(c);
+            movedColliders.Add(c);
         }
         if (structureDirty) ResolveStructure();
     }
@@ -688,46 +693,119 @@ public sealed class PhysicsWorld
     private void GatherOverlaps()
     {
         overlaps.BeginStep();
+        GatherMovers();
         bool ignoring = filter.HasIgnores;
         for (int i = 0; i < triggers.Count; i++)
         {
             var c = triggers[i];
             var shape = c.Shape;
             if (shape is null) continue;
-            var body = shape.RigidBody;
             int pose = PoseOf(c);
-            queryHits.Clear();
             var box = shape.WorldBoundingBox;
-            world.DynamicTree.Query(queryHits, in box);
-            for (int h = 0; h < queryHits.Count; h++)
-            {
-                if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;
-                var other = os.Owner;
-                var ob = os.RigidBody;
-                if (ReferenceEquals(ob, body)) continue;
-                if (c.Owner is null && other.Owner is null) continue;           // static with static: never
-                if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
-                if (ignoring && filter.Ignores(c, c.Owner, other, other.Owner)) continue;
-                int otherPose = PoseOf(other);
-                // Neither moved since the pair was last found overlapping: it still is. This keeps
-                // the parked pool, piled up at one spot, nearly free.
-                var known = overlaps.Find(c, other);
-                bool cSideA = c.Id < other.Id;
-                if (known is not null && known.PoseA == (cSideA ? pose : otherPose) && known.PoseB == (cSideA ? otherPose : pose))
-                {
-                    overlaps.Mark(known);
-                    continue;
-                }
-                var oa = body.Orientation; var obo = ob.Orientation; var pa = body.Position; var pb = ob.Position;
-                if (!NarrowPhase.Overlap(shape, os, in oa, in obo, in pa, in pb)) continue;
-                var pair = overlaps.Touch(c, other, out bool swapped);
-                pair.PoseA = swapped ? otherPose : pose;
-                pair.PoseB = swapped ? pose : otherPose;
-            }
+            var cache = c.TriggerCache ??= new TriggerCache();
+            // Nothing about it changed and nothing moved into reach: last step's finding holds.
+            // This keeps the parked pool, piled up at one spot, nearly free.
+            if (cache.Valid && ReferenceEquals(cache.Shape, shape) && cache.Pose == pose && cache.FilterVersion == filter.Version
+                && !(anyMover && Overlaps(in box, in moverBox)) && Replay(cache))
+                continue;
+            Query(c, shape, pose, in box, cache, ignoring);
         }
         queryHits.Clear();
         overlaps.EndStep();
     }
+
+    private void Query(Collider c, ColliderShape shape, int pose, in JBoundingBox box, TriggerCache cache, bool ignoring)
+    {
+        var body = shape.RigidBody;
+        cache.Candidates.Clear();
+        cache.Shape = shape;
+        cache.Pose = pose;
+        cache.FilterVersion = filter.Version;
+        cache.Valid = true;
+        queryHits.Clear();
+        world.DynamicTree.Query(queryHits, in box);
+        for (int h = 0; h < queryHits.Count; h++)
+        {
+            if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;
+            var other = os.Owner;
+            var ob = os.RigidBody;
+            if (ReferenceEquals(ob, body)) continue;
+            if (c.Owner is null && other.Owner is null) continue;           // static with static: never
+            if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
+            if (ignoring && filter.Ignores(c, c.Owner, other, other.Owner)) continue;
+            int otherPose = PoseOf(other);
+            var candidate = new TriggerCache.Candidate { Other = other, Shape = os, Pose = otherPose };
+            // Neither moved since the pair was last found overlapping: it still is.
+            var known = overlaps.Find(c, other);
+            bool cSideA = c.Id < other.Id;
+            if (known is not null && known.PoseA == (cSideA ? pose : otherPose) && known.PoseB == (cSideA ? otherPose : pose))
+            {
+                overlaps.Mark(known);
+                candidate.Pair = known;
+                candidate.PairKey = known.Key;
+                cache.Candidates.Add(candidate);
+                continue;
+            }
+            var oa = body.Orientation; var obo = ob.Orientation; var pa = body.Position; var pb = ob.Position;
+            if (NarrowPhase.Overlap(shape, os, in oa, in obo, in pa, in pb))
+            {
+                var pair = overlaps.Touch(c, other, out bool swapped);
+                pair.PoseA = swapped ? otherPose : pose;
+                pair.PoseB = swapped ? pose : otherPose;
+                candidate.Pair = pair;
+                candidate.PairKey = pair.Key;
+            }
+            cache.Candidates.Add(candidate);
+        }
+    }
+
+    /// <summary>Marks last step's pairs again if every candidate is where it was; false sends the trigger to the tree.</summary>
+    private bool Replay(TriggerCache cache)
+    {
+        var list = cache.Candidates;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var k = list[i];
+            if (!ReferenceEquals(k.Other.Shape, k.Shape) || PoseOf(k.Other) != k.Pose) return false;
+            if (k.Pair is not null && (k.Pair.Dead || k.Pair.Key != k.PairKey)) return false;
+        }
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Pair is { } p) overlaps.Mark(p);
+        return true;
+    }
+
+    /// <summary>
+    /// The box around every shape that moved or appeared since the last pass: only those can
+    /// have come into reach of a trigger that stayed put.
+    /// </summary>
+    private void GatherMovers()
+    {
+        anyMover = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            var pos = b.Position; var ori = b.Orientation;
+            if (pos == rb.SeenPosition && ori == rb.SeenOrientation) continue;
+            rb.SeenPosition = pos;
+            rb.SeenOrientation = ori;
+            var shapes = b.Shapes;
+            for (int s = 0; s < shapes.Count; s++) AddMover(shapes[s].WorldBoundingBox);
+        }
+        for (int i = 0; i < movedColliders.Count; i++)
+            if (movedColliders[i].Shape is { } s) AddMover(s.WorldBoundingBox);
+        movedColliders.Clear();
+    }
+
+    private void AddMover(in JBoundingBox box)
+    {
+        if (!anyMover) { moverBox = box; anyMover = true; return; }
+        moverBox.Min = JVector.Min(moverBox.Min, box.Min);
+        moverBox.Max = JVector.Max(moverBox.Max, box.Max);
+    }
+
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b)
+        => a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     /// <summary>A number that changes whenever the collider's body pose changes (checked once per step).</summary>
     private int PoseOf(Collider c)
