@@ -26,6 +26,7 @@ public abstract class Collider : Component
     internal long PoseCheckedStep = -1;
     internal int StayCheckedPass = -1;      // trigger-stay receivers, looked up once per delivery pass
     internal bool HasStayReceiver;
+    internal TriggerCache? TriggerCache;    // a trigger's last overlap test, reused while nothing near it moved
     internal Jitter2.LinearMath.JVector PoseSeenPosition;
     internal Jitter2.LinearMath.JQuaternion PoseSeenOrientation;
 
@@ -61,6 +62,8 @@ public abstract class Collider : Component
     protected internal override void OnEngineEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnEngineDisable() => Engine.Physics.RemoveCollider(this);
+
+    protected internal override void OnEngineDestroy() => Engine.Physics.ForgetCollider(this);
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

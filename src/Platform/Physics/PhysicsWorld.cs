@@ -32,6 +32,9 @@ public sealed class PhysicsWorld
     private readonly PairTracker collisions = new(graceSteps: 3);
     private readonly PairTracker overlaps = new(graceSteps: 0);
     private readonly List<IDynamicTreeProxy> queryHits = new(64);
+    private readonly List<Collider> movedColliders = new(32);   // attached or script-moved statics since the last overlap pass
+    private JBoundingBox moverBox;
+    private bool anyMover;
     private readonly List<Behaviour> receivers = new(8);
     private readonly Collision collisionInfo = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -180,6 +183,79 @@ public sealed class PhysicsWorld
         rb.ApplyAllowedMotion();
     }
 
+    // ---- ignored pairs ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Lets two colliders pass through each other (or stops that): no contact, no response, no
+    /// collision or trigger callbacks. A pair in touch ends at once and gets its exit callbacks.
+    /// </summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (!CheckPair(a, b, "colliders")) return;
+        if (filter.Ignores(a, b) == ignore) return;
+        filter.Set(a, b, ignore);
+        if (ignore) Separate(a, b);
+        WakePair(a.Owner, b.Owner);
+    }
+
+    /// <summary>The same for every collider of two bodies, now and later.</summary>
+    internal void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        if (!CheckPair(a, b, "bodies")) return;
+        if (filter.Ignores(a, b) == ignore) return;
+        filter.Set(a, b, ignore);
+        if (ignore)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (!ReferenceEquals(colliders[i].Owner, a)) continue;
+                for (int j = 0; j < colliders.Count; j++)
+                    if (ReferenceEquals(colliders[j].Owner, b)) Separate(colliders[i], colliders[j]);
+            }
+        }
+        WakePair(a, b);
+    }
+
+    internal bool IsIgnoring(Collider a, Collider b) => a is not null && b is not null && filter.Ignores(a, a.Owner, b, b.Owner);
+
+    internal bool IsIgnoring(Rigidbody a, Rigidbody b) => a is not null && b is not null && filter.Ignores(a, b);
+
+    internal void ForgetCollider(Collider c) => filter.ForgetCollider(c.Id);
+
+    internal void ForgetBody(Rigidbody rb) => filter.ForgetBody(rb.Id);
+
+    private bool CheckPair(Component? a, Component? b, string what)
+    {
+        if (a is null || b is null || !a.IsAlive || !b.IsAlive)
+        {
+            engine.Log.Error($"Physics.IgnoreCollision: one of the {what} is missing or destroyed; nothing changed.");
+            return false;
+        }
+        if (ReferenceEquals(a, b))
+        {
+            engine.Log.Error($"Physics.IgnoreCollision: both {what} are '{a.Name}'; nothing changed.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Drops the solver's contact between two shapes and ends their tracked pairs.</summary>
+    private void Separate(Collider a, Collider b)
+    {
+        collisions.RemovePair(a, b);
+        overlaps.RemovePair(a, b);
+        var sa = a.Shape; var sb = b.Shape;
+        if (sa is null || sb is null) return;
+        ulong k1 = Math.Min(sa.ShapeId, sb.ShapeId), k2 = Math.Max(sa.ShapeId, sb.ShapeId);
+        if (world.GetArbiter(k1, k2, out var arbiter) && arbiter is not null) world.Remove(arbiter);
+    }
+
+    private static void WakePair(Rigidbody? a, Rigidbody? b)
+    {
+        a?.Wake();
+        b?.Wake();
+    }
+
     // ---- structure ----------------------------------------------------------------------------
 
     /// <summary>Attaches every collider to the body it belongs to now, or to a static body of its own.</summary>
@@ -255,6 +331,7 @@ public sealed class PhysicsWorld
         }
         c.Shape = shape;
         c.SyncedVersion = t.Version;
+        movedColliders.Add(c);
         if (c.StaticBody is not null && !c.IsTrigger) ground.Add(c, c is BoxCollider box ? box.HalfSize(scale) : Vector3.Zero);
         byShape[shape.ShapeId] = c;
         if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
@@ -362,6 +439,7 @@ public sealed class PhysicsWorld
             c.StaticBody.Position = Rigidbody.ToJ(t.Position);
             c.StaticBody.Orientation = ToJ(t.Rotation);
             ground.Moved(c);
+            movedColliders.Add(c);
         }
         if (structureDirty) ResolveStructure();
     }
@@ -615,44 +693,119 @@ public sealed class PhysicsWorld
     private void GatherOverlaps()
     {
         overlaps.BeginStep();
+        GatherMovers();
+        bool ignoring = filter.HasIgnores;
         for (int i = 0; i < triggers.Count; i++)
         {
             var c = triggers[i];
             var shape = c.Shape;
             if (shape is null) continue;
-            var body = shape.RigidBody;
             int pose = PoseOf(c);
-            queryHits.Clear();
             var box = shape.WorldBoundingBox;
-            world.DynamicTree.Query(queryHits, in box);
-            for (int h = 0; h < queryHits.Count; h++)
-            {
-                if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;
-                var other = os.Owner;
-                var ob = os.RigidBody;
-                if (ReferenceEquals(ob, body)) continue;
-                if (c.Owner is null && other.Owner is null) continue;           // static with static: never
-                if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
-                int otherPose = PoseOf(other);
-                // Neither moved since the pair was last found overlapping: it still is. This keeps
-                // the parked pool, piled up at one spot, nearly free.
-                var known = overlaps.Find(c, other);
-                bool cSideA = c.Id < other.Id;
-                if (known is not null && known.PoseA == (cSideA ? pose : otherPose) && known.PoseB == (cSideA ? otherPose : pose))
-                {
-                    overlaps.Mark(known);
-                    continue;
-                }
-                var oa = body.Orientation; var obo = ob.Orientation; var pa = body.Position; var pb = ob.Position;
-                if (!NarrowPhase.Overlap(shape, os, in oa, in obo, in pa, in pb)) continue;
-                var pair = overlaps.Touch(c, other, out bool swapped);
-                pair.PoseA = swapped ? otherPose : pose;
-                pair.PoseB = swapped ? pose : otherPose;
-            }
+            var cache = c.TriggerCache ??= new TriggerCache();
+            // Nothing about it changed and nothing moved into reach: last step's finding holds.
+            // This keeps the parked pool, piled up at one spot, nearly free.
+            if (cache.Valid && ReferenceEquals(cache.Shape, shape) && cache.Pose == pose && cache.FilterVersion == filter.Version
+                && !(anyMover && Overlaps(in box, in moverBox)) && Replay(cache))
+                continue;
+            Query(c, shape, pose, in box, cache, ignoring);
         }
         queryHits.Clear();
         overlaps.EndStep();
     }
+
+    private void Query(Collider c, ColliderShape shape, int pose, in JBoundingBox box, TriggerCache cache, bool ignoring)
+    {
+        var body = shape.RigidBody;
+        cache.Candidates.Clear();
+        cache.Shape = shape;
+        cache.Pose = pose;
+        cache.FilterVersion = filter.Version;
+        cache.Valid = true;
+        queryHits.Clear();
+        world.DynamicTree.Query(queryHits, in box);
+        for (int h = 0; h < queryHits.Count; h++)
+        {
+            if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;
+            var other = os.Owner;
+            var ob = os.RigidBody;
+            if (ReferenceEquals(ob, body)) continue;
+            if (c.Owner is null && other.Owner is null) continue;           // static with static: never
+            if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
+            if (ignoring && filter.Ignores(c, c.Owner, other, other.Owner)) continue;
+            int otherPose = PoseOf(other);
+            var candidate = new TriggerCache.Candidate { Other = other, Shape = os, Pose = otherPose };
+            // Neither moved since the pair was last found overlapping: it still is.
+            var known = overlaps.Find(c, other);
+            bool cSideA = c.Id < other.Id;
+            if (known is not null && known.PoseA == (cSideA ? pose : otherPose) && known.PoseB == (cSideA ? otherPose : pose))
+            {
+                overlaps.Mark(known);
+                candidate.Pair = known;
+                candidate.PairKey = known.Key;
+                cache.Candidates.Add(candidate);
+                continue;
+            }
+            var oa = body.Orientation; var obo = ob.Orientation; var pa = body.Position; var pb = ob.Position;
+            if (NarrowPhase.Overlap(shape, os, in oa, in obo, in pa, in pb))
+            {
+                var pair = overlaps.Touch(c, other, out bool swapped);
+                pair.PoseA = swapped ? otherPose : pose;
+                pair.PoseB = swapped ? pose : otherPose;
+                candidate.Pair = pair;
+                candidate.PairKey = pair.Key;
+            }
+            cache.Candidates.Add(candidate);
+        }
+    }
+
+    /// <summary>Marks last step's pairs again if every candidate is where it was; false sends the trigger to the tree.</summary>
+    private bool Replay(TriggerCache cache)
+    {
+        var list = cache.Candidates;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var k = list[i];
+            if (!ReferenceEquals(k.Other.Shape, k.Shape) || PoseOf(k.Other) != k.Pose) return false;
+            if (k.Pair is not null && (k.Pair.Dead || k.Pair.Key != k.PairKey)) return false;
+        }
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Pair is { } p) overlaps.Mark(p);
+        return true;
+    }
+
+    /// <summary>
+    /// The box around every shape that moved or appeared since the last pass: only those can
+    /// have come into reach of a trigger that stayed put.
+    /// </summary>
+    private void GatherMovers()
+    {
+        anyMover = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            var pos = b.Position; var ori = b.Orientation;
+            if (pos == rb.SeenPosition && ori == rb.SeenOrientation) continue;
+            rb.SeenPosition = pos;
+            rb.SeenOrientation = ori;
+            var shapes = b.Shapes;
+            for (int s = 0; s < shapes.Count; s++) AddMover(shapes[s].WorldBoundingBox);
+        }
+        for (int i = 0; i < movedColliders.Count; i++)
+            if (movedColliders[i].Shape is { } s) AddMover(s.WorldBoundingBox);
+        movedColliders.Clear();
+    }
+
+    private void AddMover(in JBoundingBox box)
+    {
+        if (!anyMover) { moverBox = box; anyMover = true; return; }
+        moverBox.Min = JVector.Min(moverBox.Min, box.Min);
+        moverBox.Max = JVector.Max(moverBox.Max, box.Max);
+    }
+
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b)
+        => a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     /// <summary>A number that changes whenever the collider's body pose changes (checked once per step).</summary>
     private int PoseOf(Collider c)

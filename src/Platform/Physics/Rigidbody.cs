@@ -34,6 +34,8 @@ public sealed class Rigidbody : Component
     internal Vector3 StepDeltaV;            // wheel pushes gathered for this step
     internal Vector3 PreStepVelocity;
     internal Ragdoll? Ragdoll;              // set on the main part of a rag doll
+    internal JVector SeenPosition;          // pose at the last overlap pass, to spot movers
+    internal JQuaternion SeenOrientation;
 
     public float Mass
     {
@@ -205,6 +207,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnEngineEnable() => Engine.Physics.AddBody(this);
 
     protected internal override void OnEngineDisable() => Engine.Physics.RemoveBody(this);
+
+    protected internal override void OnEngineDestroy() => Engine.Physics.ForgetBody(this);
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

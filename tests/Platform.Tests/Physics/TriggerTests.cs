@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhysicsApi = MotoBrawl.Platform.Physics;
 
 namespace MotoBrawl.Platform.Tests.Physics;
 
@@ -151,5 +152,45 @@ public class TriggerTests
         b.Transform.Position = tip + new Vector3(0, 0, 1.5f);
         f.Step(1);
         Assert.Equal(new[] { "TE:ParkedB", "TX:ParkedB", "TE:ParkedB", "TX:ParkedB", "TE:ParkedB" }, aRec.Events);
+    }
+
+    [Fact]
+    public void ParkedPile_StillSeesNewcomers_IgnoresAndLeavers()
+    {
+        using var f = new PhysicsFixture();
+        var spot = new Vector3(200, 100, -500);
+        var pile = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var car = f.Box("Parked" + i, spot, new Vector3(2, 1, 4), mass: 10f, trigger: true);
+            car.GetComponent<Rigidbody>()!.IsKinematic = true;
+            pile.Add(car);
+        }
+        var rec = pile[0].AddComponent<ContactRecorder>();
+        var traffic = f.Ball("Traffic", new Vector3(0, 0, 0), 0.5f, 1f, gravity: false);
+        traffic.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 20);   // something always moves, elsewhere
+        f.Step(10);
+        Assert.Equal(new[] { "TE:Parked1", "TE:Parked2" }, rec.Events.Order());
+        rec.Events.Clear();
+
+        // A newcomer flies in from far away, a solid collider appears in place, then each goes again.
+        var ball = f.Ball("Ball", spot + new Vector3(0, 0, -10), 0.3f, 1f, gravity: false);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 20);
+        f.Step(50);   // enters and leaves at 20 m/s
+        var pickup = f.Box("Pickup", spot + new Vector3(0.5f, 0, 0), Vector3.One);
+        f.Step(3);
+        pickup.SetActive(false);
+        f.Step(3);
+
+        // A pile member told to ignore the first ends their overlap; un-ignored, it starts again.
+        PhysicsApi.IgnoreCollision(pile[0].GetComponent<Collider>()!, pile[2].GetComponent<Collider>()!);
+        f.Step(3);
+        PhysicsApi.IgnoreCollision(pile[0].GetComponent<Collider>()!, pile[2].GetComponent<Collider>()!, false);
+        f.Step(3);
+        pile[1].SetActive(false);
+        f.Step(3);
+        Assert.Equal(new[] { "TE:Ball", "TX:Ball", "TE:Pickup", "TX:Pickup",
+                             "TX:Parked2", "TE:Parked2", "TX:Parked1" }, rec.Events);
+        Assert.Empty(f.Engine.Exceptions);
     }
 }
