@@ -152,6 +152,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Store.Dispose();
         Log.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }

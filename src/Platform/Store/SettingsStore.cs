@@ -10,7 +10,7 @@ namespace MotoBrawl.Platform;
 /// temporary file, flushes it, renames it over the old one and flushes the folder, so a crash at
 /// any moment leaves either the old set of values or the new one.
 /// </summary>
-public sealed class SettingsStore
+public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.txt";
     private const string Header = "motobrawl-settings 1";
@@ -22,6 +22,7 @@ public sealed class SettingsStore
     private float lastWriteAttempt = float.NegativeInfinity;
     private bool writeFailureLogged;
     private bool persistenceDisabled;
+    private BackgroundWriter? writer;
 
     internal readonly struct Entry
     {
@@ -101,31 +102,91 @@ public sealed class SettingsStore
 
     // ---- persistence ---------------------------------------------------------------------------
 
-    /// <summary>Called every frame with the real time: saves when dirty and a second has passed.</summary>
+    /// <summary>
+    /// Called every frame with the real time: when dirty and a second has passed, the values are
+    /// captured here and saved by the background writer, so the frame never waits for the disk.
+    /// </summary>
     internal void Tick(float realTime)
     {
-        if (!dirty || folder is null) return;
+        CollectWriterResults();
+        if (!dirty || folder is null || persistenceDisabled) return;
         if (realTime - lastWriteAttempt < 1f) return;
         lastWriteAttempt = realTime;
-        TryWrite();
+        writer ??= new BackgroundWriter(this);
+        byte[] bytes = Serialize();
+        dirty = false;
+        writer.Enqueue(bytes);
     }
 
-    /// <summary>Writes now if anything changed (scene switches and quit).</summary>
+    /// <summary>Writes now, on this thread, if anything changed (scene switches and quit).</summary>
     public void Flush()
     {
-        if (!dirty || folder is null) return;
-        TryWrite();
+        if (folder is null) return;
+        writer?.WaitIdle();
+        CollectWriterResults();
+        if (!dirty) return;
+        TryWriteNow();
     }
 
-    private void TryWrite()
+    /// <summary>Waits until the background writer has nothing left to save (tests).</summary>
+    internal void WaitForBackgroundSave()
+    {
+        writer?.WaitIdle();
+        CollectWriterResults();
+    }
+
+    private void TryWriteNow()
     {
         if (persistenceDisabled) return;
+        try
+        {
+            WriteFile(Serialize());
+            dirty = false;
+            WriteCount++;
+            NoteRecovery();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            NoteFailure(e.Message);
+        }
+    }
+
+    /// <summary>Takes the background writer's outcomes onto the main thread, where the log lives.</summary>
+    private void CollectWriterResults()
+    {
+        if (writer is null) return;
+        var (saved, failure) = writer.TakeResults();
+        WriteCount += saved;
+        if (failure is not null)
+        {
+            dirty = true; // the values are still here; the next save tries again
+            NoteFailure(failure);
+        }
+        else if (saved > 0) NoteRecovery();
+    }
+
+    private void NoteFailure(string why)
+    {
+        if (writeFailureLogged) return;
+        log.Error($"Store: could not save to '{FilePath}' ({why}); values are kept in memory and saving is retried.");
+        writeFailureLogged = true;
+    }
+
+    private void NoteRecovery()
+    {
+        if (!writeFailureLogged) return;
+        log.Info($"Store: saving to '{FilePath}' works again.");
+        writeFailureLogged = false;
+    }
+
+    /// <summary>Temporary file, flushed, renamed over the old one, folder flushed. Throws on failure.</summary>
+    private void WriteFile(byte[] bytes)
+    {
         string path = FilePath!;
         string tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder!);
-            byte[] bytes = Serialize();
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -133,22 +194,102 @@ public sealed class SettingsStore
             }
             File.Move(tmp, path, overwrite: true);
             FlushFolder(folder!);
-            dirty = false;
-            WriteCount++;
-            if (writeFailureLogged)
-            {
-                log.Info($"Store: saving to '{path}' works again.");
-                writeFailureLogged = false;
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (!writeFailureLogged)
-            {
-                log.Error($"Store: could not save to '{path}' ({e.Message}); values are kept in memory and saving is retried.");
-                writeFailureLogged = true;
-            }
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next save overwrites it */ }
+            throw;
+        }
+    }
+
+    /// <summary>Stops the background writer after it has finished what it holds.</summary>
+    public void Dispose()
+    {
+        writer?.Stop();
+        writer = null;
+    }
+
+    /// <summary>
+    /// One thread that saves the newest captured values; older captures still waiting are
+    /// dropped, since the newest one holds everything they held.
+    /// </summary>
+    private sealed class BackgroundWriter
+    {
+        private readonly SettingsStore store;
+        private readonly object gate = new();
+        private readonly Thread thread;
+        private byte[]? queued;
+        private bool busy;
+        private bool stopping;
+        private int saved;
+        private string? failure;
+
+        public BackgroundWriter(SettingsStore store)
+        {
+            this.store = store;
+            thread = new Thread(Run) { IsBackground = true, Name = "settings writer" };
+            thread.Start();
+        }
+
+        public void Enqueue(byte[] bytes)
+        {
+            lock (gate)
+            {
+                queued = bytes;
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        public void WaitIdle()
+        {
+            lock (gate)
+                while (busy || queued is not null) Monitor.Wait(gate);
+        }
+
+        public (int Saved, string? Failure) TakeResults()
+        {
+            lock (gate)
+            {
+                var r = (saved, failure);
+                saved = 0;
+                failure = null;
+                return r;
+            }
+        }
+
+        public void Stop()
+        {
+            lock (gate)
+            {
+                stopping = true;
+                Monitor.PulseAll(gate);
+            }
+            thread.Join();
+        }
+
+        private void Run()
+        {
+            while (true)
+            {
+                byte[] bytes;
+                lock (gate)
+                {
+                    while (queued is null && !stopping) Monitor.Wait(gate);
+                    if (queued is null) return;
+                    bytes = queued;
+                    queued = null;
+                    busy = true;
+                }
+                string? error = null;
+                try { store.WriteFile(bytes); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { error = e.Message; }
+                lock (gate)
+                {
+                    busy = false;
+                    if (error is null) saved++; else failure = error;
+                    Monitor.PulseAll(gate);
+                }
+            }
         }
     }
 

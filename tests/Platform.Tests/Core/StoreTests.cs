@@ -31,11 +31,14 @@ public class StoreTests
             engine.Store.SetInt("BikeLock12", 1);
             engine.Store.SetInt("odd key/é", -3);
             engine.Frame(0.1f);
+            engine.Store.WaitForBackgroundSave();
             int writes = engine.Store.WriteCount;
             engine.Store.SetInt("Cash", 1016);
             for (int i = 0; i < 5; i++) engine.Frame(0.1f); // half a second: no second save yet
+            engine.Store.WaitForBackgroundSave();
             Assert.Equal(writes, engine.Store.WriteCount);
             for (int i = 0; i < 10; i++) engine.Frame(0.1f);
+            engine.Store.WaitForBackgroundSave();
             Assert.Equal(writes + 1, engine.Store.WriteCount);
             engine.Store.SetInt("Cash", 1017); // only the quit writes this one
         }
@@ -88,6 +91,30 @@ public class StoreTests
         s.Flush();
         Assert.False(s.IsDirty);
         Assert.Equal(20, new SettingsStore(blocker, log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_logged_once_and_retried_until_it_works()
+    {
+        string parent = TestEngine.TempFolder();
+        string blocker = Path.Combine(parent, "blocked");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        using var log = new DebugLog(() => 0, false);
+        using var s = new SettingsStore(blocker, log);
+        s.SetInt("Cash", 10);
+        s.Tick(1f);
+        s.WaitForBackgroundSave();
+        s.SetInt("Cash", 20);
+        s.Tick(2.5f);
+        s.WaitForBackgroundSave();
+        Assert.Single(log.Errors);
+        Assert.True(s.IsDirty);
+        File.Delete(blocker);
+        s.Tick(4f);
+        s.WaitForBackgroundSave();
+        Assert.False(s.IsDirty);
+        Assert.Equal(20, new SettingsStore(blocker, log).GetInt("Cash"));
+        Assert.Contains(log.Lines, l => l.Text.Contains("works again"));
     }
 
     [Fact]
