@@ -82,32 +82,37 @@ public sealed class RideAutopilot
             dodgeOffset = bdx > 0.2f ? -1.7f : bdx < -0.2f ? 1.7f : RoadLanes[step] > 2.75f ? -1.7f : 1.7f;
         else if (!bikerNear) dodgeOffset = 0f;
         float desiredX = RoadLanes[step] + (step == current ? dodgeOffset : 0f);
-        // Never lean into a biker level with us: keep a hand's width between the two bikes.
-        if (bikerNear && bdz > -3f && bdz < 3f && MathF.Abs(bdx) < 1.25f)
-            desiredX = p.X + bdx - MathF.Sign(bdx == 0f ? 1f : bdx) * 1.25f;
+        // Never lean into a biker level with us: keep a little room between the two bikes.
+        // The tilt lags by a second, so start holding the gap while the biker is still coming up.
+        if (bikerNear && bdz > -8f && bdz < 4f && MathF.Abs(bdx) < 2.6f)
+            desiredX = p.X + bdx - MathF.Sign(bdx == 0f ? 1f : bdx) * 1.6f;
         else if (MathF.Abs(wreckDx) < 2.2f)
             desiredX = p.X + wreckDx - MathF.Sign(wreckDx == 0f ? 1f : wreckDx) * 2.2f;
         // Brush past slower traffic in a neighbouring lane for the near-miss cash when our lane is open.
         else if (!bikerNear && step == current && laneTime[current] > 2.5f && brushSide != 0)
-            desiredX += 0.9f * brushSide;
+            desiredX += 1.6f * brushSide;
 
         // Lateral speed follows the tilt with a one-second lag; lead it so lane changes are crisp.
         float lateral = MathX.Clamp(2f * (desiredX - p.X), -MathF.Min(14f, 0.5f * v), MathF.Min(14f, 0.5f * v));
         float tilt = MathX.Clamp((lateral + 3f * (lateral - b.left_right)) / v, -0.8f, 0.8f);
 
-        // Strike a biker alongside: lean a touch toward it for a few frames (the blow's side follows
+        // Strike a biker alongside: lean a touch toward it (the blow's side follows
         // the lean), then press kick or punch.
         bool kick = false, punch = false;
         bool alongside = bikerNear && bdz > -2.8f && bdz < 2.2f && MathF.Abs(bdx) > 0.3f && MathF.Abs(bdx) < 2.3f;
-        if (blowWindup == 0 && alongside && now >= nextBlow)
+        // Still sliding toward it, or already close: a lean now would put us into the wreck.
+        float toward = bdx == 0f ? 0f : b.left_right * MathF.Sign(bdx);
+        bool leanSafe = MathF.Abs(bdx) > 0.75f && toward < 2.5f;
+        if (blowWindup == 0 && alongside && leanSafe && now >= nextBlow)
         {
             blowSide = bdx < 0f ? -1 : 1;
             blowKick = (frame & 2) == 0;
-            blowWindup = 4;
+            // The blow's side follows the tilt's sign on the frame it is pressed: one frame of lean is enough.
+            blowWindup = 1;
         }
         if (blowWindup > 0)
         {
-            if (MathF.Sign(tilt) != blowSide) tilt = 0.01f * blowSide;
+            if (leanSafe && MathF.Sign(tilt) != blowSide) tilt = 0.01f * blowSide;
             if (--blowWindup == 0)
             {
                 if (blowKick) kick = true; else punch = true;
@@ -231,7 +236,8 @@ public sealed class RideAutopilot
                     float closing = MathF.Max(1f, v - MathX.Clamp(vel.Z, 0f, 40f));
                     float t = MathF.Max(0f, dz - 5.5f) / closing;
                     int lane = NearestLane(q.X);
-                    if (dz > 2f && dz < 14f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
+                    // Kept until the car is behind us: the tilt lags, so a brush dropped at the car's tail misses it.
+                    if (dz > -3f && dz < 16f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
                     for (int l = 0; l < 4; l++)
                     {
                         float lx = RoadLanes[l];

@@ -10,7 +10,7 @@ public sealed class BenchRideCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "ride";
-    public string Usage => "bench ride [--seconds S] [--seed N] [--json]";
+    public string Usage => "bench ride [--seconds S] [--seed N] [--json] [--slow] [--memory-store]";
 
     public int Execute(Args args)
     {
@@ -19,7 +19,9 @@ public sealed class BenchRideCommand : IHarnessCommand
         using var engine = new Engine(new EngineOptions
         {
             Scenes = SceneCatalog.Create(),
-            DataFolder = dataDir,
+            // --memory-store leaves the settings file out: its once-a-second durable save (the
+            // high score changes every frame) costs a disk sync that is not the ride's own work.
+            DataFolder = args.Has("memory-store") ? null : dataDir,
             Seed = args.GetInt("seed", 1),
             EchoLog = false,
             Headless = true,
@@ -34,14 +36,18 @@ public sealed class BenchRideCommand : IHarnessCommand
         int steadyFrom = frames / 2;
         var times = new double[frames];
         var sw = new Stopwatch();
+        var marks = new FrameMarks(frames);
         long bytes0 = 0;
         for (int i = 0; i < frames; i++)
         {
             if (i == steadyFrom) bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            marks.Before(engine);
             sw.Restart();
             host.Step();
             times[i] = sw.Elapsed.TotalMicroseconds;
+            marks.After(engine, i);
         }
+        if (args.Has("slow")) marks.PrintSlowest(times, 0.01);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         engine.Shutdown();
         var bike = RideWatch.PlayerBike(engine);

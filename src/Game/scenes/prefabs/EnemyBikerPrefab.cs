@@ -52,7 +52,9 @@ internal static class EnemyBikerPrefab
 
         var doll = new GameObject("RagDoll", root.Transform);
         doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
-        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f));
+        // The doll wakes inside the bike's solid box: were the two to collide, the doll would shove
+        // the wreck along beside the player and stop dead itself.
+        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f), owner: body);
         DressDoll(doll, look);
         var pelvis = rag.Main?.GameObject ?? doll;
 

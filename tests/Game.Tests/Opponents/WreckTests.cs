@@ -1,0 +1,50 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game.Tests.Opponents;
+
+/// <summary>
+/// A knocked-out biker built from the real prefab: the wreck stays where it went down while the
+/// rider's rag doll flies on ahead. The doll wakes inside the bike's solid box, and a doll that
+/// collided with its own bike would shove the wreck along the road at the doll's speed.
+/// </summary>
+public class WreckTests
+{
+    private const float Road = 96f;
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(160f)]
+    public void A_knocked_out_biker_stays_put_and_its_doll_flies_ahead(float kmh)
+    {
+        using var f = new RideFixture();
+        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        GameObject biker;
+        using (f.Engine.World.BeginBuild())
+        {
+            // The player waits in another lane: nothing but the biker's own parts touch it.
+            f.AddRide(new Vector3(8.75f, Road, 20f));
+            f.Wall("Road", new Vector3(2.75f, Road - 0.5f, 500f), new Vector3(30f, 1f, 2000f));
+            biker = EnemyBikerPrefab.Build(0);
+        }
+        var ai = biker.GetComponent<EnemyBikerAI>()!;
+        var body = biker.GetComponent<Rigidbody>()!;
+        f.Run(1f / 60f); // first frame: the doll's pose is captured, as in the ride
+        biker.Transform.Position = new Vector3(0.75f, Road + 0.1f, 0f);
+        ai.ResetObject(0.75f);
+        ai.no_AI = true;
+        f.Run(0.5f);
+        body.Velocity = new Vector3(0f, 0f, kmh / 3.6f);
+        f.Run(3f / 60f);
+
+        ai.GetHit();
+        float downAt = biker.Transform.Position.Z;
+        var doll = ai.rg_doll_rigid!;
+        f.Run(0.6f);
+
+        Assert.True(ai.dest_);
+        Assert.InRange(biker.Transform.Position.Z - downAt, -0.2f, 0.3f);
+        Assert.InRange(MathF.Abs(biker.Transform.Position.X - 0.75f), 0f, 0.2f);
+        Assert.True(doll.Transform.Position.Z - downAt > 0.3f * kmh / 3.6f, $"doll only {doll.Transform.Position.Z - downAt:F2} ahead");
+    }
+}

@@ -1,0 +1,61 @@
+using MotoBrawl.Game;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>
+/// What happened in each benchmarked frame (physics steps, collections, spawns, shots,
+/// explosions), to tell what the slowest frames have in common.
+/// </summary>
+internal sealed class FrameMarks
+{
+    private readonly int[] steps, gcs, spawned, shots, booms, leaps;
+    private int gc0, cars0, enemies0, shots0, booms0, leaps0;
+
+    public FrameMarks(int frames)
+    {
+        steps = new int[frames]; gcs = new int[frames]; spawned = new int[frames];
+        shots = new int[frames]; booms = new int[frames]; leaps = new int[frames];
+    }
+
+    public void Before(Engine engine)
+    {
+        var s = RideStats.For(engine);
+        gc0 = GC.CollectionCount(0);
+        cars0 = s.CarsPlaced; enemies0 = s.EnemiesSpawned; shots0 = s.Shots; booms0 = s.Explosions; leaps0 = s.RoadLeaps;
+    }
+
+    public void After(Engine engine, int i)
+    {
+        var s = RideStats.For(engine);
+        steps[i] = engine.FixedStepsLastFrame;
+        gcs[i] = GC.CollectionCount(0) - gc0;
+        spawned[i] = s.CarsPlaced - cars0 + s.EnemiesSpawned - enemies0;
+        shots[i] = s.Shots - shots0;
+        booms[i] = s.Explosions - booms0;
+        leaps[i] = s.RoadLeaps - leaps0;
+    }
+
+    /// <summary>Prints the slowest frames (times unsorted, by frame) with their marks.</summary>
+    public void PrintSlowest(double[] times, double share)
+    {
+        int n = times.Length;
+        var order = new int[n];
+        for (int i = 0; i < n; i++) order[i] = i;
+        Array.Sort(order, (a, b) => times[b].CompareTo(times[a]));
+        int k = Math.Max(1, (int)(n * share));
+        int withGc = 0, withSpawn = 0, withShot = 0, withBoom = 0, withLeap = 0, multiStep = 0;
+        for (int j = 0; j < k; j++)
+        {
+            int i = order[j];
+            if (gcs[i] > 0) withGc++;
+            if (spawned[i] > 0) withSpawn++;
+            if (shots[i] > 0) withShot++;
+            if (booms[i] > 0) withBoom++;
+            if (leaps[i] > 0) withLeap++;
+            if (steps[i] > 1) multiStep++;
+            if (j < 25) Console.Error.WriteLine($"frame {i,5} {times[i],8:F0} us steps {steps[i]} gc {gcs[i]} spawn {spawned[i]} shot {shots[i]} boom {booms[i]} leap {leaps[i]}");
+        }
+        Console.Error.WriteLine($"slowest {k}: gc {withGc} spawn {withSpawn} shot {withShot} boom {withBoom} leap {withLeap} multi-step {multiStep}");
+    }
+}
