@@ -16,21 +16,22 @@ public static class ExplosionTemplate
         var flash = new GameObject("Flash", root.Transform);
         var r = flash.AddComponent<MeshRenderer>();
         r.Mesh = flashMesh ??= new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 14, 8, Color.White).Build("ExplosionFlash");
-        r.Material = new Material("ExplosionFlash") { Color = new Color(1f, 0.93f, 0.6f, 0.95f), Lit = false, Transparent = true, Additive = true };
+        r.Material = new Material("ExplosionFlash") { Color = new Color(1f, 0.62f, 0.22f, 0.7f), Lit = false, Transparent = true, Additive = true };
         fx.Flash = r;
-        fx.FlashMaxScale = 7f * scale;
+        fx.FlashMaxScale = 3.6f * scale;
+        fx.FlashDuration = 0.22f;
 
         fx.Fireball = Emitter(root, "Fireball", e =>
         {
-            e.Burst = 70; e.Rate = 40f; e.Lifetime = 0.7f; e.Speed = 7f * scale; e.Spread = 180f;
-            e.StartSize = 1.6f * scale; e.EndSize = 0.4f * scale; e.Drag = 2.5f; e.Gravity = -0.25f; e.Additive = true;
-            e.StartColor = new Color(1f, 0.85f, 0.35f, 1f); e.EndColor = new Color(0.9f, 0.2f, 0.02f, 0f);
+            e.Burst = 90; e.Rate = 50f; e.Lifetime = 0.9f; e.LifetimeRandom = 0.4f; e.Speed = 6f * scale; e.SpeedRandom = 0.6f; e.Spread = 180f;
+            e.StartSize = 1.5f * scale; e.EndSize = 2.2f * scale; e.SizeRandom = 0.4f; e.Drag = 3f; e.Gravity = -0.6f; e.Additive = false;
+            e.StartColor = new Color(1f, 0.78f, 0.25f, 1f); e.EndColor = new Color(0.75f, 0.16f, 0.03f, 0f);
         });
         fx.Smoke = Emitter(root, "Smoke", e =>
         {
             e.Burst = 30; e.Rate = 14f; e.Lifetime = 2.2f; e.Speed = 2.2f * scale; e.Spread = 70f;
             e.StartSize = 1.2f * scale; e.EndSize = 3.2f * scale; e.Drag = 0.8f; e.Gravity = -0.15f;
-            e.StartColor = new Color(0.22f, 0.2f, 0.19f, 0.85f); e.EndColor = new Color(0.45f, 0.44f, 0.43f, 0f);
+            e.StartColor = new Color(0.3f, 0.27f, 0.25f, 0.75f); e.EndColor = new Color(0.55f, 0.54f, 0.53f, 0f);
         }, MathX.Euler(-90f, 0f, 0f));
         fx.Debris = Emitter(root, "Debris", e =>
         {

@@ -14,7 +14,8 @@ public static class GalleryScene
         BuildMenuCanvas();
         BuildRig();
         var spot = new GameObject("ExplosionPoint");
-        spot.Transform.Position = new Vector3(2.5f, 0.5f, 6f);
+        spot.Transform.Position = new Vector3(-0.2f, 2.6f, 9f);
+        spot.AddComponent<RepeatingExplosion>().Template = ExplosionTemplate.Create("Gallery Explosion", bang: null, scale: 0.8f);
 
         var floor = new GameObject("Floor");
         floor.Transform.LocalScale = new Vector3(30f, 1f, 30f);
@@ -234,6 +235,20 @@ public static class GalleryScene
                 bx += 78;
             }
             GUI.Label(new Rect(80, 450, 460, 40), status, label);
+        }
+    }
+
+    /// <summary>Sets off a fresh explosion at its spot every two seconds, the first one at once.</summary>
+    private sealed class RepeatingExplosion : Behaviour
+    {
+        public GameObject? Template;
+        private float next;
+
+        public override void Update()
+        {
+            if (Template is null || Time.GameTime < next) return;
+            next = Time.GameTime + 2f;
+            Instantiate(Template, Transform.Position, System.Numerics.Quaternion.Identity);
         }
     }
 }
