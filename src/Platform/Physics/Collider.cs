@@ -62,6 +62,8 @@ public abstract class Collider : Component
 
     protected internal override void OnEngineDisable() => Engine.Physics.RemoveCollider(this);
 
+    protected internal override void OnEngineDestroy() => Engine.Physics.ForgetCollider(this);
+
     protected internal override void CopyFrom(Component source, CloneContext context)
     {
         base.CopyFrom(source, context);

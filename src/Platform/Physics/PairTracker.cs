@@ -107,6 +107,16 @@ internal sealed class PairTracker
         }
     }
 
+    /// <summary>Ends one pair now (delivered with the next exits).</summary>
+    public void RemovePair(Collider x, Collider y)
+    {
+        var p = Find(x, y);
+        if (p is null) return;
+        pairs.Remove(p.Key);
+        p.Dead = true;
+        Exits.Add(p);
+    }
+
     public void Recycle(Pair p)
     {
         p.A = null!; p.B = null!; p.BodyA = null; p.BodyB = null;

@@ -15,6 +15,26 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit)
         => Engine.Current.Physics.Raycast(origin, direction, float.PositiveInfinity, out hit);
 
+    /// <summary>
+    /// Makes two colliders pass through each other (or collide again): no contact, no push, and
+    /// neither collision nor trigger callbacks between them. A pair in touch ends at once with
+    /// its exit callbacks. Kept while the colliders live (also across disable); copies made by
+    /// Instantiate do not inherit it.
+    /// </summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+        => EngineOf(a).Physics.IgnoreCollision(a, b, ignore);
+
+    /// <summary>The same for every collider of two bodies, including colliders added later.</summary>
+    public static void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore = true)
+        => EngineOf(a).Physics.IgnoreCollision(a, b, ignore);
+
+    /// <summary>Whether the two colliders ignore each other (by their own pair or their bodies').</summary>
+    public static bool GetIgnoreCollision(Collider a, Collider b) => EngineOf(a).Physics.IsIgnoring(a, b);
+
+    public static bool GetIgnoreCollision(Rigidbody a, Rigidbody b) => EngineOf(a).Physics.IsIgnoring(a, b);
+
+    private static Engine EngineOf(Component? c) => c is not null && c.IsAlive ? c.Engine : Engine.Current;
+
     public static Vector3 Gravity
     {
         get => Engine.Current.Physics.Gravity;

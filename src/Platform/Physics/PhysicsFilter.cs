@@ -2,10 +2,18 @@ using Jitter2.Collision;
 
 namespace MotoBrawl.Platform;
 
-/// <summary>Keeps triggers and joined rag-doll parts out of contact generation.</summary>
+/// <summary>
+/// Keeps triggers, joined rag-doll parts and pairs that scripts told to ignore each other out of
+/// contact generation.
+/// </summary>
 internal sealed class PhysicsFilter : IBroadPhaseFilter
 {
-    private readonly Dictionary<long, int> ignored = new();
+    private readonly Dictionary<long, int> joined = new();        // body pairs sharing joints (counted)
+    private readonly Dictionary<long, bool> bodyPairs = new();    // body pairs a script ignores
+    private readonly Dictionary<long, bool> colliderPairs = new(); // collider pairs a script ignores
+
+    /// <summary>Whether any script-made ignore is in force (most steps: none, so no lookups).</summary>
+    public bool HasIgnores => bodyPairs.Count > 0 || colliderPairs.Count > 0;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -13,21 +21,55 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
         if (a.Owner.IsTrigger || b.Owner.IsTrigger) return false;
         // Two kinematic bodies never touch (the parked pool piles up at one spot): no pair at all.
         if (a.Body is not null && b.Body is not null && a.Body.IsKinematic && b.Body.IsKinematic) return false;
-        if (ignored.Count == 0 || a.Body is null || b.Body is null) return true;
-        return !ignored.ContainsKey(Key(a.Body.Id, b.Body.Id));
+        if (joined.Count > 0 && a.Body is not null && b.Body is not null && joined.ContainsKey(Key(a.Body.Id, b.Body.Id))) return false;
+        return !Ignores(a.Owner, a.Body, b.Owner, b.Body);
     }
 
+    /// <summary>A script asked this pair (or their bodies) to pass through each other.</summary>
+    public bool Ignores(Collider a, Rigidbody? ra, Collider b, Rigidbody? rb)
+    {
+        if (colliderPairs.Count > 0 && colliderPairs.ContainsKey(Key(a.Id, b.Id))) return true;
+        return bodyPairs.Count > 0 && ra is not null && rb is not null && bodyPairs.ContainsKey(Key(ra.Id, rb.Id));
+    }
+
+    public bool Ignores(Collider a, Collider b) => colliderPairs.ContainsKey(Key(a.Id, b.Id));
+
+    public bool Ignores(Rigidbody a, Rigidbody b) => bodyPairs.ContainsKey(Key(a.Id, b.Id));
+
+    public void Set(Collider a, Collider b, bool ignore)
+    {
+        if (ignore) colliderPairs[Key(a.Id, b.Id)] = true; else colliderPairs.Remove(Key(a.Id, b.Id));
+    }
+
+    public void Set(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        if (ignore) bodyPairs[Key(a.Id, b.Id)] = true; else bodyPairs.Remove(Key(a.Id, b.Id));
+    }
+
+    /// <summary>A destroyed collider's or body's ignores go with it (ids are never reused, so this only frees memory).</summary>
+    public void ForgetCollider(int id) => Forget(colliderPairs, id);
+
+    public void ForgetBody(int id) => Forget(bodyPairs, id);
+
+    private static void Forget(Dictionary<long, bool> set, int id)
+    {
+        if (set.Count == 0) return;
+        foreach (var k in set.Keys)
+            if ((int)(k >> 32) == id || (int)k == id) set.Remove(k);
+    }
+
+    /// <summary>Joined bodies do not collide (counted: two joints may join the same pair).</summary>
     public void Ignore(Rigidbody a, Rigidbody b)
     {
         long k = Key(a.Id, b.Id);
-        ignored[k] = ignored.TryGetValue(k, out var n) ? n + 1 : 1;
+        joined[k] = joined.TryGetValue(k, out var n) ? n + 1 : 1;
     }
 
     public void Unignore(Rigidbody a, Rigidbody b)
     {
         long k = Key(a.Id, b.Id);
-        if (!ignored.TryGetValue(k, out var n)) return;
-        if (n <= 1) ignored.Remove(k); else ignored[k] = n - 1;
+        if (!joined.TryGetValue(k, out var n)) return;
+        if (n <= 1) joined.Remove(k); else joined[k] = n - 1;
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

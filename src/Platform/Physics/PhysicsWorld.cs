@@ -180,6 +180,79 @@ public sealed class PhysicsWorld
         rb.ApplyAllowedMotion();
     }
 
+    // ---- ignored pairs ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Lets two colliders pass through each other (or stops that): no contact, no response, no
+    /// collision or trigger callbacks. A pair in touch ends at once and gets its exit callbacks.
+    /// </summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (!CheckPair(a, b, "colliders")) return;
+        if (filter.Ignores(a, b) == ignore) return;
+        filter.Set(a, b, ignore);
+        if (ignore) Separate(a, b);
+        WakePair(a.Owner, b.Owner);
+    }
+
+    /// <summary>The same for every collider of two bodies, now and later.</summary>
+    internal void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        if (!CheckPair(a, b, "bodies")) return;
+        if (filter.Ignores(a, b) == ignore) return;
+        filter.Set(a, b, ignore);
+        if (ignore)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (!ReferenceEquals(colliders[i].Owner, a)) continue;
+                for (int j = 0; j < colliders.Count; j++)
+                    if (ReferenceEquals(colliders[j].Owner, b)) Separate(colliders[i], colliders[j]);
+            }
+        }
+        WakePair(a, b);
+    }
+
+    internal bool IsIgnoring(Collider a, Collider b) => a is not null && b is not null && filter.Ignores(a, a.Owner, b, b.Owner);
+
+    internal bool IsIgnoring(Rigidbody a, Rigidbody b) => a is not null && b is not null && filter.Ignores(a, b);
+
+    internal void ForgetCollider(Collider c) => filter.ForgetCollider(c.Id);
+
+    internal void ForgetBody(Rigidbody rb) => filter.ForgetBody(rb.Id);
+
+    private bool CheckPair(Component? a, Component? b, string what)
+    {
+        if (a is null || b is null || !a.IsAlive || !b.IsAlive)
+        {
+            engine.Log.Error($"Physics.IgnoreCollision: one of the {what} is missing or destroyed; nothing changed.");
+            return false;
+        }
+        if (ReferenceEquals(a, b))
+        {
+            engine.Log.Error($"Physics.IgnoreCollision: both {what} are '{a.Name}'; nothing changed.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Drops the solver's contact between two shapes and ends their tracked pairs.</summary>
+    private void Separate(Collider a, Collider b)
+    {
+        collisions.RemovePair(a, b);
+        overlaps.RemovePair(a, b);
+        var sa = a.Shape; var sb = b.Shape;
+        if (sa is null || sb is null) return;
+        ulong k1 = Math.Min(sa.ShapeId, sb.ShapeId), k2 = Math.Max(sa.ShapeId, sb.ShapeId);
+        if (world.GetArbiter(k1, k2, out var arbiter) && arbiter is not null) world.Remove(arbiter);
+    }
+
+    private static void WakePair(Rigidbody? a, Rigidbody? b)
+    {
+        a?.Wake();
+        b?.Wake();
+    }
+
     // ---- structure ----------------------------------------------------------------------------
 
     /// <summary>Attaches every collider to the body it belongs to now, or to a static body of its own.</summary>
@@ -615,6 +688,7 @@ public sealed class PhysicsWorld
     private void GatherOverlaps()
     {
         overlaps.BeginStep();
+        bool ignoring = filter.HasIgnores;
         for (int i = 0; i < triggers.Count; i++)
         {
             var c = triggers[i];
@@ -633,6 +707,7 @@ public sealed class PhysicsWorld
                 if (ReferenceEquals(ob, body)) continue;
                 if (c.Owner is null && other.Owner is null) continue;           // static with static: never
                 if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
+                if (ignoring && filter.Ignores(c, c.Owner, other, other.Owner)) continue;
                 int otherPose = PoseOf(other);
                 // Neither moved since the pair was last found overlapping: it still is. This keeps
                 // the parked pool, piled up at one spot, nearly free.

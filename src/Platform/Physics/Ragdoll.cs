@@ -23,6 +23,7 @@ public sealed class Ragdoll : Component
     public Quaternion[] RelativeRotations = Array.Empty<Quaternion>();
 
     private int mainVersion = -1;
+    private readonly List<Rigidbody> ignoredBodies = new(1);
 
     public float TotalMass
     {
@@ -73,6 +74,37 @@ public sealed class Ragdoll : Component
             if (Parts[i] is not null) Parts[i].AddOwnForce(force * (Parts[i].Mass / total), mode);
     }
 
+    /// <summary>
+    /// Makes every part pass through <paramref name="body"/> (or collide with it again): the bike
+    /// a rider's doll sits on, whose solid box the doll starts inside. Kept across disable and
+    /// carried over to copies made by Instantiate.
+    /// </summary>
+    public void IgnoreCollisionsWith(Rigidbody body, bool ignore = true)
+    {
+        if (body is null || !body.IsAlive)
+        {
+            Engine.Log.Error($"Ragdoll on '{Name}': IgnoreCollisionsWith needs a live body; nothing changed.");
+            return;
+        }
+        if (ignore) { if (!ignoredBodies.Contains(body)) ignoredBodies.Add(body); }
+        else ignoredBodies.Remove(body);
+        Apply(body, ignore);
+    }
+
+    /// <summary>The bodies the doll passes through.</summary>
+    public IReadOnlyList<Rigidbody> IgnoredBodies => ignoredBodies;
+
+    private void Apply(Rigidbody body, bool ignore)
+    {
+        var physics = Engine.Physics;
+        for (int i = 0; i < Parts.Count; i++)
+        {
+            var part = Parts[i];
+            if (part is null || !part.IsAlive || ReferenceEquals(part, body)) continue;
+            if (physics.IsIgnoring(part, body) != ignore) physics.IgnoreCollision(part, body, ignore);
+        }
+    }
+
     /// <summary>Before each sync: a script moved the main part alone, so the doll follows it.</summary>
     internal void BeforeSync()
     {
@@ -95,8 +127,18 @@ public sealed class Ragdoll : Component
     {
         if (Main is not null) Main.Ragdoll = this;
         Engine.Physics.AddRagdoll(this);
+        for (int i = 0; i < ignoredBodies.Count; i++)
+            if (ignoredBodies[i] is not null && ignoredBodies[i].IsAlive) Apply(ignoredBodies[i], true);
         Repose();
     }
 
     protected internal override void OnEngineDisable() => Engine.Physics.RemoveRagdoll(this);
+
+    protected internal override void CopyFrom(Component source, CloneContext context)
+    {
+        base.CopyFrom(source, context);
+        ignoredBodies.Clear();
+        foreach (var b in ((Ragdoll)source).ignoredBodies)
+            if (context.Remap(b) is Rigidbody mapped) ignoredBodies.Add(mapped);
+    }
 }

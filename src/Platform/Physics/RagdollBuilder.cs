@@ -8,8 +8,11 @@ public static class RagdollBuilder
     /// <summary>
     /// Adds the parts under <paramref name="root"/> (all direct children, named after the parts)
     /// and a <see cref="Ragdoll"/> on the root. The first part without a parent is the main part.
+    /// The doll never collides with <paramref name="owner"/>, the body it rides on; left out, that
+    /// is the nearest body above the root (a rider's doll starts inside its bike's solid box, and
+    /// would shove the bike away as it wakes).
     /// </summary>
-    public static Ragdoll Build(GameObject root, RagdollDescription description)
+    public static Ragdoll Build(GameObject root, RagdollDescription description, Rigidbody? owner = null)
     {
         var log = root.Engine.Log;
         var specs = description.Parts;
@@ -92,6 +95,18 @@ public static class RagdollBuilder
             doll.RelativeRotations[i] = Quaternion.Identity;
         }
         main.Ragdoll = doll;
+        owner ??= OwnerAbove(root);
+        if (owner is not null) doll.IgnoreCollisionsWith(owner);
         return doll;
+    }
+
+    private static Rigidbody? OwnerAbove(GameObject root)
+    {
+        for (var p = root.Transform.Parent; p is not null; p = p.Parent)
+        {
+            var rb = p.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null) return rb;
+        }
+        return null;
     }
 }

@@ -206,6 +206,8 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEngineDisable() => Engine.Physics.RemoveBody(this);
 
+    protected internal override void OnEngineDestroy() => Engine.Physics.ForgetBody(this);
+
     protected internal override void CopyFrom(Component source, CloneContext context)
     {
         base.CopyFrom(source, context);

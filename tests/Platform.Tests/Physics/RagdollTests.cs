@@ -75,4 +75,86 @@ public class RagdollTests
         Assert.Equal(main.Transform.Position.Y + 0.7f, head.Transform.Position.Y, 2);
         Assert.Equal(Vector3.Zero, head.Velocity);
     }
+
+    /// <summary>A dynamic bike resting on the road with its rider's doll posed on the seat, the legs inside the bike's box.</summary>
+    private static (Rigidbody bike, GameObject doll, Ragdoll ragdoll) SeatedRider(PhysicsFixture f, Vector3 at)
+    {
+        var bike = f.Box("EnemyBike", at + new Vector3(0, 0.5f, 0), new Vector3(0.6f, 1f, 1.9f), mass: 50f);
+        var rb = bike.GetComponent<Rigidbody>()!;
+        rb.FreezeRotation = true;
+        var doll = new GameObject("RagDoll", bike.Transform);
+        doll.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var ragdoll = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f));
+        doll.SetActive(false);
+        return (rb, doll, ragdoll);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DollActivatedInsideItsBikesBox_LeavesTheBikeWhereItIs(bool ignoresOwner)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var (bike, doll, ragdoll) = SeatedRider(f, Vector3.Zero);
+        Assert.Equal(new[] { bike }, ragdoll.IgnoredBodies);
+        if (!ignoresOwner) ragdoll.IgnoreCollisionsWith(bike, false);   // the fault this guards against
+        f.Step(20);
+        var start = bike.Transform.Position;
+
+        doll.SetActive(true);
+        f.Step(50);
+        float moved = Vector3.Distance(bike.Transform.Position, start);
+        if (ignoresOwner)
+        {
+            Assert.True(moved < 0.01f, $"the doll shoved its bike by {moved} m");
+            Assert.True(bike.Velocity.Length() < 0.05f);
+            Assert.InRange(ragdoll.Main!.Transform.Position.Y, 0f, 0.6f);   // slumped through the seat onto the road
+        }
+        else Assert.True(moved > 0.05f, $"control: a doll that collides with its bike shoves it ({moved} m)");
+    }
+
+    [Fact]
+    public void CopiesOfARider_IgnoreTheirOwnBike_NotTheTemplates()
+    {
+        using var f = new PhysicsFixture();
+        var (bike, _, _) = SeatedRider(f, Vector3.Zero);
+        var copy = Cloner.Instantiate(bike.GameObject, new Vector3(5, 0.5f, 0), null, null);
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        var copyDoll = copy.GetComponentInChildren<Ragdoll>(includeInactive: true)!;
+        Assert.Equal(new[] { copyBody }, copyDoll.IgnoredBodies);
+        copyDoll.GameObject.SetActive(true);
+        Assert.True(MotoBrawl.Platform.Physics.GetIgnoreCollision(copyDoll.Main!, copyBody));
+        Assert.False(MotoBrawl.Platform.Physics.GetIgnoreCollision(copyDoll.Main!, bike));
+    }
+
+    [Theory]
+    [InlineData(0.25f, false)]   // rides past close beside the fallen rider
+    [InlineData(-0.3f, true)]    // clips the rider
+    public void PassingBikeHull_PushesADollOnlyWhenItReallyHitsIt(float gap, bool pushed)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var (_, doll, ragdoll) = SeatedRider(f, Vector3.Zero);
+        doll.SetActive(true);
+        f.Step(250);   // slumped on the road and come to rest
+        float dollRight = float.MinValue;
+        foreach (var p in ragdoll.Parts)
+            dollRight = MathF.Max(dollRight, p.Transform.Position.X + (p.GetComponent<Collider>() is CapsuleCollider c ? c.Radius : 0.2f));
+
+        // The player's hull comes up from behind at 30 m/s, its left side `gap` beside the doll.
+        var hull = f.Box("PlayerBike", new Vector3(dollRight + gap + 0.3f, 0.6f, -15f), new Vector3(0.6f, 1f, 2f), mass: 50f);
+        var hb = hull.GetComponent<Rigidbody>()!;
+        hb.FreezeRotation = true;
+        hb.UseGravity = false;
+        hb.Velocity = new Vector3(0, 0, 30f);
+        float fastest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Step();
+            foreach (var p in ragdoll.Parts) fastest = MathF.Max(fastest, p.Velocity.Z);
+        }
+        if (pushed) Assert.True(fastest > 3f, $"a real hit moves the doll ({fastest} m/s)");
+        else Assert.True(fastest < 0.5f, $"the hull dragged the doll along without touching it ({fastest} m/s)");
+    }
 }
