@@ -135,6 +135,21 @@ internal static class BikePrefab
         return bike;
     }
 
+    /// <summary>The bike's volumes that reach wider than its hull (near miss, kick reach).</summary>
+    public static readonly string[] WideVolumes = { "NearMissZone", "KickReach" };
+
+    /// <summary>Lets the wide volumes pass through the pickups, so only the hull collects them.</summary>
+    public static void IgnorePickups(GameObject bike, List<GameObject> pickups)
+    {
+        foreach (var name in WideVolumes)
+        {
+            var zone = bike.Transform.Find(name)?.GameObject.GetComponent<Collider>();
+            if (zone is null) continue;
+            foreach (var p in pickups)
+                if (p.GetComponent<Collider>() is { } trigger) Physics.IgnoreCollision(zone, trigger);
+        }
+    }
+
     private static WheelCollider Wheel(GameObject bike, string name, Vector3 center, float radius)
     {
         // The mount sits a little above the axle so the suspension holds the wheel at it.
