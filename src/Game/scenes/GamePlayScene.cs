@@ -54,6 +54,9 @@ public static class GamePlayScene
             PickupPrefab.Build("AmmoPickup", "Ammo"),
             PickupPrefab.Build("NitroPickup", "Boost"),
         };
+        // A pickup is collected by the bike's hull alone: its wide near-miss and kick volumes would
+        // each report the same pickup again.
+        foreach (var bike in gc.bikes_) BikePrefab.IgnorePickups(bike, pickups);
 
         var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
         var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);

@@ -23,7 +23,7 @@ public static class RideReport
         summary["crashes"] = stats.Crashes;
         summary["cars_placed"] = stats.CarsPlaced;
         summary["pickups_placed"] = stats.PickupsPlaced;
-        summary["pickups_collected"] = watch.Pickups.Collected;
+        summary["pickups_collected"] = stats.PickupsCollected;
         summary["enemies_spawned"] = stats.EnemiesSpawned;
         summary["enemies_down"] = new Dictionary<string, int>
         {

@@ -3,7 +3,7 @@ using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 
-/// <summary>Follows the player's bike frame by frame: its last position, top speed and the pickups it collects.</summary>
+/// <summary>Follows the player's bike frame by frame: its last position and top speed.</summary>
 public sealed class RideWatch
 {
     private GameObject? bike;
@@ -13,11 +13,10 @@ public sealed class RideWatch
     public float MaxSpeedKmh { get; private set; }
     public float BikeZ { get; private set; }
     public bool GameOver { get; private set; }
-    public PickupTally Pickups { get; } = new();
 
     public void Observe(Engine engine)
     {
-        if (engine.Scenes.ActiveName != GameScenes.GamePlay) { bike = null; hasLast = false; Pickups.Reset(); return; }
+        if (engine.Scenes.ActiveName != GameScenes.GamePlay) { bike = null; hasLast = false; return; }
         if (bike is null || !bike)
         {
             bike = PlayerBike(engine);
@@ -34,7 +33,6 @@ public sealed class RideWatch
         lastZ = z;
         hasLast = true;
         BikeZ = z;
-        Pickups.Observe(engine, bike);
         var gc = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>();
         GameOver = gc is not null && gc.gameOver;
     }

@@ -93,10 +93,16 @@ internal static class BikePrefab
         biker.right_Foot = SceneKit.Child(bodyBone, "PegRight", model.FootPegRight - model.RearWheelCenter);
         biker.left_Foot = SceneKit.Child(bodyBone, "PegLeft", model.FootPegLeft - model.RearWheelCenter);
 
-        // The rag doll waits, hidden, where the rider sits.
-        var doll = SceneKit.Child(bike, "RagDoll", model.Seat + new Vector3(0f, 0.05f, 0f));
-        var ragdoll = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 70f));
-        DressDoll(doll);
+        // The rag doll waits, hidden, where the rider sits, leaning over the bars: thrown from there
+        // it pitches forward onto the road and tumbles instead of landing on its feet.
+        var doll = SceneKit.Child(bike, "RagDoll", model.Seat + new Vector3(0f, 0.25f, 0.1f), MathX.Euler(DollLean, 0f, 0f));
+        var dollShape = RagdollDescription.Humanoid(1.8f, 70f);
+        // Leathers on asphalt: the doll slides a good way down the road, and its limbs flail
+        // without spinning the whole body round (the crash camera trails its heading).
+        dollShape.Friction = 0.7f;
+        dollShape.AngularDamping = 2.5f;
+        var ragdoll = RagdollBuilder.Build(doll, dollShape);
+        DressDoll(doll, GameMeshes.PlayerRider);
         doll.SetActive(false);
 
         var engineSound = bike.AddComponent<AudioSource>();
@@ -131,8 +137,24 @@ internal static class BikePrefab
         bc.showcash_anim10 = looks.Announcement(bike, "Cash10", "+10", 1);
         bc.showcash_anim15 = looks.Announcement(bike, "Cash15", "+15", 2);
 
+        CrashFx(bike, bc);
         bike.AddComponent<DesktopControls>();
         return bike;
+    }
+
+    /// <summary>The bike's volumes that reach wider than its hull (near miss, kick reach).</summary>
+    public static readonly string[] WideVolumes = { "NearMissZone", "KickReach" };
+
+    /// <summary>Lets the wide volumes pass through the pickups, so only the hull collects them.</summary>
+    public static void IgnorePickups(GameObject bike, List<GameObject> pickups)
+    {
+        foreach (var name in WideVolumes)
+        {
+            var zone = bike.Transform.Find(name)?.GameObject.GetComponent<Collider>();
+            if (zone is null) continue;
+            foreach (var p in pickups)
+                if (p.GetComponent<Collider>() is { } trigger) Physics.IgnoreCollision(zone, trigger);
+        }
     }
 
     private static WheelCollider Wheel(GameObject bike, string name, Vector3 center, float radius)
@@ -186,6 +208,8 @@ internal static class BikePrefab
         return s;
     }
 
+    private const float DollLean = 55f;
+
     public static RigPartProvider RiderParts(RiderParts p) => (bone, _) =>
     {
         Mesh? m = bone switch
@@ -202,22 +226,90 @@ internal static class BikePrefab
         return m is null ? null : (m, SceneKit.VertexLit);
     };
 
-    /// <summary>Gives the doll's parts the rider's suit colours so the crash reads as the rider.</summary>
-    private static void DressDoll(GameObject doll)
+    /// <summary>
+    /// Dresses each doll part in the rider's own meshes, placed on the part as they sit on the rig's
+    /// bones, so the doll that falls is the rider who was on the seat.
+    /// </summary>
+    private static void DressDoll(GameObject doll, RiderParts p)
     {
-        var look = RiderLook.Player;
         for (int i = 0; i < doll.Transform.ChildCount; i++)
         {
             var part = doll.Transform.GetChild(i).GameObject;
-            var box = part.GetComponent<BoxCollider>();
-            var size = box?.Size ?? new Vector3(0.14f, 0.42f, 0.14f);
-            if (part.Name.StartsWith("Head", StringComparison.Ordinal)) size = new Vector3(0.3f, 0.3f, 0.3f);
-            else if (part.GetComponent<CapsuleCollider>() is { } cap) size = new Vector3(cap.Radius * 2f, cap.Height, cap.Radius * 2f);
-            var color = part.Name.StartsWith("Head", StringComparison.Ordinal) ? look.Helmet
-                : part.Name.Contains("Leg") ? look.Suit : part.Name.Contains("Arm") ? look.Accent : look.Suit;
-            var mb = new MeshBuilder();
-            mb.BevelBox(Vector3.Zero, size, MathF.Min(size.X, size.Z) * 0.25f, color);
-            SceneKit.Draw(part, mb.Build("DollPart"));
+            switch (DollPart(part.Name))
+            {
+                case "Pelvis":
+                    SceneKit.Visual(part, "Hips", p.Hips, Vector3.Zero, shadowRadius: 0.35f);
+                    break;
+                case "Torso":
+                    SceneKit.Visual(part, "Spine", p.Spine, new Vector3(0f, -0.25f, 0f));
+                    SceneKit.Visual(part, "Chest", p.Chest, new Vector3(0f, -0.06f, 0f), shadowRadius: 0.4f);
+                    break;
+                case "Head":
+                    // The helmet's centre on the head ball.
+                    SceneKit.Visual(part, "Helmet", p.Head, new Vector3(0f, -0.17f, -0.01f));
+                    break;
+                case "UpperArm":
+                    SceneKit.Visual(part, "UpperArm", p.UpperArm, new Vector3(0f, 0.15f, 0f));
+                    break;
+                case "LowerArm":
+                    SceneKit.Visual(part, "LowerArm", p.LowerArm, new Vector3(0f, 0.14f, 0f));
+                    SceneKit.Visual(part, "Hand", p.Hand, new Vector3(0f, 0.14f - RiderDimensions.LowerArm, 0f));
+                    break;
+                case "UpperLeg":
+                    SceneKit.Visual(part, "UpperLeg", p.UpperLeg, new Vector3(0f, 0.22f, 0f));
+                    break;
+                case "LowerLeg":
+                    SceneKit.Visual(part, "LowerLeg", p.LowerLeg, new Vector3(0f, 0.22f, 0f));
+                    SceneKit.Visual(part, "Foot", p.Foot, new Vector3(0f, 0.22f - RiderDimensions.LowerLeg, 0f));
+                    break;
+            }
         }
+    }
+
+    private static string DollPart(string name)
+        => name.EndsWith("Left", StringComparison.Ordinal) ? name[..^4]
+         : name.EndsWith("Right", StringComparison.Ordinal) ? name[..^5] : name;
+
+    /// <summary>Sparks and smoke for the crash, fired once by <see cref="CrashEffects"/>.</summary>
+    private static void CrashFx(GameObject bike, BikeControl bc)
+    {
+        var fx = bike.AddComponent<CrashEffects>();
+        fx.bike = bc;
+
+        var sparks = SceneKit.Child(bike, "CrashSparks", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
+        sparks.PlayOnAwake = false;
+        sparks.Burst = 70;
+        sparks.Rate = 140f;
+        sparks.Lifetime = 0.5f;
+        sparks.LifetimeRandom = 0.5f;
+        sparks.Speed = 9f;
+        sparks.SpeedRandom = 0.6f;
+        sparks.Spread = 40f;
+        sparks.StartSize = 0.11f;
+        sparks.EndSize = 0.03f;
+        sparks.SizeRandom = 0.4f;
+        sparks.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
+        sparks.EndColor = new Color(1f, 0.4f, 0.05f, 0f);
+        sparks.Gravity = 1.2f;
+        sparks.Drag = 0.6f;
+        sparks.Additive = true;
+        sparks.MaxParticles = 200;
+        fx.sparks = sparks;
+
+        var smoke = SceneKit.Child(bike, "CrashSmoke", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
+        smoke.PlayOnAwake = false;
+        smoke.Burst = 10;
+        smoke.Rate = 18f;
+        smoke.Lifetime = 1.6f;
+        smoke.Speed = 1.2f;
+        smoke.Spread = 50f;
+        smoke.StartSize = 0.5f;
+        smoke.EndSize = 1.8f;
+        smoke.StartColor = new Color(0.45f, 0.44f, 0.42f, 0.55f);
+        smoke.EndColor = new Color(0.65f, 0.64f, 0.62f, 0f);
+        smoke.Gravity = -0.08f;
+        smoke.Drag = 0.8f;
+        smoke.MaxParticles = 64;
+        fx.smoke = smoke;
     }
 }

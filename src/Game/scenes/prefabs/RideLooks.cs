@@ -95,7 +95,31 @@ internal sealed class RideLooks
         c.Text("MENU", 172, 460, 3, UiPalette.Gray);
         c.Text("RETRY", 326, 460, 3, UiPalette.Gray);
         c.Text("RESUME", 480, 460, 3, UiPalette.Gray);
+        ControlsStrip(panel, c);
         return panel;
+    }
+
+    private static readonly (IconKind Icon, string Key, Color Tint)[] Controls =
+    {
+        (IconKind.Nitro, "SPACE", UiPalette.Blue), (IconKind.Stunt, "E", UiPalette.Purple),
+        (IconKind.Kick, "K", UiPalette.Red), (IconKind.Shoot, "L", UiPalette.Green),
+    };
+
+    /// <summary>The lower part of the pause panel: a reminder of the ride's keys, one icon each.</summary>
+    private static void ControlsStrip(Texture panel, PixelCanvas c)
+    {
+        // Inside the panel's visible face (the texture's lower edge is its drop shadow).
+        const int left = 60, top = 497, width = 631 - 2 * left, height = 52;
+        c.RoundRect(left, top, width, height, 16f, new Color(0f, 0f, 0.05f, 0.28f));
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            var (icon, key, tint) = Controls[i];
+            float cx = left + width * (i + 0.5f) / Controls.Length;
+            float ix = key.Length > 1 ? cx - 40 : cx - 18;
+            c.Circle(ix, top + height / 2f, 18f, tint);
+            Compose(panel, UiSprites.Icon(icon, 24, Color.White), (int)ix - 12, top + height / 2 - 12);
+            c.Text(key, cx + 16, top + height / 2f - 7, 2, UiPalette.Gold);
+        }
     }
 
     /// <summary>Paints <paramref name="top"/> over <paramref name="dst"/> at (x, y), alpha blended.</summary>
