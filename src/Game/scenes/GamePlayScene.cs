@@ -34,7 +34,9 @@ public static class GamePlayScene
         follow.distance = 5.6f;
         follow.height = 1.8f;
         follow.heightDamping = 3f;
-        follow.rotationDamping = 4f;
+        // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
+        // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.
+        follow.rotationDamping = 0.6f;
 
         var looks = new RideLooks();
         var bullet = OpponentPrefabs.BuildBulletTemplate();
