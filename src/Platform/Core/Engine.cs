@@ -117,6 +117,7 @@ public sealed class Engine : IDisposable
             if (++steps >= Time.MaxFixedStepsPerFrame) { Time.DropBacklog(); break; }
         }
         FixedStepsLastFrame = steps;
+        Physics.ShowInterpolatedPoses();
 
         Loop.RunPendingStarts();
         Loop.Run(Loop.updates, CallbackSet.Flags.Update);

@@ -13,8 +13,9 @@ namespace MotoBrawl.Platform;
 /// deterministically on the calling thread in substeps of 0.01 s. Scripts' transform writes are
 /// pushed into the bodies before each step (and before each ray cast) and poses are read back
 /// after it; contacts and trigger overlaps are diffed step by step into enter / stay / exit.
+/// Interpolated bodies are drawn between their last two steps (PhysicsWorld.Interpolation.cs).
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private const int Substeps = 2;
 
@@ -91,6 +92,7 @@ public sealed class PhysicsWorld
         rb.Body = b;
         rb.ApplyAllowedMotion();
         rb.SyncedVersion = t.Version;
+        rb.ResetInterpolation();
         rb.ShapeCount = 0;
         rb.Depth = 0;
         for (var p = t.Parent; p is not null; p = p.Parent) rb.Depth++;
@@ -106,6 +108,7 @@ public sealed class PhysicsWorld
             if (ReferenceEquals(joints[i].BodyA, rb) || ReferenceEquals(joints[i].BodyB, rb)) Disconnect(joints[i]);
         for (int i = 0; i < colliders.Count; i++)
             if (ReferenceEquals(colliders[i].Owner, rb)) Detach(colliders[i], endContacts: true);
+        KeepSimulatedPose(rb);
         rb.CaptureState();
         world.Remove(rb.Body);
         rb.Body = null;
@@ -419,6 +422,7 @@ public sealed class PhysicsWorld
             for (var p = t.Parent; p is not null; p = p.Parent) depth++;
             if (depth != rb.Depth) { rb.Depth = depth; bodyOrderDirty = true; structureDirty = true; }
             var b = rb.Body!;
+            if (rb.Interpolate) { PushInterpolated(rb, b, t.Position, t.Rotation); continue; }
             // Each pose write costs Jitter a shape refit, so set only what the script changed
             // (the traffic's straight-line hold touches the rotation alone).
             var pos = t.Position; var rot = t.Rotation;
@@ -466,6 +470,7 @@ public sealed class PhysicsWorld
         var prof = Profile;
         prof?.Begin();
         PushTransforms();
+        ShowSimulatedPoses();
         prof?.End(PhysicsProfile.Phase.Sync);
 
         for (int i = 0; i < bodies.Count; i++)
@@ -473,6 +478,7 @@ public sealed class PhysicsWorld
             var rb = bodies[i];
             var b = rb.Body!;
             rb.PreStepVelocity = b.Velocity;
+            if (rb.Interpolate) { rb.PrevPosition = b.Position; rb.PrevOrientation = b.Orientation; }
             if (b.MotionType != MotionType.Dynamic) { rb.PendingForce = Vector3.Zero; continue; }
             if (rb.PendingForce == Vector3.Zero && rb.LinearDamping == 0f && rb.AngularDamping == 0f) continue;
             var v = (Vector3)b.Velocity;

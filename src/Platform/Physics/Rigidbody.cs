@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private bool freezeRotation;
     private bool continuousCollision = true;
+    private bool interpolate;
     private float linearDamping;
     private float angularDamping;
     private float friction = 0.2f;
@@ -36,6 +37,12 @@ public sealed class Rigidbody : Component
     internal Ragdoll? Ragdoll;              // set on the main part of a rag doll
     internal JVector SeenPosition;          // pose at the last overlap pass, to spot movers
     internal JQuaternion SeenOrientation;
+    internal JVector PrevPosition;          // simulated pose before the last step (interpolation)
+    internal JQuaternion PrevOrientation;
+    internal bool Shown;                    // the transform holds the drawn pose below, not the body's
+    internal Vector3 ShownPosition;
+    internal Quaternion ShownRotation;
+    internal bool InSync;                   // scratch: transform had no pending write
 
     public float Mass
     {
@@ -77,6 +84,25 @@ public sealed class Rigidbody : Component
     {
         get => continuousCollision;
         set { continuousCollision = value; if (Body is not null) Body.EnableCcd = value; }
+    }
+
+    /// <summary>
+    /// Draws the body between its last two simulated poses, so that it moves smoothly when frames
+    /// and physics steps do not line up. Scripts then read that drawn pose from the transform (up to
+    /// one step behind <see cref="Position"/>); a transform write keeps its meaning: what the script
+    /// changed is applied to the simulated pose, and a jump of more than a few metres (or any write on
+    /// a kinematic body) places the body exactly where written.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set
+        {
+            if (interpolate == value) return;
+            if (!value && Body is not null) Engine.Physics.StopInterpolating(this);
+            interpolate = value;
+            if (value && Body is not null) ResetInterpolation();
+        }
     }
 
     /// <summary>Fraction of linear velocity lost per second (0 = none, the default for vehicles).</summary>
@@ -196,6 +222,15 @@ public sealed class Rigidbody : Component
         angularVelocity = Body.AngularVelocity;
     }
 
+    /// <summary>No motion to draw yet: the pose before the step is the body's own.</summary>
+    internal void ResetInterpolation()
+    {
+        Shown = false;
+        if (Body is null) return;
+        PrevPosition = Body.Position;
+        PrevOrientation = Body.Orientation;
+    }
+
     internal static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
 
     private void LogError(string what)
@@ -219,6 +254,7 @@ public sealed class Rigidbody : Component
         useGravity = s.useGravity;
         freezeRotation = s.freezeRotation;
         continuousCollision = s.continuousCollision;
+        interpolate = s.interpolate;
         linearDamping = s.linearDamping;
         angularDamping = s.angularDamping;
         friction = s.friction;

@@ -44,6 +44,9 @@ public sealed class TimeState
 
     internal float accumulator;
 
+    /// <summary>Game time run past the last physics step, in steps (0 to 1): where drawn poses sit between the last two steps.</summary>
+    internal float FixedStepFraction => FixedDeltaTime > 0f ? Math.Clamp(accumulator / FixedDeltaTime, 0f, 1f) : 0f;
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;

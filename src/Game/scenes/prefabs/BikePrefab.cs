@@ -33,6 +33,7 @@ internal static class BikePrefab
         body.LinearDamping = 0f;
         body.AngularDamping = 0f;
         body.FreezeRotation = true;
+        body.Interpolate = true;
         body.UseGravity = true;
         // The solid hull sits above the road; the wheels carry the bike.
         // Everything of the bike stays below 0.95 m: enemy bikers probe for obstacles at 1 m and must not

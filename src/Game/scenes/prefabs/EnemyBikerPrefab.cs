@@ -25,6 +25,7 @@ internal static class EnemyBikerPrefab
         // The destruction sets 50 and a reset keeps it, so start there to ride the same every time.
         body.Mass = 50f;
         body.FreezeRotation = true;
+        body.Interpolate = true;
         // The motor only ever drives and the wheels roll freely, so a little drag is what lets the
         // biker settle on the player's speed instead of coasting past him.
         body.LinearDamping = 0.5f;

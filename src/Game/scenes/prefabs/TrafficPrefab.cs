@@ -23,6 +23,7 @@ internal static class TrafficPrefab
         body.LinearDamping = 0f;
         body.AngularDamping = 0f;
         body.FreezeRotation = true;
+        body.Interpolate = true;
         body.IsKinematic = true;
 
         var look = new GameObject("Body", car.Transform);
