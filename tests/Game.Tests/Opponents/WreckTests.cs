@@ -38,13 +38,14 @@ public class WreckTests
         f.Run(3f / 60f);
 
         ai.GetHit();
-        float downAt = biker.Transform.Position.Z;
+        // The body's simulated pose: the drawn pose of an interpolated body trails it by up to a step.
+        float downAt = body.Position.Z;
         var doll = ai.rg_doll_rigid!;
         f.Run(0.6f);
 
         Assert.True(ai.dest_);
-        Assert.InRange(biker.Transform.Position.Z - downAt, -0.2f, 0.3f);
-        Assert.InRange(MathF.Abs(biker.Transform.Position.X - 0.75f), 0f, 0.2f);
+        Assert.InRange(body.Position.Z - downAt, -0.2f, 0.3f);
+        Assert.InRange(MathF.Abs(body.Position.X - 0.75f), 0f, 0.2f);
         Assert.True(doll.Transform.Position.Z - downAt > 0.3f * kmh / 3.6f, $"doll only {doll.Transform.Position.Z - downAt:F2} ahead");
     }
 }
