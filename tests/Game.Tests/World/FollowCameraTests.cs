@@ -9,7 +9,7 @@ public sealed class FollowCameraTests
 
     private static Engine NewEngine()
     {
-        var e = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }), DataFolder = null });
+        var e = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }), DataFolder = null, Seed = 1 });
         e.MakeCurrent();
         return e;
     }
