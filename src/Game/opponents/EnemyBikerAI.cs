@@ -347,11 +347,12 @@ public sealed class EnemyBikerAI : Behaviour
         FreeToken();
     }
 
-    // The player's rider animator still holds "Hit" 1 for a punch; anything else counts as a kick.
+    // The bike clears "Hit" as soon as the blow starts, so the rider's state tells which blow it was.
     private DownCause PlayerBlow()
     {
         var a = player_control?.biker_?.GetComponent<Animator>();
-        return a is not null && a.GetInteger("Hit") == 1 ? DownCause.Punch : DownCause.Kick;
+        return a is not null && (a.IsInState(RiderAnimation.PunchLeft) || a.IsInState(RiderAnimation.PunchRight))
+            ? DownCause.Punch : DownCause.Kick;
     }
 
     private void KnockOut()

@@ -319,8 +319,10 @@ public sealed class EnemyBikerAI_Active : Behaviour
     {
         if (!game_over)
         {
+            // The bike clears "Hit" as soon as the blow starts, so the rider's state tells which blow it was.
             var a = player_control?.biker_?.GetComponent<Animator>();
-            RideStats.Current.EnemyDown(a is not null && a.GetInteger("Hit") == 1 ? DownCause.Punch : DownCause.Kick);
+            RideStats.Current.EnemyDown(a is not null && (a.IsInState(RiderAnimation.PunchLeft) || a.IsInState(RiderAnimation.PunchRight))
+                ? DownCause.Punch : DownCause.Kick);
         }
         KnockOut();
         CrashSound();
