@@ -45,6 +45,7 @@ public sealed class RideAutopilot
     private float dodgeOffset;
     private int brushSide;
     private float wreckDx = float.MaxValue;
+    private float squeezeX = float.NaN;
 
     /// <summary>The bike being ridden, once the ride scene has one.</summary>
     public BikeControl? Bike => bike;
@@ -84,7 +85,9 @@ public sealed class RideAutopilot
         float desiredX = RoadLanes[step] + (step == current ? dodgeOffset : 0f);
         // Never lean into a biker level with us: keep a little room between the two bikes.
         // The tilt lags by a second, so start holding the gap while the biker is still coming up.
-        if (bikerNear && bdz > -8f && bdz < 4f && MathF.Abs(bdx) < 2.6f)
+        if (!float.IsNaN(squeezeX))
+            desiredX = MathX.Clamp(squeezeX, RoadLanes[0] - 0.5f, RoadLanes[3] + 0.5f);
+        else if (bikerNear && bdz > -8f && bdz < 4f && MathF.Abs(bdx) < 2.6f)
             desiredX = p.X + bdx - MathF.Sign(bdx == 0f ? 1f : bdx) * 1.6f;
         else if (MathF.Abs(wreckDx) < 2.2f)
             desiredX = p.X + wreckDx - MathF.Sign(wreckDx == 0f ? 1f : wreckDx) * 2.2f;
@@ -201,6 +204,8 @@ public sealed class RideAutopilot
         for (int l = 0; l < 4; l++) { laneTime[l] = Horizon; laneBonus[l] = 0f; laneBeside[l] = false; }
         brushSide = 0;
         wreckDx = float.MaxValue;
+        squeezeX = float.NaN;
+        float squeezeGap = float.MaxValue;
         int here = NearestLane(p.X);
         for (int i = 0; i < pooled.Count; i++)
         {
@@ -236,6 +241,14 @@ public sealed class RideAutopilot
                     float closing = MathF.Max(1f, v - MathX.Clamp(vel.Z, 0f, 40f));
                     float t = MathF.Max(0f, dz - 5.5f) / closing;
                     int lane = NearestLane(q.X);
+                    // A car alongside (lorries are long: their pivot may be well behind us) sliding toward
+                    // our line: get out of its way before anything else.
+                    float gap = q.X - p.X;
+                    if (dz > -13f && dz < 9f && MathF.Abs(gap) < 4.2f && vx * MathF.Sign(-gap) > 0.4f && MathF.Abs(gap) < squeezeGap)
+                    {
+                        squeezeGap = MathF.Abs(gap);
+                        squeezeX = q.X + (gap > 0f ? -1f : 1f) * 4.4f;
+                    }
                     // Kept until the car is behind us: the tilt lags, so a brush dropped at the car's tail misses it.
                     if (dz > -3f && dz < 16f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
                     for (int l = 0; l < 4; l++)

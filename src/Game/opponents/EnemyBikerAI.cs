@@ -16,7 +16,7 @@ public sealed class EnemyBikerAI : Behaviour
     private const float AttackRange = 5f, KickReachX = 1.3f, KickReachZ = 2f;
     private const float AttackMoveSpeed = 3f, LaneMoveSpeed = 8f;
     private const float SideRayLength = 4.5f, ForwardRayLength = 4f;
-    private const string Nobody = "null";
+    private const string Nobody = EnemyRider.Nobody;
 
     // Forward rays fan out 4 degrees to either side.
     private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
@@ -59,7 +59,7 @@ public sealed class EnemyBikerAI : Behaviour
     private DestroyPoint? pool;
     private string? audioLine;
 
-    private static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
+    private static bool SoundOn => EnemyRider.SoundOn;
 
     private bool Parked => pool is not null && pool.readyToDeploy;
 
@@ -103,15 +103,7 @@ public sealed class EnemyBikerAI : Behaviour
         var gc = game_control;
         if (gc is null) return;
 
-        if (gc.pause_)
-        {
-            if (SoundOn) sound?.Pause();
-        }
-        else if (SoundOn && sound is not null && !sound.IsPlaying && !dest_ && !gc.gameOver && !game_over)
-        {
-            Engine.Log.Info(audioLine ??= "Audio:" + GameObject.Name);
-            sound.Play();
-        }
+        EnemyRider.TickSound(this, sound, gc, dest_ || game_over, ref audioLine);
 
         if (player_ == null || player_control == null)
         {
@@ -130,15 +122,7 @@ public sealed class EnemyBikerAI : Behaviour
         speed_cur = body is null ? 0f : body.Velocity.Length() * 3.6f;
         speedControl();
 
-        if (anim is not null && hit_bike is not null && (hit_bike.hit_left || hit_bike.hit_right))
-        {
-            var state = anim.GetCurrentAnimatorStateInfo(0);
-            if (!state.IsName("Base Layer.Kick1") && !state.IsName("Base Layer.Kick2"))
-            {
-                hit_bike.hit_left = false;
-                hit_bike.hit_right = false;
-            }
-        }
+        EnemyRider.ClearFlagsOutsideKicks(anim, hit_bike);
 
         AI();
 
@@ -153,20 +137,7 @@ public sealed class EnemyBikerAI : Behaviour
         if (Ai_) LineChange();
     }
 
-    private void HoldWreck()
-    {
-        if (body is not null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-        if (wheel_front is not null)
-        {
-            wheel_front.BrakeTorque = 3000f;
-            wheel_front.MotorTorque = 0f;
-        }
-        if (wheel_back is not null) wheel_back.BrakeTorque = 3000f;
-    }
+    private void HoldWreck() => EnemyRider.HoldWreck(body, wheel_front, wheel_back);
 
     /// <summary>Target speed: the player's cruise speed, plus the gap while behind, less the gap (down to 80) while ahead.</summary>
     public void speedControl()
@@ -285,23 +256,10 @@ public sealed class EnemyBikerAI : Behaviour
 
     public void StraightLine() => Transform.LocalRotation = Quaternion.Identity;
 
-    /// <summary>The kick lands while its window flag is up, from the side the clip kicks toward.</summary>
     public override void OnTriggerStay(Collider other)
     {
         if (Parked || dest_ || hit_bike is null) return;
-        var o = other.GameObject;
-        if (!o.CompareTag("Player")) return;
-        float x = Transform.Position.X, px = o.Transform.Position.X;
-        if (hit_bike.hit_right && x < px)
-        {
-            hit_bike.hit_right = false;
-            o.SendMessage("GetHit");
-        }
-        if (hit_bike.hit_left && x > px)
-        {
-            hit_bike.hit_left = false;
-            o.SendMessage("GetHit");
-        }
+        EnemyRider.LandKick(Transform, hit_bike, other.GameObject);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -339,7 +297,7 @@ public sealed class EnemyBikerAI : Behaviour
     /// <summary>The player's kick or punch landed.</summary>
     public void GetHit()
     {
-        if (!game_over) RideStats.Current.EnemyDown(PlayerBlow());
+        if (!game_over) RideStats.Current.EnemyDown(EnemyRider.PlayerBlow(player_control));
         KnockOut();
         CrashSound();
         StartCoroutine(explodeSelf());
@@ -347,25 +305,10 @@ public sealed class EnemyBikerAI : Behaviour
         FreeToken();
     }
 
-    // The player's rider animator still holds "Hit" 1 for a punch; anything else counts as a kick.
-    private DownCause PlayerBlow()
-    {
-        var a = player_control?.biker_?.GetComponent<Animator>();
-        return a is not null && a.GetInteger("Hit") == 1 ? DownCause.Punch : DownCause.Kick;
-    }
-
     private void KnockOut()
     {
         game_over = true;
-        cur_body_hide?.SetActive(false);
-        rg_doll?.SetActive(true);
-        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
-        if (doll is not null && body is not null) doll.Velocity = body.Velocity;
-        if (body is not null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        var doll = EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
         var push = new Vector3(0f, 0f, 80f * speed_cur);
         doll?.AddForce(push, ForceMode.Force);
         body?.AddForce(push, ForceMode.Force);
@@ -376,13 +319,7 @@ public sealed class EnemyBikerAI : Behaviour
         if (game_control is not null) game_control.en_ = Nobody;
     }
 
-    private void CrashSound()
-    {
-        if (!SoundOn || sound is null) return;
-        sound.Clip = crash_sound;
-        sound.Loop = false;
-        sound.Play();
-    }
+    private void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
 
     public IEnumerator explodeSelf()
     {
@@ -398,30 +335,11 @@ public sealed class EnemyBikerAI : Behaviour
         p.X = pos;
         Transform.Position = p;
         des_x = pos;
-        cur_body_hide?.SetActive(true);
-        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
-        if (doll is not null)
-        {
-            doll.Velocity = Vector3.Zero;
-            doll.AngularVelocity = Vector3.Zero;
-        }
-        if (rg_doll is not null) rg_doll.Transform.LocalPosition = rg_init_pos;
-        if (rg_doll_rigid is not null)
-        {
-            rg_doll_rigid.Transform.LocalPosition = rg_dol_init_pos;
-            rg_doll_rigid.Transform.LocalEulerAngles = rg_dol_init_rot;
-        }
-        rg_doll?.SetActive(false);
+        EnemyRider.SeatRider(cur_body_hide, rg_doll, rg_doll_rigid, rg_init_pos, rg_dol_init_pos, rg_dol_init_rot);
         anim?.SetBool("crash", false);
         game_over = false;
         dest_ = false;
-        if (body is not null) body.IsKinematic = false;
-        if (pool is not null) pool.readyToDeploy = false;
-        if (SoundOn && sound is not null)
-        {
-            sound.Clip = bike_sound;
-            sound.Loop = true;
-            sound.Play();
-        }
+        EnemyRider.Rearm(body, pool);
+        EnemyRider.PlayLoop(sound, bike_sound, loop: true);
     }
 }

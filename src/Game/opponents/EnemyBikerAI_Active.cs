@@ -12,7 +12,7 @@ namespace MotoBrawl.Game;
 public sealed class EnemyBikerAI_Active : Behaviour
 {
     private const float KickReachX = 1.3f, KickReachZ = 2f, AttackMoveSpeed = 3f, ForwardRayLength = 4f;
-    private const string Nobody = "null";
+    private const string Nobody = EnemyRider.Nobody;
 
     private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
     private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
@@ -51,7 +51,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
     private DestroyPoint? pool;
     private string? audioLine;
 
-    private static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
+    private static bool SoundOn => EnemyRider.SoundOn;
 
     private bool Parked => pool is not null && pool.readyToDeploy;
 
@@ -86,15 +86,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         var gc = game_control;
         if (gc is null) return;
 
-        if (gc.pause_)
-        {
-            if (SoundOn) sound?.Pause();
-        }
-        else if (SoundOn && sound is not null && !sound.IsPlaying && !dest_ && !gc.gameOver && !game_over)
-        {
-            Engine.Log.Info(audioLine ??= "Audio:" + GameObject.Name);
-            sound.Play();
-        }
+        EnemyRider.TickSound(this, sound, gc, dest_ || game_over, ref audioLine);
 
         if (player_ == null || player_control == null)
         {
@@ -135,15 +127,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         p.X = MathX.Lerp(p.X, pp.X + x_des, 3f * dt);
         Transform.Position = p;
 
-        if (anim is not null && hit_bike is not null && (hit_bike.hit_left || hit_bike.hit_right))
-        {
-            var state = anim.GetCurrentAnimatorStateInfo(0);
-            if (!state.IsName("Base Layer.Kick1") && !state.IsName("Base Layer.Kick2"))
-            {
-                hit_bike.hit_left = false;
-                hit_bike.hit_right = false;
-            }
-        }
+        EnemyRider.ClearFlagsOutsideKicks(anim, hit_bike);
 
         if (player_control.nitros_enabled)
         {
@@ -153,20 +137,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         else AI();
     }
 
-    private void HoldWreck()
-    {
-        if (body is not null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-        if (wheel_front is not null)
-        {
-            wheel_front.BrakeTorque = 3000f;
-            wheel_front.MotorTorque = 0f;
-        }
-        if (wheel_back is not null) wheel_back.BrakeTorque = 3000f;
-    }
+    private void HoldWreck() => EnemyRider.HoldWreck(body, wheel_front, wheel_back);
 
     public override void FixedUpdate() => RayHandle();
 
@@ -274,19 +245,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
     public override void OnTriggerStay(Collider other)
     {
         if (Parked || dest_ || hit_bike is null) return;
-        var o = other.GameObject;
-        if (!o.CompareTag("Player")) return;
-        float x = Transform.Position.X, px = o.Transform.Position.X;
-        if (hit_bike.hit_right && x < px)
-        {
-            hit_bike.hit_right = false;
-            o.SendMessage("GetHit");
-        }
-        if (hit_bike.hit_left && x > px)
-        {
-            hit_bike.hit_left = false;
-            o.SendMessage("GetHit");
-        }
+        EnemyRider.LandKick(Transform, hit_bike, other.GameObject);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -319,8 +278,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
     {
         if (!game_over)
         {
-            var a = player_control?.biker_?.GetComponent<Animator>();
-            RideStats.Current.EnemyDown(a is not null && a.GetInteger("Hit") == 1 ? DownCause.Punch : DownCause.Kick);
+            RideStats.Current.EnemyDown(EnemyRider.PlayerBlow(player_control));
         }
         KnockOut();
         CrashSound();
@@ -333,15 +291,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
     private void KnockOut()
     {
         game_over = true;
-        cur_body_hide?.SetActive(false);
-        rg_doll?.SetActive(true);
-        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
-        if (doll is not null && body is not null) doll.Velocity = body.Velocity;
-        if (body is not null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
     }
 
     private void FreeToken()
@@ -349,13 +299,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         if (game_control is not null) game_control.en_ = Nobody;
     }
 
-    private void CrashSound()
-    {
-        if (!SoundOn || sound is null) return;
-        sound.Clip = crash_sound;
-        sound.Loop = false;
-        sound.Play();
-    }
+    private void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
 
     public IEnumerator explodeSelf()
     {
@@ -375,33 +319,11 @@ public sealed class EnemyBikerAI_Active : Behaviour
         x_pos = 0f;
         z_pos = -6f;
         z_des = -6f;
-        cur_body_hide?.SetActive(true);
-        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
-        if (doll is not null)
-        {
-            doll.Velocity = Vector3.Zero;
-            doll.AngularVelocity = Vector3.Zero;
-        }
-        if (rg_doll_rigid is not null)
-        {
-            rg_doll_rigid.Transform.LocalPosition = rg_dol_init_pos;
-            rg_doll_rigid.Transform.LocalEulerAngles = rg_dol_init_rot;
-        }
-        if (rg_doll is not null)
-        {
-            rg_doll.Transform.LocalPosition = rg_init_pos;
-            rg_doll.SetActive(false);
-        }
+        EnemyRider.SeatRider(cur_body_hide, rg_doll, rg_doll_rigid, rg_init_pos, rg_dol_init_pos, rg_dol_init_rot);
         anim?.SetBool("crash", false);
         game_over = false;
         dest_ = false;
-        if (body is not null) body.IsKinematic = false;
-        if (pool is not null) pool.readyToDeploy = false;
-        if (SoundOn && sound is not null)
-        {
-            sound.Clip = bike_sound;
-            sound.Loop = true;
-            sound.Play();
-        }
+        EnemyRider.Rearm(body, pool);
+        EnemyRider.PlayLoop(sound, bike_sound, loop: true);
     }
 }

@@ -29,6 +29,7 @@ public sealed class Projectile : Behaviour
 
     private float age;
     private bool spent;
+    private bool launched;
     private BoxCollider? box;
 
     public bool Spent => spent;
@@ -54,6 +55,11 @@ public sealed class Projectile : Behaviour
         if (spent) return;
         float dt = Engine.Time.FixedDeltaTime;
         var pos = Transform.Position;
+        if (!launched)
+        {
+            launched = true;
+            Launch(pos);
+        }
         var forward = Transform.Forward;
         float step = Speed * dt;
 
@@ -76,6 +82,26 @@ public sealed class Projectile : Behaviour
             }
         }
         Transform.Position = pos + forward * step;
+    }
+
+    /// <summary>
+    /// The muzzle of a hand-held gun may point anywhere while the arm swings up, and a round
+    /// that leaves it pointing at the road dies a metre later, unseen. So a round leaves straight
+    /// for its target, or level along the muzzle's heading when it has none.
+    /// </summary>
+    private void Launch(Vector3 pos)
+    {
+        Vector3 dir;
+        if (Target is { } t && t.ActiveInHierarchy)
+            dir = t.Transform.Position + AimOffset - pos;
+        else
+        {
+            dir = Transform.Forward;
+            dir.Y = 0f;
+            if (dir.LengthSquared() < 0.04f) dir = Vector3.UnitZ;
+        }
+        if (dir.LengthSquared() < 1e-8f) return;
+        Transform.Rotation = MathX.LookRotation(Vector3.Normalize(dir));
     }
 
     public override void Update()

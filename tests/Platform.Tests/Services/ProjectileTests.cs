@@ -76,4 +76,36 @@ public class ProjectileTests
         e.Frame(0.3f);
         Assert.False(shot.IsAlive);
     }
+
+    [Fact]
+    public void A_bullet_leaving_a_muzzle_that_points_at_the_road_still_flies_to_its_target()
+    {
+        var (e, target, template) = Range(0f, 0.3f);
+        using var _ = e;
+        using (e.World.BeginBuild())
+        {
+            var road = new GameObject("Road");
+            road.Transform.Position = new Vector3(0f, -1.5f, 20f);
+            road.AddComponent<Rigidbody>().IsKinematic = true;
+            road.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 80f);
+        }
+        e.Frame(1f / 60f);
+        // Pointing straight down, a metre above the road.
+        var shot = EngineObject.Instantiate(template, Vector3.Zero, MathX.Euler(90f, 0f, 0f));
+        shot.SendMessage("SelectTarget", target.GameObject);
+        for (int i = 0; i < 90 && target.HitBy.Count == 0; i++) e.Frame(1f / 60f);
+
+        Assert.Single(target.HitBy);
+    }
+
+    [Fact]
+    public void Without_a_target_a_bullet_pointing_down_flies_level()
+    {
+        var (e, _, template) = Range(0f, 0.3f);
+        using var __ = e;
+        var shot = EngineObject.Instantiate(template, Vector3.Zero, MathX.Euler(60f, 0f, 0f));
+        e.Frame(0.1f);
+        var p = shot.Transform.Position;
+        Assert.True(p.Z > 5f && MathF.Abs(p.Y) < 0.01f, $"flew level along its heading, at {p}");
+    }
 }

@@ -72,22 +72,35 @@ public static class OpponentPrefabs
         p.Lifetime = 1.6f;
         p.PassThroughTags = new List<string> { "Player", Projectile.BulletTag, "Ammo", "Boost", "CarDestroy" };
 
+        // Seen from the ride camera the round flies almost straight away from the eye, so it needs
+        // bulk as well as length: a white-hot core, a wide orange glow around it, and a world-space
+        // spark trail that hangs in the air behind it for a moment.
         var look = new GameObject("Tracer", t.Transform);
-        look.Transform.LocalScale = new Vector3(1.4f, 1.4f, 4f);
+        look.Transform.LocalPosition = new Vector3(0f, 0f, -1.2f);
+        look.Transform.LocalScale = new Vector3(3f, 3f, 5f);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = GameMeshes.Bullet;
-        r.Material = new Material("tracer") { Color = new Color(1f, 0.9f, 0.45f), Lit = false, Additive = true };
+        r.Material = new Material("tracer") { Color = new Color(1f, 0.95f, 0.7f), Lit = false, Additive = true };
 
-        var trail = look.AddComponent<ParticleEmitter>();
-        trail.Rate = 90f;
-        trail.Lifetime = 0.18f;
-        trail.Speed = 0.5f;
-        trail.Spread = 8f;
-        trail.StartSize = 0.12f;
-        trail.EndSize = 0.02f;
+        var glow = new GameObject("Glow", look.Transform);
+        glow.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1.1f);
+        var g = glow.AddComponent<MeshRenderer>();
+        g.Mesh = GameMeshes.Bullet;
+        g.Material = new Material("tracer_glow") { Color = new Color(1f, 0.55f, 0.15f, 0.6f), Lit = false, Additive = true };
+
+        var trail = t.AddComponent<ParticleEmitter>();
+        trail.Rate = 240f;
+        trail.Lifetime = 0.22f;
+        trail.LifetimeRandom = 0.2f;
+        trail.Speed = 0.6f;
+        trail.Spread = 12f;
+        trail.StartSize = 0.32f;
+        trail.EndSize = 0.04f;
         trail.Additive = true;
-        trail.StartColor = new Color(1f, 0.85f, 0.4f, 0.9f);
-        trail.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        trail.WorldSpace = true;
+        trail.MaxParticles = 96;
+        trail.StartColor = new Color(1f, 0.85f, 0.45f, 0.95f);
+        trail.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
         return t;
     }
 

@@ -1,0 +1,124 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The rules both kinds of enemy biker share: engine sound, kick windows and their landing, the
+/// braked wreck, the rag doll at a knock-out and on reset, and how a player's blow is counted.
+/// The two scripts keep their own fields; these take what they need.
+/// </summary>
+internal static class EnemyRider
+{
+    public const string Nobody = "null";
+
+    public static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
+
+    /// <summary>Paused with the ride; started again (with a log line) when it has stopped while the biker still rides.</summary>
+    public static void TickSound(Behaviour owner, AudioSource? sound, GameControl gc, bool down, ref string? audioLine)
+    {
+        if (gc.pause_)
+        {
+            if (SoundOn) sound?.Pause();
+        }
+        else if (SoundOn && sound is not null && !sound.IsPlaying && !down && !gc.gameOver)
+        {
+            owner.Engine.Log.Info(audioLine ??= "Audio:" + owner.GameObject.Name);
+            sound.Play();
+        }
+    }
+
+    public static void PlayLoop(AudioSource? sound, AudioClip? clip, bool loop)
+    {
+        if (!SoundOn || sound is null) return;
+        sound.Clip = clip;
+        sound.Loop = loop;
+        sound.Play();
+    }
+
+    /// <summary>A window flag left up once the kick animation is over must not land later.</summary>
+    public static void ClearFlagsOutsideKicks(Animator? anim, EnemyBikerHitAI? hit_bike)
+    {
+        if (anim is null || hit_bike is null || !(hit_bike.hit_left || hit_bike.hit_right)) return;
+        var state = anim.GetCurrentAnimatorStateInfo(0);
+        if (state.IsName("Base Layer.Kick1") || state.IsName("Base Layer.Kick2")) return;
+        hit_bike.hit_left = false;
+        hit_bike.hit_right = false;
+    }
+
+    /// <summary>The kick lands while its window flag is up, from the side the clip kicks toward.</summary>
+    public static void LandKick(Transform self, EnemyBikerHitAI hit_bike, GameObject other)
+    {
+        if (!other.CompareTag("Player")) return;
+        float x = self.Position.X, px = other.Transform.Position.X;
+        if (hit_bike.hit_right && x < px)
+        {
+            hit_bike.hit_right = false;
+            other.SendMessage("GetHit");
+        }
+        if (hit_bike.hit_left && x > px)
+        {
+            hit_bike.hit_left = false;
+            other.SendMessage("GetHit");
+        }
+    }
+
+    public static void HoldWreck(Rigidbody? body, WheelCollider? front, WheelCollider? back)
+    {
+        Stop(body);
+        if (front is not null)
+        {
+            front.BrakeTorque = 3000f;
+            front.MotorTorque = 0f;
+        }
+        if (back is not null) back.BrakeTorque = 3000f;
+    }
+
+    /// <summary>Rider off: the rag doll takes over with the bike's velocity and the bike stops. Returns the doll's body.</summary>
+    public static Rigidbody? ThrowRider(GameObject? cur_body_hide, GameObject? rg_doll, GameObject? rg_doll_rigid, Rigidbody? body)
+    {
+        cur_body_hide?.SetActive(false);
+        rg_doll?.SetActive(true);
+        var doll = rg_doll_rigid?.GetComponent<Rigidbody>();
+        if (doll is not null && body is not null) doll.Velocity = body.Velocity;
+        Stop(body);
+        return doll;
+    }
+
+    /// <summary>The rider back on the bike: the rag doll still, in its first pose, and hidden.</summary>
+    public static void SeatRider(GameObject? cur_body_hide, GameObject? rg_doll, GameObject? rg_doll_rigid,
+        Vector3 rg_init_pos, Vector3 rg_dol_init_pos, Vector3 rg_dol_init_rot)
+    {
+        cur_body_hide?.SetActive(true);
+        Stop(rg_doll_rigid?.GetComponent<Rigidbody>());
+        if (rg_doll is not null) rg_doll.Transform.LocalPosition = rg_init_pos;
+        if (rg_doll_rigid is not null)
+        {
+            rg_doll_rigid.Transform.LocalPosition = rg_dol_init_pos;
+            rg_doll_rigid.Transform.LocalEulerAngles = rg_dol_init_rot;
+        }
+        rg_doll?.SetActive(false);
+    }
+
+    /// <summary>Back in play after parking: solid again and no longer free for the spawner.</summary>
+    public static void Rearm(Rigidbody? body, DestroyPoint? pool)
+    {
+        if (body is not null) body.IsKinematic = false;
+        if (pool is not null) pool.readyToDeploy = false;
+    }
+
+    // The bike clears "Hit" as soon as the blow starts, so the rider's state tells which blow it was.
+    public static DownCause PlayerBlow(BikeControl? player_control)
+    {
+        var a = player_control?.biker_?.GetComponent<Animator>();
+        return a is not null && (a.IsInState(RiderAnimation.PunchLeft) || a.IsInState(RiderAnimation.PunchRight))
+            ? DownCause.Punch : DownCause.Kick;
+    }
+
+    private static void Stop(Rigidbody? body)
+    {
+        if (body is null) return;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+}
