@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>Options of the desktop window.</summary>
@@ -46,9 +48,21 @@ public static class DesktopHost
         });
         if (window is null) return 1;
         if (!engine.Start(options.FirstScene)) return 1;
+        // A terminal's Ctrl+C, a logout or a kill ends the game like closing the window does, so the
+        // store is written; the signal only raises a flag that the loop reads between frames.
+        bool signalled = false;
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref signalled, true);
+        }
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         // The first frame's time is the window's opening; start from a normal frame instead.
         float dt = 1f / 60f;
-        while (window.Frame(dt)) dt = RaylibWindow.RealFrameTime;
+        while (!Volatile.Read(ref signalled) && window.Frame(dt)) dt = RaylibWindow.RealFrameTime;
+        if (Volatile.Read(ref signalled)) engine.Log.Info("Quit on a signal from the system.");
         engine.Shutdown();
         return 0;
     }
