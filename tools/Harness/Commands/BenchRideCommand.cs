@@ -37,6 +37,7 @@ public sealed class BenchRideCommand : IHarnessCommand
         var times = new double[frames];
         var sw = new Stopwatch();
         var marks = new FrameMarks(frames);
+        if (args.Has("slow")) engine.Physics.Profile = new PhysicsProfile();
         long bytes0 = 0;
         for (int i = 0; i < frames; i++)
         {

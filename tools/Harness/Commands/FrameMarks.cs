@@ -10,12 +10,16 @@ namespace MotoBrawl.Harness;
 internal sealed class FrameMarks
 {
     private readonly int[] steps, gcs, spawned, shots, booms, leaps;
+    private readonly double[] physics;
+    private readonly string[] worst;
     private int gc0, cars0, enemies0, shots0, booms0, leaps0;
 
     public FrameMarks(int frames)
     {
         steps = new int[frames]; gcs = new int[frames]; spawned = new int[frames];
         shots = new int[frames]; booms = new int[frames]; leaps = new int[frames];
+        physics = new double[frames];
+        worst = new string[frames];
     }
 
     public void Before(Engine engine)
@@ -34,6 +38,14 @@ internal sealed class FrameMarks
         shots[i] = s.Shots - shots0;
         booms[i] = s.Explosions - booms0;
         leaps[i] = s.RoadLeaps - leaps0;
+        // With a profile on, the phases of the frame's last step (the ride takes one step a frame).
+        if (engine.Physics.Profile is { } p)
+        {
+            double t = 0, top = 0; int at = 0;
+            for (int k = 0; k < p.Last.Length; k++) { t += p.Last[k]; if (p.Last[k] > top) { top = p.Last[k]; at = k; } }
+            physics[i] = t;
+            worst[i] = ((PhysicsProfile.Phase)at).ToString();
+        }
     }
 
     /// <summary>Prints the slowest frames (times unsorted, by frame) with their marks.</summary>
@@ -54,7 +66,7 @@ internal sealed class FrameMarks
             if (booms[i] > 0) withBoom++;
             if (leaps[i] > 0) withLeap++;
             if (steps[i] > 1) multiStep++;
-            if (j < 25) Console.Error.WriteLine($"frame {i,5} {times[i],8:F0} us steps {steps[i]} gc {gcs[i]} spawn {spawned[i]} shot {shots[i]} boom {booms[i]} leap {leaps[i]}");
+            if (j < 25) Console.Error.WriteLine($"frame {i,5} {times[i],8:F0} us phys {physics[i],6:F0} ({worst[i]}) steps {steps[i]} gc {gcs[i]} spawn {spawned[i]} shot {shots[i]} boom {booms[i]} leap {leaps[i]}");
         }
         Console.Error.WriteLine($"slowest {k}: gc {withGc} spawn {withSpawn} shot {withShot} boom {withBoom} leap {withLeap} multi-step {multiStep}");
     }
