@@ -105,7 +105,8 @@ public sealed class RideAutopilot
         // drift away instead (hard at once if we were already sliding its way when it jumped).
         if (chaser && chaserSide != 0f && bdz > -7f && bdz < 3f && (desiredX - p.X) * chaserSide > -0.4f)
             desiredX = p.X - (b.left_right * chaserSide > 0.5f ? 2.5f : 0.4f) * chaserSide;
-        desiredX = MathX.Clamp(desiredX, RoadLanes[0] - 0.5f, RoadLanes[3] + 0.5f);
+        // The barriers stand about three units outside the outer lanes.
+        desiredX = MathX.Clamp(desiredX, RoadLanes[0] - 1.4f, RoadLanes[3] + 1.4f);
 
         // Lateral speed follows the tilt with a one-second lag; lead it so lane changes are crisp.
         float lateral = MathX.Clamp(2f * (desiredX - p.X), -MathF.Min(14f, 0.5f * v), MathF.Min(14f, 0.5f * v));
