@@ -27,6 +27,7 @@ public sealed class RideAutopilot
     private DestroyPoint?[] owners = Array.Empty<DestroyPoint?>();
     private Vector3[] last = Array.Empty<Vector3>();
     private bool[] seen = Array.Empty<bool>();
+    private bool[] big = Array.Empty<bool>();
     private EnemyBikerAI?[] bikers = Array.Empty<EnemyBikerAI?>();
     private EnemyBikerAI_Active?[] chasers = Array.Empty<EnemyBikerAI_Active?>();
     private readonly float[] laneTime = new float[4];
@@ -37,7 +38,7 @@ public sealed class RideAutopilot
     private BikeControl? bike;
     private int targetLane = 1;
     private int frame;
-    private float nextStunt = 8f, nextShot = 3f, nextBlow, laneHoldUntil;
+    private float nextStunt = 8f, nextShot = 3f, nextBlow, lastBlow = -10f, laneHoldUntil;
     private bool nitroHeld;
     private int escapeStep;
     private int blowSide, blowWindup;
@@ -46,6 +47,7 @@ public sealed class RideAutopilot
     private int brushSide;
     private float wreckDx = float.MaxValue;
     private float squeezeX = float.NaN;
+    private float chaserSide;
 
     /// <summary>The bike being ridden, once the ride scene has one.</summary>
     public BikeControl? Bike => bike;
@@ -78,22 +80,33 @@ public sealed class RideAutopilot
 
         // An enemy biker close behind in our line would ride into us: step aside within the lane
         // so that it has to come up alongside, where it can be kicked.
-        bool bikerNear = EnemyNear(p, out float bdx, out float bdz);
-        if (bikerNear && bdz < 0.5f && bdz > -14f && MathF.Abs(bdx) < 1.5f)
+        bool bikerNear = EnemyNear(p, out float bdx, out float bdz, out bool chaser);
+        // A chaser is carried along at its offset from us: it follows every sidestep, so neither
+        // the dodge nor the gap-keeping helps against it (they only walk us into the barrier).
+        bool freeBiker = bikerNear && !chaser;
+        // A chaser waiting in its place behind is no reason to hold back stunts, nitro or car shots.
+        bool threat = freeBiker || (bikerNear && bdz > -4.5f);
+        if (freeBiker && bdz < 0.5f && bdz > -14f && MathF.Abs(bdx) < 1.5f)
             dodgeOffset = bdx > 0.2f ? -1.7f : bdx < -0.2f ? 1.7f : RoadLanes[step] > 2.75f ? -1.7f : 1.7f;
-        else if (!bikerNear) dodgeOffset = 0f;
+        else if (!freeBiker) dodgeOffset = 0f;
         float desiredX = RoadLanes[step] + (step == current ? dodgeOffset : 0f);
         // Never lean into a biker level with us: keep a little room between the two bikes.
         // The tilt lags by a second, so start holding the gap while the biker is still coming up.
         if (!float.IsNaN(squeezeX))
             desiredX = MathX.Clamp(squeezeX, RoadLanes[0] - 0.5f, RoadLanes[3] + 0.5f);
-        else if (bikerNear && bdz > -8f && bdz < 4f && MathF.Abs(bdx) < 2.6f)
+        else if (freeBiker && bdz > -8f && bdz < 4f && MathF.Abs(bdx) < 2.6f)
             desiredX = p.X + bdx - MathF.Sign(bdx == 0f ? 1f : bdx) * 1.6f;
         else if (MathF.Abs(wreckDx) < 2.2f)
             desiredX = p.X + wreckDx - MathF.Sign(wreckDx == 0f ? 1f : wreckDx) * 2.2f;
         // Brush past slower traffic in a neighbouring lane for the near-miss cash when our lane is open.
-        else if (!bikerNear && step == current && laneTime[current] > 2.5f && brushSide != 0)
+        else if (!threat && step == current && laneTime[current] > 2.5f && brushSide != 0)
             desiredX += 1.6f * brushSide;
+        // A chaser that has picked its side trails our sidesteps by a moment: never steer toward it,
+        // drift away instead (hard at once if we were already sliding its way when it jumped).
+        if (chaser && chaserSide != 0f && bdz > -7f && bdz < 3f && (desiredX - p.X) * chaserSide > -0.4f)
+            desiredX = p.X - (b.left_right * chaserSide > 0.5f ? 2.5f : 0.4f) * chaserSide;
+        // The barriers stand about three units outside the outer lanes.
+        desiredX = MathX.Clamp(desiredX, RoadLanes[0] - 1.4f, RoadLanes[3] + 1.4f);
 
         // Lateral speed follows the tilt with a one-second lag; lead it so lane changes are crisp.
         float lateral = MathX.Clamp(2f * (desiredX - p.X), -MathF.Min(14f, 0.5f * v), MathF.Min(14f, 0.5f * v));
@@ -120,6 +133,7 @@ public sealed class RideAutopilot
             {
                 if (blowKick) kick = true; else punch = true;
                 nextBlow = now + 0.5f;
+                lastBlow = now;
             }
         }
         input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f);
@@ -127,20 +141,29 @@ public sealed class RideAutopilot
         input.SetKey(Key.J, punch);
 
         // Nitro only while the lane ahead stays open for long; off as soon as something shows up.
-        if (!nitroHeld && laneTime[current] >= Horizon && step == current && !bikerNear && b.boost_amoutn > 25f) nitroHeld = true;
+        if (!nitroHeld && laneTime[current] >= Horizon && step == current && !threat && b.boost_amoutn > 25f) nitroHeld = true;
         else if (nitroHeld && (b.boost_amoutn <= 1f || laneTime[current] < 3.5f || step != current)) nitroHeld = false;
         input.SetKey(Key.Space, nitroHeld);
 
         // Stunts on a clear road with no biker about (E acts on its down frame only).
-        bool stuntNow = !nitroHeld && !bikerNear && now >= nextStunt && laneTime[current] > 4f && step == current;
+        bool stuntNow = !nitroHeld && !threat && now >= nextStunt && laneTime[current] > 4f && step == current;
         input.SetKey(Key.E, stuntNow);
         if (stuntNow) nextStunt = now + 6f + (frame % 5);
 
-        // Shoot whatever is ahead while there are rounds: bursts bring a car down in three hits.
-        bool target = bikerNear ? bdz > 2f : laneTime[current] < 4f || AnyCarAhead(p);
-        bool shoot = !stuntNow && b.biker_ is { ammo_count: >= 1 } && now >= nextShot && target && !alongside;
+        // Shoot whatever is ahead while there are rounds: bursts bring a car down in three hits. The
+        // gun picks an enemy biker first (one ahead or at most 2 behind), so a biker ahead or
+        // alongside draws the fire, between blows: a shot never cuts a kick or punch short.
+        bool bikerTarget = bikerNear && bdz > -1.5f && bdz < 35f;
+        bool target = bikerTarget || (!threat && (laneTime[current] < 4f || AnyCarAhead(p)));
+        bool blowOn = kick || punch || blowWindup > 0 || now < lastBlow + 1.1f;
+        bool shoot = !stuntNow && b.biker_ is { ammo_count: >= 1 } && now >= nextShot && target && !blowOn;
         input.SetKey(Key.L, shoot);
-        if (shoot) nextShot = now + 0.7f;
+        if (shoot)
+        {
+            nextShot = now + 0.7f;
+            // Let the shooting clip play out before the next blow is pressed.
+            if (alongside) nextBlow = MathF.Max(nextBlow, now + 1.1f);
+        }
     }
 
     private static void Release(InputState input)
@@ -181,6 +204,7 @@ public sealed class RideAutopilot
             kinds = new Kind[n];
             last = new Vector3[n];
             seen = new bool[n];
+            big = new bool[n];
             bikers = new EnemyBikerAI?[n];
             chasers = new EnemyBikerAI_Active?[n];
             owners = new DestroyPoint?[n];
@@ -193,6 +217,9 @@ public sealed class RideAutopilot
             kinds[i] = bikers[i] is not null || chasers[i] is not null ? Kind.Biker
                 : go.CompareTag("Ammo") || go.CompareTag("Boost") ? Kind.Pickup
                 : go.Name.Contains("Car", StringComparison.Ordinal) ? Kind.Car : Kind.Other;
+            // Vans, lorries and buses are too long and tall to brush past safely.
+            big[i] = kinds[i] == Kind.Car && (go.Name.EndsWith("Van", StringComparison.Ordinal)
+                || go.Name.EndsWith("Lorry", StringComparison.Ordinal) || go.Name.EndsWith("Bus", StringComparison.Ordinal));
             if (!ReferenceEquals(owners[i], pooled[i])) seen[i] = false;
             owners[i] = pooled[i];
         }
@@ -250,7 +277,7 @@ public sealed class RideAutopilot
                         squeezeX = q.X + (gap > 0f ? -1f : 1f) * 4.4f;
                     }
                     // Kept until the car is behind us: the tilt lags, so a brush dropped at the car's tail misses it.
-                    if (dz > -3f && dz < 16f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
+                    if (!big[i] && dz > -3f && dz < 16f && MathF.Abs(vx) < 0.5f && Math.Abs(lane - here) == 1) brushSide = lane > here ? 1 : -1;
                     for (int l = 0; l < 4; l++)
                     {
                         float lx = RoadLanes[l];
@@ -307,9 +334,9 @@ public sealed class RideAutopilot
     }
 
     /// <summary>The nearest living enemy biker within reach of a fight, relative to the bike.</summary>
-    private bool EnemyNear(Vector3 p, out float dx, out float dz)
+    private bool EnemyNear(Vector3 p, out float dx, out float dz, out bool carried)
     {
-        dx = 0f; dz = 0f;
+        dx = 0f; dz = 0f; carried = false;
         float best = float.MaxValue;
         for (int i = 0; i < pooled.Count; i++)
         {
@@ -322,7 +349,7 @@ public sealed class RideAutopilot
             float ddz = q.Z - p.Z;
             if (ddz < -12f || ddz > 40f) continue;
             float d = MathF.Abs(ddz) + MathF.Abs(q.X - p.X);
-            if (d < best) { best = d; dx = q.X - p.X; dz = ddz; }
+            if (d < best) { best = d; dx = q.X - p.X; dz = ddz; carried = ch is not null; chaserSide = ch is null ? 0f : ch.x_pos; }
         }
         return best < float.MaxValue;
     }

@@ -287,10 +287,13 @@ public sealed class EnemyBikerAI_Active : Behaviour
         FreeToken();
     }
 
-    // No speed of its own is measured, so the rag doll simply keeps the bike's velocity: no extra push.
+    // The bike is carried by position, so its body barely moves on its own: the rider leaves with
+    // the player's velocity, which is what the chaser was riding at. No extra push.
     private void KnockOut()
     {
         game_over = true;
+        var carried = player_ == null ? null : player_.GetComponent<Rigidbody>();
+        if (body is not null && carried is not null && !body.IsKinematic) body.Velocity = carried.Velocity;
         EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
     }
 

@@ -77,8 +77,9 @@ internal static class BikePrefab
         var handR = rider.Transform.Find("Hips/Spine/Chest/RightUpperArm/RightLowerArm/RightHand")?.GameObject ?? rider;
         var hips = rider.Transform.Find("Hips")?.GameObject ?? rider;
         var gunInHand = SceneKit.Visual(handR, "GunInHand", GameMeshes.Gun, new Vector3(0f, -0.08f, 0.05f));
-        // The hand bone runs down the arm (−y); the barrel (+z) is pitched onto it so the gun points where the arm aims.
-        gunInHand.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
+        // While aiming, the hand takes the aim pivot's rotation, whose +z looks at the target: the
+        // barrel (+z) and the muzzle stay on the hand's +z, grip down, so shots leave along the arm.
+        gunInHand.Transform.LocalRotation = Quaternion.Identity;
         gunInHand.SetActive(false);
         var gunPocket = SceneKit.Visual(hips, "GunPocket", GameMeshes.Gun, new Vector3(0.2f, 0f, -0.05f));
         gunPocket.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);

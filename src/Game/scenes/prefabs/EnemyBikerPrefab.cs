@@ -85,7 +85,7 @@ internal static class EnemyBikerPrefab
         return root;
     }
 
-    private static void Wheel(GameObject root, string name, Mesh mesh, Vector3 center, float radius, bool reversed, out WheelCollider wheel)
+    internal static void Wheel(GameObject root, string name, Mesh mesh, Vector3 center, float radius, bool reversed, out WheelCollider wheel)
     {
         var mount = new GameObject(name, root.Transform);
         mount.Transform.LocalPosition = center + new Vector3(0f, 0.15f, 0f);
@@ -98,7 +98,7 @@ internal static class EnemyBikerPrefab
         Renderer(tyre, mesh, false);
     }
 
-    private static void Renderer(GameObject go, Mesh mesh, bool shadow)
+    internal static void Renderer(GameObject go, Mesh mesh, bool shadow)
     {
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -107,7 +107,7 @@ internal static class EnemyBikerPrefab
         r.ShadowRadius = 0.9f;
     }
 
-    private static (Mesh, Material)? Part(RiderParts p, HumanBone bone)
+    internal static (Mesh, Material)? Part(RiderParts p, HumanBone bone)
     {
         Mesh m = bone switch
         {
@@ -126,7 +126,7 @@ internal static class EnemyBikerPrefab
     }
 
     // Plain boxes the size of each doll part, in the rider's colours.
-    private static void DressDoll(GameObject doll, RiderLook look)
+    internal static void DressDoll(GameObject doll, RiderLook look)
     {
         var t = doll.Transform;
         for (int i = 0; i < t.ChildCount; i++)

@@ -5,7 +5,7 @@ namespace MotoBrawl.Game;
 
 /// <summary>
 /// The opponents of the ride scene: the traffic pool, the enemy biker pool, the spawner and the
-/// bullet and explosion templates. Every pool member starts parked, for the spawner to place.
+/// bullet and explosion templates. The car pool also carries a chasing biker. Every pool member starts parked, for the spawner to place.
 /// </summary>
 public static class OpponentPrefabs
 {
@@ -13,6 +13,8 @@ public static class OpponentPrefabs
     public static readonly float[] Lanes = { -3.25f, 0.75f, 4.75f, 8.75f };
 
     private static readonly CarBody[] Bodies = { CarBody.Hatchback, CarBody.Saloon, CarBody.Van, CarBody.Saloon, CarBody.Hatchback, CarBody.Lorry, CarBody.Saloon, CarBody.Bus };
+
+    private const int ChaserSlot = 6;
 
     private static GameObject? explosionTemplate;
 
@@ -26,6 +28,9 @@ public static class OpponentPrefabs
             var model = GameMeshes.TrafficCar(i);
             pool.Add(TrafficPrefab.Build(i, model, boom, GameSounds.TrafficEngine));
         }
+        // One chasing biker rides in the car pool: the spawner's recycling is what re-arms it. Placed
+        // a third of the way round, so the first one comes a few seconds after the plain biker.
+        if (count > 0) pool.Insert(Math.Min(count, ChaserSlot), ChaserPrefab.Build(0));
         return pool;
     }
 

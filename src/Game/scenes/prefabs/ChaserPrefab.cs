@@ -1,0 +1,87 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// A chasing biker: the heavy enemy machine with a rider in red, carried along with the player by
+/// its script (the wheels only brake), a kick-reach trigger that also catches bullets and traffic,
+/// and a rag doll for the fall. It lives in the car pool, so the spawner's "ResetObject" re-arms it.
+/// </summary>
+internal static class ChaserPrefab
+{
+    /// <summary>Blood-red kit with a black helmet: it reads apart from the dark and orange bikers.</summary>
+    public static readonly RiderLook Look = RiderLook.Enemy with
+    {
+        Suit = Color.FromHex(0xA00E16), Accent = Color.FromHex(0x141416), Helmet = Color.FromHex(0x0C0C0E), Visor = Color.FromHex(0xFF3B1F),
+    };
+
+    private static AnimatorController? controller;
+
+    public static GameObject Build(int index)
+    {
+        var model = GameMeshes.Bike(BikeStyle.EnemyReaper);
+        var parts = GameMeshes.Rider(Look);
+
+        var root = new GameObject($"Chaser_{index:00}") { Tag = "EnemyBike" };
+        root.Transform.Position = TrafficPrefab.ParkedAt + new Vector3(-10f * (index + 1), 0f, 0f);
+
+        var body = root.AddComponent<Rigidbody>();
+        // The destruction sets 50; start there so every life rides the same.
+        body.Mass = 50f;
+        body.FreezeRotation = true;
+        body.Interpolate = true;
+        body.IsKinematic = true;
+
+        var frame = new GameObject("Model", root.Transform);
+        EnemyBikerPrefab.Renderer(frame, model.Body, true);
+        EnemyBikerPrefab.Wheel(root, "WheelFront", model.FrontWheel, model.FrontWheelCenter, model.FrontWheelRadius, reversed: false, out var front);
+        EnemyBikerPrefab.Wheel(root, "WheelBack", model.RearWheel, model.RearWheelCenter, model.RearWheelRadius, reversed: false, out var back);
+
+        // Kept below the side rays (1 unit up), as on the other bikers, and slim: the chaser sits
+        // one unit beside the player and trails his sidesteps, so only a real swerve into it touches.
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(0.4f, 0.55f, 1.9f);
+        solid.Center = new Vector3(0f, 0.55f, 0f);
+        // Kick reach: overlaps the player at one unit to the side; tall enough for a bullet over the
+        // seat and long enough that a car's nose finds it before the solid boxes meet.
+        var reach = root.AddComponent<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = new Vector3(2.6f, 1.6f, 3f);
+        reach.Center = new Vector3(0f, 0.8f, 0.3f);
+
+        var rider = HumanoidRig.Build("Rider", frame.Transform, (bone, _) => EnemyBikerPrefab.Part(parts, bone), 1.8f);
+        rider.Transform.LocalPosition = model.Seat - new Vector3(0f, 0.95f, 0.05f);
+        var anim = rider.GetComponent<Animator>()!;
+        anim.Controller = controller ??= EnemyBikerAnimations.Build();
+        var hit = rider.AddComponent<EnemyBikerHitAI>();
+
+        var doll = new GameObject("RagDoll", root.Transform);
+        doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
+        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f), owner: body);
+        EnemyBikerPrefab.DressDoll(doll, Look);
+        var pelvis = rag.Main?.GameObject ?? doll;
+
+        var audio = root.AddComponent<AudioSource>();
+        audio.Clip = GameSounds.EnemyEngine;
+        audio.Loop = true;
+        audio.Volume = 0.6f;
+
+        var dp = root.AddComponent<DestroyPoint>();
+        // It rides 6 behind the player and its wreck is dragged back: parked once well out of view.
+        dp.distance = 30f;
+        dp.readyToDeploy = true;
+
+        var ai = root.AddComponent<EnemyBikerAI_Active>();
+        ai.wheel_front = front;
+        ai.wheel_back = back;
+        ai.rg_doll = doll;
+        ai.rg_doll_rigid = pelvis;
+        ai.cur_body_hide = rider;
+        ai.anim = anim;
+        ai.hit_bike = hit;
+        ai.bike_sound = GameSounds.EnemyEngine;
+        ai.crash_sound = GameSounds.Crash;
+        return root;
+    }
+}
