@@ -33,13 +33,16 @@ public sealed class RagdollDescription
             });
 
         var down = -Vector3.UnitY;
+        // Hunched over the bars: the upper body sits ahead of the hips, so that a doll dropped
+        // feet-first folds forward at once instead of balancing on its straight legs.
+        const float lean = 0.05f;
         Add("Pelvis", null, RagdollShape.Box, P(0, 0, 0), P(0.32f, 0.2f, 0.2f), 0.15f, RagdollJointKind.Ball, default, Vector3.UnitY, 0, 0, 0);
-        Add("Torso", "Pelvis", RagdollShape.Box, P(0, 0.34f, 0), P(0.36f, 0.44f, 0.22f), 0.30f, RagdollJointKind.Ball, P(0, 0.1f, 0), Vector3.UnitY, 30f, -20f, 20f);
-        Add("Head", "Torso", RagdollShape.Sphere, P(0, 0.7f, 0), P(0.11f, 0, 0), 0.08f, RagdollJointKind.Ball, P(0, 0.58f, 0), Vector3.UnitY, 40f, -45f, 45f);
+        Add("Torso", "Pelvis", RagdollShape.Box, P(0, 0.34f, lean), P(0.36f, 0.44f, 0.22f), 0.30f, RagdollJointKind.Ball, P(0, 0.1f, 0), Vector3.UnitY, 30f, -20f, 20f);
+        Add("Head", "Torso", RagdollShape.Sphere, P(0, 0.7f, 2 * lean), P(0.11f, 0, 0), 0.08f, RagdollJointKind.Ball, P(0, 0.58f, lean), Vector3.UnitY, 40f, -45f, 45f);
         foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
         {
-            Add($"UpperArm{side}", "Torso", RagdollShape.Capsule, P(sign * 0.25f, 0.39f, 0), P(0.05f, 0.3f, 0), 0.03f, RagdollJointKind.Ball, P(sign * 0.25f, 0.54f, 0), down, 80f, -45f, 45f);
-            Add($"LowerArm{side}", $"UpperArm{side}", RagdollShape.Capsule, P(sign * 0.25f, 0.1f, 0), P(0.045f, 0.28f, 0), 0.02f, RagdollJointKind.Hinge, P(sign * 0.25f, 0.24f, 0), Vector3.UnitX, 0, -130f, 0f);
+            Add($"UpperArm{side}", "Torso", RagdollShape.Capsule, P(sign * 0.25f, 0.39f, lean), P(0.05f, 0.3f, 0), 0.03f, RagdollJointKind.Ball, P(sign * 0.25f, 0.54f, lean), down, 80f, -45f, 45f);
+            Add($"LowerArm{side}", $"UpperArm{side}", RagdollShape.Capsule, P(sign * 0.25f, 0.1f, lean), P(0.045f, 0.28f, 0), 0.02f, RagdollJointKind.Hinge, P(sign * 0.25f, 0.24f, lean), Vector3.UnitX, 0, -130f, 0f);
             Add($"UpperLeg{side}", "Pelvis", RagdollShape.Capsule, P(sign * 0.1f, -0.31f, 0), P(0.08f, 0.44f, 0), 0.10f, RagdollJointKind.Ball, P(sign * 0.1f, -0.09f, 0), down, 70f, -20f, 20f);
             Add($"LowerLeg{side}", $"UpperLeg{side}", RagdollShape.Capsule, P(sign * 0.1f, -0.76f, 0), P(0.06f, 0.44f, 0), 0.05f, RagdollJointKind.Hinge, P(sign * 0.1f, -0.54f, 0), Vector3.UnitX, 0, 0f, 130f);
         }

@@ -157,4 +157,28 @@ public class RagdollTests
         if (pushed) Assert.True(fastest > 3f, $"a real hit moves the doll ({fastest} m/s)");
         else Assert.True(fastest < 0.5f, $"the hull dragged the doll along without touching it ({fastest} m/s)");
     }
+
+    [Theory]
+    [InlineData(0f)]     // thrown flat along the road
+    [InlineData(-20f)]   // thrown down at it, tumbling
+    [InlineData(-45f)]
+    public void DollThrownAt60MetresASecond_StaysOnTheRoadSlab(float pitchDegrees)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();   // a 1 m thick slab, top at y = 0
+        var doll = new GameObject("RagDoll");
+        doll.Transform.Position = new Vector3(0, 1.1f, 0);
+        var ragdoll = RagdollBuilder.Build(doll, RagdollDescription.Humanoid());
+        float a = pitchDegrees * MathF.PI / 180f;
+        ragdoll.Main!.Velocity = new Vector3(0, MathF.Sin(a), MathF.Cos(a)) * 60f;
+        ragdoll.Main.AngularVelocity = new Vector3(12f, 0, 4f);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            f.Step();
+            foreach (var p in ragdoll.Parts) lowest = MathF.Min(lowest, p.Transform.Position.Y);
+        }
+        Assert.True(lowest > -0.25f, $"a part sank {-lowest} m into the road");
+        foreach (var p in ragdoll.Parts) Assert.True(p.Transform.Position.Y > 0f, $"{p.Name} ended under the road at {p.Transform.Position}");
+    }
 }
