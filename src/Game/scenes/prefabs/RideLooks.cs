@@ -66,7 +66,9 @@ internal sealed class RideLooks
         t.FontSize = slot == 0 ? 72 : 56;
         // Warm colours against the sky, above the rider's helmet, so the award never hides the bike.
         t.Color = slot == 0 ? UiPalette.Gold : slot == 1 ? UiPalette.Orange : UiPalette.Green;
-        t.GuiPosition = new Vector2(640f, 130f);
+        // Starts just above the helmet and rises a little, so even the grown text stays on screen.
+        t.GuiPosition = new Vector2(640f, 150f);
+        t.Rise = 45f;
         return go;
     }
 
