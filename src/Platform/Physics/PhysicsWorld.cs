@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
             SubstepCount = Substeps,
             BroadPhaseFilter = filter,
+            // Two discovery passes instead of four: a tumbling rag doll's sweeps cost milliseconds a
+            // step otherwise, and two still keep a doll thrown at 60 m/s on a 1 m road slab.
+            CcdIterations = 2,
         };
         rayPre = RayPre;
         rayPost = RayPost;
