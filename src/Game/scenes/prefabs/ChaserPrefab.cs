@@ -56,21 +56,9 @@ internal static class ChaserPrefab
         anim.Controller = controller ??= EnemyBikerAnimations.Build();
         var hit = rider.AddComponent<EnemyBikerHitAI>();
 
-        var doll = new GameObject("RagDoll", root.Transform);
-        doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
-        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f), owner: body);
-        EnemyBikerPrefab.DressDoll(doll, Look);
-        var pelvis = rag.Main?.GameObject ?? doll;
-
-        var audio = root.AddComponent<AudioSource>();
-        audio.Clip = GameSounds.EnemyEngine;
-        audio.Loop = true;
-        audio.Volume = 0.6f;
-
-        var dp = root.AddComponent<DestroyPoint>();
+        var (doll, pelvis) = EnemyBikerPrefab.RiderDoll(root, body, model, Look);
         // It rides 6 behind the player and its wreck is dragged back: parked once well out of view.
-        dp.distance = 30f;
-        dp.readyToDeploy = true;
+        EnemyBikerPrefab.EngineAndParking(root, parkBehind: 30f);
 
         var ai = root.AddComponent<EnemyBikerAI_Active>();
         ai.wheel_front = front;

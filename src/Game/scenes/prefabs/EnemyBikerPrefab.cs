@@ -51,23 +51,9 @@ internal static class EnemyBikerPrefab
         anim.Controller = controller ??= EnemyBikerAnimations.Build();
         var hit = rider.AddComponent<EnemyBikerHitAI>();
 
-        var doll = new GameObject("RagDoll", root.Transform);
-        doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
-        // The doll wakes inside the bike's solid box: were the two to collide, the doll would shove
-        // the wreck along beside the player and stop dead itself.
-        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f), owner: body);
-        DressDoll(doll, look);
-        var pelvis = rag.Main?.GameObject ?? doll;
-
-        var audio = root.AddComponent<AudioSource>();
-        audio.Clip = GameSounds.EnemyEngine;
-        audio.Loop = true;
-        audio.Volume = 0.6f;
-
-        var dp = root.AddComponent<DestroyPoint>();
+        var (doll, pelvis) = RiderDoll(root, body, model, look);
         // A biker starts from rest 6 behind a bike doing 140; it loses ground before it catches up.
-        dp.distance = 60f;
-        dp.readyToDeploy = true;
+        EngineAndParking(root, parkBehind: 60f);
 
         var ai = root.AddComponent<EnemyBikerAI>();
         ai.wheel_front = front;
@@ -83,6 +69,33 @@ internal static class EnemyBikerPrefab
         // Launches hard (a nominal 40 m/s² on 50 kg; the tyres give less) so it closes on the player within seconds.
         ai.m_torq = 40f * 50f * model.FrontWheelRadius;
         return root;
+    }
+
+    /// <summary>
+    /// The rider's rag doll on the seat, dressed in the rider's parts. The doll wakes inside the
+    /// bike's solid box: were the two to collide, the doll would shove the wreck along beside the
+    /// player and stop dead itself, so it ignores its own bike.
+    /// </summary>
+    internal static (GameObject Doll, GameObject Pelvis) RiderDoll(GameObject root, Rigidbody body, BikeModel model, RiderLook look)
+    {
+        var doll = new GameObject("RagDoll", root.Transform);
+        doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
+        var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f), owner: body);
+        DressDoll(doll, look);
+        return (doll, rag.Main?.GameObject ?? doll);
+    }
+
+    /// <summary>The engine loop and the pool parking, parked once it has fallen <paramref name="parkBehind"/> behind the player.</summary>
+    internal static void EngineAndParking(GameObject root, float parkBehind)
+    {
+        var audio = root.AddComponent<AudioSource>();
+        audio.Clip = GameSounds.EnemyEngine;
+        audio.Loop = true;
+        audio.Volume = 0.6f;
+
+        var dp = root.AddComponent<DestroyPoint>();
+        dp.distance = parkBehind;
+        dp.readyToDeploy = true;
     }
 
     internal static void Wheel(GameObject root, string name, Mesh mesh, Vector3 center, float radius, bool reversed, out WheelCollider wheel)
