@@ -14,6 +14,8 @@ public sealed class DestroyPoint : Behaviour
     public GameControl? gameControl;
     public bool readyToDeploy;
 
+    private static readonly List<Ragdoll> thrownRiders = new(1);
+
     public override void Start()
     {
         var controller = GameObject.FindWithTag("GameController");
@@ -46,5 +48,16 @@ public sealed class DestroyPoint : Behaviour
         }
         float pz = player is null ? Transform.Position.Z : player.Transform.Position.Z;
         Transform.Position = new Vector3(200f, 100f, pz - 500f);
+        PutAwayThrownRiders();
+    }
+
+    // A knocked-out biker's rag doll is still out when its wreck is parked. Carried along to the
+    // parking spot it would fall through empty space until the biker's next reset, swept by the
+    // physics every step; the reset hides it anyway, so it is hidden now.
+    private void PutAwayThrownRiders()
+    {
+        GameObject.GetComponentsInChildren(thrownRiders);
+        for (int i = 0; i < thrownRiders.Count; i++) thrownRiders[i].GameObject.SetActive(false);
+        thrownRiders.Clear();
     }
 }

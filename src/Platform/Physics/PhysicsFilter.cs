@@ -3,7 +3,7 @@ using Jitter2.Collision;
 namespace MotoBrawl.Platform;
 
 /// <summary>
-/// Keeps triggers, joined rag-doll parts and pairs that scripts told to ignore each other out of
+/// Keeps triggers, joined rag-doll parts, the parts of one doll (unless it asks otherwise) and pairs that scripts told to ignore each other out of
 /// contact generation.
 /// </summary>
 internal sealed class PhysicsFilter : IBroadPhaseFilter
@@ -24,6 +24,7 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
         if (a.Owner.IsTrigger || b.Owner.IsTrigger) return false;
         // Two kinematic bodies never touch (the parked pool piles up at one spot): no pair at all.
         if (a.Body is not null && b.Body is not null && a.Body.IsKinematic && b.Body.IsKinematic) return false;
+        if (a.Body?.DollOf is { SelfCollision: false } doll && ReferenceEquals(doll, b.Body?.DollOf)) return false;
         if (joined.Count > 0 && a.Body is not null && b.Body is not null && joined.ContainsKey(Key(a.Body.Id, b.Body.Id))) return false;
         return !Ignores(a.Owner, a.Body, b.Owner, b.Body);
     }

@@ -22,6 +22,14 @@ public sealed class Ragdoll : Component
     /// <summary>Each part's rotation relative to the main part, as built.</summary>
     public Quaternion[] RelativeRotations = Array.Empty<Quaternion>();
 
+    /// <summary>
+    /// Whether the parts collide with one another (joined pairs never do). Off by default: while a
+    /// doll tumbles at riding speed every pair of its own parts is swept against each other each
+    /// step, which costs milliseconds, and a limb passing through the body does not show at the
+    /// distance a thrown rider is seen from.
+    /// </summary>
+    public bool SelfCollision;
+
     private int mainVersion = -1;
     private readonly List<Rigidbody> ignoredBodies = new(1);
 
@@ -105,6 +113,12 @@ public sealed class Ragdoll : Component
         }
     }
 
+    /// <summary>Tells each part which doll it belongs to (for the pair filter).</summary>
+    internal void MarkParts()
+    {
+        for (int i = 0; i < Parts.Count; i++) if (Parts[i] is not null) Parts[i].DollOf = this;
+    }
+
     /// <summary>Before each sync: a script moved the main part alone, so the doll follows it.</summary>
     internal void BeforeSync()
     {
@@ -126,6 +140,7 @@ public sealed class Ragdoll : Component
     protected internal override void OnEngineEnable()
     {
         if (Main is not null) Main.Ragdoll = this;
+        MarkParts();
         Engine.Physics.AddRagdoll(this);
         for (int i = 0; i < ignoredBodies.Count; i++)
             if (ignoredBodies[i] is not null && ignoredBodies[i].IsAlive) Apply(ignoredBodies[i], true);

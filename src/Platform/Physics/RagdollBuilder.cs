@@ -95,6 +95,7 @@ public static class RagdollBuilder
             doll.RelativeRotations[i] = Quaternion.Identity;
         }
         main.Ragdoll = doll;
+        doll.MarkParts();
         owner ??= OwnerAbove(root);
         if (owner is not null) doll.IgnoreCollisionsWith(owner);
         return doll;

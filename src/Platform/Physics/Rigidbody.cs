@@ -35,6 +35,7 @@ public sealed class Rigidbody : Component
     internal Vector3 StepDeltaV;            // wheel pushes gathered for this step
     internal Vector3 PreStepVelocity;
     internal Ragdoll? Ragdoll;              // set on the main part of a rag doll
+    internal Ragdoll? DollOf;               // set on every part of a rag doll, for the pair filter
     internal JVector SeenPosition;          // pose at the last overlap pass, to spot movers
     internal JQuaternion SeenOrientation;
     internal JVector PrevPosition;          // simulated pose before the last step (interpolation)

@@ -48,4 +48,43 @@ public class WreckTests
         Assert.InRange(MathF.Abs(body.Position.X - 0.75f), 0f, 0.2f);
         Assert.True(doll.Transform.Position.Z - downAt > 0.3f * kmh / 3.6f, $"doll only {doll.Transform.Position.Z - downAt:F2} ahead");
     }
+
+    [Fact]
+    public void A_parked_wreck_puts_its_rider_away_and_the_next_reset_brings_him_back_seated()
+    {
+        using var f = new RideFixture();
+        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
+        GameObject biker;
+        using (f.Engine.World.BeginBuild())
+        {
+            f.AddRide(new Vector3(8.75f, Road, 20f));
+            f.Wall("Road", new Vector3(2.75f, Road - 0.5f, 500f), new Vector3(30f, 1f, 2000f));
+            biker = EnemyBikerPrefab.Build(0);
+        }
+        var ai = biker.GetComponent<EnemyBikerAI>()!;
+        var pool = biker.GetComponent<DestroyPoint>()!;
+        f.Run(1f / 60f);
+        biker.Transform.Position = new Vector3(0.75f, Road + 0.1f, 0f);
+        ai.ResetObject(0.75f);
+        ai.no_AI = true;
+        f.Run(0.5f);
+        biker.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 40f);
+        f.Run(3f / 60f);
+        ai.GetHit();
+        f.Run(1f);
+        Assert.True(ai.rg_doll!.ActiveInHierarchy);
+
+        pool.DestroyPointtobe();
+        f.Run(2f);
+        Assert.False(ai.rg_doll.ActiveInHierarchy);
+        foreach (var part in ai.rg_doll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+            Assert.True(part.Transform.Position.Y > Road, $"{part.Name} fell to {part.Transform.Position.Y}");
+
+        biker.Transform.Position = new Vector3(0.75f, Road + 0.1f, 50f);
+        ai.ResetObject(0.75f);
+        f.Run(0.2f);
+        Assert.False(ai.rg_doll.ActiveInHierarchy);
+        Assert.True(ai.cur_body_hide!.ActiveInHierarchy);
+        Assert.Empty(f.Engine.Exceptions);
+    }
 }

@@ -31,6 +31,31 @@ public class RagdollTests
         Assert.All(doll.GetComponentsInChildren<Joint>(), j => Assert.True(j.IsConnected));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PartsOfOneDoll_PassThroughEachOther_UnlessSelfCollisionIsOn(bool selfCollision)
+    {
+        using var f = new PhysicsFixture();
+        // A loose hand sunk into the chest, the way a folding doll's limbs cross its body.
+        var d = new RagdollDescription();
+        d.Parts.Add(new RagdollPartSpec { Name = "Chest", Shape = RagdollShape.Box, Size = new Vector3(0.4f, 0.4f, 0.4f), MassShare = 0.8f });
+        d.Parts.Add(new RagdollPartSpec { Name = "Hand", Shape = RagdollShape.Sphere, Position = new Vector3(0.15f, 0, 0), Size = new Vector3(0.1f, 0, 0), MassShare = 0.2f });
+        var root = new GameObject("Doll");
+        var doll = RagdollBuilder.Build(root, d);
+        doll.SelfCollision = selfCollision;
+        foreach (var p in doll.Parts) p.UseGravity = false;
+        var hand = doll.Parts[1];
+        f.Step(10);
+        float gap = Vector3.Distance(hand.Transform.Position, doll.Main!.Transform.Position);
+        if (selfCollision) Assert.True(gap > 0.25f, $"control: colliding parts push apart ({gap} m)");
+        else
+        {
+            Assert.Equal(0, f.World.TouchingPairCount);
+            Assert.Equal(0.15f, gap, 3);
+        }
+    }
+
     [Fact]
     public void ActivatedAtCrashSpeed_TumblesAlongTheRoad_AndComesToRest_ThenReArmsInItsPose()
     {

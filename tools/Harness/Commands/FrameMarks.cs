@@ -12,6 +12,7 @@ internal sealed class FrameMarks
     private readonly int[] steps, gcs, spawned, shots, booms, leaps;
     private readonly double[] physics;
     private readonly string[] worst;
+    private readonly string[] jitter;
     private int gc0, cars0, enemies0, shots0, booms0, leaps0;
 
     public FrameMarks(int frames)
@@ -20,6 +21,7 @@ internal sealed class FrameMarks
         shots = new int[frames]; booms = new int[frames]; leaps = new int[frames];
         physics = new double[frames];
         worst = new string[frames];
+        jitter = new string[frames];
     }
 
     public void Before(Engine engine)
@@ -45,7 +47,18 @@ internal sealed class FrameMarks
             for (int k = 0; k < p.Last.Length; k++) { t += p.Last[k]; if (p.Last[k] > top) { top = p.Last[k]; at = k; } }
             physics[i] = t;
             worst[i] = ((PhysicsProfile.Phase)at).ToString();
+            if (p.Last[(int)PhysicsProfile.Phase.Jitter] > 2000) jitter[i] = JitterStages(engine.Physics.JitterTimings);
         }
+    }
+
+    // Jitter's own stages of a slow step, largest first, in microseconds.
+    private static string JitterStages(ReadOnlySpan<double> ms)
+    {
+        var parts = new List<(double, string)>();
+        for (int k = 0; k < ms.Length; k++)
+            if (ms[k] * 1000 >= 100) parts.Add((ms[k] * 1000, ((Jitter2.World.Timings)k).ToString()));
+        parts.Sort((a, b) => b.Item1.CompareTo(a.Item1));
+        return string.Join(" ", parts.ConvertAll(x => $"{x.Item2} {x.Item1:F0}"));
     }
 
     /// <summary>Prints the slowest frames (times unsorted, by frame) with their marks.</summary>
@@ -66,7 +79,7 @@ internal sealed class FrameMarks
             if (booms[i] > 0) withBoom++;
             if (leaps[i] > 0) withLeap++;
             if (steps[i] > 1) multiStep++;
-            if (j < 25) Console.Error.WriteLine($"frame {i,5} {times[i],8:F0} us phys {physics[i],6:F0} ({worst[i]}) steps {steps[i]} gc {gcs[i]} spawn {spawned[i]} shot {shots[i]} boom {booms[i]} leap {leaps[i]}");
+            if (j < 25 || (j >= k - 6 && j < k + 6)) Console.Error.WriteLine($"frame {i,5} {times[i],8:F0} us phys {physics[i],6:F0} ({worst[i]}) steps {steps[i]} gc {gcs[i]} spawn {spawned[i]} shot {shots[i]} boom {booms[i]} leap {leaps[i]}{(jitter[i] is null ? "" : " | " + jitter[i])}");
         }
         Console.Error.WriteLine($"slowest {k}: gc {withGc} spawn {withSpawn} shot {withShot} boom {withBoom} leap {withLeap} multi-step {multiStep}");
     }

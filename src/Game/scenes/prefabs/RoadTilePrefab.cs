@@ -11,6 +11,8 @@ namespace MotoBrawl.Game;
 /// </summary>
 internal static class RoadTilePrefab
 {
+    private const float RoadSlabDepth = 6f;
+
     private static Material? asphalt;
 
     private static Material Asphalt => asphalt ??= new Material("Asphalt") { Texture = GameTextures.Asphalt };
@@ -21,10 +23,12 @@ internal static class RoadTilePrefab
         tile.Transform.Position = position;
         Dress(tile, variant);
 
-        // The road the wheels ride on: one slab, shoulders included, its top at the surface.
+        // The road the wheels ride on: one slab, shoulders included, its top at the surface. Deep,
+        // so that a tumbling doll's limb driven into it is pushed back up and never out through the
+        // bottom; a thin slab also made those contacts several times dearer to solve.
         var surface = SceneKit.Child(tile, "RoadSurface", Vector3.Zero);
         float w = RoadLayout.ShoulderRight - RoadLayout.ShoulderLeft + 2f;
-        ScenePhysics.Solid(surface, new Vector3((RoadLayout.ShoulderLeft + RoadLayout.ShoulderRight) * 0.5f, -0.5f, RoadLayout.HalfTile), new Vector3(w, 1f, RoadLayout.TileLength));
+        ScenePhysics.Solid(surface, new Vector3((RoadLayout.ShoulderLeft + RoadLayout.ShoulderRight) * 0.5f, -0.5f * RoadSlabDepth, RoadLayout.HalfTile), new Vector3(w, RoadSlabDepth, RoadLayout.TileLength));
 
         Barrier(tile, "BarrierLeft", RoadLayout.BarrierLeft, -1f);
         Barrier(tile, "BarrierRight", RoadLayout.BarrierRight, 1f);
