@@ -12,12 +12,9 @@ public class WreckTests
 {
     private const float Road = 96f;
 
-    [Theory]
-    [InlineData(100f)]
-    [InlineData(160f)]
-    public void A_knocked_out_biker_stays_put_and_its_doll_flies_ahead(float kmh)
+    /// <summary>An enemy biker from the prefab, riding at <paramref name="kmh"/> beside a waiting player, knocked out.</summary>
+    private static (EnemyBikerAI ai, Rigidbody body, float downAt) KnockedOut(RideFixture f, float kmh)
     {
-        using var f = new RideFixture();
         Physics.Gravity = new Vector3(0f, -9.81f, 0f);
         GameObject biker;
         using (f.Engine.World.BeginBuild())
@@ -39,7 +36,16 @@ public class WreckTests
 
         ai.GetHit();
         // The body's simulated pose: the drawn pose of an interpolated body trails it by up to a step.
-        float downAt = body.Position.Z;
+        return (ai, body, body.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(160f)]
+    public void A_knocked_out_biker_stays_put_and_its_doll_flies_ahead(float kmh)
+    {
+        using var f = new RideFixture();
+        var (ai, body, downAt) = KnockedOut(f, kmh);
         var doll = ai.rg_doll_rigid!;
         f.Run(0.6f);
 
@@ -53,24 +59,8 @@ public class WreckTests
     public void A_parked_wreck_puts_its_rider_away_and_the_next_reset_brings_him_back_seated()
     {
         using var f = new RideFixture();
-        Physics.Gravity = new Vector3(0f, -9.81f, 0f);
-        GameObject biker;
-        using (f.Engine.World.BeginBuild())
-        {
-            f.AddRide(new Vector3(8.75f, Road, 20f));
-            f.Wall("Road", new Vector3(2.75f, Road - 0.5f, 500f), new Vector3(30f, 1f, 2000f));
-            biker = EnemyBikerPrefab.Build(0);
-        }
-        var ai = biker.GetComponent<EnemyBikerAI>()!;
-        var pool = biker.GetComponent<DestroyPoint>()!;
-        f.Run(1f / 60f);
-        biker.Transform.Position = new Vector3(0.75f, Road + 0.1f, 0f);
-        ai.ResetObject(0.75f);
-        ai.no_AI = true;
-        f.Run(0.5f);
-        biker.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 40f);
-        f.Run(3f / 60f);
-        ai.GetHit();
+        var (ai, body, _) = KnockedOut(f, 144f);
+        var pool = body.GetComponent<DestroyPoint>()!;
         f.Run(1f);
         Assert.True(ai.rg_doll!.ActiveInHierarchy);
 
@@ -80,7 +70,7 @@ public class WreckTests
         foreach (var part in ai.rg_doll.GetComponentsInChildren<Rigidbody>(includeInactive: true))
             Assert.True(part.Transform.Position.Y > Road, $"{part.Name} fell to {part.Transform.Position.Y}");
 
-        biker.Transform.Position = new Vector3(0.75f, Road + 0.1f, 50f);
+        body.Transform.Position = new Vector3(0.75f, Road + 0.1f, 50f);
         ai.ResetObject(0.75f);
         f.Run(0.2f);
         Assert.False(ai.rg_doll.ActiveInHierarchy);
