@@ -153,6 +153,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Physics.Dispose();
         Store.Dispose();
         Log.Dispose();
         if (ReferenceEquals(current, this)) current = null;

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
     private int deliverPass;
     private bool structureDirty;
     private bool bodyOrderDirty;
-    private bool warnedRayDirection, warnedRayInput;
+    private bool warnedRayDirection, warnedRayInput, warmUpReported;
 
     /// <summary>Phase timings of each step, when a bench asks for them.</summary>
     internal PhysicsProfile? Profile;
@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        PhysicsWarmUp.StartOnce();
         world = new JWorld
         {
             SolveMode = SolveMode.Deterministic,
@@ -66,6 +67,9 @@ public sealed partial class PhysicsWorld
         rayPre = RayPre;
         rayPost = RayPost;
     }
+
+    /// <summary>Frees the simulation's unmanaged buffers; the engine is done with it.</summary>
+    internal void Dispose() => world.Dispose();
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
@@ -470,6 +474,11 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        if (!warmUpReported && PhysicsWarmUp.Finished)
+        {
+            warmUpReported = true;
+            if (PhysicsWarmUp.Failure is { } why) engine.Log.Warning($"Physics: the warm-up failed ({why}); the first contacts may stutter.");
+        }
         var prof = Profile;
         prof?.Begin();
         PushTransforms();

@@ -4,6 +4,14 @@ namespace MotoBrawl.Platform.Tests.Physics;
 
 public class RigidbodyTests
 {
+    [Fact]
+    public void TheStartUpWarmUpWorld_StepsThroughEveryContactAndJointKind_WithoutFailing()
+    {
+        PhysicsWarmUp.Run();
+        Assert.True(PhysicsWarmUp.Finished);
+        Assert.Null(PhysicsWarmUp.Failure);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 100f, 4f, 0.5f)]      // F·0.02/m
     [InlineData(ForceMode.Impulse, 100f, 4f, 25f)]     // F/m
