@@ -3,8 +3,8 @@ using Jitter2.Collision;
 namespace MotoBrawl.Platform;
 
 /// <summary>
-/// Keeps triggers, joined rag-doll parts, the parts of one doll (unless it asks otherwise) and pairs that scripts told to ignore each other out of
-/// contact generation.
+/// Keeps triggers, joined rag-doll parts, the parts of one doll (unless it asks otherwise) and
+/// pairs that scripts told to ignore each other out of contact generation.
 /// </summary>
 internal sealed class PhysicsFilter : IBroadPhaseFilter
 {

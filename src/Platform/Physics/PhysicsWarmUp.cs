@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -23,9 +22,6 @@ internal static class PhysicsWarmUp
     /// <summary>Whether the warm-up has ended (or failed).</summary>
     public static bool Finished => finished;
 
-    /// <summary>Milliseconds the warm-up took in this process (0 until it has ended).</summary>
-    public static double Milliseconds { get; private set; }
-
     /// <summary>Why the warm-up failed, if it did (the game world is unaffected, only not warmed).</summary>
     public static string? Failure { get; private set; }
 
@@ -45,7 +41,6 @@ internal static class PhysicsWarmUp
 
     private static void Simulate()
     {
-        var clock = Stopwatch.StartNew();
         var world = new JWorld { SolveMode = SolveMode.Deterministic, SubstepCount = 2, CcdIterations = 2 };
         try
         {
@@ -80,7 +75,6 @@ internal static class PhysicsWarmUp
         {
             world.Dispose();
         }
-        Milliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
     private static RigidBody Body(JWorld world, RigidBodyShape inner, JVector at, bool ccd)
