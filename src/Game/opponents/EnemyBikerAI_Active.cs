@@ -64,13 +64,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
 
     public override void Start()
     {
-        if (rg_doll is not null) rg_init_pos = rg_doll.Transform.LocalPosition;
-        if (rg_doll_rigid is not null)
-        {
-            rg_dol_init_pos = rg_doll_rigid.Transform.LocalPosition;
-            rg_dol_init_rot = rg_doll_rigid.Transform.LocalEulerAngles;
-        }
-        rg_doll?.SetActive(false);
+        EnemyRider.CaptureSeat(rg_doll, rg_doll_rigid, ref rg_init_pos, ref rg_dol_init_pos, ref rg_dol_init_rot);
         if (SoundOn) sound?.Play();
         z_des = -6f;
         ai_timer = 8f;

@@ -85,6 +85,19 @@ internal static class EnemyRider
         return doll;
     }
 
+    /// <summary>First frame: the rag doll's seat pose is kept for every later reset, and the doll hidden.</summary>
+    public static void CaptureSeat(GameObject? rg_doll, GameObject? rg_doll_rigid,
+        ref Vector3 rg_init_pos, ref Vector3 rg_dol_init_pos, ref Vector3 rg_dol_init_rot)
+    {
+        if (rg_doll is not null) rg_init_pos = rg_doll.Transform.LocalPosition;
+        if (rg_doll_rigid is not null)
+        {
+            rg_dol_init_pos = rg_doll_rigid.Transform.LocalPosition;
+            rg_dol_init_rot = rg_doll_rigid.Transform.LocalEulerAngles;
+        }
+        rg_doll?.SetActive(false);
+    }
+
     /// <summary>The rider back on the bike: the rag doll still, in its first pose, and hidden.</summary>
     public static void SeatRider(GameObject? cur_body_hide, GameObject? rg_doll, GameObject? rg_doll_rigid,
         Vector3 rg_init_pos, Vector3 rg_dol_init_pos, Vector3 rg_dol_init_rot)

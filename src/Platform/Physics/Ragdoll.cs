@@ -113,9 +113,10 @@ public sealed class Ragdoll : Component
         }
     }
 
-    /// <summary>Tells each part which doll it belongs to (for the pair filter).</summary>
+    /// <summary>Tells each part, the main one included, which doll it belongs to.</summary>
     internal void MarkParts()
     {
+        if (Main is not null) Main.DollOf = this;
         for (int i = 0; i < Parts.Count; i++) if (Parts[i] is not null) Parts[i].DollOf = this;
     }
 
@@ -139,7 +140,6 @@ public sealed class Ragdoll : Component
 
     protected internal override void OnEngineEnable()
     {
-        if (Main is not null) Main.Ragdoll = this;
         MarkParts();
         Engine.Physics.AddRagdoll(this);
         for (int i = 0; i < ignoredBodies.Count; i++)

@@ -94,7 +94,6 @@ public static class RagdollBuilder
             doll.RelativePositions[i] = doll.Parts[i].Transform.LocalPosition - mainPos;
             doll.RelativeRotations[i] = Quaternion.Identity;
         }
-        main.Ragdoll = doll;
         doll.MarkParts();
         owner ??= OwnerAbove(root);
         if (owner is not null) doll.IgnoreCollisionsWith(owner);

@@ -34,8 +34,10 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingForce;          // continuous force for the next step
     internal Vector3 StepDeltaV;            // wheel pushes gathered for this step
     internal Vector3 PreStepVelocity;
-    internal Ragdoll? Ragdoll;              // set on the main part of a rag doll
-    internal Ragdoll? DollOf;               // set on every part of a rag doll, for the pair filter
+    internal Ragdoll? DollOf;               // set on every part of a rag doll (pair filter, shared motion)
+
+    /// <summary>The doll this body is the main part of: its velocity and forces go to the whole doll.</summary>
+    internal Ragdoll? Ragdoll => DollOf is { } d && ReferenceEquals(d.Main, this) ? d : null;
     internal JVector SeenPosition;          // pose at the last overlap pass, to spot movers
     internal JQuaternion SeenOrientation;
     internal JVector PrevPosition;          // simulated pose before the last step (interpolation)

@@ -80,25 +80,9 @@ public class InterpolationTests
     /// <summary>The player's bike: velocity set and a sideways slide added to the transform every frame, on wheels.</summary>
     private static Rigidbody SlidingBike(PhysicsFixture f, float x, bool interpolate)
     {
-        var bike = new GameObject(interpolate ? "SmoothBike" : "PlainBike");
-        bike.Transform.Position = new Vector3(x, 0.05f, 0f);
-        var rb = bike.AddComponent<Rigidbody>();
-        rb.Mass = 220f;
-        rb.FreezeRotation = true;
+        var bike = f.RideBike(interpolate ? "SmoothBike" : "PlainBike", new Vector3(x, 0.05f, 0f));
+        var rb = bike.GetComponent<Rigidbody>()!;
         rb.Interpolate = interpolate;
-        var hull = bike.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0f, 0.85f, 0.05f);
-        hull.Size = new Vector3(0.7f, 0.9f, 1.9f);
-        foreach (var z in new[] { 0.7f, -0.7f })
-        {
-            var w = new GameObject("Wheel", bike.Transform);
-            w.Transform.LocalPosition = new Vector3(0f, 0.48f, z);
-            var wc = w.AddComponent<WheelCollider>();
-            wc.Radius = 0.33f;
-            wc.SuspensionDistance = 0.3f;
-            wc.Spring = 900f;
-            wc.Damper = 60f;
-        }
         float maxX = x + 4f;
         bike.AddComponent<FrameScript>().OnUpdate = s =>
         {

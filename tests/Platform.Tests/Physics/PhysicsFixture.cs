@@ -96,6 +96,30 @@ internal sealed class PhysicsFixture : IDisposable
         return (rb, wheels);
     }
 
+    /// <summary>The player's bike as the ride builds it: a 220 kg hull above the road on two sprung wheels.</summary>
+    public GameObject RideBike(string name, Vector3 at)
+    {
+        var bike = new GameObject(name);
+        bike.Transform.Position = at;
+        var rb = bike.AddComponent<Rigidbody>();
+        rb.Mass = 220f;
+        rb.FreezeRotation = true;
+        var hull = bike.AddComponent<BoxCollider>();
+        hull.Center = new Vector3(0f, 0.85f, 0.05f);
+        hull.Size = new Vector3(0.7f, 0.9f, 1.9f);
+        foreach (var z in new[] { 0.7f, -0.7f })
+        {
+            var w = new GameObject("Wheel", bike.Transform);
+            w.Transform.LocalPosition = new Vector3(0f, 0.48f, z);
+            var wc = w.AddComponent<WheelCollider>();
+            wc.Radius = 0.33f;
+            wc.SuspensionDistance = 0.3f;
+            wc.Spring = 900f;
+            wc.Damper = 60f;
+        }
+        return bike;
+    }
+
     public void Dispose() => Engine.Dispose();
 }
 

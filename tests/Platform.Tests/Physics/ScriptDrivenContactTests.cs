@@ -33,30 +33,6 @@ public class ScriptDrivenContactTests
         for (int i = 0; i < frames; i++) engine.Frame(FrameDt);
     }
 
-    /// <summary>The player's bike: a solid hull above the road, carried by two wheels.</summary>
-    private static GameObject WheeledBike(PhysicsFixture f, Vector3 at)
-    {
-        var bike = new GameObject("Bike");
-        bike.Transform.Position = at;
-        var rb = bike.AddComponent<Rigidbody>();
-        rb.Mass = 220f;
-        rb.FreezeRotation = true;
-        var hull = bike.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0f, 0.85f, 0.05f);
-        hull.Size = new Vector3(0.7f, 0.9f, 1.9f);
-        foreach (var z in new[] { 0.7f, -0.7f })
-        {
-            var w = new GameObject("Wheel", bike.Transform);
-            w.Transform.LocalPosition = new Vector3(0f, 0.48f, z);
-            var wc = w.AddComponent<WheelCollider>();
-            wc.Radius = 0.33f;
-            wc.SuspensionDistance = 0.3f;
-            wc.Spring = 900f;
-            wc.Damper = 60f;
-        }
-        return bike;
-    }
-
     [Fact]
     public void PlayerBike_SteeredIntoRoadsideBarrier_EntersOnce_StaysWhileOverlapping()
     {
@@ -65,7 +41,7 @@ public class ScriptDrivenContactTests
         // Its inner face at x = -7.65: the clamped bike (half width 0.35 at x = -7.5) overlaps it by 0.2 m.
         var barrier = f.Box("Barrier", new Vector3(-8.1f, 0.6f, 500f), new Vector3(0.9f, 1.2f, 1000f));
         barrier.Tag = "SideHurdle";
-        var bike = WheeledBike(f, new Vector3(-6f, 0.05f, 0f));
+        var bike = f.RideBike("Bike", new Vector3(-6f, 0.05f, 0f));
         var drive = bike.AddComponent<Driver>();
         drive.Velocity = new Vector3(0, 0, 20f);
         drive.Slide = new Vector3(-6f, 0, 0);

@@ -16,7 +16,6 @@ internal static class ChaserPrefab
         Suit = Color.FromHex(0xA00E16), Accent = Color.FromHex(0x141416), Helmet = Color.FromHex(0x0C0C0E), Visor = Color.FromHex(0xFF3B1F),
     };
 
-    private static AnimatorController? controller;
 
     public static GameObject Build(int index)
     {
@@ -50,11 +49,7 @@ internal static class ChaserPrefab
         reach.Size = new Vector3(2.6f, 1.6f, 3f);
         reach.Center = new Vector3(0f, 0.8f, 0.3f);
 
-        var rider = HumanoidRig.Build("Rider", frame.Transform, (bone, _) => EnemyBikerPrefab.Part(parts, bone), 1.8f);
-        rider.Transform.LocalPosition = model.Seat - new Vector3(0f, 0.95f, 0.05f);
-        var anim = rider.GetComponent<Animator>()!;
-        anim.Controller = controller ??= EnemyBikerAnimations.Build();
-        var hit = rider.AddComponent<EnemyBikerHitAI>();
+        var (rider, anim, hit) = EnemyBikerPrefab.Rider(frame, model, parts);
 
         var (doll, pelvis) = EnemyBikerPrefab.RiderDoll(root, body, model, Look);
         // It rides 6 behind the player and its wreck is dragged back: parked once well out of view.

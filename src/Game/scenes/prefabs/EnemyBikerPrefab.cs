@@ -45,11 +45,7 @@ internal static class EnemyBikerPrefab
         reach.Size = new Vector3(3.4f, 0.8f, 3.2f);
         reach.Center = new Vector3(0f, 0.5f, 0.3f);
 
-        var rider = HumanoidRig.Build("Rider", frame.Transform, (bone, _) => Part(parts, bone), 1.8f);
-        rider.Transform.LocalPosition = model.Seat - new Vector3(0f, 0.95f, 0.05f);
-        var anim = rider.GetComponent<Animator>()!;
-        anim.Controller = controller ??= EnemyBikerAnimations.Build();
-        var hit = rider.AddComponent<EnemyBikerHitAI>();
+        var (rider, anim, hit) = Rider(frame, model, parts);
 
         var (doll, pelvis) = RiderDoll(root, body, model, look);
         // A biker starts from rest 6 behind a bike doing 140; it loses ground before it catches up.
@@ -69,6 +65,16 @@ internal static class EnemyBikerPrefab
         // Launches hard (a nominal 40 m/s² on 50 kg; the tyres give less) so it closes on the player within seconds.
         ai.m_torq = 40f * 50f * model.FrontWheelRadius;
         return root;
+    }
+
+    /// <summary>The rider on the seat: the rig dressed in the rider's parts, its animator and its kick flags.</summary>
+    internal static (GameObject Rider, Animator Anim, EnemyBikerHitAI Hit) Rider(GameObject frame, BikeModel model, RiderParts parts)
+    {
+        var rider = HumanoidRig.Build("Rider", frame.Transform, (bone, _) => Part(parts, bone), 1.8f);
+        rider.Transform.LocalPosition = model.Seat - new Vector3(0f, 0.95f, 0.05f);
+        var anim = rider.GetComponent<Animator>()!;
+        anim.Controller = controller ??= EnemyBikerAnimations.Build();
+        return (rider, anim, rider.AddComponent<EnemyBikerHitAI>());
     }
 
     /// <summary>
