@@ -13,6 +13,8 @@ public static class Program
         {
             FirstScene = GameScenes.GamePlay,
             DataFolder = SettingsStore.DefaultFolder(),
+            WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
+                SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),
         });
     }
 }

@@ -20,6 +20,7 @@ public static class GamePlayScene
         RideLooks.Apply(gc);
         GameOverPrefab.Build(gc);
         gcObject.AddComponent<RideHelp>().gameControl = gc;
+        gcObject.AddComponent<FocusPause>().gameControl = gc;
         FpsOverlayPrefab.AddTo();
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
