@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>Which of the player's two volume sliders a sound answers to.</summary>
 public enum AudioGroup

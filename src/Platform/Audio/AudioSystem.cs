@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Audio;
 

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// A class-wide value (a script's "one live instance" guard, a shared flag) that belongs to the
