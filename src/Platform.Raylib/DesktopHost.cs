@@ -47,10 +47,14 @@ public static class DesktopHost
         var (width, height) = placement?.OpeningSize(options.Width, options.Height) ?? (options.Width, options.Height);
         var (vsync, antiAliasing) = placement?.DisplayChoices(options.VSync) ?? (options.VSync, -1);
         engine.Screen.VSync = vsync;
+        // Automatic anti-aliasing: 4x multisampling on a GPU; none on a software renderer, where it
+        // costs more than half the frame rate. The settings can force either.
+        bool msaa = antiAliasing == -1 ? options.Msaa && !GlInfo.LikelySoftware() : antiAliasing == 1;
+        if (antiAliasing == -1 && options.Msaa && !msaa) engine.Log.Info("No GPU found: OpenGL will draw in software, so anti-aliasing is off (it can be switched on in the settings).");
         using var window = RaylibWindow.Open(engine, new WindowOptions
         {
             Title = options.Title, Width = width, Height = height,
-            VSync = vsync, Msaa = antiAliasing == -1 ? options.Msaa : antiAliasing == 1, Audio = options.Audio,
+            VSync = vsync, Msaa = msaa, Audio = options.Audio,
         });
         if (window is null) return 1;
         placement?.Restore();
