@@ -2,7 +2,7 @@ using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
-/// <summary>The game's scenes in build order. The ride must keep build index 2.</summary>
+/// <summary>The game's scenes in build order: the menu opens the game, the ride keeps build index 2; later scenes go after it.</summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
@@ -11,8 +11,8 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, PlaceholderScene.Build);
-        registry.Add(BikeSelect, PlaceholderScene.Build);
+        registry.Add(MainMenu, MainMenuScene.Build);
+        registry.Add(BikeSelect, BikeSelectScene.Build, BikeSelectScene.Preload);
         registry.Add(GamePlay, GamePlayScene.Build);
         return registry;
     }

@@ -24,6 +24,7 @@ public sealed class Engine : IDisposable
         App = new AppState(Log);
         Input = new InputState(Screen);
         Store = new SettingsStore(options.DataFolder, Log);
+        Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
         World = new World(this);
         Loop = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
@@ -55,6 +56,7 @@ public sealed class Engine : IDisposable
     public AppState App { get; }
     public InputState Input { get; }
     public SettingsStore Store { get; }
+    public LocalLeaderboard Leaderboard { get; }
     public World World { get; }
     public FrameLoop Loop { get; }
     public RoutineScheduler Routines { get; }
@@ -155,6 +157,7 @@ public sealed class Engine : IDisposable
         Shutdown();
         Physics.Dispose();
         Store.Dispose();
+        Leaderboard.Dispose();
         Log.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }
