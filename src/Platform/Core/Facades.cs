@@ -30,6 +30,8 @@ public static class Input
     public static Touch GetTouch(int i) => Engine.Current.Input.GetTouch(i);
     public static System.Numerics.Vector3 Acceleration => Engine.Current.Input.Acceleration;
     public static float GetAxis(string name) => Engine.Current.Input.GetAxis(name);
+    public static bool GetGamepadButton(int button) => Engine.Current.Input.GetGamepadButton(button);
+    public static bool GetGamepadButtonDown(int button) => Engine.Current.Input.GetGamepadButtonDown(button);
     public static bool GyroEnabled
     {
         get => Engine.Current.Input.GyroEnabled;

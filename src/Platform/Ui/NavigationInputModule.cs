@@ -64,6 +64,12 @@ public sealed class NavigationInputModule : InputModule
             es.SetFocus(reachable[((i < 0 ? 0 : i + (back ? -1 : 1)) % n + n) % n]);
             return;
         }
+        // Left and right move a focused slider's value rather than the focus.
+        if (dir.Y == 0f && focus is UiSlider slider && slider.Interactable)
+        {
+            slider.Value += dir.X * slider.KeyStep;
+            return;
+        }
         if (Step(focus, dir) is { } next) es.SetFocus(next);
     }
 
