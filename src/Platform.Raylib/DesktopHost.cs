@@ -40,7 +40,7 @@ public static class DesktopHost
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
-        engine.App.UrlOpener = AppState.OpenWithDesktop;
+        engine.App.UrlOpener = DesktopLinkOpener.Open;
         using var window = RaylibWindow.Open(engine, new WindowOptions
         {
             Title = options.Title, Width = options.Width, Height = options.Height,

@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 
 namespace MotoBrawl.Platform.Audio;
 

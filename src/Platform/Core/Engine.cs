@@ -1,7 +1,10 @@
 using MotoBrawl.Platform.Animation;
 using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Diagnostics;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Rendering;

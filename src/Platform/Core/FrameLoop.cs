@@ -10,7 +10,6 @@ public sealed class FrameLoop
     internal readonly BehaviourList updates = new();
     internal readonly BehaviourList lateUpdates = new();
     internal readonly BehaviourList guis = new();
-    internal readonly BehaviourList animatorIK = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startRun = new();
 

@@ -81,8 +81,6 @@ public sealed class World
         public void Dispose() => world.EndBuild();
     }
 
-    internal bool Building => buildDepth > 0;
-
     internal void ComponentAdded(Component c)
     {
         if (buildDepth > 0) { awakeQueue.Add(c); return; }

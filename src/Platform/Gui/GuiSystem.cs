@@ -1,6 +1,8 @@
 using System.Numerics;
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Gui;

@@ -14,7 +14,6 @@ public abstract class Behaviour : Component
     internal CallbackSet.Flags callbacks;
     internal bool started;
     internal bool startQueued;
-    internal int listIndexVersion;
 
     protected Behaviour()
     {

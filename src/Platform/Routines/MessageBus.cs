@@ -1,6 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Routines;
