@@ -2,19 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace MotoBrawl.Platform.Raylib;
 
-/// <summary>Options of the desktop window.</summary>
-public sealed class DesktopOptions
-{
-    public string FirstScene { get; init; } = "0";
-    public string? DataFolder { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 800;
-    public string Title { get; init; } = "MotoBrawl";
-    public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = true;
-    public bool Audio { get; init; } = true;
-}
-
 /// <summary>Runs the game in a desktop window until it is closed or the game quits.</summary>
 public static class DesktopHost
 {
