@@ -25,7 +25,6 @@ public sealed class Engine : IDisposable
     [ThreadStatic] private static Engine? current;
 
     private readonly List<EngineObject> pendingDestroy = new();
-    private readonly Dictionary<string, ExceptionRecord> exceptionIndex = new();
 
     public Engine(EngineOptions options)
     {
@@ -38,20 +37,21 @@ public sealed class Engine : IDisposable
         if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(Path.Combine(options.DataFolder, "motobrawl.log"));
         Random = new Rng(options.Seed);
         App = new AppState(Log);
+        Errors = new ScriptErrors(Log);
         Input = new InputState(Screen);
         Store = new SettingsStore(options.DataFolder, Log);
-        World = new World(this);
+        World = new World();
         Loop = new FrameLoop(this);
-        Routines = new RoutineScheduler(this);
-        Invokes = new InvokeScheduler(this);
-        Messages = new MessageBus(this);
+        Messages = new MessageBus(Log, Errors);
+        Routines = new RoutineScheduler(Time, Log, Errors);
+        Invokes = new InvokeScheduler(Time, Messages);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Render = new RenderWorld(this);
-        Audio = new AudioSystem(this);
-        Animation = new AnimationSystem(this);
-        Ui = new UiSystem(this);
-        Gui = new GuiSystem(this);
+        Render = new RenderWorld();
+        Audio = new AudioSystem(Log);
+        Animation = new AnimationSystem();
+        Ui = new UiSystem(Render, Screen);
+        Gui = new GuiSystem(Input, Screen, RunGuiCallbacks);
         MakeCurrent();
     }
 
@@ -87,7 +87,10 @@ public sealed class Engine : IDisposable
     public bool Headless => Options.Headless;
 
     /// <summary>Exceptions that escaped script callbacks, one record per distinct place and kind.</summary>
-    public List<ExceptionRecord> Exceptions { get; } = new();
+    public List<ExceptionRecord> Exceptions => Errors.Records;
+
+    /// <summary>Where exceptions from script callbacks are logged and counted.</summary>
+    public ScriptErrors Errors { get; }
 
     public int FixedStepsLastFrame { get; private set; }
 
@@ -268,19 +271,5 @@ public sealed class Engine : IDisposable
     internal void RunGuiCallbacks() => Loop.Run(Loop.guis, CallbackSet.Flags.OnGUI);
 
     /// <summary>Logs an exception from a script with the object and behaviour named; a repeat is only counted.</summary>
-    public void ReportException(Behaviour? b, string where, Exception e)
-    {
-        string who = b is null ? where : $"{b.GetType().Name}.{where} on '{SafeName(b)}'";
-        string key = who + "|" + e.GetType().FullName + "|" + e.Message;
-        if (exceptionIndex.TryGetValue(key, out var rec)) { rec.Count++; return; }
-        rec = new ExceptionRecord(e.GetType().FullName ?? e.GetType().Name, e.Message, e.StackTrace ?? "", who);
-        exceptionIndex[key] = rec;
-        Exceptions.Add(rec);
-        Log.Error($"Exception in {who}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-    }
-
-    private static string SafeName(Behaviour b)
-    {
-        try { return b.Name; } catch (Exception) { return "?"; }
-    }
+    public void ReportException(Behaviour? b, string where, Exception e) => Errors.Report(b, where, e);
 }

@@ -1,5 +1,5 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Routines;
 
@@ -16,11 +16,16 @@ public sealed class InvokeScheduler
         public int ScheduledFrame;
     }
 
-    private readonly Engine engine;
+    private readonly TimeState time;
+    private readonly MessageBus messages;
     private readonly List<Pending> pending = new();
     private bool walking;
 
-    internal InvokeScheduler(Engine engine) => this.engine = engine;
+    internal InvokeScheduler(TimeState time, MessageBus messages)
+    {
+        this.time = time;
+        this.messages = messages;
+    }
 
     internal void Schedule(Behaviour owner, string method, float delay, float rate)
     {
@@ -29,9 +34,9 @@ public sealed class InvokeScheduler
         {
             Owner = owner,
             Method = method,
-            Due = engine.Time.GameTime + MathF.Max(0f, delay),
+            Due = time.GameTime + MathF.Max(0f, delay),
             Rate = rate,
-            ScheduledFrame = engine.Time.FrameCount,
+            ScheduledFrame = time.FrameCount,
         });
     }
 
@@ -65,7 +70,7 @@ public sealed class InvokeScheduler
     internal void Run()
     {
         walking = true;
-        float now = engine.Time.GameTime + 1e-5f;
+        float now = time.GameTime + 1e-5f;
         int count = pending.Count;
         for (int i = 0; i < count; i++)
         {
@@ -74,7 +79,7 @@ public sealed class InvokeScheduler
             if (p.Rate < 0f) { p.Cancelled = true; pending[i] = p; }
             else { p.Due += MathF.Max(p.Rate, 1e-4f); pending[i] = p; }
             if (!p.Owner.IsAlive) { p.Cancelled = true; pending[i] = p; continue; }
-            engine.Messages.InvokeOne(p.Owner, p.Method);
+            messages.InvokeOne(p.Owner, p.Method);
         }
         walking = false;
         Compact();

@@ -1,6 +1,5 @@
 using System.Linq.Expressions;
 using System.Reflection;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Objects;
 
@@ -12,11 +11,16 @@ namespace MotoBrawl.Platform.Routines;
 /// </summary>
 public sealed class MessageBus
 {
-    private readonly Engine engine;
+    private readonly DebugLog log;
+    private readonly ScriptErrors errors;
     private readonly Dictionary<(Type, string), Action<Behaviour>?> noArg = new();
     private readonly Dictionary<(Type, string, Type), Delegate?> withArg = new();
 
-    internal MessageBus(Engine engine) => this.engine = engine;
+    internal MessageBus(DebugLog log, ScriptErrors errors)
+    {
+        this.log = log;
+        this.errors = errors;
+    }
 
     internal void Send(GameObject target, string method)
     {
@@ -64,12 +68,12 @@ public sealed class MessageBus
         var d = Resolve(b.GetType(), method);
         if (d is null)
         {
-            engine.Log.Once($"nomethod:{b.GetType().Name}.{method}", LogLevel.Error,
+            log.Once($"nomethod:{b.GetType().Name}.{method}", LogLevel.Error,
                 $"Method '{method}' was not found on {b.GetType().Name} of '{b.Name}'.");
             return false;
         }
         try { d(b); }
-        catch (Exception e) { engine.ReportException(b, method, e); }
+        catch (Exception e) { errors.Report(b, method, e); }
         return true;
     }
 
@@ -83,7 +87,7 @@ public sealed class MessageBus
 
     private void NoReceiver(GameObject target, string method)
     {
-        engine.Log.Once($"noreceiver:{target.InstanceId}:{method}", LogLevel.Error,
+        log.Once($"noreceiver:{target.InstanceId}:{method}", LogLevel.Error,
             $"SendMessage {method} has no receiver on '{target.Name}'.");
     }
 

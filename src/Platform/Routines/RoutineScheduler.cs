@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Routines;
 
@@ -12,12 +13,19 @@ namespace MotoBrawl.Platform.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly Engine engine;
+    private readonly TimeState time;
+    private readonly DebugLog log;
+    private readonly ScriptErrors errors;
     private readonly List<Routine> running = new(128);
     private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
     private bool walking;
 
-    internal RoutineScheduler(Engine engine) => this.engine = engine;
+    internal RoutineScheduler(TimeState time, DebugLog log, ScriptErrors errors)
+    {
+        this.time = time;
+        this.log = log;
+        this.errors = errors;
+    }
 
     public int RunningCount => running.Count;
 
@@ -27,7 +35,7 @@ public sealed class RoutineScheduler
         r.Push(body);
         if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
         {
-            engine.Log.Error($"Routine on '{owner.Name}' ({owner.GetType().Name}) was not started: the object is inactive.");
+            log.Error($"Routine on '{owner.Name}' ({owner.GetType().Name}) was not started: the object is inactive.");
             r.IsDone = true;
             return r;
         }
@@ -56,7 +64,7 @@ public sealed class RoutineScheduler
         }
         if (m is null)
         {
-            engine.Log.Error($"Routine '{methodName}' was not found on {type.Name} of '{owner.Name}'.");
+            log.Error($"Routine '{methodName}' was not found on {type.Name} of '{owner.Name}'.");
             return null;
         }
         var ps = m.GetParameters();
@@ -100,7 +108,6 @@ public sealed class RoutineScheduler
     {
         walking = true;
         int count = running.Count; // routines started during the walk wait for the next frame
-        var time = engine.Time;
         int frame = time.FrameCount;
         for (int i = 0; i < count; i++)
         {
@@ -127,7 +134,7 @@ public sealed class RoutineScheduler
         try { return r.Condition is null || r.Condition(); }
         catch (Exception e)
         {
-            engine.ReportException(r.Owner, "routine condition", e);
+            errors.Report(r.Owner, "routine condition", e);
             r.IsDone = true;
             return false;
         }
@@ -160,7 +167,7 @@ public sealed class RoutineScheduler
                 try { more = top.MoveNext(); }
                 catch (Exception e)
                 {
-                    engine.ReportException(r.Owner, r.MethodName ?? "routine", e);
+                    errors.Report(r.Owner, r.MethodName ?? "routine", e);
                     r.IsDone = true;
                     return;
                 }
@@ -172,7 +179,7 @@ public sealed class RoutineScheduler
                     continue; // the parent goes on at once
                 }
                 object? y = top.Current;
-                r.WaitFrame = engine.Time.FrameCount;
+                r.WaitFrame = time.FrameCount;
                 switch (y)
                 {
                     case null:
@@ -180,11 +187,11 @@ public sealed class RoutineScheduler
                         return;
                     case WaitForSeconds w:
                         r.Kind = Routine.WaitKind.GameTime;
-                        r.ResumeAt = engine.Time.GameTime + w.Seconds;
+                        r.ResumeAt = time.GameTime + w.Seconds;
                         return;
                     case WaitForSecondsRealtime w:
                         r.Kind = Routine.WaitKind.RealTime;
-                        r.ResumeAt = engine.Time.RealTime + w.Seconds;
+                        r.ResumeAt = time.RealTime + w.Seconds;
                         return;
                     case Routine other:
                         r.Kind = Routine.WaitKind.Routine;
