@@ -43,8 +43,8 @@ public sealed class Engine : IDisposable
         World = new World();
         Loop = new FrameLoop(this);
         Messages = new MessageBus(Log, Errors);
-        Routines = new RoutineScheduler(Time, Log, Errors);
-        Invokes = new InvokeScheduler(Time, Messages);
+        Routines = new RoutineScheduler(Time, Log);
+        Invokes = new InvokeScheduler(Time);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Render = new RenderWorld();

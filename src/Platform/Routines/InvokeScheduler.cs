@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Routines;
@@ -8,7 +7,7 @@ public sealed class InvokeScheduler
 {
     private struct Pending
     {
-        public Behaviour Owner;
+        public IRoutineOwner Owner;
         public string Method;
         public float Due;
         public float Rate;     // < 0: once
@@ -17,17 +16,12 @@ public sealed class InvokeScheduler
     }
 
     private readonly TimeState time;
-    private readonly MessageBus messages;
     private readonly List<Pending> pending = new();
     private bool walking;
 
-    internal InvokeScheduler(TimeState time, MessageBus messages)
-    {
-        this.time = time;
-        this.messages = messages;
-    }
+    internal InvokeScheduler(TimeState time) => this.time = time;
 
-    internal void Schedule(Behaviour owner, string method, float delay, float rate)
+    internal void Schedule(IRoutineOwner owner, string method, float delay, float rate)
     {
         if (!float.IsFinite(delay)) delay = 0f;
         pending.Add(new Pending
@@ -40,14 +34,14 @@ public sealed class InvokeScheduler
         });
     }
 
-    internal bool IsPending(Behaviour owner, string method)
+    internal bool IsPending(IRoutineOwner owner, string method)
     {
         foreach (var p in pending)
             if (!p.Cancelled && ReferenceEquals(p.Owner, owner) && p.Method == method) return true;
         return false;
     }
 
-    internal void Cancel(Behaviour owner, string method)
+    internal void Cancel(IRoutineOwner owner, string method)
     {
         for (int i = 0; i < pending.Count; i++)
         {
@@ -57,7 +51,7 @@ public sealed class InvokeScheduler
         if (!walking) Compact();
     }
 
-    internal void CancelAll(Behaviour owner)
+    internal void CancelAll(IRoutineOwner owner)
     {
         for (int i = 0; i < pending.Count; i++)
         {
@@ -79,7 +73,7 @@ public sealed class InvokeScheduler
             if (p.Rate < 0f) { p.Cancelled = true; pending[i] = p; }
             else { p.Due += MathF.Max(p.Rate, 1e-4f); pending[i] = p; }
             if (!p.Owner.IsAlive) { p.Cancelled = true; pending[i] = p; continue; }
-            messages.InvokeOne(p.Owner, p.Method);
+            p.Owner.InvokeByName(p.Method);
         }
         walking = false;
         Compact();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using MotoBrawl.Platform.Diagnostics;
-using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Routines;
@@ -15,27 +14,25 @@ public sealed class RoutineScheduler
 {
     private readonly TimeState time;
     private readonly DebugLog log;
-    private readonly ScriptErrors errors;
     private readonly List<Routine> running = new(128);
     private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
     private bool walking;
 
-    internal RoutineScheduler(TimeState time, DebugLog log, ScriptErrors errors)
+    internal RoutineScheduler(TimeState time, DebugLog log)
     {
         this.time = time;
         this.log = log;
-        this.errors = errors;
     }
 
     public int RunningCount => running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body, string? name = null)
+    internal Routine Start(IRoutineOwner owner, IEnumerator body, string? name = null)
     {
         var r = new Routine { Owner = owner, MethodName = name };
         r.Push(body);
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        if (!owner.IsAlive || !owner.RunsRoutines)
         {
-            log.Error($"Routine on '{owner.Name}' ({owner.GetType().Name}) was not started: the object is inactive.");
+            log.Error($"Routine on '{owner.OwnerName}' ({owner.GetType().Name}) was not started: the object is inactive.");
             r.IsDone = true;
             return r;
         }
@@ -44,7 +41,7 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    internal Routine? StartByName(Behaviour owner, string methodName, object? argument, bool hasArgument)
+    internal Routine? StartByName(IRoutineOwner owner, string methodName, object? argument, bool hasArgument)
     {
         var type = owner.GetType();
         if (!methods.TryGetValue((type, methodName), out var m))
@@ -64,7 +61,7 @@ public sealed class RoutineScheduler
         }
         if (m is null)
         {
-            log.Error($"Routine '{methodName}' was not found on {type.Name} of '{owner.Name}'.");
+            log.Error($"Routine '{methodName}' was not found on {type.Name} of '{owner.OwnerName}'.");
             return null;
         }
         var ps = m.GetParameters();
@@ -88,14 +85,14 @@ public sealed class RoutineScheduler
         if (!walking) running.Remove(r);
     }
 
-    internal void StopByName(Behaviour owner, string name)
+    internal void StopByName(IRoutineOwner owner, string name)
     {
         foreach (var r in running)
             if (!r.IsDone && ReferenceEquals(r.Owner, owner) && r.MethodName == name) r.IsDone = true;
         if (!walking) Compact();
     }
 
-    internal void StopAll(Behaviour owner)
+    internal void StopAll(IRoutineOwner owner)
     {
         bool any = false;
         foreach (var r in running)
@@ -134,7 +131,7 @@ public sealed class RoutineScheduler
         try { return r.Condition is null || r.Condition(); }
         catch (Exception e)
         {
-            errors.Report(r.Owner, "routine condition", e);
+            r.Owner.ReportRoutineException("routine condition", e);
             r.IsDone = true;
             return false;
         }
@@ -161,13 +158,13 @@ public sealed class RoutineScheduler
             while (true)
             {
                 if (r.IsDone) return;
-                if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy) { r.IsDone = true; return; }
+                if (!r.Owner.IsAlive || !r.Owner.RunsRoutines) { r.IsDone = true; return; }
                 var top = r.Frames[r.Depth - 1];
                 bool more;
                 try { more = top.MoveNext(); }
                 catch (Exception e)
                 {
-                    errors.Report(r.Owner, r.MethodName ?? "routine", e);
+                    r.Owner.ReportRoutineException(r.MethodName ?? "routine", e);
                     r.IsDone = true;
                     return;
                 }

@@ -1,9 +1,8 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using MotoBrawl.Platform.Diagnostics;
-using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform.Routines;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// Named messages: a method name resolved by reflection once per (type, name, argument type) into a
