@@ -25,6 +25,7 @@ public sealed class Engine : IDisposable
     [ThreadStatic] private static Engine? current;
 
     private readonly List<EngineObject> pendingDestroy = new();
+    private readonly CallbackRunner callbacks;
 
     public Engine(EngineOptions options)
     {
@@ -38,10 +39,11 @@ public sealed class Engine : IDisposable
         Random = new Rng(options.Seed);
         App = new AppState(Log);
         Errors = new ScriptErrors(Log);
+        callbacks = new CallbackRunner(Errors);
         Input = new InputState(Screen);
         Store = new SettingsStore(options.DataFolder, Log);
         World = new World();
-        Loop = new FrameLoop(this);
+        Loop = new FrameLoop(callbacks);
         Messages = new MessageBus(Log, Errors);
         Routines = new RoutineScheduler(Time, Log);
         Invokes = new InvokeScheduler(Time);
@@ -211,25 +213,7 @@ public sealed class Engine : IDisposable
 
     // ---- guarded callbacks --------------------------------------------------------------------
 
-    internal void Invoke(Behaviour b, CallbackSet.Flags which)
-    {
-        try
-        {
-            switch (which)
-            {
-                case CallbackSet.Flags.Awake: b.Awake(); break;
-                case CallbackSet.Flags.OnEnable: b.OnEnable(); break;
-                case CallbackSet.Flags.Start: b.Start(); break;
-                case CallbackSet.Flags.Update: b.Update(); break;
-                case CallbackSet.Flags.LateUpdate: b.LateUpdate(); break;
-                case CallbackSet.Flags.FixedUpdate: b.FixedUpdate(); break;
-                case CallbackSet.Flags.OnGUI: b.OnGUI(); break;
-                case CallbackSet.Flags.OnDisable: b.OnDisable(); break;
-                case CallbackSet.Flags.OnDestroy: b.OnDestroy(); break;
-            }
-        }
-        catch (Exception e) { ReportException(b, which.ToString(), e); }
-    }
+    internal void Invoke(Behaviour b, CallbackSet.Flags which) => callbacks.Invoke(b, which);
 
     /// <summary>Calls a trigger callback (enter, stay or exit) under the exception guard.</summary>
     public void InvokeTrigger(Behaviour b, CallbackSet.Flags which, Collider other)

@@ -1,11 +1,9 @@
-using MotoBrawl.Platform.Objects;
-
-namespace MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>The per-callback lists of the running behaviours and the start queue.</summary>
 public sealed class FrameLoop
 {
-    private readonly Engine engine;
+    private readonly CallbackRunner callbacks;
     internal readonly BehaviourList fixedUpdates = new();
     internal readonly BehaviourList updates = new();
     internal readonly BehaviourList lateUpdates = new();
@@ -13,7 +11,7 @@ public sealed class FrameLoop
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startRun = new();
 
-    internal FrameLoop(Engine engine) => this.engine = engine;
+    internal FrameLoop(CallbackRunner callbacks) => this.callbacks = callbacks;
 
     /// <summary>Behaviours with a per-frame update that are running now.</summary>
     public int UpdateCount => updates.Count;
@@ -55,7 +53,7 @@ public sealed class FrameLoop
                 if (!b.IsAlive || b.started) continue;
                 if (!b.engineEnabled) continue; // it will queue again when it is enabled
                 b.started = true;
-                if (b.Has(CallbackSet.Flags.Start)) engine.Invoke(b, CallbackSet.Flags.Start);
+                if (b.Has(CallbackSet.Flags.Start)) callbacks.Invoke(b, CallbackSet.Flags.Start);
             }
         }
     }
@@ -67,7 +65,7 @@ public sealed class FrameLoop
         {
             var b = span[i];
             if (!b.engineEnabled || !b.started) continue;
-            engine.Invoke(b, which);
+            callbacks.Invoke(b, which);
         }
     }
 }
