@@ -74,10 +74,10 @@ public sealed class Engine : IDisposable
     public InputState Input { get; }
     public SettingsStore Store { get; }
     public World World { get; }
-    public FrameLoop Loop { get; }
-    public RoutineScheduler Routines { get; }
-    public InvokeScheduler Invokes { get; }
-    public MessageBus Messages { get; }
+    internal FrameLoop Loop { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal MessageBus Messages { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public RenderWorld Render { get; }
@@ -92,7 +92,7 @@ public sealed class Engine : IDisposable
     public List<ExceptionRecord> Exceptions => Errors.Records;
 
     /// <summary>Where exceptions from script callbacks are logged and counted.</summary>
-    public ScriptErrors Errors { get; }
+    internal ScriptErrors Errors { get; }
 
     public int FixedStepsLastFrame { get; private set; }
 

@@ -1,7 +1,7 @@
 namespace MotoBrawl.Platform.Objects;
 
 /// <summary>The per-callback lists of the running behaviours and the start queue.</summary>
-public sealed class FrameLoop
+internal sealed class FrameLoop
 {
     private readonly CallbackRunner callbacks;
     internal readonly BehaviourList fixedUpdates = new();

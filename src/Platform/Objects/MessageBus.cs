@@ -8,7 +8,7 @@ namespace MotoBrawl.Platform.Objects;
 /// Named messages: a method name resolved by reflection once per (type, name, argument type) into a
 /// compiled delegate, then called directly on every behaviour of the target object.
 /// </summary>
-public sealed class MessageBus
+internal sealed class MessageBus
 {
     private readonly DebugLog log;
     private readonly ScriptErrors errors;

@@ -6,7 +6,7 @@ namespace MotoBrawl.Platform.Objects;
 /// Exceptions that escaped script callbacks. Each distinct place and kind is logged once with the
 /// object and behaviour named; a repeat is only counted, so a failing Update cannot flood the log.
 /// </summary>
-public sealed class ScriptErrors
+internal sealed class ScriptErrors
 {
     private readonly DebugLog log;
     private readonly Dictionary<string, ExceptionRecord> index = new();
