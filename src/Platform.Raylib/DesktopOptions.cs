@@ -11,4 +11,6 @@ public sealed class DesktopOptions
     public bool VSync { get; init; } = true;
     public bool Msaa { get; init; } = true;
     public bool Audio { get; init; } = true;
+    /// <summary>Where the window's size, place and display choices are kept between runs (none: not kept).</summary>
+    public WindowStoreKeys? WindowKeys { get; init; }
 }

@@ -23,7 +23,7 @@ public class LayerTests
         new[] { "Geometry", "Sprites", "Physics", "Audio", "Animation" },
         new[] { "Gui" },
         new[] { "Ui" },
-        new[] { "Services" },
+        new[] { "Services", "Leaderboard" },
         new[] { "Core", "Scenes", "Host" },
     };
 

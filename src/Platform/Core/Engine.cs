@@ -4,6 +4,7 @@ using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Leaderboard;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
@@ -42,6 +43,7 @@ public sealed class Engine : IDisposable
         callbacks = new CallbackRunner(Errors);
         Input = new InputState(Screen);
         Store = new SettingsStore(options.DataFolder, Log);
+        Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
         World = new World();
         Loop = new FrameLoop(callbacks);
         Messages = new MessageBus(Log, Errors);
@@ -62,6 +64,9 @@ public sealed class Engine : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The values of every <see cref="EngineLocal{T}"/> for this engine.</summary>
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
     public void MakeCurrent() => current = this;
 
     public EngineOptions Options { get; }
@@ -73,6 +78,7 @@ public sealed class Engine : IDisposable
     public AppState App { get; }
     public InputState Input { get; }
     public SettingsStore Store { get; }
+    public LocalLeaderboard Leaderboard { get; }
     public World World { get; }
     internal FrameLoop Loop { get; }
     internal RoutineScheduler Routines { get; }
@@ -176,6 +182,7 @@ public sealed class Engine : IDisposable
         Shutdown();
         Physics.Dispose();
         Store.Dispose();
+        Leaderboard.Dispose();
         Log.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }

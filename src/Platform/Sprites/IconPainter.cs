@@ -5,7 +5,7 @@ using MotoBrawl.Platform.Rendering;
 namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>Draws the pictograms of <see cref="IconKind"/> into a box, from shapes in a unit square.</summary>
-internal static class IconPainter
+public static class IconPainter
 {
     public static void Draw(SpritePainter p, IconKind kind, Rect box, Paint paint)
     {

@@ -4,7 +4,7 @@ using MotoBrawl.Platform.Maths;
 namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>Signed distances (negative inside) of the shapes the sprites are drawn from, in pixels.</summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
