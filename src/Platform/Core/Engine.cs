@@ -88,7 +88,7 @@ public sealed class Engine : IDisposable
     public PhysicsWorld Physics { get; }
     public RenderWorld Render { get; }
     public AudioSystem Audio { get; }
-    public AnimationSystem Animation { get; }
+    internal AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
 
