@@ -1,7 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
-using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Ui;
 
