@@ -7,6 +7,8 @@ public static class DesktopHost
 {
     public static int Run(SceneRegistry scenes, DesktopOptions options)
     {
+        var probe = StartupProbe.FromEnvironment();
+        probe?.Mark("main");
         if (RaylibWindow.MissingDisplay() is { } why)
         {
             Console.Error.WriteLine(why);
@@ -28,6 +30,7 @@ public static class DesktopHost
             ScreenHeight = options.Height,
         });
         engine.App.UrlOpener = DesktopLinkOpener.Open;
+        probe?.Mark("engine");
         var placement = options.WindowKeys is { } keys ? new WindowPlacement(engine, keys) : null;
         var (width, height) = placement?.OpeningSize(options.Width, options.Height) ?? (options.Width, options.Height);
         var (vsync, antiAliasing) = placement?.DisplayChoices(options.VSync) ?? (options.VSync, -1);
@@ -42,9 +45,26 @@ public static class DesktopHost
             VSync = vsync, Msaa = msaa, Audio = options.Audio,
         });
         if (window is null) return 1;
+        probe?.Mark("window");
         placement?.Restore();
         if (placement is not null) window.AfterFrame = placement.Track;
+        // Something on screen at once, rather than an unpainted window while the first scene is made.
+        window.PresentSplash();
+        probe?.Mark("splash");
         if (!engine.Start(options.FirstScene)) return 1;
+        probe?.Mark("built");
+        if (probe is not null)
+        {
+            window.Frame(1f / 60f);
+            probe.Mark("frame");
+            probe.Fact("width", width.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            probe.Fact("height", height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            probe.Fact("vsync", vsync ? "1" : "0");
+            probe.Fact("msaa", msaa ? "1" : "0");
+            probe.Report();
+            engine.Shutdown();
+            return 0;
+        }
         // A terminal's Ctrl+C, a logout or a kill ends the game like closing the window does, so the
         // store is written; the signal only raises a flag that the loop reads between frames.
         bool signalled = false;

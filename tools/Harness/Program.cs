@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] argv)
     {
+        if (argv.Length > 0 && argv[0] == BareStartupWindow.Word) return BareStartupWindow.Run(argv);
         var commands = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IHarnessCommand).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IHarnessCommand)Activator.CreateInstance(t)!)

@@ -121,6 +121,21 @@ public sealed class RaylibWindow : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A first picture while the first scene is being made: the dusk colours of the menu's sky and
+    /// the game's name, so the window never stands open and unpainted.
+    /// </summary>
+    public void PresentSplash()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        RL.BeginDrawing();
+        RL.DrawRectangleGradientV(0, 0, w, h, new Raylib_cs.Color(38, 44, 82, 255), new Raylib_cs.Color(236, 132, 74, 255));
+        const string title = "MOTO BRAWL";
+        int size = Math.Max(20, h / 10);
+        RL.DrawText(title, (w - RL.MeasureText(title, size)) / 2, (h - size) / 2, size, new Raylib_cs.Color(255, 244, 230, 255));
+        RL.EndDrawing();
+    }
+
     /// <summary>The frame being drawn, read back before the buffers swap.</summary>
     private void SaveScreenshot(string path)
     {
