@@ -17,11 +17,11 @@ internal static class GameOverPrefab
         var centre = new Vector2(0.5f, 0.5f);
 
         var dial = UiFactory.Element("GameOverDialog", root, centre, new Vector2(1280, 800)).GameObject;
-        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.6f), "dim"));
+        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, MenuArt.Get("ride:gameover dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.6f), "dim")));
         var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(560, 470), new Vector2(0, 10),
-            UiSprites.Panel(560, 470, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f })).Transform;
+            MenuArt.Get("ride:gameover panel", () => UiSprites.Panel(560, 470, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f }))).Transform;
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8),
-            UiSprites.Banner(420, 84, UiPalette.Red, UiPalette.RedDark, "title banner"));
+            MenuArt.Get("ride:gameover banner", () => UiSprites.Banner(420, 84, UiPalette.Red, UiPalette.RedDark, "title banner")));
         UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 4), "CRASHED!", 46, UiPalette.Text, bold: true);
 
         UiFactory.Text("ScoreLabel", panel, new Vector2(0.5f, 0.5f), new Vector2(240, 40), new Vector2(-120, -70), "DISTANCE", 26, UiPalette.Gray, bold: true);
@@ -32,16 +32,16 @@ internal static class GameOverPrefab
         UiFactory.Text("BestUnit", panel, new Vector2(0.5f, 0.5f), new Vector2(240, 30), new Vector2(120, 26), "km", 22, UiPalette.Gray);
 
         var retry = UiFactory.Button("Retry", panel, new Vector2(0.5f, 1f), new Vector2(200, 92), new Vector2(-115, -70),
-            UiSprites.RoundedButton(200, 92, UiPalette.Green, UiPalette.GreenDark, IconKind.Retry, 26f, "retry"));
+            MenuArt.Get("ride:gameover retry", () => UiSprites.RoundedButton(200, 92, UiPalette.Green, UiPalette.GreenDark, IconKind.Retry, 26f, "retry")));
         retry.OnClick.AddListener(_ => gc.GameOver_popup(1));
         var home = UiFactory.Button("Home", panel, new Vector2(0.5f, 1f), new Vector2(200, 92), new Vector2(115, -70),
-            UiSprites.RoundedButton(200, 92, UiPalette.Blue, UiPalette.BlueDark, IconKind.Home, 26f, "home"));
+            MenuArt.Get("ride:gameover home", () => UiSprites.RoundedButton(200, 92, UiPalette.Blue, UiPalette.BlueDark, IconKind.Home, 26f, "home")));
         home.OnClick.AddListener(_ => gc.GameOver_popup(0));
         dial.SetActive(false);
         gc.gameover_Dial = dial;
 
         var vr = UiFactory.Element("VRGameOverPanel", root, centre, new Vector2(1280, 800)).GameObject;
-        UiFactory.Image("Dim", vr.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.7f), "dim"));
+        UiFactory.Image("Dim", vr.Transform, centre, new Vector2(1280, 800), Vector2.Zero, MenuArt.Get("ride:vr gameover dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.7f), "dim")));
         UiFactory.Text("Text", vr.Transform, centre, new Vector2(900, 120), Vector2.Zero, "GAME OVER", 84, UiPalette.Red, bold: true);
         UiFactory.Text("Sub", vr.Transform, centre, new Vector2(900, 60), new Vector2(0, 90), "Restarting...", 34, UiPalette.Text);
         vr.SetActive(false);

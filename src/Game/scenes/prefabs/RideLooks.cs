@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The ride's pictures and GUI styles, painted once per scene from the sprite helpers and shared by
-/// all bikes: HUD buttons and panels, the pause menu, the cash label and the help pictures.
+/// The ride's pictures and GUI styles, painted once per process from the sprite helpers (a second ride
+/// repaints nothing) and shared by all bikes: HUD buttons and panels, the pause menu, the cash label and the help pictures.
 /// </summary>
 internal sealed class RideLooks
 {
@@ -13,15 +13,15 @@ internal sealed class RideLooks
 
     public RideLooks()
     {
-        boost = Style(Compose(UiSprites.RoundedButton(353, 136, UiPalette.Blue, UiPalette.BlueDark, radius: 40f, name: "nitro button"),
-            UiSprites.Icon(IconKind.Nitro, 96, Color.White), 24, 20), 46, TextAnchor.MiddleRight, UiPalette.Text, new RectOffset(130, 34, 0, 0));
-        stunt = Style(UiSprites.RoundButton(138, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Stunt, "stunt button"));
-        punch = Style(UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Punch, "punch button"));
-        kick = Style(UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, IconKind.Kick, "kick button"));
-        shoot = Style(UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button"));
-        meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 12f, BorderWidth = 2f }), 19, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(6, 6, 2, 2));
-        ammo = Style(Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
-            UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
+        boost = Style(Art("nitro button", () => Compose(UiSprites.RoundedButton(353, 136, UiPalette.Blue, UiPalette.BlueDark, radius: 40f, name: "nitro button"),
+            UiSprites.Icon(IconKind.Nitro, 96, Color.White), 24, 20)), 46, TextAnchor.MiddleRight, UiPalette.Text, new RectOffset(130, 34, 0, 0));
+        stunt = Style(Art("stunt button", () => UiSprites.RoundButton(138, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Stunt, "stunt button")));
+        punch = Style(Art("punch button", () => UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Punch, "punch button")));
+        kick = Style(Art("kick button", () => UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, IconKind.Kick, "kick button")));
+        shoot = Style(Art("shoot button", () => UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button")));
+        meter = Style(Art("meter", () => UiSprites.Panel(205, 42, new PanelStyle { Radius = 12f, BorderWidth = 2f })), 19, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(6, 6, 2, 2));
+        ammo = Style(Art("ammo", () => Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
+            UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10)), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
         // Top right: the way out of the help pause and the attacks; bottom left: riding.
         help = GameTextures.HelpRight;
         help1 = GameTextures.HelpLeft;
@@ -42,17 +42,20 @@ internal sealed class RideLooks
 
     public static void Apply(GameControl gc)
     {
-        gc.black_bg = UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.62f), "dim");
-        gc.pause_bg = PausePanel();
-        var title = UiSprites.Banner(449, 76, UiPalette.Orange, UiPalette.OrangeDark, "pause title");
-        new PixelCanvas(title).Text("PAUSED", 449 / 2, 19, 5, Color.White);
-        gc.pause_title = title;
-        gc.pause_btn = Style(UiSprites.RoundButton(72, UiPalette.Blue, UiPalette.BlueDark, IconKind.Pause, "pause button"));
-        gc.cash_ = Style(Compose(UiSprites.Panel(268, 90, new PanelStyle { Radius = 24f, Shadow = true }), UiSprites.Coin(58), 18, 14),
+        gc.black_bg = Art("pause dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.62f), "dim"));
+        gc.pause_bg = Art("pause panel", PausePanel);
+        gc.pause_title = Art("pause title", () =>
+        {
+            var title = UiSprites.Banner(449, 76, UiPalette.Orange, UiPalette.OrangeDark, "pause title");
+            new PixelCanvas(title).Text("PAUSED", 449 / 2, 19, 5, Color.White);
+            return title;
+        });
+        gc.pause_btn = Style(Art("pause button", () => UiSprites.RoundButton(72, UiPalette.Blue, UiPalette.BlueDark, IconKind.Pause, "pause button")));
+        gc.cash_ = Style(Art("cash", () => Compose(UiSprites.Panel(268, 90, new PanelStyle { Radius = 24f, Shadow = true }), UiSprites.Coin(58), 18, 14)),
             40, TextAnchor.MiddleRight, UiPalette.Gold, new RectOffset(84, 26, 0, 6));
-        gc.menu_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Menu, 22f, "menu button"));
-        gc.retry_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Retry, 22f, "retry button"));
-        gc.resume_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button"));
+        gc.menu_btn = Style(Art("menu button", () => UiSprites.RoundedButton(104, 80, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Menu, 22f, "menu button")));
+        gc.retry_btn = Style(Art("retry button", () => UiSprites.RoundedButton(104, 80, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Retry, 22f, "retry button")));
+        gc.resume_btn = Style(Art("resume button", () => UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button")));
     }
 
     /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>
@@ -70,6 +73,8 @@ internal sealed class RideLooks
         t.Rise = 45f;
         return go;
     }
+
+    private static Texture Art(string name, Func<Texture> paint) => MenuArt.Get("ride:" + name, paint);
 
     private static GuiStyle Style(Texture bg, int fontSize = 0, TextAnchor align = TextAnchor.MiddleCenter, Color? text = null, RectOffset padding = default)
     {
