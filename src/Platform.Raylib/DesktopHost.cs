@@ -9,6 +9,9 @@ public static class DesktopHost
     {
         var probe = StartupProbe.FromEnvironment();
         probe?.Mark("main");
+        // The first scene's pictures, models and sounds are made on worker threads while the engine
+        // starts and the window opens, which keep the main thread waiting on the system anyway.
+        scenes.Prepare(options.FirstScene);
         if (RaylibWindow.MissingDisplay() is { } why)
         {
             Console.Error.WriteLine(why);
@@ -51,6 +54,8 @@ public static class DesktopHost
         // Something on screen at once, rather than an unpainted window while the first scene is made.
         window.PresentSplash();
         probe?.Mark("splash");
+        while (!scenes.IsPrepared(options.FirstScene) && !Raylib_cs.Raylib.WindowShouldClose()) window.PresentSplash();
+        probe?.Mark("prepared");
         if (!engine.Start(options.FirstScene)) return 1;
         probe?.Mark("built");
         if (probe is not null)

@@ -57,6 +57,8 @@ public sealed class BikeSelect : Behaviour
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);
         Tween.MoveTo(BikesList[n], pos_, 4f);
         StartCoroutine(soundPlay());
+        // The ride is made ready while the player chooses, so Play starts it without a stall.
+        Scenes.Prepare(GameScenes.GamePlay);
     }
 
     /// <summary>

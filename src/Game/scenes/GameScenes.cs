@@ -10,9 +10,11 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, WithSettings(MainMenuScene.Build));
-        registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload);
-        registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
+        // In a window each scene is made ready off the main thread before its first build (its
+        // pictures, models and sounds, then a rehearsal of the build), so the window never stalls.
+        registry.Add(MainMenu, WithSettings(MainMenuScene.Build), ScenePreloads.MainMenu, rehearse: true);
+        registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload, rehearse: true);
+        registry.Add(GamePlay, WithSettings(GamePlayScene.Build), ScenePreloads.GamePlay, rehearse: true);
         return registry;
     }
 

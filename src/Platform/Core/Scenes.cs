@@ -9,6 +9,8 @@ public static class Scenes
     public static void Load(string name) => Engine.Current.Scenes.Load(name);
     public static SceneLoad? LoadAsync(int index) => Engine.Current.Scenes.LoadAsync(index);
     public static SceneLoad? LoadAsync(string name) => Engine.Current.Scenes.LoadAsync(name);
+    /// <summary>Starts making a likely next scene ready off the main thread (in a window; headless, nothing).</summary>
+    public static void Prepare(string name) => Engine.Current.Scenes.Prepare(name);
     public static int ActiveIndex => Engine.Current.Scenes.ActiveIndex;
     public static string ActiveName => Engine.Current.Scenes.ActiveName;
 }

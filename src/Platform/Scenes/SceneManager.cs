@@ -23,6 +23,9 @@ public sealed class SceneManager
     private readonly Engine engine;
     private SceneEntry? pending;
     private SceneLoad? background;
+    // A load asked for in a window while the scene's preparation still runs: it switches once that ends.
+    private SceneEntry? waiting;
+    private ScenePreload? waitingFor;
 
     internal SceneManager(Engine engine) => this.engine = engine;
 
@@ -42,13 +45,45 @@ public sealed class SceneManager
     {
         var e = Registry.Find(index);
         if (e is null) { engine.Log.Error($"Scene index {index} is not in the build list ({Registry.Count} scenes); the current scene keeps running."); return; }
-        pending = e;
+        Request(e);
     }
 
     public void Load(string name)
     {
         var e = Registry.Find(name);
         if (e is null) { engine.Log.Error($"Scene '{name}' is not known; the current scene keeps running."); return; }
+        Request(e);
+    }
+
+    /// <summary>
+    /// Starts preparing a scene the player is likely to ask for next (in a window only: headless runs
+    /// build everything in the load itself, so they repeat exactly).
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (engine.Headless) return;
+        if (Registry.Find(name) is null) { engine.Log.Error($"Scene '{name}' is not known; nothing to prepare."); return; }
+        Registry.Prepare(name);
+    }
+
+    /// <summary>True while a load waits for its scene's preparation (the old scene keeps running meanwhile).</summary>
+    public bool IsWaitingForPreparation => waiting is not null;
+
+    private void Request(SceneEntry e)
+    {
+        waiting = null;
+        waitingFor = null;
+        if (!engine.Headless && e.HasPreparation)
+        {
+            var prep = Registry.Prepared(e);
+            if (!prep.Finished)
+            {
+                // The old scene keeps drawing (its loading panel) until the build is ready to be short.
+                waiting = e;
+                waitingFor = prep;
+                return;
+            }
+        }
         pending = e;
     }
 
@@ -68,10 +103,13 @@ public sealed class SceneManager
 
     private SceneLoad StartBackground(SceneEntry e)
     {
+        waiting = null;
+        waitingFor = null;
         background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTime, Duration = BackgroundLoadSeconds };
-        if (e.Preload is { } steps)
+        if (!engine.Headless && e.HasPreparation) background.Preload = Registry.Prepared(e);
+        else if (e.Preload is { } steps)
         {
-            try { background.Preload = ScenePreload.Start(steps(), onWorker: !engine.Headless); }
+            try { background.Preload = ScenePreload.Stepped(steps(), e.Name); }
             catch (Exception ex) { engine.Log.Error($"Scene '{e.Name}': its preload list could not be made ({ex.Message}); it loads without one."); }
         }
         return background;
@@ -95,6 +133,13 @@ public sealed class SceneManager
     /// <summary>Runs at the end of a frame: advances a background load and performs a pending switch.</summary>
     internal void EndOfFrame()
     {
+        if (waiting is { } w && waitingFor is { } prep && prep.Finished)
+        {
+            if (prep.TakeFailure() is { } why) engine.Log.Error($"Scene '{w.Name}': a preload step failed ({why}); the build makes what it needs itself.");
+            waiting = null;
+            waitingFor = null;
+            pending ??= w;
+        }
         if (background is { } bg)
         {
             float t = Advance(bg, out bool ready);
@@ -114,6 +159,8 @@ public sealed class SceneManager
         {
             pending = null;
             background = null;
+            waiting = null;
+            waitingFor = null;
             Switch(p);
         }
     }

@@ -1,31 +1,115 @@
+using MotoBrawl.Platform.Core;
+
 namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>
-/// The preload steps of a background scene load, run in order on a worker thread (in a window), or
-/// one per frame on the main thread (headless, so runs and tests repeat exactly). The main thread
-/// only reads how many are done; a step that throws is reported once and the rest still run, since
-/// the scene's build makes anything missing itself.
+/// The preload of a scene: its steps (models, pictures, sounds that need no scene), then, for a
+/// scene that asks for it, a rehearsal — the whole scene built and run for two frames in a private
+/// headless engine, which fills every cache the build reads and compiles the code it runs, so the
+/// real build on the main thread is short. In a window the steps run on a few worker threads and
+/// the rehearsal after them, once per process (the caches are the process's); headless, the steps
+/// run one per frame on the main thread, with no rehearsal, so runs and tests repeat exactly. The
+/// main thread only reads how far it is; a step that throws is reported once and the rest still
+/// run, since the scene's build makes anything missing itself.
 /// </summary>
 internal sealed class ScenePreload
 {
+    private static readonly Dictionary<SceneEntry, ScenePreload> Prepared = new(ReferenceEqualityComparer.Instance);
+
     private readonly IReadOnlyList<Action> steps;
-    private int done;
+    private readonly SceneRegistry? rehearseIn;
+    private readonly string sceneName;
+    private int next, done, running;
+    private volatile bool rehearsed;
     private volatile bool finished;
     private string? failure;
     private readonly object gate = new();
-
-    private ScenePreload(IReadOnlyList<Action> steps) => this.steps = steps;
-
     private bool stepped;
 
-    public static ScenePreload Start(IReadOnlyList<Action> steps, bool onWorker)
+    private ScenePreload(IReadOnlyList<Action> steps, SceneRegistry? rehearseIn, string sceneName)
     {
-        var p = new ScenePreload(steps);
-        if (steps.Count == 0) { p.finished = true; return p; }
-        if (!onWorker) { p.stepped = true; return p; }
-        var t = new Thread(p.Run) { IsBackground = true, Name = "scene preload" };
-        t.Start();
+        this.steps = steps;
+        this.rehearseIn = rehearseIn;
+        this.sceneName = sceneName;
+    }
+
+    /// <summary>The headless way: steps one per frame through <see cref="StepOnce"/>, no rehearsal.</summary>
+    public static ScenePreload Stepped(IReadOnlyList<Action> steps, string sceneName)
+    {
+        var p = new ScenePreload(steps, null, sceneName);
+        if (steps.Count == 0) p.finished = true;
+        else p.stepped = true;
         return p;
+    }
+
+    /// <summary>
+    /// The window's way: this process's preload of <paramref name="entry"/>, started on worker
+    /// threads the first time it is asked for; later calls get the same one, running or finished.
+    /// </summary>
+    public static ScenePreload Prepare(SceneRegistry registry, SceneEntry entry)
+    {
+        lock (Prepared)
+        {
+            if (Prepared.TryGetValue(entry, out var known)) return known;
+        }
+        IReadOnlyList<Action> steps = Array.Empty<Action>();
+        string? listFailure = null;
+        if (entry.Preload is { } list)
+        {
+            try { steps = list(); }
+            catch (Exception e) { listFailure = $"its preload list could not be made ({e.GetType().Name}: {e.Message})"; }
+        }
+        var p = new ScenePreload(steps, entry.Rehearse ? registry : null, entry.Name) { failure = listFailure };
+        lock (Prepared)
+        {
+            if (Prepared.TryGetValue(entry, out var known)) return known;
+            Prepared[entry] = p;
+        }
+        p.StartWorkers();
+        return p;
+    }
+
+    private void StartWorkers()
+    {
+        if (steps.Count == 0 && rehearseIn is null) { finished = true; return; }
+        // A few workers: the steps are independent pictures and meshes, and the main thread and
+        // the GL driver's own threads need the rest of the machine.
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(1, Math.Min(4, steps.Count)));
+        running = workers;
+        for (int i = 0; i < workers; i++)
+            new Thread(Work) { IsBackground = true, Name = "scene preload", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private void Work()
+    {
+        int i;
+        while ((i = Interlocked.Increment(ref next) - 1) < steps.Count)
+        {
+            RunStep(i);
+            Interlocked.Increment(ref done);
+        }
+        if (Interlocked.Decrement(ref running) > 0) return;
+        // The last worker out rehearses, once every step's cache is filled.
+        if (rehearseIn is not null) Rehearse(rehearseIn);
+        rehearsed = true;
+        finished = true;
+    }
+
+    private void Rehearse(SceneRegistry registry)
+    {
+        try
+        {
+            using var engine = new Engine(new EngineOptions { Scenes = registry, Seed = 1, Headless = true, EchoLog = false });
+            if (engine.Start(sceneName))
+            {
+                engine.Frame(1f / 60f);
+                engine.Frame(1f / 60f);
+            }
+        }
+        catch (Exception e)
+        {
+            lock (gate) failure ??= $"the rehearsal build threw {e.GetType().Name}: {e.Message}";
+        }
     }
 
     /// <summary>Runs the next step on this thread (the headless way, once a frame).</summary>
@@ -48,7 +132,18 @@ internal sealed class ScenePreload
 
     public bool Finished => finished;
 
-    public float Fraction => steps.Count == 0 ? 1f : Volatile.Read(ref done) / (float)steps.Count;
+    /// <summary>0 to 1; the rehearsal counts as half as much again as the steps.</summary>
+    public float Fraction
+    {
+        get
+        {
+            if (finished) return 1f;
+            int weight = rehearseIn is null ? 0 : Math.Max(2, steps.Count / 2);
+            int total = steps.Count + weight;
+            if (total == 0) return 1f;
+            return (Math.Min(Volatile.Read(ref done), steps.Count) + (rehearsed ? weight : 0)) / (float)total;
+        }
+    }
 
     public string? TakeFailure()
     {
@@ -58,15 +153,5 @@ internal sealed class ScenePreload
             failure = null;
             return f;
         }
-    }
-
-    private void Run()
-    {
-        for (int i = 0; i < steps.Count; i++)
-        {
-            RunStep(i);
-            Interlocked.Increment(ref done);
-        }
-        finished = true;
     }
 }

@@ -12,21 +12,25 @@ namespace MotoBrawl.Harness;
 /// <summary>
 /// bench render: the RenderTest scene through the engine and the window, then the same meshes with
 /// the same shader from a bare raylib loop, in one window. Vsync and the frame cap are off.
+/// Multisampling is fixed when the window opens, so by default it runs itself in turn with 4×
+/// multisampling and without (two rounds each, a fresh process each) and reports both and their ratio;
+/// --msaa or --no-msaa runs one window only.
 /// </summary>
 public sealed class BenchRenderCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "render";
-    public string Usage => "bench render [--seconds S (10)] [--width W --height H] [--no-msaa] [--json]";
+    public string Usage => "bench render [--seconds S (10)] [--width W --height H] [--msaa | --no-msaa] [--json]";
 
     public int Execute(Args args)
     {
         float seconds = args.GetFloat("seconds", 10f);
         if (seconds <= 0f) throw new ArgumentException("--seconds must be positive.");
         int width = args.GetInt("width", 1280), height = args.GetInt("height", 800);
-        bool msaa = !args.Has("no-msaa");
         bool json = args.Has("json");
         if (RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
+        if (!args.Has("msaa") && !args.Has("no-msaa")) return Both(seconds, width, height, json);
+        bool msaa = !args.Has("no-msaa");
 
         using var engine = new Engine(new EngineOptions { Scenes = SceneCatalog.Create(), Seed = 1, EchoLog = !json, Headless = false, ScreenWidth = width, ScreenHeight = height });
         using var window = RaylibWindow.Open(engine, new WindowOptions
@@ -81,5 +85,58 @@ public sealed class BenchRenderCommand : IHarnessCommand
         };
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !json }));
         return 0;
+    }
+
+    private static int Both(float seconds, int width, int height, bool json)
+    {
+        var on = new List<JsonElement>();
+        var off = new List<JsonElement>();
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (bool msaa in new[] { true, false })
+            {
+                var run = Child(seconds / 2f, width, height, msaa);
+                if (run is null) return 1;
+                (msaa ? on : off).Add(run.Value);
+                if (!json) Console.Error.WriteLine(FormattableString.Invariant($"msaa {(msaa ? "on " : "off")}: {run.Value.GetProperty("fps").GetDouble():F1} fps (bare {run.Value.GetProperty("bare_fps").GetDouble():F1})"));
+            }
+        }
+        double Mean(List<JsonElement> l, string key) => l.Average(e => e.GetProperty(key).GetDouble());
+        double fpsOn = Mean(on, "fps"), fpsOff = Mean(off, "fps");
+        var result = new Dictionary<string, object?>
+        {
+            ["msaa_fps"] = Math.Round(fpsOn, 1),
+            ["msaa_bare_fps"] = Math.Round(Mean(on, "bare_fps"), 1),
+            ["msaa_ratio"] = Math.Round(Mean(on, "ratio"), 3),
+            ["no_msaa_fps"] = Math.Round(fpsOff, 1),
+            ["no_msaa_bare_fps"] = Math.Round(Mean(off, "bare_fps"), 1),
+            ["no_msaa_ratio"] = Math.Round(Mean(off, "ratio"), 3),
+            // How much more a frame costs with 4x multisampling than without.
+            ["msaa_cost"] = Math.Round(fpsOff / Math.Max(fpsOn, 1e-9), 3),
+            ["msaa_granted"] = on[0].GetProperty("msaa").GetBoolean(),
+            ["gl_renderer"] = on[0].GetProperty("gl_renderer").GetString(),
+            ["objects"] = on[0].GetProperty("objects").GetInt32(),
+            ["seconds_each"] = seconds,
+        };
+        Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !json }));
+        return 0;
+    }
+
+    private static JsonElement? Child(float seconds, int width, int height, bool msaa)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        string self = Environment.ProcessPath ?? "dotnet";
+        psi.FileName = self;
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(BenchRenderCommand).Assembly.Location);
+        foreach (var a in new[] { "bench", "render", "--json", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture), "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture), msaa ? "--msaa" : "--no-msaa" })
+            psi.ArgumentList.Add(a);
+        using var proc = Process.Start(psi);
+        if (proc is null) return null;
+        string? last = null;
+        while (proc.StandardOutput.ReadLine() is { } l) if (l.StartsWith('{')) last = l;
+        proc.WaitForExit();
+        if (proc.ExitCode != 0 || last is null) { Console.Error.WriteLine($"The render bench with multisampling {(msaa ? "on" : "off")} failed (exit code {proc.ExitCode})."); return null; }
+        return JsonDocument.Parse(last).RootElement.Clone();
     }
 }

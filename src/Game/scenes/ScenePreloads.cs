@@ -1,0 +1,59 @@
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// What the main menu and the ride make before their first build in a window, each item a step a
+/// worker thread can take on its own (the caches behind them are shared and locked). The slowest
+/// go first, so the workers finish together; the scene's rehearsal then picks up the rest.
+/// </summary>
+public static class ScenePreloads
+{
+    public static IReadOnlyList<Action> MainMenu()
+    {
+        var steps = new List<Action>
+        {
+            () => _ = GameMusic.MenuLoop,
+        };
+        for (int i = 0; i < TutorialPages.Count; i++)
+        {
+            int page = i;
+            steps.Add(() => _ = TutorialPages.Page(page));
+        }
+        steps.Add(() => { _ = LoadingArt.Flat; _ = LoadingArt.Headset; });
+        steps.Add(MenuArt.PaintCommon);
+        steps.Add(() => { _ = GameMeshes.RoadSurface; _ = GameMeshes.RoadGround; _ = GameTextures.Asphalt; });
+        steps.Add(() => { _ = GameMeshes.RoadBarriers; _ = GameMeshes.Mountains; });
+        steps.Add(() => { _ = GameMeshes.RoadProps(0); _ = GameMeshes.RoadTrees(0); });
+        // The parked bike is the stored choice, which only the scene knows: make them all.
+        for (int i = 0; i < GamePlayScene.BikeCount; i++)
+        {
+            int bike = i;
+            steps.Add(() => _ = GameMeshes.PlayerBike(bike));
+        }
+        steps.Add(() => _ = GameSounds.ButtonClick);
+        return steps;
+    }
+
+    public static IReadOnlyList<Action> GamePlay()
+    {
+        var steps = new List<Action>
+        {
+            () => _ = GameSounds.All(),
+            () => { _ = GameTextures.HelpLeft; _ = GameTextures.HelpRight; _ = GameTextures.BlobShadow; },
+            () => { _ = GameMeshes.RoadProps(1); _ = GameMeshes.RoadTrees(1); _ = GameMeshes.SkyDome; },
+            () => { _ = GameMeshes.PlayerRider; _ = GameMeshes.EnemyRider; },
+        };
+        foreach (var style in GameMeshes.EnemyBikes) steps.Add(() => _ = GameMeshes.Bike(style));
+        for (int i = 0; i < GamePlayScene.BikeCount; i++)
+        {
+            int bike = i;
+            steps.Add(() => _ = GameMeshes.PlayerBike(bike));
+        }
+        for (int i = 0; i < 16; i++)
+        {
+            int car = i;
+            steps.Add(() => _ = GameMeshes.TrafficCar(car));
+        }
+        return steps;
+    }
+}
