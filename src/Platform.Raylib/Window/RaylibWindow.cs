@@ -35,6 +35,11 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
         Input = new RaylibInput();
+        if (options.RealInput)
+        {
+            WindowEvents.Install();
+            if (WindowEvents.Unavailable is { } why) engine.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed.");
+        }
         if (options.Audio) audio = new RaylibAudio(engine.Log);
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         ApplyFrameCap();
