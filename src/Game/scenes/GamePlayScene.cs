@@ -19,7 +19,9 @@ public static class GamePlayScene
         var gc = gcObject.AddComponent<GameControl>();
         RideLooks.Apply(gc);
         GameOverPrefab.Build(gc);
-        gcObject.AddComponent<RideHelp>().gameControl = gc;
+        var help = gcObject.AddComponent<RideHelp>();
+        help.gameControl = gc;
+        help.message_ = RideLooks.HelpMessage();
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);

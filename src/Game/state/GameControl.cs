@@ -35,6 +35,11 @@ public sealed class GameControl : Behaviour
     public GameObject? gameover_Dial;
     public UiText? txtScore;
     public UiText? txtHighscore;
+    /// <summary>Beside the score: this ride's cash, near misses and knock-outs, and the new-best badge.</summary>
+    public UiText? txtRideCash;
+    public UiText? txtNearMisses;
+    public UiText? txtKnockouts;
+    public GameObject? newBest;
 
     private bool ad_bool;
     private float showTime;
@@ -45,12 +50,16 @@ public sealed class GameControl : Behaviour
     private int cashShown = int.MinValue;
     private float scoreShown = float.NaN;
     private float bestShown = float.NaN;
+    private float bestAtStart;
+    private bool extrasShown;
 
     public override void Start()
     {
         VR = Store.GetInt(SettingsKeys.VR, 0);
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);
         bikeIndex = n;
+        bestAtStart = Store.GetFloat(SettingsKeys.HighScore, 0f);
+        newBest?.SetActive(false);
         if (n >= 0 && n < bikes_.Count && bikes_[n] is { } bike) bike.SetActive(true);
         else Engine.Log.Error($"GameControl: no bike at index {n} (the list holds {bikes_.Count}).");
     }
@@ -108,6 +117,16 @@ public sealed class GameControl : Behaviour
             bestShown = best;
             txtHighscore.Text = best.ToString("F0", CultureInfo.InvariantCulture);
         }
+        if (extrasShown) return;
+        // The ride is over, so these no longer change: written once.
+        extrasShown = true;
+        var bc = bike?.GetComponent<BikeControl>();
+        var inv = CultureInfo.InvariantCulture;
+        if (txtRideCash is not null) txtRideCash.Text = "+" + (bc?.RideCashEarned ?? 0).ToString(inv);
+        if (txtNearMisses is not null) txtNearMisses.Text = (bc?.RideNearMisses ?? 0).ToString(inv);
+        if (txtKnockouts is not null) txtKnockouts.Text = (bc?.RideKnockouts ?? 0).ToString(inv);
+        float distance = bike is null ? 0f : bike.Transform.Position.Z / 200f;
+        newBest?.SetActive(distance > bestAtStart && distance >= 0.5f);
     }
 
     public override void OnGUI()

@@ -15,6 +15,9 @@ public static class SettingsKeys
     public const string DontShowTutorial = "DontShowTutorial";
     public const string Help = "Help";
 
+    /// <summary>1 = calm the camera: no field-of-view kick, speed streaks or shake (default 0, off).</summary>
+    public const string ReducedMotion = "ReducedMotion";
+
     // Bike indices are few and small: keep their keys so the menus build no strings per frame.
     private static readonly string[] bikeLockCache = BuildLockCache(32);
 

@@ -223,7 +223,7 @@ public static class GUI
         }
         if (!string.IsNullOrEmpty(text))
             sys.Add(new GuiDrawCommand(GuiDrawKind.Text, content, Multiply(textColor, tint), Text: text,
-                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap));
+                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap, LineSpacing: style.LineSpacing));
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -20,7 +20,11 @@ internal sealed class RideLooks
         punch = Style(UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Punch, "punch button"));
         kick = Style(UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, IconKind.Kick, "kick button"));
         shoot = Style(UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button"));
-        meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 12f, BorderWidth = 2f }), 19, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(6, 6, 2, 2));
+        // The readout a rider glances at most: the largest bold type its two lines allow, bright on
+        // an almost opaque panel with a gold rim, so it stands out against road and sky alike.
+        meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 10f, BorderWidth = 2.5f, Border = UiPalette.Gold,
+            Top = new Color(0.03f, 0.04f, 0.09f, 0.92f), Bottom = new Color(0.03f, 0.04f, 0.09f, 0.92f) }), 23, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(4, 4, 0, 3));
+        meter.LineSpacing = 0.72f;
         ammo = Style(Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
             UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
         // Top right: the way out of the help pause and the attacks; bottom left: riding.
@@ -58,6 +62,15 @@ internal sealed class RideLooks
         gc.legend_action = new GuiStyle { FontSize = 16, Alignment = TextAnchor.MiddleLeft };
         gc.legend_action.Normal.TextColor = UiPalette.Text;
         gc.resume_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button"));
+    }
+
+    /// <summary>The help pause's line on how to go on: white on a dark panel, large enough to read at a glance.</summary>
+    public static GuiStyle HelpMessage()
+    {
+        var s = Style(UiSprites.Panel(680, 110, new PanelStyle { Radius = 24f, Shadow = true, BorderWidth = 3f, Border = UiPalette.Gold }),
+            26, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(24, 24, 10, 16));
+        s.WordWrap = true;
+        return s;
     }
 
     /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>

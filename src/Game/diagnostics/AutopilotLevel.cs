@@ -1,0 +1,4 @@
+namespace MotoBrawl.Game;
+
+/// <summary>How well the test rider rides.</summary>
+public enum AutopilotLevel { Expert, Novice }
