@@ -31,14 +31,16 @@ public static class GamePlayScene
         cam.Far = 2200f;
         var follow = camObject.AddComponent<SmoothFollow>();
         follow.gameControl = gc;
-        // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
+        // High enough behind the rider that the line of sight clears the helmet and the lane ahead
+        // shows from some 12 m on (9 m once the nitro pulls the camera in to 4.7), with enough
         // damping that lane changes swing the view a little.
-        follow.distance = 5.6f;
-        follow.height = 1.8f;
+        follow.distance = 6.2f;
+        follow.height = 2.4f;
         follow.heightDamping = 3f;
         // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.
         follow.rotationDamping = 0.6f;
+        camObject.AddComponent<SmoothFollowStreaks>().follow = follow;
 
         var looks = new RideLooks();
         var bullet = OpponentPrefabs.BuildBulletTemplate();
