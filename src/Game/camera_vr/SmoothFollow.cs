@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -42,8 +41,7 @@ public sealed class SmoothFollow : Behaviour
         cam = GetComponent<Camera>();
         if (cam is not null) baseFov = cam.FieldOfView;
         if (gameControl is null) return;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n >= 0 && n < gameControl.bikes_.Count) target = gameControl.bikes_[n];
+        if (gameControl.PlayerBike is { } bike) target = bike;
     }
 
     public override void LateUpdate()

@@ -1,11 +1,11 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
 /// <summary>
 /// Keyboard play on the desktop: sends the bike the same messages the headset controls send, and
-/// only when a key changes, so a held key never fights a finger on the touch zones. E (stunt) is
-/// read by the bike itself and Escape by the ride controller.
+/// only when a key changes, so a held key never fights a finger on the touch zones. The keys are the
+/// player's <see cref="KeyBindings"/>; the stunt key is read by the bike itself and the pause keys by
+/// the ride controller.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -13,15 +13,18 @@ public sealed class DesktopControls : Behaviour
 
     public override void Update()
     {
-        bool nitro = Input.GetKey(Key.Space) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        var keys = KeyBindings.Current;
+        bool nitro = keys.Held(DesktopAction.Nitro) || Input.GetGamepadButton(PadButton.RightBumper) || Input.GetGamepadButton(PadButton.RightTrigger);
         if (nitro != nitroHeld)
         {
             nitroHeld = nitro;
             SendMessage(nitro ? "DoNos" : "DontNos");
         }
 
-        if (Input.GetKeyDown(Key.J)) SendMessage("Punch");
-        if (Input.GetKeyDown(Key.K)) SendMessage("Kick");
-        if (Input.GetKeyDown(Key.L) || Input.GetKeyDown(Key.F)) GetComponent<BikeControl>()?.PressShoot();
+        // On a pad: A kicks, X punches, a left shoulder button shoots (Y's stunt is read by the bike).
+        if (keys.Pressed(DesktopAction.Punch) || Input.GetGamepadButtonDown(PadButton.FaceLeft)) SendMessage("Punch");
+        if (keys.Pressed(DesktopAction.Kick) || Input.GetGamepadButtonDown(PadButton.Accept)) SendMessage("Kick");
+        if (keys.Pressed(DesktopAction.Shoot) || Input.GetGamepadButtonDown(PadButton.LeftBumper) || Input.GetGamepadButtonDown(PadButton.LeftTrigger))
+            GetComponent<BikeControl>()?.PressShoot();
     }
 }

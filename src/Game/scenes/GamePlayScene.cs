@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -22,6 +21,8 @@ public static class GamePlayScene
         var help = gcObject.AddComponent<RideHelp>();
         help.gameControl = gc;
         help.message_ = RideLooks.HelpMessage();
+        gcObject.AddComponent<FocusPause>().gameControl = gc;
+        FpsOverlayPrefab.AddTo();
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);
@@ -34,8 +35,8 @@ public static class GamePlayScene
         // High enough behind the rider that the line of sight clears the helmet and the lane ahead
         // shows from some 12 m on (9 m once the nitro pulls the camera in to 4.7), with enough
         // damping that lane changes swing the view a little.
-        follow.distance = 6.2f;
-        follow.height = 2.4f;
+        follow.distance = ChaseView.Distance;
+        follow.height = ChaseView.Height;
         follow.heightDamping = 3f;
         // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.

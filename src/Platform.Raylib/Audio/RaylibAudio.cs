@@ -8,7 +8,7 @@ namespace MotoBrawl.Platform.Raylib;
 /// from the main loop. Loops come from the voice positions, so raylib's non-looping sounds are not
 /// used. Without a sound card it says so once and does nothing.
 /// </summary>
-public sealed class RaylibAudio
+internal sealed class RaylibAudio
 {
     private const int Rate = 44100;
     private const int Chunk = 2048;
@@ -61,7 +61,6 @@ public sealed class RaylibAudio
         Array.Clear(mix);
         tick++;
         var voices = audio.Voices;
-        float master = audio.MasterVolume;
         for (int v = 0; v < voices.Count; v++)
         {
             var voice = voices[v];
@@ -78,7 +77,7 @@ public sealed class RaylibAudio
             if (voice.Loop) drift = Math.Min(drift, len - drift);
             if (drift > clip.SampleRate * 0.15) pos = target;
             double step = Math.Max(0f, voice.Pitch) * clip.SampleRate / (double)Rate;
-            float vol = voice.Volume * master;
+            float vol = audio.MixVolume(voice);
             bool loop = voice.Loop;
             for (int i = 0; i < Chunk; i++)
             {

@@ -14,6 +14,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowOptions options;
     private readonly RaylibAudio? audio;
     private int appliedFps = int.MinValue;
+    private bool appliedVSync;
     private bool closed;
 
     private RaylibWindow(Engine engine, WindowOptions options)
@@ -42,8 +43,12 @@ public sealed class RaylibWindow : IDisposable
         }
         if (options.Audio) audio = new RaylibAudio(engine.Log);
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        appliedVSync = options.VSync;
         ApplyFrameCap();
     }
+
+    /// <summary>Runs after each frame (the desktop host remembers the window's place here).</summary>
+    public Action? AfterFrame { get; set; }
 
     public SceneRenderer Renderer { get; }
 
@@ -51,7 +56,7 @@ public sealed class RaylibWindow : IDisposable
     public string GlRenderer { get; }
 
     public bool MsaaOn { get; }
-    public RaylibInput Input { get; }
+    internal RaylibInput Input { get; }
 
     /// <summary>Why a window can't open here, or null when a display is available.</summary>
     public static string? MissingDisplay()
@@ -75,7 +80,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>True once the user closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => closed || RL.WindowShouldClose() || engine.App.QuitRequested;
+    private bool ShouldClose => closed || RL.WindowShouldClose() || engine.App.QuitRequested;
 
     /// <summary>Seconds the last frame really took.</summary>
     public static float RealFrameTime => RL.GetFrameTime();
@@ -92,6 +97,12 @@ public sealed class RaylibWindow : IDisposable
         ApplyFrameCap();
         if (RL.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
         if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        if (engine.Screen.VSync != appliedVSync)
+        {
+            appliedVSync = engine.Screen.VSync;
+            if (appliedVSync) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        engine.Screen.Focused = RL.IsWindowFocused();
 
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();
@@ -111,6 +122,7 @@ public sealed class RaylibWindow : IDisposable
         }
         RL.EndDrawing();
         engine.EndFrame();
+        AfterFrame?.Invoke();
         return true;
     }
 

@@ -1,6 +1,10 @@
 using System.Numerics;
+using MotoBrawl.Platform.Display;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>
 /// The immediate-mode GUI: one pass of the scripts' OnGUI per input event of the frame, then a
@@ -10,12 +14,19 @@ public sealed class GuiSystem
 {
     private const int MaxFingers = 16;
 
-    private readonly Engine engine;
+    private readonly InputState input;
+    private readonly ScreenState screen;
+    private readonly Action runGuiCallbacks;
     private readonly List<GuiDrawCommand> drawList = new(256);
     private readonly int[] hotByFinger = new int[MaxFingers];
     private GuiSkin? skin;
 
-    internal GuiSystem(Engine engine) => this.engine = engine;
+    internal GuiSystem(InputState input, ScreenState screen, Action runGuiCallbacks)
+    {
+        this.input = input;
+        this.screen = screen;
+        this.runGuiCallbacks = runGuiCallbacks;
+    }
 
     /// <summary>What the last repaint pass drew, in screen pixels, in drawing order.</summary>
     public IReadOnlyList<GuiDrawCommand> DrawList => drawList;
@@ -81,8 +92,8 @@ public sealed class GuiSystem
         else if (EventType == GuiEventType.Repaint)
         {
             // The pad's buttons are state, not events: their presses count once, in the frame's repaint.
-            if (Input.GetGamepadButtonDown(GamepadButtons.DpadRight) || Input.GetGamepadButtonDown(GamepadButtons.DpadDown)) move = 1;
-            else if (Input.GetGamepadButtonDown(GamepadButtons.DpadLeft) || Input.GetGamepadButtonDown(GamepadButtons.DpadUp)) move = -1;
+            if (Input.GetGamepadButtonDown(PadButton.DpadRight) || Input.GetGamepadButtonDown(PadButton.DpadDown)) move = 1;
+            else if (Input.GetGamepadButtonDown(PadButton.DpadLeft) || Input.GetGamepadButtonDown(PadButton.DpadUp)) move = -1;
         }
         if (move != 0) FocusIndex = ((FocusIndex + move) % n + n) % n;
     }
@@ -96,17 +107,17 @@ public sealed class GuiSystem
         if (!focused) return (false, false);
         bool pressed = false;
         if (EventType == GuiEventType.KeyDown && !EventUsed && EventKey is Key.Enter or Key.Space) { pressed = true; EventUsed = true; }
-        else if (EventType == GuiEventType.Repaint && Input.GetGamepadButtonDown(GamepadButtons.A)) pressed = true;
+        else if (EventType == GuiEventType.Repaint && Input.GetGamepadButtonDown(PadButton.Accept)) pressed = true;
         return (true, pressed);
     }
 
-    internal InputState Input => engine.Input;
-    internal ScreenState Screen => engine.Screen;
+    internal InputState Input => input;
+    internal ScreenState Screen => screen;
 
     internal void RunPasses()
     {
         int passes = 0;
-        var events = engine.Input.Events;
+        var events = input.Events;
         int n = events.Count;
         for (int i = 0; i < n && i < events.Count; i++)
         {
@@ -132,7 +143,7 @@ public sealed class GuiSystem
         drawList.Clear();
         focusGroupSeen = false;
         EventType = GuiEventType.Repaint;
-        EventPosition = engine.Input.PointerPosition;
+        EventPosition = input.PointerPosition;
         EventFinger = -1;
         EventKey = Key.None;
         RunPass();
@@ -148,7 +159,7 @@ public sealed class GuiSystem
         Enabled = true;
         EventUsed = false;
         GroupOpen = false;
-        engine.RunGuiCallbacks();
+        runGuiCallbacks();
     }
 
     internal void Add(in GuiDrawCommand c)
@@ -171,8 +182,8 @@ public sealed class GuiSystem
 
     private bool IsFingerDown(int finger)
     {
-        if (finger == 0 && engine.Input.PointerHeld) return true;
-        var t = engine.Input.Touches;
+        if (finger == 0 && input.PointerHeld) return true;
+        var t = input.Touches;
         for (int i = 0; i < t.Count; i++)
             if (t[i].FingerId == finger && t[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
         return false;
@@ -181,10 +192,9 @@ public sealed class GuiSystem
     /// <summary>Whether the pointer (held) or any finger still down is inside a screen rect.</summary>
     internal bool AnyHeldInside(Rect screenRect)
     {
-        var input = engine.Input;
         if (input.PointerHeld && screenRect.Contains(input.PointerPosition)) return true;
         var t = input.Touches;
-        float h = engine.Screen.Height;
+        float h = screen.Height;
         for (int i = 0; i < t.Count; i++)
         {
             if (t[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>Breaks text into lines (at line breaks, and at spaces when wrapping) and aligns them in a rect.</summary>
 public static class TextLayout

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Display;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Input;
 
 /// <summary>
 /// The desktop's stand-in for a phone's sensors. The accelerometer's x (the sideways tilt the bike
@@ -53,8 +55,8 @@ public sealed class DesktopTilt
     {
         float dt = float.IsFinite(unscaledDt) ? MathF.Max(0f, unscaledDt) : 0f;
         int dir = 0;
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D)) dir++;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A)) dir--;
+        if (input.SteerRightHeld) dir++;
+        if (input.SteerLeftHeld) dir--;
         float returnStep = ReturnSeconds > 0f ? MaxTilt * dt / ReturnSeconds : float.MaxValue;
 
         if (dir != heldDir) { heldDir = dir; heldFor = 0f; }

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// A ray-cast wheel that pushes the rigid body on its object or above it. The wheel's object is
@@ -49,7 +52,6 @@ public sealed class WheelCollider : Component
     public float Compression { get; internal set; }
 
     internal Rigidbody? Owner;
-    internal float SpinAngle;
     internal bool Registered;
 
     protected internal override void OnEngineEnable() => Engine.Physics.AddWheel(this);

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Routines;
 
 /// <summary>Yield this from a timed routine to wait seconds of game time (stands still at time scale 0).</summary>
 public sealed class WaitForSeconds
@@ -15,7 +15,7 @@ public sealed class WaitForSecondsRealtime
 }
 
 /// <summary>Yield this to wait until a condition holds, tested once per frame.</summary>
-public sealed class WaitUntil
+internal sealed class WaitUntil
 {
     public WaitUntil(Func<bool> condition) => Condition = condition;
     public Func<bool> Condition { get; }

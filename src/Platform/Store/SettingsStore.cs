@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using MotoBrawl.Platform.Diagnostics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// The persistent store of integers and floats. Reads come from memory; writes mark it dirty and
@@ -429,7 +430,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // The rename is only durable once the folder entry is on disk too.
-    private static void FlushFolder(string dir)
+    internal static void FlushFolder(string dir)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         try

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>A value between 0 and 1 shown by a fill bar and a handle; draggable when interactable.</summary>
 public sealed class UiSlider : UiSelectable
@@ -14,6 +16,9 @@ public sealed class UiSlider : UiSelectable
     public RectTransform? HandleRect;
 
     public UiEvent<float> OnValueChanged { get; } = new();
+
+    /// <summary>How far one press of an arrow key moves a focused slider.</summary>
+    public float KeyStep = 0.05f;
 
     public float Value
     {

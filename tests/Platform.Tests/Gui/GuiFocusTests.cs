@@ -99,15 +99,15 @@ public sealed class GuiFocusTests
         using (engine)
         {
             engine.Frame(Dt);
-            engine.Input.SetGamepadButton(GamepadButtons.DpadLeft, true);
+            engine.Input.SetGamepadButton(PadButton.DpadLeft, true);
             engine.Frame(Dt);
-            engine.Input.SetGamepadButton(GamepadButtons.DpadLeft, false);
+            engine.Input.SetGamepadButton(PadButton.DpadLeft, false);
             engine.Frame(Dt);                                  // held or released: one move per press
             Assert.Equal(1, engine.Gui.FocusedIndex);
-            engine.Input.SetGamepadButton(GamepadButtons.A, true);
+            engine.Input.SetGamepadButton(PadButton.Accept, true);
             engine.Frame(Dt);
             engine.Frame(Dt);
-            engine.Input.SetGamepadButton(GamepadButtons.A, false);
+            engine.Input.SetGamepadButton(PadButton.Accept, false);
             engine.Frame(Dt);
             Assert.Equal(new[] { 0, 1, 0 }, menu.Clicks);
         }

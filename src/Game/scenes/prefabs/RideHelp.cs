@@ -1,4 +1,3 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -27,9 +26,7 @@ public sealed class RideHelp : Behaviour
             started = true;
             if (Store.GetInt(SettingsKeys.Help, 0) != 0 || gameControl.VR != 0) return;
             if (Store.GetFloat(SettingsKeys.HighScore, 0f) > 0f) return;
-            int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-            if (n < 0 || n >= gameControl.bikes_.Count) return;
-            bike = gameControl.bikes_[n].GetComponent<BikeControl>();
+            bike = gameControl.PlayerBike?.GetComponent<BikeControl>();
             bike?.StartCoroutine("helpPause");
             return;
         }
