@@ -5,6 +5,10 @@ namespace MotoBrawl.Game;
 /// <summary>The game-over dialog (score, best, retry and home) and the VR game-over panel.</summary>
 internal static class GameOverPrefab
 {
+    // The canvas keeps the 1280 × 800 frame's shape, so on a wider or taller window the dimming
+    // must reach past it to cover the whole screen.
+    private static readonly Vector2 DimSize = new(4000, 4000);
+
     public static void Build(GameControl gc)
     {
         var es = new GameObject("EventSystem");
@@ -17,7 +21,7 @@ internal static class GameOverPrefab
         var centre = new Vector2(0.5f, 0.5f);
 
         var dial = UiFactory.Element("GameOverDialog", root, centre, new Vector2(1280, 800)).GameObject;
-        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.6f), "dim"));
+        UiFactory.Image("Dim", dial.Transform, centre, DimSize, Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.6f), "dim"));
         var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 560), new Vector2(0, 10),
             UiSprites.Panel(600, 560, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f })).Transform;
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8),
@@ -62,7 +66,7 @@ internal static class GameOverPrefab
         gc.gameover_Dial = dial;
 
         var vr = UiFactory.Element("VRGameOverPanel", root, centre, new Vector2(1280, 800)).GameObject;
-        UiFactory.Image("Dim", vr.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.7f), "dim"));
+        UiFactory.Image("Dim", vr.Transform, centre, DimSize, Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.7f), "dim"));
         UiFactory.Text("Text", vr.Transform, centre, new Vector2(900, 120), Vector2.Zero, "GAME OVER", 84, UiPalette.Red, bold: true);
         UiFactory.Text("Sub", vr.Transform, centre, new Vector2(900, 60), new Vector2(0, 90), "Restarting...", 34, UiPalette.Text);
         vr.SetActive(false);
