@@ -19,7 +19,7 @@ public sealed class RideFixture : IDisposable
 
     public RideFixture(int seed = 1)
     {
-        Engine = new Engine(new EngineOptions { DataFolder = null, Seed = seed });
+        Engine = TestEngines.Create(seed: seed);
         Physics.Gravity = Vector3.Zero;
     }
 

@@ -26,7 +26,7 @@ internal sealed class BikeFixture : IDisposable
     public BikeFixture(int screenWidth = 1280, int screenHeight = 800, int vr = 0, int sound = 0, Action<Engine>? store = null)
     {
         var scenes = new SceneRegistry().Add("Menu", _ => { }).Add("Select", _ => { }).Add("GamePlay", _ => { });
-        Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = null, Seed = 1 });
+        Engine = TestEngines.Create(scenes);
         Engine.MakeCurrent();
         Engine.Screen.SetSize(screenWidth, screenHeight);
         Engine.Store.SetInt(SettingsKeys.VR, vr);

@@ -6,7 +6,7 @@ namespace MotoBrawl.Platform.Tests.Physics;
 internal sealed class PhysicsFixture : IDisposable
 {
     public const float Dt = 0.02f;
-    public readonly Engine Engine = new(new EngineOptions { DataFolder = null, Seed = 1 });
+    public readonly Engine Engine = TestEngines.Create();
 
     public PhysicsWorld World => Engine.Physics;
 

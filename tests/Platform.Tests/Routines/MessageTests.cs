@@ -1,6 +1,6 @@
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.Platform.Tests.Routines;
 
 public class MessageTests
 {
@@ -22,7 +22,7 @@ public class MessageTests
     [Fact]
     public void A_message_reaches_every_behaviour_with_the_method_at_once_even_disabled_ones()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         GameObject go;
         Receiver r; Other o;
         using (engine.World.BeginBuild())
@@ -44,7 +44,7 @@ public class MessageTests
     [Fact]
     public void A_message_without_a_receiver_logs_an_error_and_a_destroyed_target_does_nothing()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         GameObject go;
         using (engine.World.BeginBuild()) { go = new GameObject("lonely"); go.AddComponent<Receiver>(); }
         go.SendMessage("Nobody");

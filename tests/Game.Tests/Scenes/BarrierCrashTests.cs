@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 public sealed class BarrierCrashTests
 {
@@ -10,7 +10,7 @@ public sealed class BarrierCrashTests
     [InlineData(0.6f, "SideHurdle")]    // hard right into the right rail
     public void Steering_the_bike_into_the_roadside_barrier_ends_the_ride(float tilt, string cause)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);   // no first-ride help freezing the game
         Assert.True(engine.Start(GameScenes.GamePlay));
         var host = new HeadlessHost(engine)

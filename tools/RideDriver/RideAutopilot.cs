@@ -1,7 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Game;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game;
+namespace MotoBrawl.RideDriver;
 
 /// <summary>
 /// A test rider for long headless rides. It reads the road the way a player does: for every lane,

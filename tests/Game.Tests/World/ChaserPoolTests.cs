@@ -1,7 +1,8 @@
 using System.Numerics;
 using MotoBrawl.Platform;
+using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.Spawning;
+namespace MotoBrawl.Game.Tests.World;
 
 /// <summary>The chasing biker rides in the ride scene's car pool: placed like a car, it takes up its
 /// place behind the player, goes down to a bullet, is parked, and comes back re-armed.</summary>
@@ -10,7 +11,7 @@ public sealed class ChaserPoolTests
     [Fact]
     public void The_pooled_chaser_follows_behind_falls_to_a_bullet_and_is_recycled()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);
         Assert.True(engine.Start(GameScenes.GamePlay));
         var pilot = new RideAutopilot();

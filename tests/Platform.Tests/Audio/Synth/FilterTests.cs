@@ -1,6 +1,6 @@
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.SynthTests;
+namespace MotoBrawl.Platform.Tests.Audio;
 
 public class FilterTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>Riding through a pickup in the real ride scene, with every bike volume in play.</summary>
 public sealed class PickupRideTests
@@ -11,7 +11,7 @@ public sealed class PickupRideTests
     [InlineData("AmmoPickup")]
     public void Riding_through_a_pickup_collects_it_exactly_once(string pickupName)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);   // no first-ride help freezing the game
         Assert.True(engine.Start(GameScenes.GamePlay));
         var host = new HeadlessHost(engine);

@@ -1,7 +1,7 @@
 using System.Collections;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.Platform.Tests.Routines;
 
 public class RoutineTests
 {
@@ -32,7 +32,7 @@ public class RoutineTests
 
     private static (Engine, Waiter) Make()
     {
-        var engine = TestEngine.Create();
+        var engine = TestEngines.Create();
         Waiter w;
         using (engine.World.BeginBuild()) w = new GameObject("w").AddComponent<Waiter>();
         engine.Frame(0.01f);

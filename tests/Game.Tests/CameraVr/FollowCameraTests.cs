@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.World;
+namespace MotoBrawl.Game.Tests.CameraVr;
 
 public sealed class FollowCameraTests
 {
@@ -9,7 +9,7 @@ public sealed class FollowCameraTests
 
     private static Engine NewEngine()
     {
-        var e = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }), DataFolder = null, Seed = 1 });
+        var e = TestEngines.Create();
         e.MakeCurrent();
         return e;
     }

@@ -1,18 +1,19 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.Platform.Tests.Harness;
 
 public class HarnessRunTests
 {
     private static (int Exit, JsonElement Json) Run(params string[] args)
     {
+        using var data = new TempFolder();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(typeof(MotoBrawl.Harness.Program).Assembly.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(TestEngine.TempFolder());
+        psi.ArgumentList.Add(data.Path);
         using var p = Process.Start(psi)!;
         string stdout = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();

@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoBrawl.Game.Tests.Opponents;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.Spawning;
+namespace MotoBrawl.Game.Tests.World;
 
 public class SpawnerTests
 {
