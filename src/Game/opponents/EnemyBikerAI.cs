@@ -267,7 +267,7 @@ public sealed class EnemyBikerAI : Behaviour
             return;
         }
         if (Parked || !(o.CompareTag("Enemy") || o.CompareTag("Player"))) return;
-        if (!game_over) RideStats.Current.EnemyDown(o.CompareTag("Player") ? DownCause.Player : DownCause.Traffic);
+        if (!game_over) game_control?.Events.EnemyDown(o.CompareTag("Player") ? DownCause.Player : DownCause.Traffic);
         KnockOut();
         anim?.SetBool("crash", true);
         FreeToken();
@@ -282,13 +282,13 @@ public sealed class EnemyBikerAI : Behaviour
         FreeToken();
         player_?.SendMessage("CashHandle", 100);
         CrashSound();
-        RideStats.Current.EnemyDown(DownCause.Bullet);
+        game_control?.Events.EnemyDown(DownCause.Bullet);
     }
 
     /// <summary>The player's kick or punch landed.</summary>
     public void GetHit()
     {
-        if (!game_over) RideStats.Current.EnemyDown(EnemyRider.PlayerBlow(player_control));
+        if (!game_over) game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
         KnockOut();
         CrashSound();
         StartCoroutine(explodeSelf());

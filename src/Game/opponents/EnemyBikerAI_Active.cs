@@ -255,11 +255,11 @@ public sealed class EnemyBikerAI_Active : Behaviour
             FreeToken();
             player_?.SendMessage("CashHandle", 100);
             CrashSound();
-            RideStats.Current.EnemyDown(DownCause.Bullet);
+            game_control?.Events.EnemyDown(DownCause.Bullet);
         }
         else if (o.CompareTag("Enemy"))
         {
-            if (!game_over) RideStats.Current.EnemyDown(DownCause.Traffic);
+            if (!game_over) game_control?.Events.EnemyDown(DownCause.Traffic);
             KnockOut();
             StartCoroutine(explodeSelf());
             anim?.SetBool("crash", true);
@@ -272,7 +272,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
     {
         if (!game_over)
         {
-            RideStats.Current.EnemyDown(EnemyRider.PlayerBlow(player_control));
+            game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
         }
         KnockOut();
         CrashSound();

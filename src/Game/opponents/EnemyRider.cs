@@ -124,7 +124,7 @@ internal static class EnemyRider
     public static DownCause PlayerBlow(BikeControl? player_control)
     {
         var a = player_control?.biker_?.GetComponent<Animator>();
-        return a is not null && (a.IsInState(RiderAnimation.PunchLeft) || a.IsInState(RiderAnimation.PunchRight))
+        return a is not null && (a.IsInState(RiderStates.PunchLeft) || a.IsInState(RiderStates.PunchRight))
             ? DownCause.Punch : DownCause.Kick;
     }
 

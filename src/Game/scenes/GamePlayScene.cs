@@ -45,6 +45,7 @@ public static class GamePlayScene
         var roadObject = new GameObject("Road");
         var road = roadObject.AddComponent<RoadInfinite>();
         road.cam_ = camObject;
+        road.game_control = gc;
         for (int t = 0; t < 2; t++)
             road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
 

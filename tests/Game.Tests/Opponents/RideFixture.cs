@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Opponents;
 
@@ -23,7 +24,7 @@ public sealed class RideFixture : IDisposable
         Physics.Gravity = Vector3.Zero;
     }
 
-    public RideStats Stats => RideStats.For(Engine);
+    public RideCounters Stats { get; } = new();
 
     /// <summary>The controller and the player; call inside a build.</summary>
     public void AddRide(Vector3 playerAt)
@@ -44,6 +45,7 @@ public sealed class RideFixture : IDisposable
         Control = gcObject.AddComponent<GameControl>();
         Control.Enabled = false;
         Control.bikes_ = new List<GameObject> { Player };
+        Stats.Listen(Control);
     }
 
     /// <summary>A static box (a wall, a parked obstacle) with this name.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Player;
 
@@ -22,6 +23,7 @@ internal sealed class BikeFixture : IDisposable
     public SmoothFollow Camera { get; private set; } = null!;
     public Animator BikeAnim => Bike.anim!;
     public Animator RiderAnim => Bike.anim_biker!;
+    public RideCounters Counts { get; } = new();
 
     public BikeFixture(int screenWidth = 1280, int screenHeight = 800, int vr = 0, int sound = 0, Action<Engine>? store = null)
     {
@@ -61,6 +63,7 @@ internal sealed class BikeFixture : IDisposable
         riderAnim.Controller = RiderAnimation.RiderController();
         Rider = rider.AddComponent<BikerControl>();
         Rider.animator = riderAnim;
+        Rider.game_control = Control;
         Hits = rider.AddComponent<HitBikerControl>();
         rider.AddComponent<AudioSource>();
 
@@ -101,6 +104,7 @@ internal sealed class BikeFixture : IDisposable
         Bike.showcash_anim15 = Announcement("Cash15");
 
         Control.bikes_.Add(bike);
+        Counts.Listen(Control);
     }
 
     private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform);

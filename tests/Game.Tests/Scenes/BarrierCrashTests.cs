@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Scenes;
 
@@ -13,6 +14,7 @@ public sealed class BarrierCrashTests
         using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);   // no first-ride help freezing the game
         Assert.True(engine.Start(GameScenes.GamePlay));
+        var counts = RideCounters.Attach(engine);
         var host = new HeadlessHost(engine)
         {
             BeforeFrame = (e, _) => e.Input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f),
@@ -26,7 +28,7 @@ public sealed class BarrierCrashTests
 
         Assert.NotNull(bike);
         Assert.True(bike!.game_over, $"no crash; the bike is at x {bike.Transform.Position.X}");
-        Assert.Equal(cause, RideStats.For(engine).CrashCause);
+        Assert.Equal(cause, counts.CrashCause);
         Assert.Empty(engine.Exceptions);
     }
 }

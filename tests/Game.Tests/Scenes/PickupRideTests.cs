@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Scenes;
 
@@ -14,6 +15,7 @@ public sealed class PickupRideTests
         using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);   // no first-ride help freezing the game
         Assert.True(engine.Start(GameScenes.GamePlay));
+        var counts = RideCounters.Attach(engine);
         var host = new HeadlessHost(engine);
         var bike = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!.bikes_[0];
         var bc = bike.GetComponent<BikeControl>()!;
@@ -27,13 +29,13 @@ public sealed class PickupRideTests
         pickup.Transform.Position = new Vector3(at.X, 96.68f, at.Z + 30f);
         bc.boost_amoutn = 10f;
         bc.biker_!.ammo_count = 3;
-        int before = RideStats.For(engine).PickupsCollected;
+        int before = counts.PickupsCollected;
 
         for (int i = 0; i < 180 && bike.Transform.Position.Z < at.Z + 45f; i++) host.RunFrames(1);
 
         Assert.True(bike.Transform.Position.Z >= at.Z + 45f, "the bike did not ride through the pickup");
         Assert.False(bc.game_over);
-        Assert.Equal(1, RideStats.For(engine).PickupsCollected - before);
+        Assert.Equal(1, counts.PickupsCollected - before);
         if (pickupName == "NitroPickup")
         {
             Assert.Equal(45f, bc.boost_amoutn, 3);   // +35 once, not once per bike volume

@@ -14,6 +14,7 @@ public sealed class ChaserPoolTests
         using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);
         Assert.True(engine.Start(GameScenes.GamePlay));
+        var counts = RideCounters.Attach(engine);
         var pilot = new RideAutopilot();
         var host = new HeadlessHost(engine) { BeforeFrame = (e, _) => pilot.Drive(e) };
         host.RunFrames(2);
@@ -32,12 +33,12 @@ public sealed class ChaserPoolTests
         Assert.True(RunUntil(host, 60f, Following), "the chaser never took its place behind the player");
         Assert.False(pilot.Bike!.game_over);
 
-        int before = RideStats.For(engine).DownByBullet;
+        int before = counts.DownByBullet;
         var bullet = pilot.Bike.biker_!.bullet!;
         EngineObject.Instantiate(bullet, chaser.Transform.Position + new Vector3(0f, 0.8f, 0f), Quaternion.Identity);
         host.RunFrames(3);
         Assert.True(chaser.game_over && chaser.dest_);
-        Assert.Equal(before + 1, RideStats.For(engine).DownByBullet);
+        Assert.Equal(before + 1, counts.DownByBullet);
 
         Assert.True(RunUntil(host, 10f, () => pool.readyToDeploy), "the wreck was never parked");
         Assert.True(RunUntil(host, 60f, () => !pool.readyToDeploy), "the chaser was never placed again");

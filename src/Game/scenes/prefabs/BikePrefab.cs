@@ -74,6 +74,7 @@ internal static class BikePrefab
         var hit = rider.AddComponent<HitBikerControl>();
         var biker = rider.AddComponent<BikerControl>();
         biker.animator = riderAnim;
+        biker.game_control = gc;
         var handR = rider.Transform.Find("Hips/Spine/Chest/RightUpperArm/RightLowerArm/RightHand")?.GameObject ?? rider;
         var hips = rider.Transform.Find("Hips")?.GameObject ?? rider;
         var gunInHand = SceneKit.Visual(handR, "GunInHand", GameMeshes.Gun, new Vector3(0f, -0.08f, 0.05f));
