@@ -1,4 +1,5 @@
-using MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Scenes;
 
 namespace MotoBrawl.TestKit;
 

@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.PlatformTests.Core;
 
 /// <summary>Records every callback it gets, with a shared journal.</summary>
 internal sealed class Recorder : Behaviour

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace MotoBrawl.Platform.Tests.Harness;
+namespace MotoBrawl.PlatformTests.Harness;
 
 public class HarnessRunTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Objects;
+namespace MotoBrawl.PlatformTests.Objects;
 
 public class TransformTests
 {

@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Routines;
+namespace MotoBrawl.PlatformTests.Routines;
 
 public class MessageTests
 {

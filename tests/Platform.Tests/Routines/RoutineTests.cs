@@ -1,7 +1,6 @@
 using System.Collections;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Routines;
+namespace MotoBrawl.PlatformTests.Routines;
 
 public class RoutineTests
 {

@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Scenes;
+namespace MotoBrawl.PlatformTests.Scenes;
 
 public class SceneTests
 {

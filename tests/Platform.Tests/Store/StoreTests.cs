@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Store;
+namespace MotoBrawl.PlatformTests.Store;
 
 public class StoreTests
 {

@@ -1,4 +1,4 @@
-using MotoBrawl.Platform;
+using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;

@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;

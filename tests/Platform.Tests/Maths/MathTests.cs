@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Mathx;
+namespace MotoBrawl.PlatformTests.Maths;
 
 public class MathTests
 {
