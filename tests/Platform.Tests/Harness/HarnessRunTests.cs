@@ -8,13 +8,7 @@ public class HarnessRunTests
     private static (int Exit, JsonElement Json) Run(params string[] args)
     {
         using var data = new TempFolder();
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(typeof(MotoBrawl.Harness.Program).Assembly.Location);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(data.Path);
-        using var p = Process.Start(psi)!;
+        using var p = Process.Start(HarnessProcess.StartInfo([.. args, "--data-dir", data.Path]))!;
         string stdout = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();
         p.WaitForExit();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MotoBrawl.PlatformTests.Harness;
 
 namespace MotoBrawl.PlatformTests.Store;
 
@@ -120,18 +121,11 @@ public class StoreTests
     public void A_save_killed_at_any_moment_leaves_a_complete_old_or_new_set()
     {
         using var dir = new TempFolder();
-        string harness = typeof(MotoBrawl.Harness.Program).Assembly.Location;
         var rng = new Random(7);
         int last = 0;
         for (int round = 0; round < 20; round++)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("exec");
-            psi.ArgumentList.Add(harness);
-            psi.ArgumentList.Add("store-stress");
-            psi.ArgumentList.Add("--data-dir");
-            psi.ArgumentList.Add(dir);
-            using var p = Process.Start(psi)!;
+            using var p = Process.Start(HarnessProcess.StartInfo(["store-stress", "--data-dir", dir]))!;
             string? ready = p.StandardOutput.ReadLine();
             Assert.StartsWith("ready", ready);
             Thread.Sleep(rng.Next(5, 120));
