@@ -12,14 +12,8 @@ namespace MotoBrawl.Game;
 public sealed class EnemyBikerAI : Behaviour
 {
     private const float LaneMin = -3.25f, LaneMax = 8.75f, DodgeStep = 4f;
-    private const float AttackRange = 5f, KickReachX = 1.3f, KickReachZ = 2f;
-    private const float AttackMoveSpeed = 3f, LaneMoveSpeed = 8f;
-    private const float SideRayLength = 4.5f, ForwardRayLength = 4f;
+    private const float AttackRange = 5f, KickReachX = 1.3f, LaneMoveSpeed = 8f, SideRayLength = 4.5f;
     private const string Nobody = EnemyRider.Nobody;
-
-    // Forward rays fan out 4 degrees to either side.
-    private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
-    private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
 
     public WheelCollider? wheel_front;
     public WheelCollider? wheel_back;
@@ -62,18 +56,13 @@ public sealed class EnemyBikerAI : Behaviour
 
     private bool Parked => pool is not null && pool.readyToDeploy;
 
-    public override void Awake()
-    {
-        body = GetComponent<Rigidbody>();
-        sound = GetComponent<AudioSource>();
-        pool = GetComponent<DestroyPoint>();
-    }
+    public override void Awake() => EnemyRider.FindParts(this, out body, out sound, out pool);
 
     public override void Start()
     {
         EnemyRider.CaptureSeat(rg_doll, rg_doll_rigid, ref rg_init_pos, ref rg_dol_init_pos, ref rg_dol_init_rot);
         if (SoundOn) sound?.Play();
-        game_control = GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
+        game_control = EnemyRider.FindRideController();
         des_x = Transform.Position.X;
         FindPlayer();
     }
@@ -151,16 +140,7 @@ public sealed class EnemyBikerAI : Behaviour
                || Physics.Raycast(p + new Vector3(-0.6f, 1f, -1f), -Vector3.UnitX, SideRayLength);
         dleft_ = Physics.Raycast(p + new Vector3(0.6f, 1f, 1f), Vector3.UnitX, SideRayLength)
               || Physics.Raycast(p + new Vector3(0.6f, 1f, -1f), Vector3.UnitX, SideRayLength);
-        front_ = Forward(p + new Vector3(0f, 1f, 1.8f), Vector3.UnitZ);
-        right_ = Forward(p + new Vector3(0.4f, 1f, 1.8f), RightFan);
-        left_ = Forward(p + new Vector3(-0.4f, 1f, 1.8f), LeftFan);
-    }
-
-    private bool Forward(Vector3 origin, Vector3 direction)
-    {
-        if (!Physics.Raycast(origin, direction, ForwardRayLength, out var hit)) return false;
-        obj_ = hit.Collider.GameObject;
-        return true;
+        EnemyRider.LookAhead(p, trafficOnly: false, ref obj_, out front_, out right_, out left_);
     }
 
     /// <summary>Dodge what is ahead, else attack when close and holding the token, else ride and cool down.</summary>
@@ -195,31 +175,21 @@ public sealed class EnemyBikerAI : Behaviour
             gc.en_ = myName;
             float px = pp.X, pz = pp.Z;
 
-            // The +x side first, then the -x side, each seeing where the first left the biker.
-            float x = Transform.Position.X, z = Transform.Position.Z;
-            if (x > px + KickReachX && !dright_)
+            // The +x side first, then the -x side, each seeing where the first left the biker:
+            // from further out it comes in to kicking reach, unless something rides beside it.
+            if (Transform.Position.X > px + KickReachX && !dright_)
             {
                 if (no_AI) return;
-                MoveToward(px + KickReachX, pz, dt);
+                EnemyRider.MoveToward(Transform, px + KickReachX, pz, dt);
             }
-            else if (x > px && x <= px + KickReachX && z > pz && z < pz + KickReachZ)
-            {
-                MoveToward(px + 1f, pz + 0.7f, dt);
-                anim?.SetInteger("Hit", 1);
-            }
+            else EnemyRider.KickFromBeside(Transform, pp, +1, anim, dt);
 
-            x = Transform.Position.X;
-            z = Transform.Position.Z;
-            if (x < px - KickReachX && !dleft_)
+            if (Transform.Position.X < px - KickReachX && !dleft_)
             {
                 if (no_AI) return;
-                MoveToward(px - KickReachX, pz + 1f, dt);
+                EnemyRider.MoveToward(Transform, px - KickReachX, pz + 1f, dt);
             }
-            else if (x >= px - KickReachX && x < px && z > pz && z < pz + KickReachZ)
-            {
-                MoveToward(px - 1f, pz + 0.7f, dt);
-                anim?.SetInteger("Hit", 2);
-            }
+            else EnemyRider.KickFromBeside(Transform, pp, -1, anim, dt);
             return;
         }
 
@@ -227,12 +197,6 @@ public sealed class EnemyBikerAI : Behaviour
         gc.en_ = Nobody;
         anim?.SetInteger("Hit", 0);
         if (ai_timer > 0f) ai_timer -= dt;
-    }
-
-    private void MoveToward(float x, float z, float dt)
-    {
-        var p = Transform.Position;
-        Transform.Position = MathX.MoveTowards(p, new Vector3(x, p.Y, z), AttackMoveSpeed * dt);
     }
 
     /// <summary>Slides toward the lane target at up to 8 units per second.</summary>
@@ -268,17 +232,14 @@ public sealed class EnemyBikerAI : Behaviour
         if (Parked || !(o.CompareTag("Enemy") || o.CompareTag("Player"))) return;
         if (!game_over) game_control?.Events.EnemyDown(o.CompareTag("Player") ? DownCause.Player : DownCause.Traffic);
         KnockOut();
-        anim?.SetBool("crash", true);
-        FreeToken();
+        EnemyRider.Wreck(this, null, anim, game_control);
     }
 
     private void BulletHit()
     {
         if (Parked || game_over) return;
         KnockOut();
-        StartCoroutine(explodeSelf());
-        anim?.SetBool("crash", true);
-        FreeToken();
+        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
         player_?.SendMessage("CashHandle", 100);
         CrashSound();
         game_control?.Events.EnemyDown(DownCause.Bullet);
@@ -290,9 +251,7 @@ public sealed class EnemyBikerAI : Behaviour
         if (!game_over) game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
         KnockOut();
         CrashSound();
-        StartCoroutine(explodeSelf());
-        anim?.SetBool("crash", true);
-        FreeToken();
+        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
     }
 
     private void KnockOut()
@@ -302,11 +261,6 @@ public sealed class EnemyBikerAI : Behaviour
         var push = new Vector3(0f, 0f, 80f * speed_cur);
         doll?.AddForce(push, ForceMode.Force);
         body?.AddForce(push, ForceMode.Force);
-    }
-
-    private void FreeToken()
-    {
-        if (game_control is not null) game_control.en_ = Nobody;
     }
 
     private void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
@@ -326,10 +280,8 @@ public sealed class EnemyBikerAI : Behaviour
         Transform.Position = p;
         des_x = pos;
         EnemyRider.SeatRider(cur_body_hide, rg_doll, rg_doll_rigid, rg_init_pos, rg_dol_init_pos, rg_dol_init_rot);
-        anim?.SetBool("crash", false);
         game_over = false;
         dest_ = false;
-        EnemyRider.Rearm(body, pool);
-        EnemyRider.PlayLoop(sound, bike_sound, loop: true);
+        EnemyRider.Rearm(body, pool, anim, sound, bike_sound);
     }
 }

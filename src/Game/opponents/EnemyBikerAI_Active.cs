@@ -10,11 +10,7 @@ namespace MotoBrawl.Game;
 /// </summary>
 public sealed class EnemyBikerAI_Active : Behaviour
 {
-    private const float KickReachX = 1.3f, KickReachZ = 2f, AttackMoveSpeed = 3f, ForwardRayLength = 4f;
     private const string Nobody = EnemyRider.Nobody;
-
-    private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
-    private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
 
     public WheelCollider? wheel_front;
     public WheelCollider? wheel_back;
@@ -54,12 +50,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
 
     private bool Parked => pool is not null && pool.readyToDeploy;
 
-    public override void Awake()
-    {
-        body = GetComponent<Rigidbody>();
-        sound = GetComponent<AudioSource>();
-        pool = GetComponent<DestroyPoint>();
-    }
+    public override void Awake() => EnemyRider.FindParts(this, out body, out sound, out pool);
 
     public override void Start()
     {
@@ -69,7 +60,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         ai_timer = 8f;
         x_pos = 0f;
         z_pos = -6f;
-        game_control = GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
+        game_control = EnemyRider.FindRideController();
         player_ = GameObject.FindWithTag("Player");
     }
 
@@ -137,19 +128,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
     /// <summary>The three forward rays; only traffic ("Enemy") counts as something ahead.</summary>
     public void RayHandle()
     {
-        var p = Transform.Position;
-        front_ = Forward(p + new Vector3(0f, 1f, 1.8f), Vector3.UnitZ);
-        right_ = Forward(p + new Vector3(0.4f, 1f, 1.8f), RightFan);
-        left_ = Forward(p + new Vector3(-0.4f, 1f, 1.8f), LeftFan);
-    }
-
-    private bool Forward(Vector3 origin, Vector3 direction)
-    {
-        if (!Physics.Raycast(origin, direction, ForwardRayLength, out var hit)) return false;
-        var o = hit.Collider.GameObject;
-        if (!o.CompareTag("Enemy")) return false;
-        obj_ = o;
-        return true;
+        EnemyRider.LookAhead(Transform.Position, trafficOnly: true, ref obj_, out front_, out right_, out left_);
     }
 
     /// <summary>Drop back for traffic; else, in range and cooled down, pick a side, wait, then kick.</summary>
@@ -194,32 +173,14 @@ public sealed class EnemyBikerAI_Active : Behaviour
                 return;
             }
             gc.en_ = myName;
-
-            float x = Transform.Position.X, z = Transform.Position.Z;
-            if (x > px && x <= px + KickReachX && z > pz && z < pz + KickReachZ)
-            {
-                MoveToward(px + 1f, pz + 0.7f, dt);
-                anim?.SetInteger("Hit", 1);
-            }
-            x = Transform.Position.X;
-            z = Transform.Position.Z;
-            if (x >= px - KickReachX && x < px && z > pz && z < pz + KickReachZ)
-            {
-                MoveToward(px - 1f, pz + 0.7f, dt);
-                anim?.SetInteger("Hit", 2);
-            }
+            EnemyRider.KickFromBeside(Transform, pp, +1, anim, dt);
+            EnemyRider.KickFromBeside(Transform, pp, -1, anim, dt);
             return;
         }
 
         gc.en_ = Nobody;
         anim?.SetInteger("Hit", 0);
         if (ai_timer > 0f) ai_timer -= dt;
-    }
-
-    private void MoveToward(float x, float z, float dt)
-    {
-        var p = Transform.Position;
-        Transform.Position = MathX.MoveTowards(p, new Vector3(x, p.Y, z), AttackMoveSpeed * dt);
     }
 
     public override void LateUpdate()
@@ -249,9 +210,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         {
             if (game_over) return;
             KnockOut();
-            StartCoroutine(explodeSelf());
-            anim?.SetBool("crash", true);
-            FreeToken();
+            EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
             player_?.SendMessage("CashHandle", 100);
             CrashSound();
             game_control?.Events.EnemyDown(DownCause.Bullet);
@@ -260,24 +219,17 @@ public sealed class EnemyBikerAI_Active : Behaviour
         {
             if (!game_over) game_control?.Events.EnemyDown(DownCause.Traffic);
             KnockOut();
-            StartCoroutine(explodeSelf());
-            anim?.SetBool("crash", true);
-            FreeToken();
+            EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
         }
     }
 
     /// <summary>The player's kick or punch landed.</summary>
     public void GetHit()
     {
-        if (!game_over)
-        {
-            game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
-        }
+        if (!game_over) game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
         KnockOut();
         CrashSound();
-        StartCoroutine(explodeSelf());
-        anim?.SetBool("crash", true);
-        FreeToken();
+        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
     }
 
     // The bike is carried by position, so its body barely moves on its own: the rider leaves with
@@ -288,11 +240,6 @@ public sealed class EnemyBikerAI_Active : Behaviour
         var carried = player_ == null ? null : player_.GetComponent<Rigidbody>();
         if (body is not null && carried is not null && !body.IsKinematic) body.Velocity = carried.Velocity;
         EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
-    }
-
-    private void FreeToken()
-    {
-        if (game_control is not null) game_control.en_ = Nobody;
     }
 
     private void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
@@ -316,10 +263,8 @@ public sealed class EnemyBikerAI_Active : Behaviour
         z_pos = -6f;
         z_des = -6f;
         EnemyRider.SeatRider(cur_body_hide, rg_doll, rg_doll_rigid, rg_init_pos, rg_dol_init_pos, rg_dol_init_rot);
-        anim?.SetBool("crash", false);
         game_over = false;
         dest_ = false;
-        EnemyRider.Rearm(body, pool);
-        EnemyRider.PlayLoop(sound, bike_sound, loop: true);
+        EnemyRider.Rearm(body, pool, anim, sound, bike_sound);
     }
 }
