@@ -9,60 +9,22 @@ namespace MotoBrawl.Game;
 /// slides beside the player and kicks. Kicks, punches, bullets, traffic and the player's bike knock
 /// it off. Pooled: the spawner places it behind the player and calls ResetObject.
 /// </summary>
-public sealed class EnemyBikerAI : Behaviour
+public sealed class EnemyBikerAI : EnemyBiker
 {
     private const float LaneMin = -3.25f, LaneMax = 8.75f, DodgeStep = 4f;
     private const float AttackRange = 5f, KickReachX = 1.3f, LaneMoveSpeed = 8f, SideRayLength = 4.5f;
-    private const string Nobody = EnemyRider.Nobody;
-
-    public WheelCollider? wheel_front;
-    public WheelCollider? wheel_back;
-    public GameObject? rg_doll;
-    public GameObject? rg_doll_rigid;
-    public GameObject? cur_body_hide;
-    private GameObject? obj_;
-    public GameControl? game_control;
-    public Animator? anim;
-    public bool game_over;
-    public AudioClip? crash_sound;
-    public AudioClip? bike_sound;
     private float speed_cur;
     public float norm_speed = 140f;
     public float m_torq = 500f;
     public bool Ai_;
-    public bool dest_;
-    public BikeControl? player_control;
-    public GameObject? player_;
-    private float ai_timer;
-    public EnemyBikerHitAI? hit_bike;
     public bool no_AI;
-    public Vector3 rg_init_pos;
-    public Vector3 rg_dol_init_pos;
-    public Vector3 rg_dol_init_rot;
-    private string pre_name = "kch nai";
-    private bool front_;
-    private bool right_;
-    private bool left_;
     private bool dright_;
     private bool dleft_;
     private float des_x;
 
-    private Rigidbody? body;
-    private AudioSource? sound;
-    private DestroyPoint? pool;
-    private string? audioLine;
-
-    private static bool SoundOn => EnemyRider.SoundOn;
-
-    private bool Parked => pool is not null && pool.readyToDeploy;
-
-    public override void Awake() => EnemyRider.FindParts(this, out body, out sound, out pool);
-
     public override void Start()
     {
-        EnemyRider.CaptureSeat(rg_doll, rg_doll_rigid, ref rg_init_pos, ref rg_dol_init_pos, ref rg_dol_init_rot);
-        if (SoundOn) sound?.Play();
-        game_control = EnemyRider.FindRideController();
+        base.Start();
         des_x = Transform.Position.X;
         FindPlayer();
     }
@@ -78,11 +40,7 @@ public sealed class EnemyBikerAI : Behaviour
 
     public override void Update()
     {
-        if (Parked) return;
-        var gc = game_control;
-        if (gc is null) return;
-
-        EnemyRider.TickSound(this, sound, gc, dest_ || game_over, ref audioLine);
+        if (!InPlay(out var gc)) return;
 
         if (player_ == null || player_control == null)
         {
@@ -115,8 +73,6 @@ public sealed class EnemyBikerAI : Behaviour
 
         if (Ai_) LineChange();
     }
-
-    private void HoldWreck() => EnemyRider.HoldWreck(body, wheel_front, wheel_back);
 
     /// <summary>Target speed: the player's cruise speed, plus the gap while behind, less the gap (down to 80) while ahead.</summary>
     public void speedControl()
@@ -210,12 +166,6 @@ public sealed class EnemyBikerAI : Behaviour
 
     public void StraightLine() => Transform.LocalRotation = Quaternion.Identity;
 
-    public override void OnTriggerStay(Collider other)
-    {
-        if (Parked || dest_ || hit_bike is null) return;
-        EnemyRider.LandKick(Transform, hit_bike, other.GameObject);
-    }
-
     public override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.CompareTag("Bullet")) BulletHit();
@@ -235,26 +185,7 @@ public sealed class EnemyBikerAI : Behaviour
         EnemyRider.Wreck(this, null, anim, game_control);
     }
 
-    private void BulletHit()
-    {
-        if (Parked || game_over) return;
-        KnockOut();
-        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
-        player_?.SendMessage("CashHandle", 100);
-        CrashSound();
-        game_control?.Events.EnemyDown(DownCause.Bullet);
-    }
-
-    /// <summary>The player's kick or punch landed.</summary>
-    public void GetHit()
-    {
-        if (!game_over) game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
-        KnockOut();
-        CrashSound();
-        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
-    }
-
-    private void KnockOut()
+    protected override void KnockOut()
     {
         game_over = true;
         var doll = EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
@@ -263,9 +194,7 @@ public sealed class EnemyBikerAI : Behaviour
         body?.AddForce(push, ForceMode.Force);
     }
 
-    private void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
-
-    public IEnumerator explodeSelf()
+    public override IEnumerator explodeSelf()
     {
         if (body is not null) body.Mass = 50f;
         dest_ = true;
@@ -275,13 +204,7 @@ public sealed class EnemyBikerAI : Behaviour
     /// <summary>The spawner has placed the biker behind the player at x = <paramref name="pos"/>.</summary>
     public void ResetObject(float pos)
     {
-        var p = Transform.Position;
-        p.X = pos;
-        Transform.Position = p;
         des_x = pos;
-        EnemyRider.SeatRider(cur_body_hide, rg_doll, rg_doll_rigid, rg_init_pos, rg_dol_init_pos, rg_dol_init_rot);
-        game_over = false;
-        dest_ = false;
-        EnemyRider.Rearm(body, pool, anim, sound, bike_sound);
+        ReturnToPlay(pos);
     }
 }

@@ -8,69 +8,27 @@ namespace MotoBrawl.Game;
 /// that eases toward a target offset. It waits 6 behind, jumps to one side, moves up and kicks; it
 /// drops back on the player's nitro and when traffic shows up ahead. It leans exactly like the player.
 /// </summary>
-public sealed class EnemyBikerAI_Active : Behaviour
+public sealed class EnemyBikerAI_Active : EnemyBiker
 {
-    private const string Nobody = EnemyRider.Nobody;
-
-    public WheelCollider? wheel_front;
-    public WheelCollider? wheel_back;
-    public GameObject? rg_doll;
-    public GameObject? rg_doll_rigid;
-    public GameObject? cur_body_hide;
-    public GameControl? game_control;
-    public Animator? anim;
-    public bool game_over;
-    public BikeControl? player_control;
-    public GameObject? player_;
-    private float ai_timer;
     private float ai_decision_time;
-    public EnemyBikerHitAI? hit_bike;
     public float x_pos;
     public float z_pos = -6f;
     public float x_des;
     public float z_des = -6f;
-    public Vector3 rg_init_pos;
-    public Vector3 rg_dol_init_pos;
-    public Vector3 rg_dol_init_rot;
-    private GameObject? obj_;
-    private string pre_name = "kch nai";
-    private bool front_;
-    private bool right_;
-    private bool left_;
-    public bool dest_;
-    public AudioClip? crash_sound;
-    public AudioClip? bike_sound;
-
-    private Rigidbody? body;
-    private AudioSource? sound;
-    private DestroyPoint? pool;
-    private string? audioLine;
-
-    private static bool SoundOn => EnemyRider.SoundOn;
-
-    private bool Parked => pool is not null && pool.readyToDeploy;
-
-    public override void Awake() => EnemyRider.FindParts(this, out body, out sound, out pool);
 
     public override void Start()
     {
-        EnemyRider.CaptureSeat(rg_doll, rg_doll_rigid, ref rg_init_pos, ref rg_dol_init_pos, ref rg_dol_init_rot);
-        if (SoundOn) sound?.Play();
+        base.Start();
         z_des = -6f;
         ai_timer = 8f;
         x_pos = 0f;
         z_pos = -6f;
-        game_control = EnemyRider.FindRideController();
         player_ = GameObject.FindWithTag("Player");
     }
 
     public override void Update()
     {
-        if (Parked) return;
-        var gc = game_control;
-        if (gc is null) return;
-
-        EnemyRider.TickSound(this, sound, gc, dest_ || game_over, ref audioLine);
+        if (!InPlay(out var gc)) return;
 
         if (player_ == null || player_control == null)
         {
@@ -120,8 +78,6 @@ public sealed class EnemyBikerAI_Active : Behaviour
         }
         else AI();
     }
-
-    private void HoldWreck() => EnemyRider.HoldWreck(body, wheel_front, wheel_back);
 
     public override void FixedUpdate() => RayHandle();
 
@@ -196,25 +152,11 @@ public sealed class EnemyBikerAI_Active : Behaviour
         Transform.LocalRotation = MathX.Euler(0f, steer * player_control.look_max, -(steer * player_control.tilt_max));
     }
 
-    public override void OnTriggerStay(Collider other)
-    {
-        if (Parked || dest_ || hit_bike is null) return;
-        EnemyRider.LandKick(Transform, hit_bike, other.GameObject);
-    }
-
     public override void OnTriggerEnter(Collider other)
     {
         var o = other.GameObject;
         if (Parked) return;
-        if (o.CompareTag("Bullet"))
-        {
-            if (game_over) return;
-            KnockOut();
-            EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
-            player_?.SendMessage("CashHandle", 100);
-            CrashSound();
-            game_control?.Events.EnemyDown(DownCause.Bullet);
-        }
+        if (o.CompareTag("Bullet")) BulletHit();
         else if (o.CompareTag("Enemy"))
         {
             if (!game_over) game_control?.Events.EnemyDown(DownCause.Traffic);
@@ -223,18 +165,9 @@ public sealed class EnemyBikerAI_Active : Behaviour
         }
     }
 
-    /// <summary>The player's kick or punch landed.</summary>
-    public void GetHit()
-    {
-        if (!game_over) game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
-        KnockOut();
-        CrashSound();
-        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
-    }
-
     // The bike is carried by position, so its body barely moves on its own: the rider leaves with
     // the player's velocity, which is what the chaser was riding at. No extra push.
-    private void KnockOut()
+    protected override void KnockOut()
     {
         game_over = true;
         var carried = player_ == null ? null : player_.GetComponent<Rigidbody>();
@@ -242,9 +175,7 @@ public sealed class EnemyBikerAI_Active : Behaviour
         EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
     }
 
-    private void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
-
-    public IEnumerator explodeSelf()
+    public override IEnumerator explodeSelf()
     {
         if (body is not null) body.Mass = 50f;
         z_pos = -10f;
@@ -256,15 +187,9 @@ public sealed class EnemyBikerAI_Active : Behaviour
     public void ResetObject(float pos)
     {
         ai_decision_time = 3f;
-        var p = Transform.Position;
-        p.X = pos;
-        Transform.Position = p;
         x_pos = 0f;
         z_pos = -6f;
         z_des = -6f;
-        EnemyRider.SeatRider(cur_body_hide, rg_doll, rg_doll_rigid, rg_init_pos, rg_dol_init_pos, rg_dol_init_rot);
-        game_over = false;
-        dest_ = false;
-        EnemyRider.Rearm(body, pool, anim, sound, bike_sound);
+        ReturnToPlay(pos);
     }
 }

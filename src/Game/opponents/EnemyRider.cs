@@ -4,9 +4,10 @@ using System.Numerics;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The rules both kinds of enemy biker share: engine sound, kick windows and their landing, the
-/// braked wreck, the rag doll at a knock-out and on reset, and how a player's blow is counted.
-/// The two scripts keep their own fields; these take what they need.
+/// The rules both kinds of enemy biker share that need only what they are handed: engine sound,
+/// the forward rays, kicking from beside the player and its landing, the braked wreck, the rag doll
+/// at a knock-out and on reset, and how a player's blow is counted. <see cref="EnemyBiker"/> holds
+/// the fields both scripts have.
 /// </summary>
 internal static class EnemyRider
 {
@@ -19,16 +20,6 @@ internal static class EnemyRider
     private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
 
     public static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
-
-    /// <summary>The biker's own body, engine source and pool slot.</summary>
-    public static void FindParts(Behaviour owner, out Rigidbody? body, out AudioSource? sound, out DestroyPoint? pool)
-    {
-        body = owner.GetComponent<Rigidbody>();
-        sound = owner.GetComponent<AudioSource>();
-        pool = owner.GetComponent<DestroyPoint>();
-    }
-
-    public static GameControl? FindRideController() => GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
 
     /// <summary>
     /// Three rays from the front of the bike, straight ahead and fanned out each way. What they hit
