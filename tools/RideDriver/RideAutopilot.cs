@@ -1,5 +1,9 @@
 using System.Numerics;
 using MotoBrawl.Game;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.RideDriver;
 

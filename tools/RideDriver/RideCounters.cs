@@ -1,4 +1,5 @@
 using MotoBrawl.Game;
+using MotoBrawl.Platform.Core;
 
 namespace MotoBrawl.RideDriver;
 
