@@ -62,8 +62,8 @@ public static class GamePlayScene
         // each report the same pickup again.
         foreach (var bike in gc.bikes_) BikePrefab.IgnorePickups(bike, pickups);
 
-        var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
-        var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);
+        var cars = OpponentPrefabs.BuildTrafficPool(16);
+        var enemies = OpponentPrefabs.BuildEnemyBikerPool(3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
         OpponentPrefabs.BuildExplosionTemplate();
     }

@@ -15,9 +15,8 @@ public static class OpponentPrefabs
 
     private static GameObject? explosionTemplate;
 
-    public static List<GameObject> BuildTrafficPool(GameControl gc, int count)
+    public static List<GameObject> BuildTrafficPool(int count)
     {
-        _ = gc;
         var boom = ExplosionFor();
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++)
@@ -31,9 +30,8 @@ public static class OpponentPrefabs
         return pool;
     }
 
-    public static List<GameObject> BuildEnemyBikerPool(GameControl gc, int count)
+    public static List<GameObject> BuildEnemyBikerPool(int count)
     {
-        _ = gc;
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++) pool.Add(EnemyBikerPrefab.Build(i));
         return pool;
