@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using MotoBrawl.PlatformTests.Harness;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Store;
 
 public class StoreTests
 {
@@ -21,8 +22,8 @@ public class StoreTests
     [Fact]
     public void Values_persist_across_a_restart_and_saving_is_throttled()
     {
-        string dir = TestEngine.TempFolder();
-        using (var engine = TestEngine.Create(dir))
+        using var dir = new TempFolder();
+        using (var engine = TestEngines.Create(dataFolder: dir))
         {
             engine.Start("Empty");
             engine.Store.SetInt("Cash", 1015);
@@ -57,7 +58,7 @@ public class StoreTests
     [InlineData("motobrawl-settings 1\ni Cash 5\nend 1 00000000\n")]  // checksum mismatch
     public void A_damaged_file_is_moved_aside_reported_and_the_game_starts_empty(string content)
     {
-        string dir = TestEngine.TempFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), content);
         using var log = new DebugLog(() => 0, false);
         var s = new SettingsStore(dir, log);
@@ -74,7 +75,7 @@ public class StoreTests
     [Fact]
     public void A_folder_that_cannot_be_written_keeps_values_in_memory_logs_once_and_retries()
     {
-        string parent = TestEngine.TempFolder();
+        using var parent = new TempFolder();
         string blocker = Path.Combine(parent, "blocked");
         File.WriteAllText(blocker, "a file where the folder should be");
         using var log = new DebugLog(() => 0, false);
@@ -95,7 +96,7 @@ public class StoreTests
     [Fact]
     public void A_background_save_that_fails_is_logged_once_and_retried_until_it_works()
     {
-        string parent = TestEngine.TempFolder();
+        using var parent = new TempFolder();
         string blocker = Path.Combine(parent, "blocked");
         File.WriteAllText(blocker, "a file where the folder should be");
         using var log = new DebugLog(() => 0, false);
@@ -119,19 +120,12 @@ public class StoreTests
     [Fact]
     public void A_save_killed_at_any_moment_leaves_a_complete_old_or_new_set()
     {
-        string dir = TestEngine.TempFolder();
-        string harness = typeof(MotoBrawl.Harness.Program).Assembly.Location;
+        using var dir = new TempFolder();
         var rng = new Random(7);
         int last = 0;
         for (int round = 0; round < 20; round++)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("exec");
-            psi.ArgumentList.Add(harness);
-            psi.ArgumentList.Add("store-stress");
-            psi.ArgumentList.Add("--data-dir");
-            psi.ArgumentList.Add(dir);
-            using var p = Process.Start(psi)!;
+            using var p = Process.Start(HarnessProcess.StartInfo(["store-stress", "--data-dir", dir]))!;
             string? ready = p.StandardOutput.ReadLine();
             Assert.StartsWith("ready", ready);
             Thread.Sleep(rng.Next(5, 120));
