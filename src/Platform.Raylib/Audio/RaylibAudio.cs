@@ -57,7 +57,7 @@ public sealed class RaylibAudio
         Array.Clear(mix);
         tick++;
         var voices = audio.Voices;
-        float master = audio.MasterVolume;
+        float master = audio.Muted ? 0f : audio.MasterVolume;
         for (int v = 0; v < voices.Count; v++)
         {
             var voice = voices[v];

@@ -18,6 +18,9 @@ public sealed class AudioSystem
     /// <summary>Scales every voice (the game's own sound switch lives in its settings, not here).</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Silences the mix while a full-screen advert covers the game; playback runs on underneath.</summary>
+    public bool Muted { get; set; }
+
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         var v = new AudioVoice(++nextVoiceId, source, clip, volumeScale, oneShot);

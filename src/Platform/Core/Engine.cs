@@ -36,6 +36,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem(this);
         Ui = new UiSystem(this);
         Gui = new GuiSystem(this);
+        Ads = new AdNetwork(this, options.Seed);
         MakeCurrent();
     }
 
@@ -67,6 +68,7 @@ public sealed class Engine : IDisposable
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
+    public AdNetwork Ads { get; }
 
     public bool Headless => Options.Headless;
 
@@ -103,6 +105,8 @@ public sealed class Engine : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDelta);
+        // Adverts first: a full-screen one takes the frame's input before anything else reads it.
+        Ads.Update();
         Input.BeginFrame(Time.UnscaledDeltaTime);
         Loop.RunPendingStarts();
 

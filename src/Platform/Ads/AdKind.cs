@@ -1,0 +1,8 @@
+namespace MotoBrawl.Platform;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}
