@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl;

@@ -1,4 +1,8 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// Plays a clip on its object. The playing state and the position advance with the game's scaled

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>Playback state of every audio source, kept in game time. The backend mixes <see cref="Voices"/>.</summary>
 public sealed class AudioSystem

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>The screen's size in pixels and the sleep timeout the game asks for.</summary>
 public sealed class ScreenState
