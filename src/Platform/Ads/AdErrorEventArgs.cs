@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>Why an advert failed to load or to show.</summary>
 public sealed class AdErrorEventArgs : EventArgs

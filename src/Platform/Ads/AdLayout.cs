@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// Where the adverts sit on a screen of a given size, in pixels (y down). The drawing and the close

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// The advert network of the desktop build, in test mode: every ad unit id, an empty one included,

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>What an ad load asks the network for. The game builds them empty: no targeting, keywords or test devices.</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>An advert's size in density-independent points.</summary>
 public readonly record struct AdSize(int Width, int Height)

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>What the network has been asked for and what it did, since the game started.</summary>
 public sealed class AdStats

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// What every advert object shares: the ad unit id it was made for, the network that serves it and

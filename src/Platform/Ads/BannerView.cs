@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// A banner strip in a fixed place on the screen. Its ad shows as soon as it arrives, even on a view

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>The interstitial or rewarded video covering the screen now, and how far it has run (real seconds).</summary>
 public sealed class FullScreenAd

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// What the simulated network shows in test mode: the game's own house ads. The game hands them

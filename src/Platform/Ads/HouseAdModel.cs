@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>One part of a house-ad model: a mesh, how it is drawn, and where it sits in the model (origin on the ground, +z forward).</summary>
 public readonly record struct HouseAdPart(Mesh Mesh, Material Material, Matrix4x4 Local, bool Spins = false, Vector3 Axle = default);

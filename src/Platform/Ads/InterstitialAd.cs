@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// A full-screen advert shown between moments of play. Each object shows once; the network's

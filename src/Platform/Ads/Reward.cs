@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>What the network says a watched rewarded video earned: an amount and its type, as configured for the ad unit.</summary>
 public sealed class Reward : EventArgs

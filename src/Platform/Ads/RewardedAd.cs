@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// A video the player chooses to watch for a reward. The reward is reported once the video has run

@@ -1,3 +1,4 @@
+using MotoBrawl.Platform.Ads;
 using MotoBrawl.Platform.Animation;
 using MotoBrawl.Platform.Audio;
 using MotoBrawl.Platform.Gui;
