@@ -101,6 +101,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Renderer.Draw(engine, w, h);
             OverlayRenderer.DrawScreenOverlays(engine);
+            AdOverlay.Draw(engine, Renderer, w, h);
             Rlgl.DrawRenderBatchActive();
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         }
@@ -138,6 +139,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (closed) return;
         closed = true;
+        AdOverlay.Unload();
         OverlayRenderer.Unload();
         TextureCache.Clear();
         Renderer.Unload();
