@@ -1,0 +1,150 @@
+namespace MotoBrawl.Game.Tests.Ads;
+
+public sealed class AdsFlowTests
+{
+    [Fact]
+    public void A_second_menu_visit_keeps_the_first_banner_and_interstitial_and_requests_no_second_banner()
+    {
+        using var f = new AdsFixture();
+        var first = f.Banner!;
+        Assert.False(first.Visible); // the menu hides it at once...
+        f.Seconds(1.6f);
+        Assert.True(first.Displayed); // ...and the ad shows when it arrives, as on the phone
+        f.Load(1);
+        f.Load(0);
+        f.Frame(2);
+
+        Assert.Equal(1, f.Stats.BannersRequested);
+        Assert.Equal(1, f.Stats.InterstitialsRequested);
+        Assert.Single(f.Engine.World.Objects, o => o.Name == "AdmobBanner");
+        Assert.Single(f.Engine.World.Objects, o => o.Name == "Interstitial");
+        Assert.Same(first, f.Banner);
+        Assert.Contains("AdmobBanner: a later copy removes itself", f.Lines);
+        // The menu's controller of the second visit reached the surviving banner and hid it.
+        Assert.False(first.Displayed);
+        Assert.Contains("Ads (test mode): banner requested for ad unit id \"\".", f.Lines);
+    }
+
+    [Fact]
+    public void An_interstitial_not_loaded_yet_logs_both_lines_and_a_new_one_is_requested()
+    {
+        using var f = new AdsFixture();
+        f.Controller.showAdmobInter();
+        var lines = f.Lines;
+        int showing = lines.IndexOf("Showing Admob Interstitial");
+        Assert.True(showing >= 0);
+        Assert.Equal("Not Loaded AdmobInter", lines[showing + 1]);
+        Assert.Equal(2, f.Stats.InterstitialsRequested);
+        Assert.Null(f.Engine.Ads.Showing);
+
+        f.Seconds(1.6f);
+        f.Controller.showAdmobInter();
+        Assert.NotNull(f.Engine.Ads.Showing);
+        Assert.Equal(3, f.Stats.InterstitialsRequested);
+        f.Seconds(3.1f);
+        f.Tap(Key.Escape);
+        Assert.Null(f.Engine.Ads.Showing);
+
+        // Within two minutes the next one has arrived but is held back: not loaded, and asked for again.
+        f.Seconds(1.6f);
+        int before = f.Engine.Log.Count("Not Loaded AdmobInter");
+        f.Controller.showAdmobInter();
+        Assert.Null(f.Engine.Ads.Showing);
+        Assert.Equal(before + 1, f.Engine.Log.Count("Not Loaded AdmobInter"));
+        Assert.Equal(1, f.Stats.InterstitialsCapped);
+        Assert.Equal(4, f.Stats.InterstitialsRequested);
+    }
+
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    public void Watching_the_rewarded_video_to_the_end_pays_1000_once_and_stores_it_at_once(int start, int paid)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "motobrawl-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var f = new AdsFixture(folder, e => e.Store.SetInt(SettingsKeys.Cash, start)))
+            {
+                f.Load(1);
+                var v = f.Video;
+                // Asked for before it has arrived: the failure panel, and a new load.
+                v.UserOptToWatchAd();
+                Assert.True(v.adfail!.ActiveSelf);
+                Assert.Equal(2, f.Stats.RewardedRequested);
+                v.dismissDial(v.adfail);
+                Assert.False(v.adfail.ActiveSelf);
+
+                f.Seconds(1.6f);
+                Assert.Contains("HandleRewardedAdLoaded event received", f.Lines);
+                v.showAdInfo();
+                Assert.True(v.adinfo!.ActiveSelf);
+                v.showRewaredVideo();
+                Assert.False(v.adinfo.ActiveSelf);
+                Assert.True(f.Engine.Ads.Showing is { Rewarded: true });
+                f.Seconds(9f);
+                Assert.Equal(start, f.Cash);
+                f.Seconds(1.2f);
+                Assert.Equal(paid, f.Cash);
+                Assert.True(v.adsuccess!.ActiveSelf);
+                Assert.Contains("HandleRewardedAdOpening event received", f.Lines);
+                Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", f.Lines);
+                // On disk already, before any scene change or quit.
+                Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, "*", SearchOption.AllDirectories).First(p => !p.EndsWith(".log", StringComparison.Ordinal))));
+                f.Tap(Key.Escape);
+                Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
+                Assert.Equal(paid, f.Cash);
+
+                // The same ad again: used up, so the failure panel and a new ad, which pays again.
+                v.dismissDial(v.adsuccess);
+                v.UserOptToWatchAd();
+                Assert.True(v.adfail.ActiveSelf);
+                f.Seconds(1.6f);
+                v.showRewaredVideo();
+                f.Seconds(10.2f);
+                Assert.Equal(Cash.Add(paid, 1000), f.Cash);
+                Assert.Equal(2, f.Stats.RewardsEarned);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing()
+    {
+        using var f = new AdsFixture();
+        f.Load(1);
+        f.Seconds(1.6f);
+        f.Video.showRewaredVideo();
+        f.Seconds(5f);
+        var close = AdLayout.CloseButton(f.Engine.Screen.Width, f.Engine.Screen.Height).Center;
+        f.Engine.Input.SetPointer(close, true);
+        f.Frame();
+        f.Engine.Input.SetPointer(close, false);
+        f.Frame();
+        Assert.Null(f.Engine.Ads.Showing);
+        Assert.Equal(0, f.Cash);
+        Assert.False(f.Video.adsuccess!.ActiveSelf);
+        Assert.DoesNotContain(f.Lines, l => l.StartsWith("HandleRewardedAdRewarded", StringComparison.Ordinal));
+        Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/motobrawl", true)]
+    [InlineData("http://example.com/", true)]
+    [InlineData("", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("xdg-open; rm -rf ~", false)]
+    public void The_promotional_link_opens_only_web_addresses(string link, bool opens)
+    {
+        using var f = new AdsFixture();
+        FeatureGame link_;
+        using (f.Engine.World.BeginBuild()) link_ = new GameObject("Feature").AddComponent<FeatureGame>();
+        link_.gamelink = link;
+        link_.openFeatureLink();
+        Assert.Equal(opens ? 1 : 0, f.Engine.App.OpenedUrls.Count);
+    }
+}
