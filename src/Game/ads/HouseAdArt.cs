@@ -28,6 +28,7 @@ internal static class HouseAdArt
         {
             Title = "MOTOBRAWL",
             Tagline = "Ride the endless highway. Kick, punch, win.",
+            BannerLine = "Ride. Kick. Win. Free!",
             CallToAction = "RIDE NOW",
             Rival = Model(BikeStyle.EnemyMarauder, "Hostile bikers want your road", GameMeshes.EnemyRider),
         };

@@ -59,7 +59,7 @@ internal sealed class AdPainter
         float cta = h * 2.1f;
         float textWidth = r.XMax - cta - h * 0.2f - x;
         p.Text(house?.Title ?? "Test advert", new Rect(x, r.Y + h * 0.1f, textWidth, h * 0.45f), h * 0.36f, true, TextAnchor.MiddleLeft, false, White, shadow: true);
-        p.Text(model?.Headline ?? house?.Tagline ?? "", new Rect(x, r.Y + h * 0.52f, textWidth, h * 0.36f), h * 0.19f, false, TextAnchor.MiddleLeft, false, Gray, shadow: false);
+        p.Text(house?.BannerLine ?? "", new Rect(x, r.Y + h * 0.52f, textWidth, h * 0.36f), h * 0.19f, false, TextAnchor.MiddleLeft, false, Gray, shadow: false);
         var pill = new Rect(r.XMax - cta - h * 0.12f, r.Y + h * 0.24f, cta, h * 0.52f);
         Pill(pill, accent);
         p.Text(house?.CallToAction ?? "Open", pill, h * 0.2f, true, TextAnchor.MiddleCenter, false, White, shadow: true);

@@ -10,6 +10,9 @@ public sealed class HouseAdCreative
 
     public string Tagline { get; init; } = "";
 
+    /// <summary>The short line a banner strip has room for.</summary>
+    public string BannerLine { get; init; } = "";
+
     /// <summary>The words on the ad's button.</summary>
     public string CallToAction { get; init; } = "Play now";
 

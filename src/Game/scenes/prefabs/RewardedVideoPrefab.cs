@@ -26,10 +26,10 @@ public static class RewardedVideoPrefab
         canvas.SortOrder = 50;
         var root = canvas.Transform;
 
-        var offer = UiFactory.Button("WatchVideo", root, buttonAnchor, new Vector2(380, 70), buttonOffset,
-            UiSprites.RoundedButton(380, 70, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch video"));
+        var offer = UiFactory.Button("WatchVideo", root, buttonAnchor, new Vector2(420, 70), buttonOffset,
+            UiSprites.RoundedButton(420, 70, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch video"));
         UiFactory.Image("Icon", offer.Transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(34, 0), UiSprites.Icon(IconKind.Resume, 44, Color.White, "video icon"));
-        UiFactory.Text("Label", offer.Transform, new Vector2(0.5f, 0.5f), new Vector2(310, 60), new Vector2(22, 0), OfferText, 25, UiPalette.Text, bold: true);
+        UiFactory.Text("Label", offer.Transform, new Vector2(0.5f, 0.5f), new Vector2(350, 60), new Vector2(24, 0), OfferText, 23, UiPalette.Text, bold: true);
         offer.OnClick.AddListener(_ => script.showAdInfo());
 
         script.adinfo = Panel(root, "adinfo", "FREE CASH", UiPalette.Purple, UiPalette.PurpleDark,
@@ -59,7 +59,7 @@ public static class RewardedVideoPrefab
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8), UiSprites.Banner(420, 84, top, bottom, name + " banner"));
         UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 4), title, 44, UiPalette.Text, bold: true);
         UiFactory.Image("Icon", panel, centre, new Vector2(84, 84), new Vector2(0, -62), UiSprites.Icon(icon, 84, icon == IconKind.Coin ? Color.White : top, name + " icon"));
-        UiFactory.Text("Body", panel, centre, new Vector2(540, 100), new Vector2(0, 30), body, 27, UiPalette.Text);
+        UiFactory.Text("Body", panel, centre, new Vector2(540, 100), new Vector2(0, 16), body, 27, UiPalette.Text);
         dial.SetActive(false);
         return dial;
     }
