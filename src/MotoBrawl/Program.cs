@@ -12,6 +12,8 @@ public static class Program
         {
             FirstScene = GameScenes.GamePlay,
             DataFolder = SettingsStore.DefaultFolder(),
+            WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
+                SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),
         });
     }
 }

@@ -18,6 +18,8 @@ public sealed class AudioSource : Component
     public float Pitch = 1f;
     public bool PlayOnAwake;
     public bool Mute;
+    /// <summary>Music or effects: the settings give each its own volume.</summary>
+    public AudioGroup Group = AudioGroup.Effects;
 
     internal AudioVoice? voice;
     private float pausedTime;

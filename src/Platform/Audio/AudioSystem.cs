@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Audio;
 
@@ -22,6 +23,19 @@ public sealed class AudioSystem
 
     /// <summary>Silences the mix while a full-screen advert covers the game; playback runs on underneath.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>The music slider, 0 to 1.</summary>
+    public float MusicVolume { get => musicVolume; set => musicVolume = MathX.Clamp01(float.IsFinite(value) ? value : 1f); }
+
+    /// <summary>The effects slider, 0 to 1: engines, hits, clicks, everything that is not music.</summary>
+    public float EffectsVolume { get => effectsVolume; set => effectsVolume = MathX.Clamp01(float.IsFinite(value) ? value : 1f); }
+
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
+    /// <summary>What the mixer plays a voice at: its own volume under the master and its group's slider.</summary>
+    public float MixVolume(AudioVoice voice)
+        => Muted ? 0f : voice.Volume * MasterVolume * (voice.Source.Group == AudioGroup.Music ? musicVolume : effectsVolume);
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {

@@ -59,6 +59,9 @@ public sealed class Engine : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The values of every <see cref="EngineLocal{T}"/> for this engine.</summary>
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
     public void MakeCurrent() => current = this;
 
     public EngineOptions Options { get; }

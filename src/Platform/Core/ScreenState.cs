@@ -14,6 +14,12 @@ public sealed class ScreenState
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Wait for the display's refresh before each frame; the window applies a change at once.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
     public void SetSize(int width, int height)
     {
