@@ -29,13 +29,15 @@ public sealed class InputState
     private readonly List<Touch> visibleTouches = new(10);
     private bool pointerHeld;
     private bool pointerSwallowed;
+    private bool padBackSwallowed;
 
     internal InputState(ScreenState screen) => this.screen = screen;
 
     // ---- keys ----------------------------------------------------------------------------------
 
-    public bool GetKey(Key k) => k > Key.None && k < Key.Count && held[(int)k] && !swallowed[(int)k];
-    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && down[(int)k];
+    // The gamepad's back button is the back key as well, so every screen that leaves on Escape leaves on B.
+    public bool GetKey(Key k) => k > Key.None && k < Key.Count && ((held[(int)k] && !swallowed[(int)k]) || k == Key.Escape && padHeld[PadButton.Back] && !padBackSwallowed);
+    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && (down[(int)k] || k == Key.Escape && padDown[PadButton.Back] && !held[(int)k]);
     public bool GetKeyUp(Key k) => k > Key.None && k < Key.Count && up[(int)k];
 
     /// <summary>True while any key is held.</summary>
@@ -136,6 +138,7 @@ public sealed class InputState
         if (b < 0 || b >= padHeld.Length) return;
         if (isDown && !padHeld[b]) padDown[b] = true;
         padHeld[b] = isDown;
+        if (b == PadButton.Back && !isDown) padBackSwallowed = false;
     }
 
     /// <summary>The mouse: position in screen pixels (y from the top) and whether the left button is down.</summary>
@@ -251,7 +254,7 @@ public sealed class InputState
     internal IReadOnlyList<InputEvent> RawEvents => events;
 
     /// <summary>Whether a key went down this frame, whoever it ends up belonging to.</summary>
-    internal bool RawKeyDown(Key k) => k > Key.None && k < Key.Count && down[(int)k];
+    internal bool RawKeyDown(Key k) => k > Key.None && k < Key.Count && (down[(int)k] || k == Key.Escape && padDown[PadButton.Back]);
 
     /// <summary>
     /// Takes this frame's input away from the game: what is held now stays the advert's until it is
@@ -270,6 +273,7 @@ public sealed class InputState
         for (int i = 0; i < touches.Count; i++)
             if (!swallowedFingers.Contains(touches[i].FingerId)) swallowedFingers.Add(touches[i].FingerId);
         if (pointerHeld) pointerSwallowed = true;
+        if (padHeld[PadButton.Back]) padBackSwallowed = true;
     }
 
     /// <summary>Lets go of everything (focus lost, scene tests).</summary>
@@ -279,6 +283,7 @@ public sealed class InputState
         for (int i = 0; i < touches.Count; i++) { var t = touches[i]; t.Phase = TouchPhase.Canceled; touches[i] = t; }
         pointerHeld = false;
         pointerSwallowed = false;
+        padBackSwallowed = false;
         Array.Clear(swallowed);
     }
 }
