@@ -18,10 +18,27 @@ public sealed class RewardedVideo : Behaviour
     public GameObject? adinfo;
 
     private RewardedAd? rewardedAd;
+    private int closedByBackFrame = -1;
+
+    /// <summary>One of the three panels is up.</summary>
+    public bool PanelOpen => adinfo is { ActiveSelf: true } || adsuccess is { ActiveSelf: true } || adfail is { ActiveSelf: true };
+
+    /// <summary>The back key closed a panel in this frame (the screen behind must not take it as well).</summary>
+    public bool ClosedByBackThisFrame => closedByBackFrame == Engine.Time.FrameCount;
 
     internal RewardedAd? Ad => rewardedAd;
 
     public override void Start() => RequestRewardBasedVideo();
+
+    // The back key closes an open panel, as its button does.
+    public override void Update()
+    {
+        if (!PanelOpen || !Input.GetKeyDown(Key.Escape)) return;
+        closedByBackFrame = Engine.Time.FrameCount;
+        dismissDial(adinfo);
+        dismissDial(adsuccess);
+        dismissDial(adfail);
+    }
 
     public void RequestRewardBasedVideo()
     {

@@ -13,12 +13,12 @@ public static class AdLayout
     public static float Scale(int width, int height) => MathF.Max(0.25f, MathF.Min(width / 1280f, height / 800f));
 
     /// <summary>
-    /// The banner strip: its standard size enlarged as a phone's screen density would (1.5 layout
+    /// The banner strip: its standard size enlarged as a phone's screen density would (1.25 layout
     /// units per point), centred at the top or bottom edge, never wider than the screen.
     /// </summary>
     public static Rect Banner(AdSize size, AdPosition position, int width, int height)
     {
-        float s = 1.5f * Scale(width, height);
+        float s = 1.25f * Scale(width, height);
         float w = size.Width * s, h = size.Height * s;
         if (w > width) { h *= width / w; w = width; }
         float x = (width - w) * 0.5f;

@@ -31,14 +31,15 @@ public sealed class BannerView : Advert
     public event EventHandler<EventArgs>? OnAdLoaded;
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToLoad;
 
-    public void Hide()
-    {
-        if (State != AdState.Destroyed) Visible = false;
-    }
+    public void Hide() => SetVisible(false);
 
-    public void Show()
+    public void Show() => SetVisible(true);
+
+    private void SetVisible(bool visible)
     {
-        if (State != AdState.Destroyed) Visible = true;
+        if (State == AdState.Destroyed || Visible == visible) return;
+        Visible = visible;
+        Network.Log.Info(visible ? "Ads (test mode): banner shown." : "Ads (test mode): banner hidden.");
     }
 
     public override void Destroy()

@@ -14,7 +14,7 @@ internal sealed class AdsFixture : IDisposable
     {
         var scenes = new SceneRegistry()
             .Add("Menu", e => AdsPrefab.AddTo(e))
-            .Add("Select", _ => Video = RewardedVideoPrefab.AddTo(new Vector2(0.5f, 0.1f), Vector2.Zero))
+            .Add("Select", _ => Video = RewardedVideoPrefab.AddTo(null, new Vector2(0.5f, 0.1f), Vector2.Zero))
             .Add("Ride", e => AdsPrefab.AddTo(e, banner: false));
         Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder, Seed = 1 });
         store?.Invoke(Engine);

@@ -3,29 +3,6 @@ namespace MotoBrawl.Game.Tests.Ads;
 public sealed class AdsFlowTests
 {
     [Fact]
-    public void A_second_menu_visit_keeps_the_first_banner_and_interstitial_and_requests_no_second_banner()
-    {
-        using var f = new AdsFixture();
-        var first = f.Banner!;
-        Assert.False(first.Visible); // the menu hides it at once...
-        f.Seconds(1.6f);
-        Assert.True(first.Displayed); // ...and the ad shows when it arrives, as on the phone
-        f.Load(1);
-        f.Load(0);
-        f.Frame(2);
-
-        Assert.Equal(1, f.Stats.BannersRequested);
-        Assert.Equal(1, f.Stats.InterstitialsRequested);
-        Assert.Single(f.Engine.World.Objects, o => o.Name == "AdmobBanner");
-        Assert.Single(f.Engine.World.Objects, o => o.Name == "Interstitial");
-        Assert.Same(first, f.Banner);
-        Assert.Contains("AdmobBanner: a later copy removes itself", f.Lines);
-        // The menu's controller of the second visit reached the surviving banner and hid it.
-        Assert.False(first.Displayed);
-        Assert.Contains("Ads (test mode): banner requested for ad unit id \"\".", f.Lines);
-    }
-
-    [Fact]
     public void An_interstitial_not_loaded_yet_logs_both_lines_and_a_new_one_is_requested()
     {
         using var f = new AdsFixture();

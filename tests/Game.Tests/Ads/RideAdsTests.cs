@@ -18,10 +18,10 @@ public sealed class RideAdsTests
         f.Frame();
     }
 
-    // A pause-menu button, by its place in the 1280 by 800 frame.
-    private static void Click(BikeFixture f, float x, float y)
+    // A GUI button, by its rectangle in the 1280 by 800 frame (the pause menu's are 104 by 80).
+    private static void Click(BikeFixture f, float x, float y, float w = 104, float h = 80)
     {
-        var at = new Vector2(x + 52, y + 40);
+        var at = new Vector2(x + w / 2, y + h / 2);
         f.Engine.Input.SetPointer(at, true);
         f.Frame();
         f.Engine.Input.SetPointer(at, false);
@@ -67,7 +67,7 @@ public sealed class RideAdsTests
         Assert.True(Banner().Displayed);
 
         // Pause with the on-screen button: an interstitial; resume hides the banner.
-        Click(f, 1280 - 82 - 52 + 36, 110 - 40 + 35);
+        Click(f, 1280 - 82, 110, 72, 70);
         Assert.True(f.Control.pause_);
         Assert.Equal(1, f.Engine.Ads.Stats.InterstitialsShown);
         f.Frame(190);

@@ -2,8 +2,10 @@ namespace MotoBrawl.Harness;
 
 /// <summary>
 /// "run" and "shot" with adverts: --ad-fill (0 to 1), --ad-seed and --ad-latency set the test
-/// network; --pause-every S has a player pause the ride every S seconds of riding and go on after
-/// the advert. The summary gains "ads", the network's counts.
+/// network. With --autopilot adverts are closed as a player would; --pause-every S plays the whole
+/// game around the autopilot: Play in the menus, the bike selection's video, a pause every S seconds
+/// of riding, and riding again (or going home) after a game over. The summary gains "ads", the
+/// network's counts.
 /// </summary>
 public sealed class AdsRunExtension : IRunExtension
 {
@@ -27,7 +29,7 @@ public sealed class AdsRunExtension : IRunExtension
         {
             float every = args.GetFloat("pause-every", 0f);
             if (every < 0f) throw new ArgumentException("--pause-every must not be negative.");
-            var pilot = new AdsPilot(every);
+            var pilot = new AdsPilot(every, session: args.Has("pause-every"));
             host.BeforeFrame += (e, _) => pilot.Drive(e);
         }
     }

@@ -22,7 +22,7 @@ public static class AdsShowcaseScenes
     {
         GamePlayScene.Build(engine);
         new GameObject("AdmobBanner").AddComponent<AdmobBanner>();
-        var video = RewardedVideoPrefab.AddTo(new Vector2(0.5f, 1f), new Vector2(0f, -60f));
+        var video = RewardedVideoPrefab.AddTo(null, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
         new GameObject("ShowcaseDriver").AddComponent<ShowcaseDriver>().Setup(video, step);
     }
 

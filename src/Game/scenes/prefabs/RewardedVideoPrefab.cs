@@ -3,16 +3,18 @@ using System.Numerics;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The rewarded video offer of a menu scene on a canvas of its own, above the scene's menus: the
-/// "Watch a video" button and the three panels (what the offer is, reward paid, no video).
+/// The rewarded video offer of a menu scene: the "Watch a video" button and the three panels (what
+/// the offer is, reward paid, no video), on the scene's canvas (so what the builder adds later, a
+/// loading picture say, covers them) or on a canvas of their own above it.
 /// </summary>
 public static class RewardedVideoPrefab
 {
     public const string OfferText = "Watch a video: +1,000 cash";
 
-    /// <param name="buttonAnchor">where the offer button is anchored on the 1280 by 800 canvas (0..1, y down)</param>
+    /// <param name="canvasRoot">the scene's 1280 by 800 canvas, or null for a canvas of its own</param>
+    /// <param name="buttonAnchor">where the offer button is anchored on the canvas (0..1, y down)</param>
     /// <param name="buttonOffset">its offset from the anchor, in canvas units</param>
-    public static RewardedVideo AddTo(Vector2 buttonAnchor, Vector2 buttonOffset)
+    public static RewardedVideo AddTo(Transform? canvasRoot, Vector2 buttonAnchor, Vector2 buttonOffset)
     {
         if (GameObject.FindObjectOfType<EventSystem>() is null)
         {
@@ -22,9 +24,19 @@ public static class RewardedVideoPrefab
         }
         var host = new GameObject("RewardedVideo");
         var script = host.AddComponent<RewardedVideo>();
-        var canvas = UiFactory.Canvas("RewardedVideoCanvas", parent: host.Transform);
-        canvas.SortOrder = 50;
-        var root = canvas.Transform;
+        Transform root;
+        if (canvasRoot is not null)
+        {
+            var layer = UiFactory.Element("RewardedVideoUi", canvasRoot, new Vector2(0.5f, 0.5f), Vector2.Zero);
+            layer.Stretch();
+            root = layer.Transform;
+        }
+        else
+        {
+            var canvas = UiFactory.Canvas("RewardedVideoCanvas", parent: host.Transform);
+            canvas.SortOrder = 50;
+            root = canvas.Transform;
+        }
 
         var offer = UiFactory.Button("WatchVideo", root, buttonAnchor, new Vector2(420, 70), buttonOffset,
             UiSprites.RoundedButton(420, 70, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch video"));
@@ -66,7 +78,7 @@ public static class RewardedVideoPrefab
 
     private static void CloseButton(GameObject dial, RewardedVideo script, Vector2 offset, string label)
     {
-        var b = UiFactory.Button("Close", dial.Transform.Find("Panel")!, new Vector2(0.5f, 1f), new Vector2(220, 84), offset,
+        var b = UiFactory.Button(dial.Name + "Close", dial.Transform.Find("Panel")!, new Vector2(0.5f, 1f), new Vector2(220, 84), offset,
             UiSprites.RoundedButton(220, 84, UiPalette.Blue, UiPalette.BlueDark, IconKind.None, 24f, "close"), label, 32);
         b.OnClick.AddListener(_ => script.dismissDial(dial));
     }
