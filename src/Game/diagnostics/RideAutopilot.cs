@@ -56,10 +56,11 @@ public sealed class RideAutopilot
     public void Drive(Engine engine)
     {
         var input = engine.Input;
-        // A full-screen advert takes every input: wait for its close button and close it, as a player does.
+        // A full-screen advert takes every input: wait for its close button and close it, as a player
+        // does (a rewarded video once it has paid).
         if (engine.Ads.Showing is { } ad)
         {
-            adEscape = ad.CloseAvailable && !adEscape;
+            adEscape = (ad.Rewarded ? ad.RewardGiven : ad.CloseAvailable) && !adEscape;
             input.SetKey(Key.Escape, adEscape);
             return;
         }

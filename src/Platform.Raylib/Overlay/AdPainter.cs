@@ -122,7 +122,12 @@ internal sealed class AdPainter
         var hero = Pick(house, ad.Creative);
         var accent = hero?.Accent ?? Gray;
         if (hero is not null) Highway(house!, hero, t, w, h);
-        else RL.DrawRectangleGradientV(0, 0, w, h, Navy.ToRaylib(), NavyDeep.ToRaylib());
+        else
+        {
+            // No house ads handed over: a plain, clearly marked test video.
+            RL.DrawRectangleGradientV(0, 0, w, h, Navy.ToRaylib(), NavyDeep.ToRaylib());
+            p.Text("Test video", new Rect(0, h * 0.4f, w, 90 * s), 72 * s, true, TextAnchor.MiddleCenter, false, White, shadow: true);
+        }
 
         if (ad.RewardGiven || t > ad.VideoSeconds - 2.5f) EndCard(p, house, hero, accent, ad.RewardGiven, w, h, s);
         else if (t < 4f)
@@ -159,7 +164,7 @@ internal sealed class AdPainter
         Vector3 eye, look;
         if (t < 3.4f) { eye = heroAt + new Vector3(-3.2f, 0.9f, 3.6f - t * 0.5f); look = heroAt + new Vector3(0, 0.8f, 0.4f); }
         else if (t < 6.8f) { eye = heroAt * 0.4f + new Vector3(0.8f, 2.1f, -6.2f); look = heroAt + new Vector3(0.8f, 0.7f, 2f); }
-        else { eye = heroAt + new Vector3(5.2f, 1.3f, -1.8f + (t - 6.8f) * 1.1f); look = (heroAt + rivalAt) * 0.5f + new Vector3(0, 0.8f, 0.6f); }
+        else { eye = heroAt + new Vector3(-4.6f, 1.5f, -2.4f + (t - 6.8f) * 1.2f); look = (heroAt + rivalAt) * 0.5f + new Vector3(0, 0.7f, 0.8f); }
 
         stage.Begin(new Rect(0, 0, w, h), h, eye, look, 50f, SkyTop, SkyLow);
         stage.Mesh(grass, lit, Matrix4x4.CreateTranslation(0, -0.02f, 60f));

@@ -16,6 +16,8 @@ public static class RewardedVideoPrefab
     /// <param name="buttonOffset">its offset from the anchor, in canvas units</param>
     public static RewardedVideo AddTo(Transform? canvasRoot, Vector2 buttonAnchor, Vector2 buttonOffset)
     {
+        // The network serves our own videos; a screen started on its own still has them.
+        Engine.Current.Ads.House ??= HouseAdArt.Get();
         if (GameObject.FindObjectOfType<EventSystem>() is null)
         {
             var es = new GameObject("EventSystem");
