@@ -76,6 +76,7 @@ public sealed class RewardedVideo : Behaviour
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Debug.Log("HandleRewardedAdLoaded event received");
 
+    // Nothing to do: asking for the video later finds it not loaded, shows adfail and asks again.
     public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) { }
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args) => Debug.Log("HandleRewardedAdOpening event received");

@@ -59,6 +59,7 @@ public sealed class BannerView : Advert
         State = AdState.Loaded;
         HasAd = true;
         Visible = true;
+        Network.Log.Info($"Ads (test mode): banner ad arrived for ad unit id \"{AdUnitId}\" and is shown.");
         Creative = Network.NextCreative();
         Network.Raise(this, OnAdLoaded, EventArgs.Empty);
     }
