@@ -6,7 +6,7 @@ namespace MotoBrawl.Game;
 /// </summary>
 public sealed class AdmobBanner : Behaviour
 {
-    private static readonly RunFlag createdFlag = new();
+    private static readonly EngineLocal<bool> createdFlag = new(false);
 
     /// <summary>True once the first instance exists; never cleared during a run.</summary>
     public static bool created

@@ -6,7 +6,7 @@ namespace MotoBrawl.Game;
 /// </summary>
 public sealed class Interstitial : Behaviour
 {
-    private static readonly RunFlag createdFlag = new();
+    private static readonly EngineLocal<bool> createdFlag = new(false);
 
     public static bool created
     {

@@ -14,11 +14,11 @@ public static class AdOverlay
     private static AdPainter? art;
 
     /// <summary>Called by the window after the other overlays, in screen pixels.</summary>
-    public static void Draw(Engine engine, SceneRenderer renderer, int width, int height)
+    public static void Draw(Engine engine, int width, int height)
     {
         var ads = engine.Ads;
         if (ads.Showing is null && !AnyBanner(ads)) return;
-        stage ??= new AdStage(renderer);
+        stage ??= new AdStage(engine.Log);
         art ??= new AdPainter(stage);
         var painter = OverlayRenderer.Painter(engine);
         float clock = engine.Time.RealTime;
@@ -46,6 +46,7 @@ public static class AdOverlay
     /// <summary>Called once when the window closes.</summary>
     public static void Unload()
     {
+        stage?.Unload();
         stage = null;
         art = null;
     }

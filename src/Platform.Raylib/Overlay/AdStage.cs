@@ -8,20 +8,22 @@ namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>
 /// A small 3D set inside a rectangle of the screen, for the house adverts: its own camera, a sky
-/// gradient and the scene's lit shader, drawn over whatever the game drew there.
+/// gradient and its own copy of the lit shader and the meshes, drawn over whatever the game drew there.
 /// </summary>
 internal sealed class AdStage
 {
-    private readonly SceneRenderer renderer;
+    private readonly MeshCache meshes;
+    private readonly LitShader? lit;
     private RMaterial material;
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private bool open;
 
-    public AdStage(SceneRenderer renderer)
+    public AdStage(DebugLog log)
     {
-        this.renderer = renderer;
+        meshes = new MeshCache(log);
+        lit = LitShader.Load(log);
         material = RL.LoadMaterialDefault();
-        if (renderer.Shader is { } lit) material.Shader = lit.Shader;
+        if (lit is not null) material.Shader = lit.Shader;
     }
 
     /// <summary>Opens the set over <paramref name="area"/> (screen pixels, y down) with a camera looking from <paramref name="eye"/> at <paramref name="target"/>.</summary>
@@ -30,8 +32,10 @@ internal sealed class AdStage
         int x = (int)area.X, y = (int)area.Y, w = Math.Max(1, (int)area.Width), h = Math.Max(1, (int)area.Height);
         Rlgl.DrawRenderBatchActive();
         RL.BeginScissorMode(x, y, w, h);
-        // Inside the scissor this clears only the set: colour under the gradient, and the depth the game left.
+        // Inside the scissor this clears only the set: colour and the depth the game left; then the sky.
         RL.ClearBackground(skyBottom.ToRaylib());
+        RL.DrawRectangleGradientV(x, y, w, h, skyTop.ToRaylib(), skyBottom.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
         var view = CameraMath.View(eye, MathX.LookRotation(target - eye));
         var proj = CameraMath.Projection(fov, w / (float)h, 0.1f, 200f);
         var rlView = view.ToRaylib();
@@ -44,8 +48,7 @@ internal sealed class AdStage
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(rlView);
         Rlgl.EnableDepthTest();
-        SceneRenderer.DrawGradient(skyTop.ToRaylib(), skyBottom.ToRaylib(), -1f, rlView, rlProj);
-        renderer.Shader?.SetScene(eye, Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)), new Vector3(0.95f, 0.92f, 0.86f),
+        lit?.SetScene(eye, Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)), new Vector3(0.95f, 0.92f, 0.86f),
             new Vector3(0.42f, 0.45f, 0.52f), skyBottom.Rgb(), 1e8f, 2e8f);
         open = true;
     }
@@ -62,13 +65,13 @@ internal sealed class AdStage
 
     public unsafe void Mesh(Mesh mesh, Material mat, in Matrix4x4 world)
     {
-        if (!open || !renderer.Meshes.TryGet(mesh, out RMesh gpu)) return;
+        if (!open || !meshes.TryGet(mesh, out RMesh gpu)) return;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = mat.Color.ToRaylib();
         map->Texture = mat.Texture is null ? TextureCache.White : TextureCache.Get(mat.Texture);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
         single[0] = world.ToRaylib();
-        if (renderer.Shader is { } lit)
+        if (lit is not null)
         {
             lit.SetSurface(mat.Lit, false);
             RL.DrawMeshInstanced(gpu, material, single, 1);
@@ -89,7 +92,12 @@ internal sealed class AdStage
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         RL.EndScissorMode();
-        // The scene renderer keeps its last surface settings; ours changed them.
-        renderer.Shader?.Invalidate();
+    }
+
+    /// <summary>Frees the GPU copies (the window is closing).</summary>
+    public void Unload()
+    {
+        meshes.Clear();
+        lit?.Unload();
     }
 }

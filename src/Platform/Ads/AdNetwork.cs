@@ -1,5 +1,10 @@
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Diagnostics;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Ads;
 
@@ -21,7 +26,11 @@ public sealed class AdNetwork
         public float Due { get; }
     }
 
-    private readonly Engine engine;
+    private readonly TimeState time;
+    private readonly InputState input;
+    private readonly AudioSystem audio;
+    private readonly ScreenState screen;
+    private readonly ScriptErrors errors;
     private readonly List<PendingLoad> loads = new();
     private readonly List<PendingLoad> due = new();
     private readonly List<BannerView> banners = new();
@@ -32,13 +41,18 @@ public sealed class AdNetwork
     private float lastInterstitialShown = float.NegativeInfinity;
     private int nextCreative;
 
-    internal AdNetwork(Engine engine, int seed)
+    internal AdNetwork(TimeState time, InputState input, AudioSystem audio, ScreenState screen, DebugLog log, ScriptErrors errors, int seed)
     {
-        this.engine = engine;
+        this.time = time;
+        this.input = input;
+        this.audio = audio;
+        this.screen = screen;
+        this.errors = errors;
+        Log = log;
         fill = new Rng(seed);
     }
 
-    internal DebugLog Log => engine.Log;
+    internal DebugLog Log { get; }
 
     // ---- settings (tests and the harness change them) -------------------------------------------
 
@@ -83,7 +97,7 @@ public sealed class AdNetwork
     public IReadOnlyList<BannerView> Banners => banners;
 
     /// <summary>An interstitial was shown less than the cap ago.</summary>
-    public bool Capped => engine.Time.RealTime - lastInterstitialShown < InterstitialCapSeconds;
+    public bool Capped => time.RealTime - lastInterstitialShown < InterstitialCapSeconds;
 
     // ---- from the advert objects -----------------------------------------------------------------
 
@@ -103,7 +117,7 @@ public sealed class AdNetwork
         }
         // The id is logged as received: on the desktop no store id applies and it stays empty.
         Log.Info($"Ads (test mode): {ad.Describe()} requested for ad unit id \"{ad.AdUnitId}\".");
-        loads.Add(new PendingLoad(ad, ticket, engine.Time.RealTime + MathF.Max(0f, LoadSeconds)));
+        loads.Add(new PendingLoad(ad, ticket, time.RealTime + MathF.Max(0f, LoadSeconds)));
     }
 
     internal bool CheckReady(Advert ad)
@@ -124,9 +138,9 @@ public sealed class AdNetwork
 
     internal void Present(Advert ad, bool rewarded)
     {
-        float now = engine.Time.RealTime;
+        float now = time.RealTime;
         Showing = new FullScreenAd(ad, now, rewarded ? 0f : InterstitialCloseDelay, rewarded ? RewardedVideoSeconds : 0f, NextCreative());
-        engine.Audio.Muted = true;
+        audio.Muted = true;
         if (rewarded)
         {
             Stats.RewardedShown++;
@@ -159,7 +173,7 @@ public sealed class AdNetwork
     /// </summary>
     internal void Update()
     {
-        float now = engine.Time.RealTime;
+        float now = time.RealTime;
         if (loads.Count > 0) FinishDueLoads(now);
         if (Showing is { } ad)
         {
@@ -172,7 +186,7 @@ public sealed class AdNetwork
             }
             if (ad.CloseAvailable && CloseAsked()) Close(ad);
             // Also in the frame it closes: that press was the advert's.
-            engine.Input.Swallow();
+            input.Swallow();
         }
         if (events.Count > 0) Dispatch();
     }
@@ -204,10 +218,9 @@ public sealed class AdNetwork
 
     private bool CloseAsked()
     {
-        var input = engine.Input;
         if (input.RawKeyDown(Key.Escape)) return true;
         var list = input.RawEvents;
-        int w = engine.Screen.Width, h = engine.Screen.Height;
+        int w = screen.Width, h = screen.Height;
         for (int i = 0; i < list.Count; i++)
             if (list[i].Kind == InputEventKind.PointerDown && AdLayout.HitsClose(list[i].Position, w, h)) return true;
         return false;
@@ -216,7 +229,7 @@ public sealed class AdNetwork
     private void Close(FullScreenAd ad)
     {
         Showing = null;
-        engine.Audio.Muted = false;
+        audio.Muted = false;
         if (ad.Ad is RewardedAd r) r.Closed();
         else if (ad.Ad is InterstitialAd i) i.Closed();
         Log.Info(ad.Rewarded && !ad.RewardGiven
@@ -232,7 +245,7 @@ public sealed class AdNetwork
         foreach (var e in dispatching)
         {
             try { e(); }
-            catch (Exception ex) { engine.ReportException(null, "an advert event handler", ex); }
+            catch (Exception ex) { errors.Report(null, "an advert event handler", ex); }
         }
         dispatching.Clear();
     }

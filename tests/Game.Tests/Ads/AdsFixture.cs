@@ -16,7 +16,7 @@ internal sealed class AdsFixture : IDisposable
             .Add("Menu", e => AdsPrefab.AddTo(e))
             .Add("Select", _ => Video = RewardedVideoPrefab.AddTo(null, new Vector2(0.5f, 0.1f), Vector2.Zero))
             .Add("Ride", e => AdsPrefab.AddTo(e, banner: false));
-        Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder, Seed = 1 });
+        Engine = TestEngines.Create(scenes, dataFolder);
         store?.Invoke(Engine);
         Engine.Start("0");
         Frame();

@@ -37,55 +37,46 @@ public sealed class AdsFlowTests
     [InlineData(int.MaxValue - 10, int.MaxValue)]
     public void Watching_the_rewarded_video_to_the_end_pays_1000_once_and_stores_it_at_once(int start, int paid)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "motobrawl-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var f = new AdsFixture(folder, e => e.Store.SetInt(SettingsKeys.Cash, start)))
-            {
-                f.Load(1);
-                var v = f.Video;
-                // Asked for before it has arrived: the failure panel, and a new load.
-                v.UserOptToWatchAd();
-                Assert.True(v.adfail!.ActiveSelf);
-                Assert.Equal(2, f.Stats.RewardedRequested);
-                v.dismissDial(v.adfail);
-                Assert.False(v.adfail.ActiveSelf);
+        using var folder = new TempFolder();
+        using var f = new AdsFixture(folder, e => e.Store.SetInt(SettingsKeys.Cash, start));
+        f.Load(1);
+        var v = f.Video;
+        // Asked for before it has arrived: the failure panel, and a new load.
+        v.UserOptToWatchAd();
+        Assert.True(v.adfail!.ActiveSelf);
+        Assert.Equal(2, f.Stats.RewardedRequested);
+        v.dismissDial(v.adfail);
+        Assert.False(v.adfail.ActiveSelf);
 
-                f.Seconds(1.6f);
-                Assert.Contains("HandleRewardedAdLoaded event received", f.Lines);
-                v.showAdInfo();
-                Assert.True(v.adinfo!.ActiveSelf);
-                v.showRewaredVideo();
-                Assert.False(v.adinfo.ActiveSelf);
-                Assert.True(f.Engine.Ads.Showing is { Rewarded: true });
-                f.Seconds(9f);
-                Assert.Equal(start, f.Cash);
-                f.Seconds(1.2f);
-                Assert.Equal(paid, f.Cash);
-                Assert.True(v.adsuccess!.ActiveSelf);
-                Assert.Contains("HandleRewardedAdOpening event received", f.Lines);
-                Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", f.Lines);
-                // On disk already, before any scene change or quit.
-                Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, "*", SearchOption.AllDirectories).First(p => !p.EndsWith(".log", StringComparison.Ordinal))));
-                f.Tap(Key.Escape);
-                Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
-                Assert.Equal(paid, f.Cash);
+        f.Seconds(1.6f);
+        Assert.Contains("HandleRewardedAdLoaded event received", f.Lines);
+        v.showAdInfo();
+        Assert.True(v.adinfo!.ActiveSelf);
+        v.showRewaredVideo();
+        Assert.False(v.adinfo.ActiveSelf);
+        Assert.True(f.Engine.Ads.Showing is { Rewarded: true });
+        f.Seconds(9f);
+        Assert.Equal(start, f.Cash);
+        f.Seconds(1.2f);
+        Assert.Equal(paid, f.Cash);
+        Assert.True(v.adsuccess!.ActiveSelf);
+        Assert.Contains("HandleRewardedAdOpening event received", f.Lines);
+        Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", f.Lines);
+        // On disk already, before any scene change or quit.
+        Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, "*", SearchOption.AllDirectories).First(p => !p.EndsWith(".log", StringComparison.Ordinal))));
+        f.Tap(Key.Escape);
+        Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
+        Assert.Equal(paid, f.Cash);
 
-                // The same ad again: used up, so the failure panel and a new ad, which pays again.
-                v.dismissDial(v.adsuccess);
-                v.UserOptToWatchAd();
-                Assert.True(v.adfail.ActiveSelf);
-                f.Seconds(1.6f);
-                v.showRewaredVideo();
-                f.Seconds(10.2f);
-                Assert.Equal(Cash.Add(paid, 1000), f.Cash);
-                Assert.Equal(2, f.Stats.RewardsEarned);
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        // The same ad again: used up, so the failure panel and a new ad, which pays again.
+        v.dismissDial(v.adsuccess);
+        v.UserOptToWatchAd();
+        Assert.True(v.adfail.ActiveSelf);
+        f.Seconds(1.6f);
+        v.showRewaredVideo();
+        f.Seconds(10.2f);
+        Assert.Equal(Cash.Add(paid, 1000), f.Cash);
+        Assert.Equal(2, f.Stats.RewardsEarned);
     }
 
     [Fact]

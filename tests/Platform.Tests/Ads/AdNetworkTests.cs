@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.PlatformTests.Core;
 
 namespace MotoBrawl.PlatformTests.Ads;
 
@@ -34,7 +33,7 @@ public sealed class AdNetworkTests
     [InlineData(0f, 0)]
     public void Fill_rate_decides_how_many_loads_arrive_and_only_after_the_latency(float fill, int expected)
     {
-        using var e = TestEngine.Create();
+        using var e = TestEngines.Create();
         e.Ads.FillRate = fill;
         e.Ads.LoadSeconds = 0.5f;
         int loaded = 0, failed = 0;
@@ -62,7 +61,7 @@ public sealed class AdNetworkTests
     {
         string Pattern(int seed)
         {
-            using var e = TestEngine.Create(seed: 99);
+            using var e = TestEngines.Create(seed: 99);
             e.Ads.FillRate = 0.5f;
             e.Ads.SetFillSeed(seed);
             var ads = Enumerable.Range(0, 24).Select(_ => new RewardedAd("")).ToList();
@@ -79,7 +78,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void Interstitials_are_capped_to_one_per_two_minutes_and_a_capped_one_reports_not_loaded()
     {
-        using var e = TestEngine.Create();
+        using var e = TestEngines.Create();
         var first = LoadedInterstitial(e);
         Assert.True(first.IsLoaded());
         first.Show();
@@ -104,7 +103,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void An_interstitial_takes_the_input_and_the_sound_and_closes_only_once_its_button_is_there()
     {
-        using var e = TestEngine.Create();
+        using var e = TestEngines.Create();
         var ad = LoadedInterstitial(e);
         int closed = 0;
         ad.OnAdClosed += (_, _) => closed++;
@@ -159,7 +158,7 @@ public sealed class AdNetworkTests
     [InlineData(6f, 0)]
     public void A_rewarded_video_pays_once_at_its_end_and_nothing_when_left_early(float watched, int rewards)
     {
-        using var e = TestEngine.Create();
+        using var e = TestEngines.Create();
         var ad = new RewardedAd("");
         var got = new List<Reward>();
         int closed = 0;
@@ -181,7 +180,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void A_banner_hidden_while_empty_shows_its_ad_on_arrival_and_then_follows_hide_and_show()
     {
-        using var e = TestEngine.Create();
+        using var e = TestEngines.Create();
         var banner = new BannerView("", AdSize.Banner, AdPosition.Top);
         banner.LoadAd(new AdRequest.Builder().Build());
         banner.Hide();
@@ -202,7 +201,7 @@ public sealed class AdNetworkTests
     [Fact]
     public void A_load_abandoned_for_a_new_one_never_answers()
     {
-        using var e = TestEngine.Create();
+        using var e = TestEngines.Create();
         var old = new InterstitialAd("");
         int answers = 0;
         old.OnAdLoaded += (_, _) => answers++;
