@@ -47,6 +47,7 @@ public sealed class RideAutopilot
     private float nextStunt = 8f, nextShot = 3f, nextBlow, lastBlow = -10f, laneHoldUntil;
     private bool nitroHeld;
     private int escapeStep;
+    private bool adEscape;
     private int blowSide, blowWindup;
     private bool blowKick;
     private float dodgeOffset;
@@ -74,6 +75,15 @@ public sealed class RideAutopilot
     public void Drive(Engine engine)
     {
         var input = engine.Input;
+        // A full-screen advert takes every input: wait for its close button and close it, as a player
+        // does (a rewarded video once it has paid).
+        if (engine.Ads.Showing is { } ad)
+        {
+            adEscape = (ad.Rewarded ? ad.RewardGiven : ad.CloseAvailable) && !adEscape;
+            input.SetKey(Key.Escape, adEscape);
+            return;
+        }
+        if (adEscape) { adEscape = false; input.SetKey(Key.Escape, false); return; }
         if (!Bind(engine)) return;
         frame++;
         if (frame % 60 == 1) Refresh(engine);

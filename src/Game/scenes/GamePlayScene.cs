@@ -13,6 +13,7 @@ public static class GamePlayScene
     public static void Build(Engine engine)
     {
         EnvironmentPrefab.Build(engine);
+        AdsPrefab.AddTo(engine, banner: false);
 
         var gcObject = new GameObject("GameController") { Tag = "GameController" };
         var gc = gcObject.AddComponent<GameControl>();

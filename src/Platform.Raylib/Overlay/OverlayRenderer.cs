@@ -14,7 +14,7 @@ internal static class OverlayRenderer
     private static CanvasDrawer? canvases;
     private static readonly List<(float Distance, Canvas Canvas)> worldOrder = new();
 
-    private static OverlayPainter Painter(Engine engine)
+    internal static OverlayPainter Painter(Engine engine)
     {
         if (painter is null)
         {

@@ -117,6 +117,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Renderer.Draw(engine, w, h);
             OverlayRenderer.DrawScreenOverlays(engine);
+            AdOverlay.Draw(engine, w, h);
             Rlgl.DrawRenderBatchActive();
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         }
@@ -155,6 +156,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (closed) return;
         closed = true;
+        AdOverlay.Unload();
         OverlayRenderer.Unload();
         TextureCache.Clear();
         Renderer.Unload();
