@@ -19,6 +19,9 @@ public sealed class RideAdsTests
     }
 
     // A GUI button, by its rectangle in the 1280 by 800 frame (the pause menu's are 104 by 80).
+    // The pause panel stands in the middle of the frame: Retry at x 598.5, Resume at 752.5, y 450.
+    private const float RetryX = 598.5f, ResumeX = 752.5f;
+
     private static void Click(BikeFixture f, float x, float y, float w = 104, float h = 80)
     {
         var at = new Vector2(x + w / 2, y + h / 2);
@@ -43,7 +46,7 @@ public sealed class RideAdsTests
 
         // Back and the resume button reach the advert only; its close needs three seconds.
         Press(f, Key.Escape);
-        Click(f, 1067, 450);
+        Click(f, ResumeX, 450);
         Assert.True(f.Control.pause_);
         Assert.NotNull(f.Engine.Ads.Showing);
         f.Frame(180);
@@ -72,13 +75,13 @@ public sealed class RideAdsTests
         Assert.Equal(1, f.Engine.Ads.Stats.InterstitialsShown);
         f.Frame(190);
         Press(f, Key.Escape);
-        Click(f, 1067, 450);
+        Click(f, ResumeX, 450);
         Assert.False(f.Control.pause_);
         Assert.False(Banner().Displayed);
 
         Banner().Show();
         Press(f, Key.Escape);
-        Click(f, 913, 450);
+        Click(f, RetryX, 450);
         Assert.False(Banner().Displayed); // retry hides it before the reload
 
         int shows = f.Engine.Log.Count("Showing Admob Interstitial");

@@ -18,6 +18,7 @@ public sealed class NewPlayerRideTests
             Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
             if (bestSoFar > 0f) Engine.Store.SetFloat(SettingsKeys.HighScore, bestSoFar);
             Engine.Store.SetInt(SettingsKeys.ReducedMotion, reducedMotion);
+            Engine.Ads.FillRate = 0f;   // no interstitial over the pause menu: these rides are about the keys
             Assert.True(Engine.Start(GameScenes.GamePlay));
             Host = new HeadlessHost(Engine, Dt);
         }
