@@ -7,7 +7,7 @@ public static class DesktopHost
 {
     public static int Run(SceneRegistry scenes, DesktopOptions options)
     {
-        var probe = StartupProbe.FromEnvironment();
+        var probe = StartupProbe.Current = StartupProbe.FromEnvironment();
         probe?.Mark("main");
         // The first scene's pictures, models and sounds are made on worker threads while the engine
         // starts and the window opens, which keep the main thread waiting on the system anyway.

@@ -18,7 +18,9 @@ internal static class OverlayRenderer
     {
         if (painter is null)
         {
+            StartupProbe.Current?.Mark("pre-fonts");
             painter = new OverlayPainter(new OverlayFonts());
+            StartupProbe.Current?.Mark("fonts");
             canvases = new CanvasDrawer(painter);
         }
         // Layout in the scripts then measures with the same font the screen shows.

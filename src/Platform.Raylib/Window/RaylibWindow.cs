@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        StartupProbe.Current?.Mark("gl");
         GlRenderer = GlInfo.Renderer();
         MsaaOn = options.Msaa;
         // Multisampling on a software rasteriser roughly halves the frame rate; say so once.
@@ -35,6 +36,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetWindowMinSize(320, 200);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
+        StartupProbe.Current?.Mark("renderer");
         Input = new RaylibInput();
         if (options.RealInput)
         {
@@ -42,6 +44,7 @@ public sealed class RaylibWindow : IDisposable
             if (WindowEvents.Unavailable is { } why) engine.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed.");
         }
         if (options.Audio) audio = new RaylibAudio(engine.Log);
+        StartupProbe.Current?.Mark("audio");
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         appliedVSync = options.VSync;
         ApplyFrameCap();
@@ -111,14 +114,17 @@ public sealed class RaylibWindow : IDisposable
         beforeSimulate?.Invoke(engine);
         engine.Simulate(dt);
         audio?.Update(engine);
+        StartupProbe.Current?.Mark("simulated");
 
         RL.BeginDrawing();
         if (drawable)
         {
             Renderer.Draw(engine, w, h);
+            StartupProbe.Current?.Mark("scene3d");
             OverlayRenderer.DrawScreenOverlays(engine);
             AdOverlay.Draw(engine, w, h);
             Rlgl.DrawRenderBatchActive();
+            StartupProbe.Current?.Mark("drawn");
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         }
         RL.EndDrawing();

@@ -23,6 +23,9 @@ public sealed class StartupProbe
 
     private StartupProbe() { }
 
+    /// <summary>The running game's probe, so the window can mark the steps of its opening and first frame.</summary>
+    public static StartupProbe? Current { get; set; }
+
     /// <summary>A probe when the environment asks for one, else null.</summary>
     public static StartupProbe? FromEnvironment()
         => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)) ? null : new StartupProbe();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MotoBrawl.Platform.Core;
 
 namespace MotoBrawl.Platform.Scenes;
@@ -21,6 +22,8 @@ internal sealed class ScenePreload
     private readonly string sceneName;
     private int next, done, running;
     private volatile bool rehearsed;
+    // When the workers started and when the rehearsal began (Stopwatch ticks; 0 until then).
+    private long startedAt, rehearsalAt;
     private volatile bool finished;
     private string? failure;
     private readonly object gate = new();
@@ -74,6 +77,7 @@ internal sealed class ScenePreload
         if (steps.Count == 0 && rehearseIn is null) { finished = true; return; }
         // A few workers: the steps are independent pictures and meshes, and the main thread and
         // the GL driver's own threads need the rest of the machine.
+        startedAt = Stopwatch.GetTimestamp();
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(1, Math.Min(4, steps.Count)));
         running = workers;
         for (int i = 0; i < workers; i++)
@@ -90,6 +94,7 @@ internal sealed class ScenePreload
         }
         if (Interlocked.Decrement(ref running) > 0) return;
         // The last worker out rehearses, once every step's cache is filled.
+        Volatile.Write(ref rehearsalAt, Stopwatch.GetTimestamp());
         if (rehearseIn is not null) Rehearse(rehearseIn);
         rehearsed = true;
         finished = true;
@@ -132,7 +137,12 @@ internal sealed class ScenePreload
 
     public bool Finished => finished;
 
-    /// <summary>0 to 1; the rehearsal counts as half as much again as the steps.</summary>
+    /// <summary>
+    /// 0 to 1; the rehearsal counts as half as much again as the steps. The rehearsal is one long
+    /// piece of work with no steps to count, so its share fills along an easing curve scaled by how
+    /// long the steps took (a rehearsal takes about as long), closing in on its end without reaching
+    /// it: a loading bar keeps moving and only shows full once the scene is ready.
+    /// </summary>
     public float Fraction
     {
         get
@@ -141,8 +151,19 @@ internal sealed class ScenePreload
             int weight = rehearseIn is null ? 0 : Math.Max(2, steps.Count / 2);
             int total = steps.Count + weight;
             if (total == 0) return 1f;
-            return (Math.Min(Volatile.Read(ref done), steps.Count) + (rehearsed ? weight : 0)) / (float)total;
+            float share = 0f;
+            long began = Volatile.Read(ref rehearsalAt);
+            if (weight > 0 && began != 0)
+                share = rehearsed ? 1f : RehearsalShare(Stopwatch.GetElapsedTime(began).TotalSeconds, Stopwatch.GetElapsedTime(startedAt, began).TotalSeconds);
+            return (Math.Min(Volatile.Read(ref done), steps.Count) + weight * share) / total;
         }
+    }
+
+    /// <summary>How much of its share a rehearsal running for <paramref name="seconds"/> shows, after steps that took <paramref name="stepsSeconds"/>.</summary>
+    internal static float RehearsalShare(double seconds, double stepsSeconds)
+    {
+        double expected = Math.Max(0.15, stepsSeconds);
+        return (float)(0.95 * (1.0 - Math.Exp(-2.0 * Math.Max(0.0, seconds) / expected)));
     }
 
     public string? TakeFailure()

@@ -47,7 +47,7 @@ public sealed class BenchLoadCommand : IHarnessCommand
         var menuLoad = Measure(engine, Frame, () => engine.Scenes.LoadAsync(Game.GameScenes.BikeSelect), Game.GameScenes.BikeSelect);
         var wait = Stopwatch.StartNew();
         while (wait.Elapsed.TotalSeconds < choose) Frame(out _);
-        var rideLoad = Measure(engine, Frame, () => engine.Scenes.Load(Game.GameScenes.GamePlay), Game.GameScenes.GamePlay);
+        var rideLoad = Measure(engine, Frame, () => { engine.Scenes.Load(Game.GameScenes.GamePlay); return null; }, Game.GameScenes.GamePlay);
 
         var result = new Dictionary<string, object?>
         {
@@ -61,17 +61,21 @@ public sealed class BenchLoadCommand : IHarnessCommand
 
     private delegate bool FrameFn(out double ms);
 
-    private static Dictionary<string, object?> Measure(Engine engine, FrameFn frame, Action request, string target)
+    private static Dictionary<string, object?> Measure(Engine engine, FrameFn frame, Func<SceneLoad?> request, string target)
     {
         var times = new List<double>();
+        var trace = new List<string>();
         var total = Stopwatch.StartNew();
-        request();
+        var load = request();
         int after = -1;
         while (after < 10 && total.Elapsed.TotalSeconds < 60)
         {
             if (!frame(out double ms)) break;
             times.Add(ms);
+            bool switched = after < 0 && engine.Scenes.ActiveName == target;
             if (after >= 0 || engine.Scenes.ActiveName == target) after++;
+            // Each frame: its time, the load's progress, and a mark on the frame that built the new scene.
+            trace.Add(FormattableString.Invariant($"{ms:F0}{(load is null || load.IsDone ? "" : $"@{load.Progress:F2}")}{(switched ? " switch" : "")}"));
         }
         var sorted = times.OrderBy(t => t).ToArray();
         return new Dictionary<string, object?>
@@ -82,6 +86,7 @@ public sealed class BenchLoadCommand : IHarnessCommand
             ["frames"] = times.Count,
             ["seconds"] = Math.Round(total.Elapsed.TotalSeconds, 2),
             ["reached"] = engine.Scenes.ActiveName == target,
+            ["frames_ms"] = trace,
         };
     }
 }

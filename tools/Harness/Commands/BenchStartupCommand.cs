@@ -14,7 +14,7 @@ public sealed class BenchStartupCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "startup";
-    public string Usage => "bench startup [--runs N (9)] [--game PATH (the Release build of src/MotoBrawl)] [--data-dir DIR] [--json]";
+    public string Usage => "bench startup [--runs N (9)] [--game PATH (the Release build of src/MotoBrawl)] [--also PATH (a second build, e.g. another publish, in the same turns)] [--data-dir DIR] [--json]";
 
     private sealed record Run(Dictionary<string, double> Ms, Dictionary<string, string> Facts);
 
@@ -29,6 +29,8 @@ public sealed class BenchStartupCommand : IHarnessCommand
             Console.Error.WriteLine($"The game's build was not found{(game is null ? "" : $" at '{game}'")}; build it first: dotnet build src/MotoBrawl -c Release (or pass --game PATH).");
             return 1;
         }
+        string? also = args.Get("also");
+        if (also is not null && !File.Exists(also)) { Console.Error.WriteLine($"The second build was not found at '{also}'."); return 1; }
         string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-startup-{Environment.ProcessId}");
         Directory.CreateDirectory(dataDir);
         if (Platform.Raylib.RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
@@ -38,18 +40,22 @@ public sealed class BenchStartupCommand : IHarnessCommand
         if (first is null) return 1;
         string[] bareArgs = BareArgs(first.Facts);
         if (Start(BareCommand(), bareArgs, dataDir, bare: true) is null) return 1;
+        if (also is not null && Start(also, Array.Empty<string>(), dataDir) is null) return 1;
 
         var gameRuns = new List<Run>();
         var bareRuns = new List<Run>();
+        var alsoRuns = new List<Run>();
         for (int i = 0; i < runs; i++)
         {
             // In turn, so both see the same load on a shared machine.
             var g = Start(game, Array.Empty<string>(), dataDir);
             var b = Start(BareCommand(), bareArgs, dataDir, bare: true);
-            if (g is null || b is null) return 1;
+            var a = also is null ? null : Start(also, Array.Empty<string>(), dataDir);
+            if (g is null || b is null || also is not null && a is null) return 1;
             gameRuns.Add(g);
             bareRuns.Add(b);
-            if (!json) Console.Error.WriteLine(FormattableString.Invariant($"run {i + 1}: game {g.Ms["frame"]:F0} ms (window {g.Ms["window"]:F0}, picture {g.Ms.GetValueOrDefault("splash", double.NaN):F0}), bare {b.Ms["frame"]:F0} ms (window {b.Ms["window"]:F0})"));
+            if (a is not null) alsoRuns.Add(a);
+            if (!json) Console.Error.WriteLine(FormattableString.Invariant($"run {i + 1}: game {g.Ms["frame"]:F0} ms (window {g.Ms["window"]:F0}, picture {g.Ms.GetValueOrDefault("splash", double.NaN):F0}), bare {b.Ms["frame"]:F0} ms (window {b.Ms["window"]:F0}){(a is null ? "" : $", second build {a.Ms["frame"]:F0} ms")}"));
         }
 
         double gameFrame = Median(gameRuns, r => r.Ms["frame"]);
@@ -69,6 +75,15 @@ public sealed class BenchStartupCommand : IHarnessCommand
             ["game_phases_ms"] = Phases(gameRuns),
             ["settings"] = first.Facts,
         };
+        if (also is not null)
+        {
+            double alsoFrame = Median(alsoRuns, r => r.Ms["frame"]);
+            result["also"] = also;
+            result["also_first_frame_ms"] = Round(alsoFrame);
+            result["also_ratio_to_bare"] = Math.Round(alsoFrame / bareFrame, 3);
+            result["also_ratio_to_game"] = Math.Round(alsoFrame / gameFrame, 3);
+            result["also_phases_ms"] = Phases(alsoRuns);
+        }
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !json }));
         return 0;
     }

@@ -41,15 +41,15 @@ public static class RewardedVideoPrefab
         }
 
         var offer = UiFactory.Button("WatchVideo", root, buttonAnchor, new Vector2(420, 70), buttonOffset,
-            UiSprites.RoundedButton(420, 70, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch video"));
-        UiFactory.Image("Icon", offer.Transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(34, 0), UiSprites.Icon(IconKind.Resume, 44, Color.White, "video icon"));
+            MenuArt.Get("video:offer", () => UiSprites.RoundedButton(420, 70, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch video")));
+        UiFactory.Image("Icon", offer.Transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(34, 0), MenuArt.Get("video:icon", () => UiSprites.Icon(IconKind.Resume, 44, Color.White, "video icon")));
         UiFactory.Text("Label", offer.Transform, new Vector2(0.5f, 0.5f), new Vector2(350, 60), new Vector2(24, 0), OfferText, 23, UiPalette.Text, bold: true);
         offer.OnClick.AddListener(_ => script.showAdInfo());
 
         script.adinfo = Panel(root, "adinfo", "FREE CASH", UiPalette.Purple, UiPalette.PurpleDark,
             "Watch a short video to the end and get\n1,000 cash for your next bike.", IconKind.Coin);
         var watch = UiFactory.Button("Watch", script.adinfo.Transform.Find("Panel")!, new Vector2(0.5f, 1f), new Vector2(220, 84), new Vector2(-120, -70),
-            UiSprites.RoundedButton(220, 84, UiPalette.Green, UiPalette.GreenDark, IconKind.None, 24f, "watch"), "WATCH", 32);
+            MenuArt.Get("video:watch", () => UiSprites.RoundedButton(220, 84, UiPalette.Green, UiPalette.GreenDark, IconKind.None, 24f, "watch")), "WATCH", 32);
         watch.OnClick.AddListener(_ => script.showRewaredVideo());
         CloseButton(script.adinfo, script, new Vector2(120, -70), "LATER");
 
@@ -67,12 +67,12 @@ public static class RewardedVideoPrefab
     {
         var centre = new Vector2(0.5f, 0.5f);
         var dial = UiFactory.Element(name, root, centre, new Vector2(1280, 800)).GameObject;
-        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.65f), "dim"));
+        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, MenuArt.Get("video:dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.65f), "dim")));
         var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 420), Vector2.Zero,
-            UiSprites.Panel(600, 420, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f })).Transform;
-        UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8), UiSprites.Banner(420, 84, top, bottom, name + " banner"));
+            MenuArt.Get("video:panel", () => UiSprites.Panel(600, 420, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f }))).Transform;
+        UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8), MenuArt.Get("video:banner " + name, () => UiSprites.Banner(420, 84, top, bottom, name + " banner")));
         UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 4), title, 44, UiPalette.Text, bold: true);
-        UiFactory.Image("Icon", panel, centre, new Vector2(84, 84), new Vector2(0, -62), UiSprites.Icon(icon, 84, icon == IconKind.Coin ? Color.White : top, name + " icon"));
+        UiFactory.Image("Icon", panel, centre, new Vector2(84, 84), new Vector2(0, -62), MenuArt.Get("video:icon " + name, () => UiSprites.Icon(icon, 84, icon == IconKind.Coin ? Color.White : top, name + " icon")));
         UiFactory.Text("Body", panel, centre, new Vector2(540, 100), new Vector2(0, 16), body, 27, UiPalette.Text);
         dial.SetActive(false);
         return dial;
@@ -81,7 +81,7 @@ public static class RewardedVideoPrefab
     private static void CloseButton(GameObject dial, RewardedVideo script, Vector2 offset, string label)
     {
         var b = UiFactory.Button(dial.Name + "Close", dial.Transform.Find("Panel")!, new Vector2(0.5f, 1f), new Vector2(220, 84), offset,
-            UiSprites.RoundedButton(220, 84, UiPalette.Blue, UiPalette.BlueDark, IconKind.None, 24f, "close"), label, 32);
+            MenuArt.Get("video:close", () => UiSprites.RoundedButton(220, 84, UiPalette.Blue, UiPalette.BlueDark, IconKind.None, 24f, "close")), label, 32);
         b.OnClick.AddListener(_ => script.dismissDial(dial));
     }
 }
