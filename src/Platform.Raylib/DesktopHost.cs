@@ -12,6 +12,8 @@ public static class DesktopHost
         // The first scene's pictures, models and sounds are made on worker threads while the engine
         // starts and the window opens, which keep the main thread waiting on the system anyway.
         scenes.Prepare(options.FirstScene);
+        // So are the text's glyphs, for the first frame's overlays.
+        OverlayFonts.Prepare();
         if (RaylibWindow.MissingDisplay() is { } why)
         {
             Console.Error.WriteLine(why);

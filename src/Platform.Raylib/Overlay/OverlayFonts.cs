@@ -8,38 +8,98 @@ namespace MotoBrawl.Platform.Raylib;
 /// <summary>
 /// DejaVu Sans (regular and bold) from the usual font folders, else raylib's own font. Each face is
 /// loaded at a few sizes with mipmaps so text stays crisp from small labels to big titles; the
-/// exact measure doubles as the GUI's font metrics.
+/// exact measure doubles as the GUI's font metrics. Rasterising the glyphs and their mipmaps is
+/// most of the cost and needs no GPU, so <see cref="Prepare"/> starts it on a worker thread as the
+/// game starts; the first frame then only uploads the finished atlases.
 /// </summary>
 internal sealed unsafe class OverlayFonts : IFontMetrics
 {
     private static readonly int[] Sizes = { 24, 48, 96 };
+    // raylib's padding round each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
     private readonly Font[] regular = new Font[Sizes.Length];
     private readonly Font[] bold = new Font[Sizes.Length];
     private readonly bool loaded;
     private byte[] utf8 = new byte[256];
 
+    /// <summary>A face at one size with its atlas in memory, not yet on the GPU.</summary>
+    private struct Rasterised
+    {
+        public Font Font;   // every field but the texture
+        public Image Atlas; // with its mipmaps
+    }
+
+    private static Task<Rasterised[]?>? preparing;
+
+    /// <summary>Starts rasterising the faces on a worker thread for the next fonts made (the window need not be open).</summary>
+    public static void Prepare()
+    {
+        lock (Sizes) preparing ??= Task.Factory.StartNew(RasteriseAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     public OverlayFonts()
+    {
+        // The prepared atlases are used up by these fonts (their memory goes to the GPU); a later
+        // window rasterises its own.
+        Task<Rasterised[]?>? ready;
+        lock (Sizes) { ready = preparing; preparing = null; }
+        Rasterised[]? faces;
+        try { faces = ready is null ? RasteriseAll() : ready.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The fonts could not be rasterised ({e.Message}); using raylib's default font.");
+            return;
+        }
+        if (faces is null) return;
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            regular[i] = Upload(faces[2 * i]);
+            bold[i] = Upload(faces[2 * i + 1]);
+        }
+        loaded = true;
+    }
+
+    /// <summary>Regular and bold at each size, in that order; null when DejaVu Sans is not installed.</summary>
+    private static Rasterised[]? RasteriseAll()
     {
         string? reg = Find("DejaVuSans.ttf"), bld = Find("DejaVuSans-Bold.ttf") ?? reg;
         if (reg is null)
         {
             Console.Error.WriteLine("DejaVu Sans was not found; using raylib's default font.");
-            return;
+            return null;
         }
+        byte[] regData = File.ReadAllBytes(reg), boldData = bld == reg ? regData : File.ReadAllBytes(bld!);
         var codepoints = new int[224];
         for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var faces = new Rasterised[2 * Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
-            regular[i] = Load(reg, Sizes[i], codepoints);
-            bold[i] = Load(bld!, Sizes[i], codepoints);
+            faces[2 * i] = Rasterise(regData, Sizes[i], codepoints);
+            faces[2 * i + 1] = Rasterise(boldData, Sizes[i], codepoints);
         }
-        loaded = true;
+        return faces;
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    /// <summary>What raylib's LoadFontEx does short of the GPU, plus the atlas's mipmaps.</summary>
+    private static Rasterised Rasterise(byte[] data, int size, int[] codepoints)
     {
-        var f = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-        RL.GenTextureMipmaps(ref f.Texture);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            font.Glyphs = RL.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) throw new InvalidDataException($"no glyphs at {size} px");
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+        font.Recs = recs;
+        RL.ImageMipmaps(&atlas);
+        return new Rasterised { Font = font, Atlas = atlas };
+    }
+
+    private static Font Upload(Rasterised face)
+    {
+        var f = face.Font;
+        f.Texture = RL.LoadTextureFromImage(face.Atlas);
+        RL.UnloadImage(face.Atlas);
         RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;
     }
