@@ -8,6 +8,8 @@ public static class Program
     public static int Main(string[] args)
     {
         _ = args; // the game takes no command line
+        // Pictures shown only on request (tutorial pages, loading screens) are painted behind the first frames.
+        MenuArt.PaintLaterInBackground = true;
         return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
         {
             FirstScene = "0", // the main menu opens the game

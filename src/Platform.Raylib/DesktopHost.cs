@@ -11,9 +11,11 @@ public static class DesktopHost
         probe?.Mark("main");
         // The first scene's pictures, models and sounds are made on worker threads while the engine
         // starts and the window opens, which keep the main thread waiting on the system anyway.
-        scenes.Prepare(options.FirstScene);
+        // Even listing them loads most of the game's code, so that starts on a worker too.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => scenes.Prepare(options.FirstScene), null);
         // So are the text's glyphs, for the first frame's overlays.
         OverlayFonts.Prepare();
+        probe?.Mark("workers");
         if (RaylibWindow.MissingDisplay() is { } why)
         {
             Console.Error.WriteLine(why);

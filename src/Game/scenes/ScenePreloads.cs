@@ -10,16 +10,18 @@ public static class ScenePreloads
 {
     public static IReadOnlyList<Action> MainMenu()
     {
+        // The loading screens and tutorial pages first: in the game they only queue their painting
+        // (no first frame shows them), loading screens before pages, as a player would need them.
         var steps = new List<Action>
         {
-            () => _ = GameMusic.MenuLoop,
+            () => { _ = LoadingArt.Flat; _ = LoadingArt.Headset; },
         };
         for (int i = 0; i < TutorialPages.Count; i++)
         {
             int page = i;
             steps.Add(() => _ = TutorialPages.Page(page));
         }
-        steps.Add(() => { _ = LoadingArt.Flat; _ = LoadingArt.Headset; });
+        steps.Add(() => _ = GameMusic.MenuLoop);
         steps.Add(MenuArt.PaintCommon);
         steps.Add(() => { _ = GameMeshes.RoadSurface; _ = GameMeshes.RoadGround; _ = GameTextures.Asphalt; });
         steps.Add(() => { _ = GameMeshes.RoadBarriers; _ = GameMeshes.Mountains; });

@@ -23,6 +23,7 @@ public sealed class BenchLoadCommand : IHarnessCommand
         string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-load-{Environment.ProcessId}");
         if (RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
         var scenes = SceneCatalog.Create();
+        Game.MenuArt.PaintLaterInBackground = true; // as the game does
         scenes.Prepare(Game.GameScenes.MainMenu);
         using var engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataDir, Seed = 1, EchoLog = !json, Headless = false });
         using var window = RaylibWindow.Open(engine, new WindowOptions

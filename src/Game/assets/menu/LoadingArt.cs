@@ -8,9 +8,12 @@ public static class LoadingArt
 {
     public const int Width = 640, Height = 400;
 
-    public static Texture Flat => MenuArt.Get("loading", () => DrawLoading(false));
+    // Until painted, the sky's top colour: a plain dark screen under the loading bar.
+    private static readonly Color Blank = Color.FromHex(0x1B2552);
 
-    public static Texture Headset => MenuArt.Get("loading-vr", () => DrawLoading(true));
+    public static Texture Flat => MenuArt.Later("loading", Width, Height, Blank, () => DrawLoading(false));
+
+    public static Texture Headset => MenuArt.Later("loading-vr", Width, Height, Blank, () => DrawLoading(true));
 
     private static Texture DrawLoading(bool vr)
     {

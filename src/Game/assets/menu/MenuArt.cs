@@ -110,6 +110,74 @@ public static class MenuArt
     public static Texture TrophyIcon => Get("trophy", () => UiSprites.Icon(IconKind.Trophy, 64, UiPalette.Gold, "menu trophy"));
 
     /// <summary>Touches every picture the menus use (the scenes' preloads call this on a worker thread).</summary>
+    /// <summary>
+    /// True in the desktop game: the pictures no first frame shows (<see cref="Later"/>) are painted
+    /// on a worker thread after the texture is handed out. Off, as in headless runs, tests and
+    /// screenshots, they are painted at once, so those repeat exactly.
+    /// </summary>
+    public static bool PaintLaterInBackground { get; set; }
+
+    private static readonly Queue<(Texture Target, Func<Texture> Make)> LaterQueue = new();
+    private static bool laterRunning;
+
+    /// <summary>
+    /// A picture that is only shown once the player asks for it (a tutorial page, a loading screen):
+    /// with <see cref="PaintLaterInBackground"/>, a texture of its size filled with
+    /// <paramref name="blank"/> comes back at once and a worker paints it in the order asked for,
+    /// then marks it changed so the window uploads it again; otherwise it is painted now.
+    /// </summary>
+    internal static Texture Later(string name, int width, int height, Color blank, Func<Texture> make)
+        => Later(name, width, height, blank, make, PaintLaterInBackground);
+
+    internal static Texture Later(string name, int width, int height, Color blank, Func<Texture> make, bool inBackground)
+    {
+        if (!inBackground) return Get(name, make);
+        Texture target;
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var known)) return known;
+            target = new Texture(name, width, height);
+            if (blank.A > 0f) target.Fill(blank);
+            Cache[name] = target;
+            LaterQueue.Enqueue((target, make));
+            if (laterRunning) return target;
+            laterRunning = true;
+        }
+        new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
+        return target;
+    }
+
+    private static void PaintQueued()
+    {
+        while (true)
+        {
+            (Texture Target, Func<Texture> Make) job;
+            lock (Gate)
+            {
+                if (LaterQueue.Count == 0) { laterRunning = false; return; }
+                job = LaterQueue.Dequeue();
+            }
+            try
+            {
+                var painted = job.Make();
+                if (painted.Width != job.Target.Width || painted.Height != job.Target.Height)
+                    throw new InvalidOperationException($"painted at {painted.Width}x{painted.Height}, not {job.Target.Width}x{job.Target.Height}");
+                job.Target.Smooth = painted.Smooth;
+                job.Target.Repeat = painted.Repeat;
+                lock (job.Target)
+                {
+                    Buffer.BlockCopy(painted.Pixels, 0, job.Target.Pixels, 0, painted.Pixels.Length);
+                    job.Target.MarkChanged();
+                }
+            }
+            catch (Exception e)
+            {
+                // The blank stays; the game goes on without this picture.
+                Console.Error.WriteLine($"The picture '{job.Target.Name}' could not be painted: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
     public static void PaintCommon()
     {
         _ = Panel; _ = Chip; _ = FocusRing; _ = Dim; _ = CheckBox; _ = CheckMark;

@@ -18,7 +18,7 @@ public static class TutorialPages
 
     private readonly record struct Row(IconKind Icon, Color Tint, string[] Keys, string Title, string Detail);
 
-    public static Texture Page(int index) => MenuArt.Get($"tutorial-{index}", () => DrawPage(index));
+    public static Texture Page(int index) => MenuArt.Later($"tutorial-{index}", Width, Height, Color.Clear, () => DrawPage(index));
 
     public static void PaintAll()
     {
