@@ -71,12 +71,14 @@ public sealed class BenchLoadCommand : IHarnessCommand
         int after = -1;
         while (after < 10 && total.Elapsed.TotalSeconds < 60)
         {
+            var pausedBefore = GC.GetTotalPauseDuration();
             if (!frame(out double ms)) break;
+            double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
             times.Add(ms);
             bool switched = after < 0 && engine.Scenes.ActiveName == target;
             if (after >= 0 || engine.Scenes.ActiveName == target) after++;
-            // Each frame: its time, the load's progress, and a mark on the frame that built the new scene.
-            trace.Add(FormattableString.Invariant($"{ms:F0}{(load is null || load.IsDone ? "" : $"@{load.Progress:F2}")}{(switched ? " switch" : "")}"));
+            // Each frame: its time, the load's progress, the collector's pauses, and a mark on the frame that built the new scene.
+            trace.Add(FormattableString.Invariant($"{ms:F0}{(load is null || load.IsDone ? "" : $"@{load.Progress:F2}")}{(paused >= 1 ? $" gc {paused:F0}" : "")}{(switched ? " switch" : "")}"));
         }
         var sorted = times.OrderBy(t => t).ToArray();
         return new Dictionary<string, object?>
