@@ -11,8 +11,7 @@ public static class DesktopHost
         probe?.Mark("main");
         // The first scene's pictures, models and sounds are made on worker threads while the engine
         // starts and the window opens, which keep the main thread waiting on the system anyway.
-        // Even listing them loads most of the game's code, so that starts on a worker too.
-        ThreadPool.UnsafeQueueUserWorkItem(_ => scenes.Prepare(options.FirstScene), null);
+        scenes.Prepare(options.FirstScene);
         // So are the text's glyphs, for the first frame's overlays.
         OverlayFonts.Prepare();
         probe?.Mark("workers");
@@ -58,7 +57,13 @@ public static class DesktopHost
         // Something on screen at once, rather than an unpainted window while the first scene is made.
         window.PresentSplash();
         probe?.Mark("splash");
-        while (!scenes.IsPrepared(options.FirstScene) && !Raylib_cs.Raylib.WindowShouldClose()) window.PresentSplash();
+        while (!scenes.IsPrepared(options.FirstScene) && !Raylib_cs.Raylib.WindowShouldClose())
+        {
+            window.PresentSplash();
+            window.WarmUp(8.0);
+        }
+        // The first frame draws the whole first scene: whatever its rehearsal found goes up now.
+        window.WarmUp(double.PositiveInfinity);
         probe?.Mark("prepared");
         if (!engine.Start(options.FirstScene)) return 1;
         probe?.Mark("built");

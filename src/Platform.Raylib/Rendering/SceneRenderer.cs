@@ -93,6 +93,9 @@ public sealed class SceneRenderer
 
     public bool ShaderOk => lit is not null;
 
+    /// <summary>Copies a mesh to the GPU ahead of its first draw.</summary>
+    internal void Warm(Mesh mesh) => meshes.TryGet(mesh, out _);
+
     /// <summary>Objects drawn last frame (instances, shadows and see-through ones).</summary>
     public int DrawnObjects { get; private set; }
 

@@ -130,7 +130,29 @@ public sealed class RaylibWindow : IDisposable
         RL.EndDrawing();
         engine.EndFrame();
         AfterFrame?.Invoke();
+        WarmUp(WarmUpMsPerFrame);
         return true;
+    }
+
+    /// <summary>Milliseconds a frame spends copying a prepared scene's meshes and pictures to the GPU.</summary>
+    public const double WarmUpMsPerFrame = 2.0;
+
+    /// <summary>
+    /// Copies what prepared scenes will draw to the GPU for up to <paramref name="budgetMs"/>
+    /// (at least one item), so a new scene's first frame finds its meshes and pictures there.
+    /// </summary>
+    public void WarmUp(double budgetMs)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            switch (SceneWarmUp.Next())
+            {
+                case null: return;
+                case Mesh m: Renderer.Warm(m); break;
+                case Texture t: TextureCache.Get(t); break;
+            }
+        } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 
     /// <summary>

@@ -7,17 +7,20 @@ namespace MotoBrawl.Platform.Scenes;
 /// The preload of a scene: its steps (models, pictures, sounds that need no scene), then, for a
 /// scene that asks for it, a rehearsal — the whole scene built and run for two frames in a private
 /// headless engine, which fills every cache the build reads and compiles the code it runs, so the
-/// real build on the main thread is short. In a window the steps run on a few worker threads and
-/// the rehearsal after them, once per process (the caches are the process's); headless, the steps
-/// run one per frame on the main thread, with no rehearsal, so runs and tests repeat exactly. The
-/// main thread only reads how far it is; a step that throws is reported once and the rest still
-/// run, since the scene's build makes anything missing itself.
+/// real build on the main thread is short. In a window the steps are listed and run on a few
+/// worker threads and the rehearsal after them, once per process (the caches are the process's);
+/// headless, the steps run one per frame on the main thread, with no rehearsal, so runs and tests
+/// repeat exactly. The main thread only reads how far it is; a step that throws is reported once
+/// and the rest still run, since the scene's build makes anything missing itself.
 /// </summary>
 internal sealed class ScenePreload
 {
     private static readonly Dictionary<SceneEntry, ScenePreload> Prepared = new(ReferenceEqualityComparer.Instance);
 
-    private readonly IReadOnlyList<Action> steps;
+    // Empty until listed: in a window the list is made on the first worker (listing loads code and
+    // statics the main thread should not wait for).
+    private volatile IReadOnlyList<Action> steps;
+    private volatile bool listing;
     private readonly SceneRegistry? rehearseIn;
     private readonly string sceneName;
     private int next, done, running;
@@ -51,37 +54,37 @@ internal sealed class ScenePreload
     /// </summary>
     public static ScenePreload Prepare(SceneRegistry registry, SceneEntry entry)
     {
+        ScenePreload p;
         lock (Prepared)
         {
             if (Prepared.TryGetValue(entry, out var known)) return known;
-        }
-        IReadOnlyList<Action> steps = Array.Empty<Action>();
-        string? listFailure = null;
-        if (entry.Preload is { } list)
-        {
-            try { steps = list(); }
-            catch (Exception e) { listFailure = $"its preload list could not be made ({e.GetType().Name}: {e.Message})"; }
-        }
-        var p = new ScenePreload(steps, entry.Rehearse ? registry : null, entry.Name) { failure = listFailure };
-        lock (Prepared)
-        {
-            if (Prepared.TryGetValue(entry, out var known)) return known;
+            p = new ScenePreload(Array.Empty<Action>(), entry.Rehearse ? registry : null, entry.Name) { listing = true };
             Prepared[entry] = p;
         }
-        p.StartWorkers();
+        if (entry.Preload is null && !entry.Rehearse) { p.listing = false; p.finished = true; return p; }
+        p.startedAt = Stopwatch.GetTimestamp();
+        new Thread(() => p.Lead(entry.Preload)) { IsBackground = true, Name = "scene preload", Priority = ThreadPriority.BelowNormal }.Start();
         return p;
     }
 
-    private void StartWorkers()
+    /// <summary>The first worker: lists the steps, starts the others, then works with them.</summary>
+    private void Lead(Func<IReadOnlyList<Action>>? list)
     {
-        if (steps.Count == 0 && rehearseIn is null) { finished = true; return; }
+        IReadOnlyList<Action> listed = Array.Empty<Action>();
+        if (list is not null)
+        {
+            try { listed = list(); }
+            catch (Exception e) { lock (gate) failure ??= $"its preload list could not be made ({e.GetType().Name}: {e.Message})"; }
+        }
         // A few workers: the steps are independent pictures and meshes, and the main thread and
         // the GL driver's own threads need the rest of the machine.
-        startedAt = Stopwatch.GetTimestamp();
-        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(1, Math.Min(4, steps.Count)));
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(1, Math.Min(4, listed.Count)));
         running = workers;
-        for (int i = 0; i < workers; i++)
+        steps = listed;
+        listing = false;
+        for (int i = 1; i < workers; i++)
             new Thread(Work) { IsBackground = true, Name = "scene preload", Priority = ThreadPriority.BelowNormal }.Start();
+        Work();
     }
 
     private void Work()
@@ -109,6 +112,7 @@ internal sealed class ScenePreload
             {
                 engine.Frame(1f / 60f);
                 engine.Frame(1f / 60f);
+                SceneWarmUp.Offer(engine.World);
             }
         }
         catch (Exception e)
@@ -148,6 +152,7 @@ internal sealed class ScenePreload
         get
         {
             if (finished) return 1f;
+            if (listing) return 0f;
             int weight = rehearseIn is null ? 0 : Math.Max(2, steps.Count / 2);
             int total = steps.Count + weight;
             if (total == 0) return 1f;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace MotoBrawl.PlatformTests.Scenes;
 
 public class ScenePreloadTests
@@ -65,5 +67,43 @@ public class ScenePreloadTests
         // By the time the steps took, most of the way.
         Assert.True(ScenePreload.RehearsalShare(Math.Max(0.15, stepsSeconds), stepsSeconds) > 0.5f);
         Assert.True(ScenePreload.RehearsalShare(3600, stepsSeconds) < 0.96f);
+    }
+}
+
+public class SceneWarmUpTests
+{
+    [Fact]
+    public void A_rehearsed_scene_offers_each_mesh_and_picture_once_shown_or_not()
+    {
+        var mesh = MeshShapes.Box("box", Vector3.One);
+        var skin = new Texture("skin", 2, 2);
+        var page = new Texture("page", 2, 2);
+        var pressed = new Texture("pressed", 2, 2);
+        using var engine = TestEngines.Create(scenes: new SceneRegistry().Add("Stage", _ =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                var car = new GameObject("Car" + i);
+                var r = car.AddComponent<MeshRenderer>();
+                r.Mesh = mesh;
+                r.Material = new Material("paint") { Texture = skin };
+                car.SetActive(i == 0); // a pooled copy waits switched off
+            }
+            var canvas = UiFactory.Canvas("Ui");
+            var help = UiFactory.Image("Help", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, page);
+            help.GameObject.SetActive(false);
+            var button = UiFactory.Button("Go", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, null);
+            button.PressedTexture = pressed;
+        }));
+        engine.Start("Stage");
+
+        SceneWarmUp.Offer(engine.World);
+        SceneWarmUp.Offer(engine.World); // a second rehearsal of the same things adds nothing
+        var mine = new object[] { mesh, skin, page, pressed };
+        var offered = new List<object>();
+        while (SceneWarmUp.Next() is { } next)
+            if (mine.Contains(next)) offered.Add(next);
+        Assert.Equal(mine.Length, offered.Count);
+        Assert.All(mine, m => Assert.Contains(m, offered));
     }
 }
