@@ -16,6 +16,7 @@ internal sealed class PairTracker
         public int Stamp;
         public bool Fresh;
         public bool Dead;
+        public bool MissedEnterA, MissedEnterB;               // the pair ended before that side heard of its enter: no exit either
         public Vector3 VelocityA, VelocityB;
         public int PoseA, PoseB;                              // pose versions at the last overlap test
         public readonly List<ContactPoint> Points = new(4);   // normals point toward A
@@ -49,7 +50,7 @@ internal sealed class PairTracker
         if (!pairs.TryGetValue(key, out var p))
         {
             p = pool.Count > 0 ? pool.Pop() : new Pair();
-            p.Key = key; p.A = a; p.B = b; p.Fresh = true; p.Dead = false; p.Stamp = 0;
+            p.Key = key; p.A = a; p.B = b; p.Fresh = true; p.Dead = false; p.MissedEnterA = p.MissedEnterB = false; p.Stamp = 0;
             pairs.Add(key, p);
         }
         Mark(p);

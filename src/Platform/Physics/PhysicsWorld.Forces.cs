@@ -1,0 +1,32 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace MotoBrawl.Platform;
+
+/// <summary>Scripts' continuous forces and the bodies' damping, applied as velocity changes before the solve.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void ApplyForces(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var sim = rb.Sim;
+            var b = sim.Body!;
+            sim.PreStepVelocity = b.Velocity;
+            if (rb.Interpolate) { sim.PrevPosition = b.Position; sim.PrevOrientation = b.Orientation; }
+            if (b.MotionType != MotionType.Dynamic) { sim.PendingForce = Vector3.Zero; continue; }
+            if (sim.PendingForce == Vector3.Zero && rb.LinearDamping == 0f && rb.AngularDamping == 0f) continue;
+            var v = (Vector3)b.Velocity;
+            if (sim.PendingForce != Vector3.Zero)
+            {
+                v += sim.PendingForce * (dt / rb.Mass);
+                sim.PendingForce = Vector3.Zero;
+                b.SetActivationState(true);
+            }
+            if (rb.LinearDamping > 0f) v *= MathF.Max(0f, 1f - rb.LinearDamping * dt);
+            b.Velocity = Rigidbody.ToJ(v);
+            if (rb.AngularDamping > 0f) b.AngularVelocity = (Vector3)b.AngularVelocity * MathF.Max(0f, 1f - rb.AngularDamping * dt);
+        }
+    }
+}
