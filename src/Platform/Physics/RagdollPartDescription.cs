@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// How one part of a rag doll is to be built: its shape, size and mass share, and the joint that
