@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>Scripts' continuous forces and the bodies' damping, applied as velocity changes before the solve.</summary>
 public sealed partial class PhysicsWorld

@@ -1,4 +1,5 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>Pairs of colliders or bodies that pass through each other, set by scripts and rag dolls.</summary>
 public sealed partial class PhysicsWorld

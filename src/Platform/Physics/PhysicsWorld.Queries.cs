@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>Ray casts from scripts, against the poses as the scripts last left them.</summary>
 public sealed partial class PhysicsWorld

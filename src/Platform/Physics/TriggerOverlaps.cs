@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// Finds which trigger volumes overlap which shapes after a step, into the overlapping pairs that
