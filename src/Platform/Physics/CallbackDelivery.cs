@@ -9,9 +9,9 @@ namespace MotoBrawl.Platform.Physics;
 /// from between steps first, then enter or stay for every touching pair, then the exits that the
 /// handlers themselves caused. A handler may destroy or deactivate either party, or make the two
 /// ignore each other: every call is preceded by a fresh check, so no script hears of a pair that
-/// already ended, and the other side of a pair that ended before it was told of the enter is not
-/// told of the exit either. A handler that throws is logged (once per place and kind) and the
-/// delivery goes on.
+/// already ended (its enter or stay stops there), and the exit of a pair that ended while its
+/// enter was being delivered goes only to the scripts that got the enter. A handler that throws is
+/// logged (once per place and kind) and the delivery goes on.
 /// </summary>
 internal sealed class CallbackDelivery
 {
@@ -79,14 +79,30 @@ internal sealed class CallbackDelivery
     /// </summary>
     private static bool StillOn(PairTracker.Pair p, CallbackSet.Flags flag) => IsExit(flag) || !p.Dead;
 
+    /// <summary>The check before each call: the receiver still runs and the pair may still be reported to it.</summary>
+    private static bool MayCall(PairTracker.Pair p, CallbackSet.Flags flag, Behaviour r)
+    {
+        if (!StillOn(p, flag))
+        {
+            if (IsEnter(flag)) p.CutShort = true;
+            return false;
+        }
+        if (!r.IsAlive || !r.IsActiveAndEnabled) return false;
+        return !(IsExit(flag) && p.CutShort && !p.Heard.Contains(r));
+    }
+
+    private static void Heard(PairTracker.Pair p, CallbackSet.Flags flag, Behaviour r)
+    {
+        if (IsEnter(flag)) p.Heard.Add(r);
+    }
+
     private void DispatchTrigger(PairTracker.Pair p, CallbackSet.Flags flag)
     {
         var a = p.A; var b = p.B; var ba = p.BodyA; var bb = p.BodyB;
         // Most overlaps (the parked pool's, above all) have nobody listening for stays.
         if (flag == CallbackSet.Flags.OnTriggerStay && !HasStayReceiver(a, ba) && !HasStayReceiver(b, bb)) return;
-        if (!(IsExit(flag) && p.MissedEnterA) && Collect(a, ba, flag)) InvokeTriggers(p, flag, b);
-        if (IsEnter(flag) && p.Dead) { p.MissedEnterB = true; return; }
-        if (!(IsExit(flag) && p.MissedEnterB) && StillOn(p, flag) && Collect(b, bb, flag)) InvokeTriggers(p, flag, a);
+        if (Collect(a, ba, flag)) InvokeTriggers(p, flag, b);
+        if (StillOn(p, flag) && Collect(b, bb, flag)) InvokeTriggers(p, flag, a);
     }
 
     private void InvokeTriggers(PairTracker.Pair p, CallbackSet.Flags flag, Collider other)
@@ -94,8 +110,9 @@ internal sealed class CallbackDelivery
         for (int i = 0; i < receivers.Count; i++)
         {
             var r = receivers[i];
-            if (!StillOn(p, flag)) break;
-            if (r.IsAlive && r.IsActiveAndEnabled) engine.InvokeTrigger(r, flag, other);
+            if (!MayCall(p, flag, r)) { if (p.Dead && !IsExit(flag)) break; continue; }
+            engine.InvokeTrigger(r, flag, other);
+            Heard(p, flag, r);
         }
         receivers.Clear();
     }
@@ -104,13 +121,12 @@ internal sealed class CallbackDelivery
     {
         var a = p.A; var b = p.B; var ba = p.BodyA; var bb = p.BodyB;
         var va = p.VelocityA; var vb = p.VelocityB;
-        if (!(IsExit(flag) && p.MissedEnterA) && Collect(a, ba, flag))
+        if (Collect(a, ba, flag))
         {
             Fill(b, bb, vb - va, p, flip: false);
             InvokeCollisions(p, flag);
         }
-        if (IsEnter(flag) && p.Dead) { p.MissedEnterB = true; return; }
-        if (!(IsExit(flag) && p.MissedEnterB) && StillOn(p, flag) && Collect(b, bb, flag))
+        if (StillOn(p, flag) && Collect(b, bb, flag))
         {
             Fill(a, ba, va - vb, p, flip: true);
             InvokeCollisions(p, flag);
@@ -137,8 +153,9 @@ internal sealed class CallbackDelivery
         for (int i = 0; i < receivers.Count; i++)
         {
             var r = receivers[i];
-            if (!StillOn(p, flag)) break;
-            if (r.IsAlive && r.IsActiveAndEnabled) engine.InvokeCollision(r, flag, collisionInfo);
+            if (!MayCall(p, flag, r)) { if (p.Dead && !IsExit(flag)) break; continue; }
+            engine.InvokeCollision(r, flag, collisionInfo);
+            Heard(p, flag, r);
         }
         receivers.Clear();
     }
