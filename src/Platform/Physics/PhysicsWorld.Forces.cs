@@ -6,6 +6,18 @@ namespace MotoBrawl.Platform.Physics;
 /// <summary>Scripts' continuous forces and the bodies' damping, applied as velocity changes before the solve.</summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// A velocity change before the solve. Jitter's setter also refits the body's node in the
+    /// broad phase, which the step does again for every awake body anyway; written straight into
+    /// the body's data that refit happens once. A sleeping body takes the setter (its node is not
+    /// refitted by the step).
+    /// </summary>
+    internal static void SetVelocity(RigidBody b, Vector3 v)
+    {
+        if (b.IsActive) b.Data.Velocity = Rigidbody.ToJ(v);
+        else b.Velocity = Rigidbody.ToJ(v);
+    }
+
     private void ApplyForces(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -25,7 +37,7 @@ public sealed partial class PhysicsWorld
                 b.SetActivationState(true);
             }
             if (rb.LinearDamping > 0f) v *= MathF.Max(0f, 1f - rb.LinearDamping * dt);
-            b.Velocity = Rigidbody.ToJ(v);
+            SetVelocity(b, v);
             if (rb.AngularDamping > 0f) b.AngularVelocity = (Vector3)b.AngularVelocity * MathF.Max(0f, 1f - rb.AngularDamping * dt);
         }
     }

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         {
             var sim = bodies[i].Sim;
             if (sim.StepDeltaV == Vector3.Zero) continue;
-            sim.Body!.Velocity = Rigidbody.ToJ((Vector3)sim.Body.Velocity + sim.StepDeltaV);
+            SetVelocity(sim.Body!, (Vector3)sim.Body!.Velocity + sim.StepDeltaV);
             sim.StepDeltaV = Vector3.Zero;
         }
     }
