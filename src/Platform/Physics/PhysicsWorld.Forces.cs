@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace MotoBrawl.Platform.Physics;
 
@@ -7,15 +8,17 @@ namespace MotoBrawl.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// A velocity change before the solve. Jitter's setter also refits the body's node in the
-    /// broad phase, which the step does again for every awake body anyway; written straight into
-    /// the body's data that refit happens once. A sleeping body takes the setter (its node is not
-    /// refitted by the step).
+    /// A velocity change of a dynamic body before the solve. Jitter's setter also refits the body's
+    /// node in the broad phase, which the step does again for every awake body; written straight
+    /// into the body's data that refit happens once. The setter's other effect is kept: a moving
+    /// body's sleep timer starts again. A sleeping body takes the setter.
     /// </summary>
     internal static void SetVelocity(RigidBody b, Vector3 v)
     {
-        if (b.IsActive) b.Data.Velocity = Rigidbody.ToJ(v);
-        else b.Velocity = Rigidbody.ToJ(v);
+        var jv = Rigidbody.ToJ(v);
+        if (!b.IsActive) { b.Velocity = jv; return; }
+        b.Data.Velocity = jv;
+        if (!MathHelper.CloseToZero(jv, 1e-16f)) b.SetActivationState(true);
     }
 
     private void ApplyForces(float dt)
