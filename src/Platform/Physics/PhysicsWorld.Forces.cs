@@ -31,17 +31,22 @@ public sealed partial class PhysicsWorld
             sim.PreStepVelocity = b.Velocity;
             if (rb.Interpolate) { sim.PrevPosition = b.Position; sim.PrevOrientation = b.Orientation; }
             if (b.MotionType != MotionType.Dynamic) { sim.PendingForce = Vector3.Zero; continue; }
-            if (sim.PendingForce == Vector3.Zero && rb.LinearDamping == 0f && rb.AngularDamping == 0f) continue;
+            bool pushed = sim.PendingForce != Vector3.Zero;
+            if (!pushed && rb.LinearDamping == 0f && rb.AngularDamping == 0f) continue;
+            // Damping alone neither wakes a sleeping body nor keeps a resting one awake: a rag doll
+            // that came to rest goes to sleep and costs nothing until something touches it.
+            if (!pushed && !b.IsActive) continue;
             var v = (Vector3)b.Velocity;
-            if (sim.PendingForce != Vector3.Zero)
+            if (pushed)
             {
                 v += sim.PendingForce * (dt / rb.Mass);
                 sim.PendingForce = Vector3.Zero;
                 b.SetActivationState(true);
             }
             if (rb.LinearDamping > 0f) v *= MathF.Max(0f, 1f - rb.LinearDamping * dt);
-            SetVelocity(b, v);
-            if (rb.AngularDamping > 0f) b.AngularVelocity = (Vector3)b.AngularVelocity * MathF.Max(0f, 1f - rb.AngularDamping * dt);
+            if (pushed) SetVelocity(b, v);
+            else b.Data.Velocity = Rigidbody.ToJ(v);
+            if (rb.AngularDamping > 0f) b.Data.AngularVelocity = Rigidbody.ToJ((Vector3)b.AngularVelocity * MathF.Max(0f, 1f - rb.AngularDamping * dt));
         }
     }
 }

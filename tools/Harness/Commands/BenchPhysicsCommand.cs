@@ -143,6 +143,9 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             ["us_per_step"] = Math.Round(median, 1),
             ["us_p90"] = Math.Round(times[steps * 9 / 10], 1),
             ["bytes_per_step"] = Math.Round(bytesPerStep, 1),
+            ["awake_bodies"] = Awake(engine),
+            ["doll_speed"] = dolls.Count > 0 ? Math.Round(dolls[0].Main!.Velocity.Length(), 2) : 0,
+            ["doll_height"] = dolls.Count > 0 ? Math.Round(dolls[0].Main!.Position.Y, 2) : 0,
             ["touching_pairs"] = engine.Physics.TouchingPairCount,
             ["overlapping_pairs"] = engine.Physics.OverlappingPairCount,
         };
@@ -162,6 +165,13 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
         }
         Console.WriteLine(json ? JsonSerializer.Serialize(result) : string.Join(Environment.NewLine, result.Select(kv => $"{kv.Key}: {kv.Value}")));
         return 0;
+    }
+
+    private static int Awake(Engine engine)
+    {
+        int n = 0;
+        foreach (var rb in FindAll<Rigidbody>(engine)) if (!rb.IsSleeping) n++;
+        return n;
     }
 
     private static IEnumerable<T> FindAll<T>(Engine engine) where T : Component
