@@ -239,8 +239,15 @@ public sealed class Transform : Component
 
     // ---- cache --------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Counts transform writes on every engine; the physics skips a sync before a ray cast when
+    /// nothing was written since the last one. Only ever rises, so a change is never missed.
+    /// </summary>
+    internal static long WriteCount;
+
     private void MarkDirty()
     {
+        Interlocked.Increment(ref WriteCount);
         Version++;
         if (dirty) { MarkChildrenDirty(); return; }
         dirty = true;

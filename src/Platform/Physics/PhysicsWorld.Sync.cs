@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
 
@@ -9,9 +10,13 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    private long syncedWrites = -1;   // transform writes counted at the last full sync
+
     /// <summary>Script moves go into the bodies: a changed transform teleports its body.</summary>
     private void PushTransforms()
     {
+        // Ray casts sync first; a biker's seven rays in a row need only one pass over the bodies.
+        if (!structureDirty && Volatile.Read(ref Transform.WriteCount) == syncedWrites) return;
         ResolveStructure();
         for (int i = 0; i < ragdolls.Count; i++) ragdolls[i].BeforeSync();
         for (int i = 0; i < bodies.Count; i++)
@@ -49,6 +54,7 @@ public sealed partial class PhysicsWorld
             triggerOverlaps.NoteMoved(c);
         }
         if (structureDirty) ResolveStructure();
+        syncedWrites = Volatile.Read(ref Transform.WriteCount);
     }
 
     /// <summary>Poses come back to the transforms, parents before children.</summary>
