@@ -9,7 +9,7 @@ public sealed class BenchRideCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "ride";
-    public string Usage => "bench ride [--seconds S] [--seed N] [--json] [--slow] [--memory-store]";
+    public string Usage => "bench ride [--seconds S] [--warmup S] [--seed N] [--json] [--slow] [--memory-store]";
 
     public int Execute(Args args)
     {
@@ -30,37 +30,46 @@ public sealed class BenchRideCommand : IHarnessCommand
         var host = new HeadlessHost(engine) { BeforeFrame = (e, _) => pilot.Drive(e) };
 
         int frames = (int)MathF.Round(seconds / host.FrameSeconds);
-        // The first half lets the pools fill, the JIT settle and the ride reach its full traffic;
-        // allocation is counted over the second half only.
-        int steadyFrom = frames / 2;
+        // Warm-up: the runtime compiles and re-compiles the hot code (tiering), the pools fill and
+        // the ride reaches its full traffic. The steady state after it is what a player rides in.
+        float warmSeconds = Math.Clamp(args.GetFloat("warmup", 30f), 0f, seconds - 10f);
+        int steadyFrom = Math.Clamp((int)MathF.Round(warmSeconds / host.FrameSeconds), 0, frames - 1);
         var times = new double[frames];
+        var bytes = new long[frames];
         var sw = new Stopwatch();
         var marks = new FrameMarks(frames);
         if (args.Has("slow")) engine.Physics.Profile = new PhysicsProfile();
-        long bytes0 = 0;
+        var wall = Stopwatch.StartNew();
+        double warmWall = 0;
         for (int i = 0; i < frames; i++)
         {
-            if (i == steadyFrom) bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            if (i == steadyFrom) warmWall = wall.Elapsed.TotalSeconds;
             marks.Before(engine);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step();
             times[i] = sw.Elapsed.TotalMicroseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
             marks.After(engine, i);
         }
+        double totalWall = wall.Elapsed.TotalSeconds;
         if (args.Has("slow")) marks.PrintSlowest(times, 0.01);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         engine.Shutdown();
         var bike = RideWatch.PlayerBike(engine);
-        Array.Sort(times);
+        var warm = Summary(times, bytes, 0, steadyFrom, warmWall);
+        var steady = Summary(times, bytes, steadyFrom, frames, totalWall - warmWall);
         var result = new Dictionary<string, object?>
         {
             ["frames"] = frames,
             ["game_seconds"] = Math.Round(engine.Time.GameTime, 2),
             ["distance_km"] = bike is null ? 0 : Math.Round(bike.Transform.Position.Z / 200.0, 3),
             ["game_over"] = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>()?.gameOver,
-            ["us_per_frame"] = Math.Round(times[frames / 2], 2),
-            ["p99_us_per_frame"] = Math.Round(times[(int)(frames * 0.99)], 2),
-            ["bytes_per_frame"] = Math.Round(bytes / (double)(frames - steadyFrom), 2),
+            // The steady state's figures keep the names the bench always had.
+            ["us_per_frame"] = steady["median_us"],
+            ["p99_us_per_frame"] = steady["p99_us"],
+            ["bytes_per_frame"] = steady["bytes_per_frame"],
+            ["warmup"] = warm,
+            ["steady"] = steady,
             ["exceptions"] = engine.Exceptions.Count,
             ["errors"] = engine.Log.Errors.Count(),
         };
@@ -69,5 +78,26 @@ public sealed class BenchRideCommand : IHarnessCommand
         catch (UnauthorizedAccessException) { }
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !args.Has("json") }));
         return engine.Exceptions.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Median, p99 and worst frame, bytes per frame and the share of frames that allocated, over frames [from, to).</summary>
+    private static Dictionary<string, object> Summary(double[] times, long[] bytes, int from, int to, double wallSeconds)
+    {
+        int n = Math.Max(to - from, 1);
+        var t = new double[n];
+        Array.Copy(times, from, t, 0, Math.Min(n, times.Length - from));
+        Array.Sort(t);
+        long total = 0; int allocating = 0;
+        for (int i = from; i < to; i++) { total += bytes[i]; if (bytes[i] > 0) allocating++; }
+        return new Dictionary<string, object>
+        {
+            ["frames"] = to - from,
+            ["wall_seconds"] = Math.Round(wallSeconds, 2),
+            ["median_us"] = Math.Round(t[n / 2], 2),
+            ["p99_us"] = Math.Round(t[Math.Min(n - 1, (int)(n * 0.99))], 2),
+            ["max_us"] = Math.Round(t[n - 1], 2),
+            ["bytes_per_frame"] = Math.Round(total / (double)n, 2),
+            ["allocating_frames"] = allocating,
+        };
     }
 }
