@@ -4,17 +4,24 @@ using MotoBrawl.Game;
 
 namespace MotoBrawl.Harness;
 
-/// <summary>bench ride: the whole ride scene headless with the autopilot, timed frame by frame.</summary>
+/// <summary>
+/// bench ride: the whole ride scene headless with the autopilot, timed frame by frame. Headless
+/// it runs as fast as it can (120 game seconds in a few seconds of wall time); --window runs it in
+/// a real window paced to 60 frames a second of wall time, as a player gets it, and times each
+/// frame's work (simulation and drawing, not the wait).
+/// </summary>
 public sealed class BenchRideCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "ride";
-    public string Usage => "bench ride [--seconds S] [--warmup S] [--seed N] [--json] [--slow] [--memory-store]";
+    public string Usage => "bench ride [--seconds S] [--warmup S] [--seed N] [--json] [--slow] [--memory-store] [--window]";
 
     public int Execute(Args args)
     {
         float seconds = MathF.Max(20f, args.GetFloat("seconds", 120f));
         string dataDir = Path.Combine(Path.GetTempPath(), $"motobrawl-bench-ride-{Environment.ProcessId}");
+        bool windowed = args.Has("window");
+        if (windowed && Platform.Raylib.RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
         using var engine = new Engine(new EngineOptions
         {
             Scenes = SceneCatalog.Create(),
@@ -23,8 +30,14 @@ public sealed class BenchRideCommand : IHarnessCommand
             DataFolder = args.Has("memory-store") ? null : dataDir,
             Seed = args.GetInt("seed", 1),
             EchoLog = false,
-            Headless = true,
+            Headless = !windowed,
         });
+        using var window = windowed ? Platform.Raylib.RaylibWindow.Open(engine, new Platform.Raylib.WindowOptions
+        {
+            Title = "MotoBrawl bench", Width = 1280, Height = 800, Resizable = false,
+            VSync = false, Audio = false, RealInput = false, Uncapped = true,
+        }) : null;
+        if (windowed && window is null) return 1;
         if (!engine.Start(GameScenes.GamePlay)) return 1;
         var pilot = new RideAutopilot();
         var host = new HeadlessHost(engine) { BeforeFrame = (e, _) => pilot.Drive(e) };
@@ -46,8 +59,18 @@ public sealed class BenchRideCommand : IHarnessCommand
             if (i == steadyFrom) warmWall = wall.Elapsed.TotalSeconds;
             marks.Before(engine);
             long b0 = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step();
+            if (window is not null)
+            {
+                // Paced to wall time: the runtime tiers code up on its clock, not the game's.
+                while (wall.Elapsed.TotalSeconds < i * host.FrameSeconds) Thread.Sleep(1);
+                sw.Restart();
+                if (!window.Frame(host.FrameSeconds, e => pilot.Drive(e))) break;
+            }
+            else
+            {
+                sw.Restart();
+                host.Step();
+            }
             times[i] = sw.Elapsed.TotalMicroseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
             marks.After(engine, i);
