@@ -2,10 +2,13 @@
 global using MotoBrawl.Platform.Animation;
 global using MotoBrawl.Platform.Audio;
 global using MotoBrawl.Platform.Core;
+global using MotoBrawl.Platform.Diagnostics;
+global using MotoBrawl.Platform.Display;
 global using MotoBrawl.Platform.Geometry;
 global using MotoBrawl.Platform.Gui;
 global using MotoBrawl.Platform.Host;
 global using MotoBrawl.Platform.Input;
+global using MotoBrawl.Platform.Leaderboard;
 global using MotoBrawl.Platform.Maths;
 global using MotoBrawl.Platform.Objects;
 global using MotoBrawl.Platform.Physics;

@@ -10,7 +10,7 @@ public static class Program
         _ = args; // the game takes no command line
         return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
         {
-            FirstScene = GameScenes.GamePlay,
+            FirstScene = "0", // the main menu opens the game
             DataFolder = SettingsStore.DefaultFolder(),
             WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
                 SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),

@@ -1,7 +1,7 @@
 
 namespace MotoBrawl.Game;
 
-/// <summary>The game's scenes in build order. The ride must keep build index 2.</summary>
+/// <summary>The game's scenes in build order: the menu opens the game, the ride keeps build index 2; later scenes go after it.</summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
@@ -10,8 +10,8 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, WithSettings(PlaceholderScene.Build));
-        registry.Add(BikeSelect, WithSettings(PlaceholderScene.Build));
+        registry.Add(MainMenu, WithSettings(MainMenuScene.Build));
+        registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload);
         registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
         return registry;
     }

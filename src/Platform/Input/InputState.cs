@@ -1,5 +1,5 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Input;
@@ -17,7 +17,6 @@ public sealed class InputState
     private readonly bool[] up = new bool[(int)Key.Count];
     private readonly List<Touch> touches = new(10);
     private readonly List<InputEvent> events = new(16);
-    private readonly Dictionary<int, Vector2> fingerPrev = new();
     private readonly HashSet<int> fingerSeenThisFrame = new();
     private float horizontal;
 
@@ -25,8 +24,9 @@ public sealed class InputState
 
     // ---- keys ----------------------------------------------------------------------------------
 
-    public bool GetKey(Key k) => k > Key.None && k < Key.Count && held[(int)k];
-    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && down[(int)k];
+    // The gamepad's back button is the back key as well, so every screen that leaves on Escape leaves on B.
+    public bool GetKey(Key k) => k > Key.None && k < Key.Count && (held[(int)k] || k == Key.Escape && padHeld[PadButton.Back]);
+    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && (down[(int)k] || k == Key.Escape && padDown[PadButton.Back] && !held[(int)k]);
     public bool GetKeyUp(Key k) => k > Key.None && k < Key.Count && up[(int)k];
 
     /// <summary>True while any key is held.</summary>

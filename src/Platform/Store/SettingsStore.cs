@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 
 namespace MotoBrawl.Platform.Store;
 
@@ -430,7 +430,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // The rename is only durable once the folder entry is on disk too.
-    private static void FlushFolder(string dir)
+    internal static void FlushFolder(string dir)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         try

@@ -1,6 +1,7 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Ui;
 
@@ -11,13 +12,18 @@ namespace MotoBrawl.Platform.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Engine engine;
+    private readonly RenderWorld render;
+    private readonly ScreenState display;
     private readonly List<Canvas> canvases = new();
     private readonly List<EventSystem> eventSystems = new();
     private readonly List<UiGraphic> scratch = new(64);
     private bool sorted;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(RenderWorld render, ScreenState display)
+    {
+        this.render = render;
+        this.display = display;
+    }
 
     /// <summary>Converts a screen pixel to a world ray for world-space canvases; the window sets it from the main camera.</summary>
     public Func<Vector2, (Vector3 Origin, Vector3 Direction)?>? ScreenPointToRay { get; set; }
@@ -77,6 +83,35 @@ public sealed class UiSystem
         for (int i = 0; i < kids.Count; i++) Walk(kids[i], into);
     }
 
+    /// <summary>Every live control of a screen-space canvas on active objects, in tree order.</summary>
+    public void CollectSelectables(Canvas canvas, List<UiSelectable> into)
+    {
+        WalkSelectables(canvas.Transform, into);
+    }
+
+    private static void WalkSelectables(Transform t, List<UiSelectable> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiSelectable s && s.IsActiveAndEnabled) into.Add(s);
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++) WalkSelectables(kids[i], into);
+    }
+
+    /// <summary>
+    /// Whether the pointer could press this control now: the topmost graphic at its centre belongs to
+    /// it. A dialog's dimming layer covers what lies below it, so the keyboard cannot reach there either.
+    /// </summary>
+    public bool IsReachable(UiSelectable s)
+    {
+        if (!s.IsActiveAndEnabled || !s.Interactable || s.GetComponent<RectTransform>() is not { } rt) return false;
+        if (rt.Canvas is not { RenderMode: RenderMode.ScreenSpaceOverlay } canvas) return false;
+        var centre = canvas.CanvasToScreen(rt.GetCanvasRect().Center);
+        return ReferenceEquals(RaycastScreen(centre)?.Selectable, s);
+    }
+
     public UiHit? RaycastScreen(Vector2 screen)
     {
         var list = Canvases;
@@ -93,9 +128,9 @@ public sealed class UiSystem
     /// <summary>The ray of the main camera through a screen pixel (y down), for pointers on world-space canvases.</summary>
     public (Vector3 Origin, Vector3 Direction)? MainCameraRay(Vector2 screen)
     {
-        var cam = engine.Render.MainCamera;
+        var cam = render.MainCamera;
         if (cam is null) return null;
-        var (px, py, pw, ph) = cam.Viewport.ToPixels(engine.Screen.Width, engine.Screen.Height);
+        var (px, py, pw, ph) = cam.Viewport.ToPixels(display.Width, display.Height);
         if (pw <= 0 || ph <= 0) return null;
         float t = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         float nx = (screen.X - px) / pw * 2f - 1f, ny = 1f - (screen.Y - py) / ph * 2f;
