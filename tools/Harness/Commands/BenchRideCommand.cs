@@ -8,19 +8,20 @@ namespace MotoBrawl.Harness;
 /// bench ride: the whole ride scene headless with the autopilot, timed frame by frame. Headless
 /// it runs as fast as it can (120 game seconds in a few seconds of wall time); --window runs it in
 /// a real window paced to 60 frames a second of wall time, as a player gets it, and times each
-/// frame's work (simulation and drawing, not the wait).
+/// frame's work (simulation and drawing, not the wait); --paced does the same pacing headless.
 /// </summary>
 public sealed class BenchRideCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "ride";
-    public string Usage => "bench ride [--seconds S] [--warmup S] [--seed N] [--json] [--slow] [--memory-store] [--window]";
+    public string Usage => "bench ride [--seconds S] [--warmup S] [--seed N] [--json] [--slow] [--memory-store] [--window] [--paced]";
 
     public int Execute(Args args)
     {
         float seconds = MathF.Max(20f, args.GetFloat("seconds", 120f));
         string dataDir = Path.Combine(Path.GetTempPath(), $"motobrawl-bench-ride-{Environment.ProcessId}");
         bool windowed = args.Has("window");
+        bool paced = args.Has("paced");
         if (windowed && Platform.Raylib.RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
         using var engine = new Engine(new EngineOptions
         {
@@ -68,6 +69,7 @@ public sealed class BenchRideCommand : IHarnessCommand
             }
             else
             {
+                if (paced) while (wall.Elapsed.TotalSeconds < i * host.FrameSeconds) Thread.Sleep(1);
                 sw.Restart();
                 host.Step();
             }
