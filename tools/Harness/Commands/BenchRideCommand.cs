@@ -95,6 +95,7 @@ public sealed class BenchRideCommand : IHarnessCommand
             ["bytes_per_frame"] = steady["bytes_per_frame"],
             ["warmup"] = warm,
             ["steady"] = steady,
+            ["whole"] = Summary(times, bytes, 0, frames, totalWall),
             ["exceptions"] = engine.Exceptions.Count,
             ["errors"] = engine.Log.Errors.Count(),
         };
