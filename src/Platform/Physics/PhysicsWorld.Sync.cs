@@ -10,13 +10,14 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private long syncedWrites = -1;   // transform writes counted at the last full sync
+    private long syncedWrites = -1;   // this thread's transform writes counted at the last full sync
+    private int syncedThread = -1;
 
     /// <summary>Script moves go into the bodies: a changed transform teleports its body.</summary>
     private void PushTransforms()
     {
         // Ray casts sync first; a biker's seven rays in a row need only one pass over the bodies.
-        if (!structureDirty && Volatile.Read(ref Transform.WriteCount) == syncedWrites) return;
+        if (!structureDirty && Transform.WriteCount == syncedWrites && Environment.CurrentManagedThreadId == syncedThread) return;
         ResolveStructure();
         for (int i = 0; i < ragdolls.Count; i++) ragdolls[i].BeforeSync();
         for (int i = 0; i < bodies.Count; i++)
@@ -54,7 +55,8 @@ public sealed partial class PhysicsWorld
             triggerOverlaps.NoteMoved(c);
         }
         if (structureDirty) ResolveStructure();
-        syncedWrites = Volatile.Read(ref Transform.WriteCount);
+        syncedWrites = Transform.WriteCount;
+        syncedThread = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>Poses come back to the transforms, parents before children.</summary>
