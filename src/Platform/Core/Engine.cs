@@ -1,3 +1,4 @@
+using MotoBrawl.Platform.Ads;
 using MotoBrawl.Platform.Animation;
 using MotoBrawl.Platform.Audio;
 using MotoBrawl.Platform.Diagnostics;
@@ -56,6 +57,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Ui = new UiSystem(Render, Screen);
         Gui = new GuiSystem(Input, Screen, RunGuiCallbacks);
+        Ads = new AdNetwork(Time, Input, Audio, Screen, Log, Errors, options.Seed);
         MakeCurrent();
     }
 
@@ -91,6 +93,7 @@ public sealed class Engine : IDisposable
     internal AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
+    public AdNetwork Ads { get; }
 
     public bool Headless => Options.Headless;
 
@@ -133,6 +136,7 @@ public sealed class Engine : IDisposable
     {
         MakeCurrent();                                  // static script entry points (Time, Physics, Input...) resolve to this engine
         Time.BeginFrame(realDelta);                     // every phase below reads this frame's delta, scale and fixed-step backlog
+        Ads.Update();                                   // before input: a full-screen advert takes the frame's input before anything else reads it
         Input.BeginFrame(Time.UnscaledDeltaTime);       // input is sampled once, before any script reads it, and not slowed by the time scale
         Loop.RunPendingStarts();                        // objects made since the last frame get Start before their first fixed or frame update
 
