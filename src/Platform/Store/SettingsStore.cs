@@ -114,9 +114,36 @@ public sealed class SettingsStore : IDisposable
         if (realTime - lastWriteAttempt < 1f) return;
         lastWriteAttempt = realTime;
         writer ??= new BackgroundWriter(this);
-        byte[] bytes = Serialize();
+        // Only the values are copied here, into a capture the writer hands back; the text is made
+        // on the writer's thread, so the once-a-second save allocates nothing on the game's.
+        var capture = writer.TakeSpare();
+        capture.CopyFrom(values);
         dirty = false;
-        writer.Enqueue(bytes);
+        writer.Enqueue(capture);
+    }
+
+    /// <summary>The store's values at one moment, in arrays kept from save to save.</summary>
+    private sealed class Capture
+    {
+        public string[] Keys = new string[32];
+        public Entry[] Entries = new Entry[32];
+        public int Count;
+
+        public void CopyFrom(Dictionary<string, Entry> values)
+        {
+            if (Keys.Length < values.Count)
+            {
+                Keys = new string[values.Count * 2];
+                Entries = new Entry[values.Count * 2];
+            }
+            Count = 0;
+            foreach (var (k, e) in values)
+            {
+                Keys[Count] = k;
+                Entries[Count] = e;
+                Count++;
+            }
+        }
     }
 
     /// <summary>Writes now, on this thread, if anything changed (scene switches and quit).</summary>
@@ -219,7 +246,8 @@ public sealed class SettingsStore : IDisposable
         private readonly SettingsStore store;
         private readonly object gate = new();
         private readonly Thread thread;
-        private byte[]? queued;
+        private Capture? queued;
+        private Capture? spare;
         private bool busy;
         private bool stopping;
         private int saved;
@@ -232,11 +260,24 @@ public sealed class SettingsStore : IDisposable
             thread.Start();
         }
 
-        public void Enqueue(byte[] bytes)
+        /// <summary>A capture the writer is not using: the one it last finished, else a new one.</summary>
+        public Capture TakeSpare()
         {
             lock (gate)
             {
-                queued = bytes;
+                var c = spare ?? new Capture();
+                spare = null;
+                return c;
+            }
+        }
+
+        public void Enqueue(Capture capture)
+        {
+            lock (gate)
+            {
+                // A capture still waiting is older than this one: it is dropped and kept for reuse.
+                if (queued is not null) spare = queued;
+                queued = capture;
                 Monitor.PulseAll(gate);
             }
         }
@@ -272,21 +313,22 @@ public sealed class SettingsStore : IDisposable
         {
             while (true)
             {
-                byte[] bytes;
+                Capture capture;
                 lock (gate)
                 {
                     while (queued is null && !stopping) Monitor.Wait(gate);
                     if (queued is null) return;
-                    bytes = queued;
+                    capture = queued;
                     queued = null;
                     busy = true;
                 }
                 string? error = null;
-                try { store.WriteFile(bytes); }
+                try { store.WriteFile(Serialize(capture.Keys, capture.Entries, capture.Count)); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { error = e.Message; }
                 lock (gate)
                 {
                     busy = false;
+                    spare ??= capture;
                     if (error is null) saved++; else failure = error;
                     Monitor.PulseAll(gate);
                 }
@@ -296,20 +338,30 @@ public sealed class SettingsStore : IDisposable
 
     internal byte[] Serialize()
     {
+        var keys = new string[values.Count];
+        var entries = new Entry[values.Count];
+        int n = 0;
+        foreach (var (k, e) in values) { keys[n] = k; entries[n] = e; n++; }
+        return Serialize(keys, entries, n);
+    }
+
+    /// <summary>The file's text for the first <paramref name="count"/> values, sorted by key (the arrays are sorted in place).</summary>
+    private static byte[] Serialize(string[] keys, Entry[] entries, int count)
+    {
+        Array.Sort(keys, entries, 0, count, StringComparer.Ordinal);
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        foreach (var k in keys)
+        for (int i = 0; i < count; i++)
         {
-            var e = values[k];
+            string k = keys[i];
+            var e = entries[i];
             sb.Append(e.IsFloat ? 'f' : 'i').Append(' ').Append(EscapeKey(k)).Append(' ');
             sb.Append(e.IsFloat ? e.Float.ToString("R", CultureInfo.InvariantCulture) : e.Int.ToString(CultureInfo.InvariantCulture));
             sb.Append('\n');
         }
         string body = sb.ToString();
         uint crc = Crc32(Encoding.UTF8.GetBytes(body));
-        sb.Append("end ").Append(keys.Count.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(crc.ToString("x8", CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append("end ").Append(count.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(crc.ToString("x8", CultureInfo.InvariantCulture)).Append('\n');
         return Encoding.UTF8.GetBytes(sb.ToString());
     }
 

@@ -51,6 +51,31 @@ public class StoreTests
         Assert.Equal(0, log.ErrorCount);
     }
 
+    [Fact]
+    public void Each_background_save_holds_the_values_of_its_moment_with_deleted_keys_gone()
+    {
+        // The saves reuse their captures: a later, smaller set must not keep a key of an earlier one.
+        using var dir = new TempFolder();
+        using var engine = TestEngines.Create(dataFolder: dir);
+        engine.Start("Empty");
+        string file = Path.Combine(dir, SettingsStore.FileName);
+        using var log = new DebugLog(() => 0, false);
+        for (int round = 0; round < 4; round++)
+        {
+            engine.Store.SetInt("Cash", 100 + round);
+            engine.Store.SetFloat("HighScore", round * 1.5f);
+            if (round % 2 == 0) engine.Store.SetInt("Extra" + round, round);
+            else engine.Store.DeleteKey("Extra" + (round - 1));
+            for (int i = 0; i < 11; i++) engine.Frame(0.1f);
+            engine.Store.WaitForBackgroundSave();
+            var onDisk = new SettingsStore(dir, log);
+            Assert.Equal(100 + round, onDisk.GetInt("Cash"));
+            Assert.Equal(round * 1.5f, onDisk.GetFloat("HighScore"));
+            Assert.Equal(engine.Store.Keys.OrderBy(k => k, StringComparer.Ordinal), onDisk.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        }
+        Assert.Equal(0, log.ErrorCount);
+    }
+
     [Theory]
     [InlineData("garbage\n")]
     [InlineData("")]
