@@ -112,11 +112,12 @@ public sealed class SettingsStore : IDisposable
         CollectWriterResults();
         if (!dirty || folder is null || persistenceDisabled) return;
         if (realTime - lastWriteAttempt < 1f) return;
-        lastWriteAttempt = realTime;
         writer ??= new BackgroundWriter(this);
-        // Only the values are copied here, into a capture the writer hands back; the text is made
-        // on the writer's thread, so the once-a-second save allocates nothing on the game's.
-        var capture = writer.TakeSpare();
+        // Only the values are copied here, into one of the writer's two captures; the text is made
+        // on the writer's thread, so the once-a-second save allocates nothing on the game's. With
+        // both captures still with the writer (a slow disk), the save waits for a later frame.
+        if (writer.TakeSpare() is not { } capture) return;
+        lastWriteAttempt = realTime;
         capture.CopyFrom(values);
         dirty = false;
         writer.Enqueue(capture);
@@ -248,6 +249,7 @@ public sealed class SettingsStore : IDisposable
         private readonly Thread thread;
         private Capture? queued;
         private Capture? spare;
+        private int made;
         private bool busy;
         private bool stopping;
         private int saved;
@@ -260,15 +262,27 @@ public sealed class SettingsStore : IDisposable
             thread.Start();
         }
 
-        /// <summary>A capture the writer is not using: the one it last finished, else a new one.</summary>
-        public Capture TakeSpare()
+        /// <summary>A capture the writer is not using, or null while it holds both.</summary>
+        public Capture? TakeSpare()
         {
             lock (gate)
             {
-                var c = spare ?? new Capture();
+                if (spare is null && made < 2)
+                {
+                    made++;
+                    return new Capture();
+                }
+                var c = spare;
                 spare = null;
                 return c;
             }
+        }
+
+        // Under the gate: a capture done with goes back as the spare (one is enough to keep).
+        private void Keep(Capture c)
+        {
+            if (spare is null) spare = c;
+            else made--;
         }
 
         public void Enqueue(Capture capture)
@@ -276,7 +290,7 @@ public sealed class SettingsStore : IDisposable
             lock (gate)
             {
                 // A capture still waiting is older than this one: it is dropped and kept for reuse.
-                if (queued is not null) spare = queued;
+                if (queued is not null) Keep(queued);
                 queued = capture;
                 Monitor.PulseAll(gate);
             }
@@ -328,7 +342,7 @@ public sealed class SettingsStore : IDisposable
                 lock (gate)
                 {
                     busy = false;
-                    spare ??= capture;
+                    Keep(capture);
                     if (error is null) saved++; else failure = error;
                     Monitor.PulseAll(gate);
                 }
