@@ -153,7 +153,7 @@ public sealed partial class BikeControl
             CancelInvoke(nameof(showhelp));
             help_bool = false;
         }
-        Store.SetInt(SettingsKeys.Cash, c + amount);
+        Store.SetInt(SettingsKeys.Cash, Cash.Add(c, amount));
         RideStats.For(Engine).CashAward(amount);
     }
 

@@ -22,7 +22,7 @@ public sealed class Engine : IDisposable
         if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(Path.Combine(options.DataFolder, "motobrawl.log"));
         Random = new Rng(options.Seed);
         App = new AppState(Log);
-        Input = new InputState(Screen);
+        Input = new InputState(Screen, Log);
         Store = new SettingsStore(options.DataFolder, Log);
         World = new World(this);
         Loop = new FrameLoop(this);

@@ -7,7 +7,7 @@ public sealed class InvokeScheduler
     {
         public Behaviour Owner;
         public string Method;
-        public float Due;
+        public double Due;
         public float Rate;     // < 0: once
         public bool Cancelled;
         public int ScheduledFrame;
@@ -26,7 +26,7 @@ public sealed class InvokeScheduler
         {
             Owner = owner,
             Method = method,
-            Due = engine.Time.GameTime + MathF.Max(0f, delay),
+            Due = engine.Time.GameTimeAsDouble + MathF.Max(0f, delay),
             Rate = rate,
             ScheduledFrame = engine.Time.FrameCount,
         });
@@ -62,7 +62,7 @@ public sealed class InvokeScheduler
     internal void Run()
     {
         walking = true;
-        float now = engine.Time.GameTime + 1e-5f;
+        double now = engine.Time.GameTimeAsDouble + 1e-5;
         int count = pending.Count;
         for (int i = 0; i < count; i++)
         {

@@ -108,8 +108,8 @@ public sealed class RoutineScheduler
             bool ready = r.Kind switch
             {
                 Routine.WaitKind.Frame => true,
-                Routine.WaitKind.GameTime => time.GameTime + 1e-5f >= r.ResumeAt,
-                Routine.WaitKind.RealTime => time.RealTime + 1e-5f >= r.ResumeAt,
+                Routine.WaitKind.GameTime => time.GameTimeAsDouble + 1e-5 >= r.ResumeAt,
+                Routine.WaitKind.RealTime => time.RealTimeAsDouble + 1e-5 >= r.ResumeAt,
                 Routine.WaitKind.Routine => r.WaitingFor is null || r.WaitingFor.IsDone,
                 Routine.WaitKind.Condition => SafeCondition(r),
                 _ => true,
@@ -178,11 +178,11 @@ public sealed class RoutineScheduler
                         return;
                     case WaitForSeconds w:
                         r.Kind = Routine.WaitKind.GameTime;
-                        r.ResumeAt = engine.Time.GameTime + w.Seconds;
+                        r.ResumeAt = engine.Time.GameTimeAsDouble + w.Seconds;
                         return;
                     case WaitForSecondsRealtime w:
                         r.Kind = Routine.WaitKind.RealTime;
-                        r.ResumeAt = engine.Time.RealTime + w.Seconds;
+                        r.ResumeAt = engine.Time.RealTimeAsDouble + w.Seconds;
                         return;
                     case Routine other:
                         r.Kind = Routine.WaitKind.Routine;

@@ -4,7 +4,7 @@ namespace MotoBrawl.Platform;
 public sealed class SceneLoad
 {
     internal SceneEntry Target = null!;
-    internal float StartedReal;
+    internal double StartedReal;
     internal float Duration;
 
     /// <summary>0 to 1; 1 once the new scene is the active one.</summary>
@@ -64,7 +64,7 @@ public sealed class SceneManager
 
     private SceneLoad StartBackground(SceneEntry e)
     {
-        background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTime, Duration = BackgroundLoadSeconds };
+        background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTimeAsDouble, Duration = BackgroundLoadSeconds };
         return background;
     }
 
@@ -73,7 +73,7 @@ public sealed class SceneManager
     {
         if (background is { } bg)
         {
-            float t = bg.Duration <= 0f ? 1f : (engine.Time.RealTime - bg.StartedReal) / bg.Duration;
+            float t = bg.Duration <= 0f ? 1f : (float)((engine.Time.RealTimeAsDouble - bg.StartedReal) / bg.Duration);
             bg.Progress = MathF.Min(0.9f, t * 0.9f);
             if (t >= 1f && pending is null)
             {
@@ -100,6 +100,9 @@ public sealed class SceneManager
         engine.Store.Flush();
         engine.World.Clear(keepPersistent: true);
         engine.OnSceneCleared();
+        // A scene always starts running: a pause or slow motion of the old scene (even one set in
+        // the very frame the switch was asked for) must not freeze a scene that knows nothing of it.
+        engine.Time.Scale = 1f;
         ActiveIndex = e.Index;
         ActiveName = e.Name;
         LoadCount++;

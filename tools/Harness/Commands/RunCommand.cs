@@ -56,8 +56,8 @@ public sealed class RunCommand : IHarnessCommand
         var summary = new Dictionary<string, object?>
         {
             ["frames"] = host.FramesRun,
-            ["game_seconds"] = Math.Round(engine.Time.GameTime, 3),
-            ["real_seconds"] = Math.Round(engine.Time.RealTime, 3),
+            ["game_seconds"] = Math.Round(engine.Time.GameTimeAsDouble, 3),
+            ["real_seconds"] = Math.Round(engine.Time.RealTimeAsDouble, 3),
             ["scene"] = engine.Scenes.ActiveName,
             ["errors"] = engine.Log.Errors.ToList(),
             ["exceptions"] = engine.Exceptions.Select(e => new Dictionary<string, object?>
