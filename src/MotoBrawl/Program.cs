@@ -13,6 +13,7 @@ public static class Program
         {
             FirstScene = GameScenes.GamePlay,
             DataFolder = SettingsStore.DefaultFolder(),
+            KnownStoreKey = SettingsKeys.IsKnown,
         });
     }
 }

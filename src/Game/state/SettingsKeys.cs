@@ -15,6 +15,24 @@ public static class SettingsKeys
     public const string DontShowTutorial = "DontShowTutorial";
     public const string Help = "Help";
 
+    /// <summary>
+    /// Whether <paramref name="key"/> is one the game reads or writes: the named keys, and "BikeLock"
+    /// followed by a bike index in plain decimal digits.
+    /// </summary>
+    public static bool IsKnown(string key)
+    {
+        switch (key)
+        {
+            case Sound or VR or BikeNum or Cash or HighScore or DontShowTutorial or Help: return true;
+        }
+        if (!key.StartsWith(BikeLockPrefix, System.StringComparison.Ordinal)) return false;
+        var digits = key.AsSpan(BikeLockPrefix.Length);
+        // The bike list is designer data of a few entries; four digits leave it room to grow.
+        if (digits.Length is 0 or > 4 || (digits.Length > 1 && digits[0] == '0')) return false;
+        foreach (char c in digits) if (c is < '0' or > '9') return false;
+        return true;
+    }
+
     // Bike indices are few and small: keep their keys so the menus build no strings per frame.
     private static readonly string[] bikeLockCache = BuildLockCache(32);
 

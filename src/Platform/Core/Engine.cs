@@ -23,7 +23,7 @@ public sealed class Engine : IDisposable
         Random = new Rng(options.Seed);
         App = new AppState(Log);
         Input = new InputState(Screen, Log);
-        Store = new SettingsStore(options.DataFolder, Log);
+        Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey);
         World = new World(this);
         Loop = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
@@ -139,7 +139,7 @@ public sealed class Engine : IDisposable
         MakeCurrent();
         FlushDestroys();
         Scenes.EndOfFrame();
-        Store.Tick(Time.RealTime);
+        Store.Tick(Time.RealTimeAsDouble);
         Input.EndFrame();
     }
 

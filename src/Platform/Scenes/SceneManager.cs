@@ -97,7 +97,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene now (hosts use this for the first scene).</summary>
     internal void Switch(SceneEntry e)
     {
-        engine.Store.Flush();
+        engine.Store.SaveSoon();
         engine.World.Clear(keepPersistent: true);
         engine.OnSceneCleared();
         // A scene always starts running: a pause or slow motion of the old scene (even one set in

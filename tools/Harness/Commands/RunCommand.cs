@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using MotoBrawl.Game;
 using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
@@ -23,6 +24,7 @@ public sealed class RunCommand : IHarnessCommand
         {
             Scenes = SceneCatalog.Create(),
             DataFolder = dataDir,
+            KnownStoreKey = SettingsKeys.IsKnown,
             Seed = seed,
             EchoLog = !json,
             Headless = true,

@@ -29,6 +29,7 @@ public sealed class ShotCommand : IHarnessCommand
         {
             Scenes = SceneCatalog.Create(),
             DataFolder = dataDir,
+            KnownStoreKey = MotoBrawl.Game.SettingsKeys.IsKnown,
             Seed = seed,
             EchoLog = true,
             Headless = false,
