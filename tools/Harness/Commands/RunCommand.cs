@@ -9,7 +9,7 @@ namespace MotoBrawl.Harness;
 public sealed class RunCommand : IHarnessCommand
 {
     public string Name => "run";
-    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--json]";
+    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--random-input EVENTS] [--json]";
 
     public int Execute(Args args)
     {
@@ -17,9 +17,13 @@ public sealed class RunCommand : IHarnessCommand
         float seconds = args.GetFloat("seconds", 10f);
         if (seconds < 0f) throw new ArgumentException("--seconds must not be negative.");
         int seed = args.GetInt("seed", 1);
-        string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-run-{Environment.ProcessId}");
         bool json = args.Has("json");
+        using var data = HarnessDataFolder.From(args, "run");
+        return Run(args, scene, seconds, seed, data.Path, json);
+    }
 
+    private static int Run(Args args, string scene, float seconds, int seed, string dataDir, bool json)
+    {
         using var engine = new Engine(new EngineOptions
         {
             Scenes = SceneCatalog.Create(),
@@ -38,7 +42,13 @@ public sealed class RunCommand : IHarnessCommand
         }
         var extensions = Extensions();
         foreach (var x in extensions) x.Attach(host, args);
-        host.RunGameSeconds(seconds);
+        if (RandomInputRunExtension.Find(extensions) is { Input: { } random })
+        {
+            // Every event first, then the given seconds with hands off, to see where the game settles.
+            while (!random.Done && !engine.App.QuitRequested) host.Step();
+            host.RunFrames((int)MathF.Round(seconds / host.FrameSeconds));
+        }
+        else host.RunGameSeconds(seconds);
         engine.Shutdown();
 
         var extra = new Dictionary<string, object?>();

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>
+/// soak-kill --kills N: starts "store-stress" (a store saving as fast as it can) again and again,
+/// kills it (SIGKILL) at a random moment of its saving, and reads the file after every kill: it
+/// must load without an error line and hold one complete set of values, never older than the last.
+/// </summary>
+public sealed class SoakKillCommand : IHarnessCommand
+{
+    public string Name => "soak-kill";
+    public string Usage => "soak-kill --kills N [--data-dir DIR] [--seed S] [--json]";
+
+    public int Execute(Args args)
+    {
+        int kills = args.GetInt("kills", 100);
+        if (kills <= 0) throw new ArgumentException("--kills expects a positive number.");
+        var rng = new Random(args.GetInt("seed", 1));
+        using var data = HarnessDataFolder.From(args, "soak-kill");
+        string dir = data.Path;
+        Directory.CreateDirectory(dir);
+        var failures = new List<string>();
+        var delays = new List<int>();
+        int last = 0, unchanged = 0;
+        var sw = Stopwatch.StartNew();
+        for (int round = 1; round <= kills; round++)
+        {
+            int delay = rng.Next(5, 120);
+            delays.Add(delay);
+            if (!KillDuringSaves(dir, delay, out string? why)) { failures.Add($"kill {round}: {why}"); continue; }
+            using var log = new DebugLog(() => 0f, false);
+            using var s = new SettingsStore(dir, log);
+            int n = s.GetInt("K0", 0);
+            string? bad = log.ErrorCount > 0 ? "the file did not load cleanly: " + string.Join(" | ", log.Errors)
+                : n < last ? $"went back from {last} to {n}"
+                : null;
+            for (int k = 1; k < 10 && bad is null; k++)
+                if (s.GetInt("K" + k.ToString(CultureInfo.InvariantCulture), -1) != n) bad = $"K{k} does not match K0 = {n}: a torn set";
+            if (bad is null && n > 0 && s.GetFloat("F", -1f) != n * 0.5f) bad = $"F does not match K0 = {n}";
+            if (bad is not null) failures.Add($"kill {round}: {bad}");
+            if (n == last) unchanged++;
+            last = Math.Max(last, n);
+        }
+        delays.Sort();
+        var result = new Dictionary<string, object?>
+        {
+            ["kills"] = kills,
+            ["failures"] = failures.Count,
+            ["first_failures"] = failures.Take(10).ToList(),
+            ["saves_survived"] = last,
+            ["kills_before_any_new_save"] = unchanged,
+            ["median_kill_after_ms"] = delays[delays.Count / 2],
+            ["seconds"] = Math.Round(sw.Elapsed.TotalSeconds, 1),
+        };
+        Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !args.Has("json") }));
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs the saving child until it is ready, lets it save for a while, and kills it.</summary>
+    private static bool KillDuringSaves(string dir, int delayMs, out string? why)
+    {
+        var psi = ChildStart();
+        psi.ArgumentList.Add("store-stress");
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dir);
+        using var p = Process.Start(psi);
+        if (p is null) { why = "the child did not start"; return false; }
+        string? ready = p.StandardOutput.ReadLine();
+        if (ready is null || !ready.StartsWith("ready", StringComparison.Ordinal))
+        {
+            p.WaitForExit();
+            why = "the child ended before saving: " + p.StandardError.ReadToEnd().Trim();
+            return false;
+        }
+        Thread.Sleep(delayMs);
+        try { p.Kill(); } catch (InvalidOperationException) { } // SIGKILL: no chance to finish a save
+        p.WaitForExit();
+        why = null;
+        return true;
+    }
+
+    /// <summary>This harness again, whether it runs as "dotnet Harness.dll" or as its own executable.</summary>
+    private static ProcessStartInfo ChildStart()
+    {
+        string self = typeof(SoakKillCommand).Assembly.Location;
+        string? exe = Environment.ProcessPath;
+        var psi = exe is not null && !Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? new ProcessStartInfo(exe)
+            : new ProcessStartInfo("dotnet") { ArgumentList = { "exec", self } };
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        return psi;
+    }
+}
