@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl;
@@ -11,9 +10,11 @@ public static class Program
         _ = args; // the game takes no command line
         return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
         {
-            FirstScene = GameScenes.GamePlay,
+            FirstScene = "0", // the main menu opens the game
             DataFolder = SettingsStore.DefaultFolder(),
             KnownStoreKey = SettingsKeys.IsKnown,
+            WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
+                SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),
         });
     }
 }

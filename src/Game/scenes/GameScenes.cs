@@ -1,8 +1,7 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
-/// <summary>The game's scenes in build order. The ride must keep build index 2.</summary>
+/// <summary>The game's scenes in build order: the menu opens the game, the ride keeps build index 2; later scenes go after it.</summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
@@ -11,11 +10,18 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, PlaceholderScene.Build);
-        registry.Add(BikeSelect, PlaceholderScene.Build);
-        registry.Add(GamePlay, GamePlayScene.Build);
+        registry.Add(MainMenu, WithSettings(MainMenuScene.Build));
+        registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload);
+        registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
         return registry;
     }
+
+    // Every scene starts with the player's volumes on the mixer, whichever scene a run opens first.
+    private static Action<Engine> WithSettings(Action<Engine> build) => engine =>
+    {
+        build(engine);
+        GameSettings.ApplyVolumes(engine);
+    };
 
     public static SceneRegistry Create() => Register(new SceneRegistry());
 }

@@ -14,6 +14,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     private readonly WindowOptions options;
     private readonly RaylibAudio? audio;
     private int appliedFps = int.MinValue;
+    private bool appliedVSync;
     private bool closed;
 
     private RaylibWindow(Engine engine, WindowOptions options)
@@ -40,8 +41,12 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         Input = new RaylibInput();
         if (options.Audio) audio = new RaylibAudio(engine.Log);
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        appliedVSync = options.VSync;
         ApplyFrameCap();
     }
+
+    /// <summary>Runs after each frame (the desktop host remembers the window's place here).</summary>
+    public Action? AfterFrame { get; set; }
 
     public SceneRenderer Renderer { get; }
 
@@ -98,6 +103,12 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         ApplyFrameCap();
         if (RL.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
         if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        if (engine.Screen.VSync != appliedVSync)
+        {
+            appliedVSync = engine.Screen.VSync;
+            if (appliedVSync) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        engine.Screen.Focused = RL.IsWindowFocused();
 
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();
@@ -117,6 +128,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         }
         RL.EndDrawing();
         engine.EndFrame();
+        AfterFrame?.Invoke();
         return true;
     }
 

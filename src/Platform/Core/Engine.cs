@@ -1,4 +1,18 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Animation;
+using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Leaderboard;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Physics;
+using MotoBrawl.Platform.Rendering;
+using MotoBrawl.Platform.Routines;
+using MotoBrawl.Platform.Scenes;
+using MotoBrawl.Platform.Store;
+using MotoBrawl.Platform.Time;
+using MotoBrawl.Platform.Ui;
+
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// One running game: the loop, the scene, time, input, the store and the systems. The static entry
@@ -24,6 +38,7 @@ public sealed class Engine : IDisposable
         App = new AppState(Log);
         Input = new InputState(Screen, Log);
         Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey);
+        Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
         World = new World(this);
         Loop = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
@@ -44,6 +59,9 @@ public sealed class Engine : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The values of every <see cref="EngineLocal{T}"/> for this engine.</summary>
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
     public void MakeCurrent() => current = this;
 
     public EngineOptions Options { get; }
@@ -55,6 +73,7 @@ public sealed class Engine : IDisposable
     public AppState App { get; }
     public InputState Input { get; }
     public SettingsStore Store { get; }
+    public LocalLeaderboard Leaderboard { get; }
     public World World { get; }
     public FrameLoop Loop { get; }
     public RoutineScheduler Routines { get; }
@@ -155,6 +174,7 @@ public sealed class Engine : IDisposable
         Shutdown();
         Physics.Dispose();
         Store.Dispose();
+        Leaderboard.Dispose();
         Log.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>A scene load in the background: its progress runs from 0 to 1 and the switch happens between frames.</summary>
 public sealed class SceneLoad
@@ -6,6 +9,7 @@ public sealed class SceneLoad
     internal SceneEntry Target = null!;
     internal double StartedReal;
     internal float Duration;
+    internal ScenePreload? Preload;
 
     /// <summary>0 to 1; 1 once the new scene is the active one.</summary>
     public float Progress { get; internal set; }
@@ -65,7 +69,27 @@ public sealed class SceneManager
     private SceneLoad StartBackground(SceneEntry e)
     {
         background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTimeAsDouble, Duration = BackgroundLoadSeconds };
+        if (e.Preload is { } steps)
+        {
+            try { background.Preload = ScenePreload.Start(steps(), onWorker: !engine.Headless); }
+            catch (Exception ex) { engine.Log.Error($"Scene '{e.Name}': its preload list could not be made ({ex.Message}); it loads without one."); }
+        }
         return background;
+    }
+
+    /// <summary>0 to 1 of a background load: its preload steps done, or the time passed for a scene without them.</summary>
+    private float Advance(SceneLoad bg, out bool ready)
+    {
+        if (bg.Preload is { } pre)
+        {
+            pre.StepOnce();
+            if (pre.TakeFailure() is { } why) engine.Log.Error($"Scene '{bg.Target.Name}': a preload step failed ({why}); the build makes what it needs itself.");
+            ready = pre.Finished;
+            return pre.Fraction;
+        }
+        float t = bg.Duration <= 0f ? 1f : (float)((engine.Time.RealTimeAsDouble - bg.StartedReal) / bg.Duration);
+        ready = t >= 1f;
+        return MathX.Clamp01(t);
     }
 
     /// <summary>Runs at the end of a frame: advances a background load and performs a pending switch.</summary>
@@ -73,9 +97,9 @@ public sealed class SceneManager
     {
         if (background is { } bg)
         {
-            float t = bg.Duration <= 0f ? 1f : (float)((engine.Time.RealTimeAsDouble - bg.StartedReal) / bg.Duration);
+            float t = Advance(bg, out bool ready);
             bg.Progress = MathF.Min(0.9f, t * 0.9f);
-            if (t >= 1f && pending is null)
+            if (ready && pending is null)
             {
                 pending = bg.Target;
                 background = null;

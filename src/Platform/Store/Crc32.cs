@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>The CRC-32 (IEEE) that seals a settings file, so a torn or edited file is recognised.</summary>
 internal static class Crc32

@@ -1,6 +1,7 @@
 using System.Globalization;
+using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// The persistent store of integers and floats. Reads come from memory; writes mark it dirty and
@@ -240,6 +241,9 @@ public sealed class SettingsStore : IDisposable
             return false;
         }
     }
+
+    /// <summary>Makes a rename in <paramref name="dir"/> durable (other files kept beside the settings use it too).</summary>
+    internal static void FlushFolder(string dir) => StoreWriter.FlushFolder(dir);
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/motobrawl, else ~/.local/share/motobrawl.</summary>
     public static string DefaultFolder()

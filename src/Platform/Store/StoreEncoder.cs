@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// Builds the text of a settings file into one buffer that is kept from save to save:

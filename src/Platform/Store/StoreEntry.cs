@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>What a key holds: an integer, a float, or (in a list of changes) nothing any more.</summary>
 internal enum StoreValueKind : byte { Int, Float, Deleted }

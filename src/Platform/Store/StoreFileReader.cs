@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// Reads a settings file. A sound file (header, entries, an end line with their number and

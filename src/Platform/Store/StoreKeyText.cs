@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// Keys as they stand in the settings file: letters, digits, '_', '-' and '.' as they are, every

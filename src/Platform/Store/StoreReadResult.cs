@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>What a settings file held: the entries that read, and what was wrong with it.</summary>
 internal sealed class StoreReadResult

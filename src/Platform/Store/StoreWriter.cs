@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// The thread that puts the settings on disk. It keeps its own copy of every value; the main
@@ -161,7 +161,7 @@ internal sealed class StoreWriter
     }
 
     // The rename is only durable once the folder entry is on disk too.
-    private static void FlushFolder(string dir)
+    internal static void FlushFolder(string dir)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         try

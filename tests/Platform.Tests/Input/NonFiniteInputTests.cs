@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Input;
+namespace MotoBrawl.PlatformTests.Input;
 
 public class NonFiniteInputTests
 {

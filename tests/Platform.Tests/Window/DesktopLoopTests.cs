@@ -1,7 +1,7 @@
 using MotoBrawl.Platform.Raylib;
-using MotoBrawl.Platform.Tests.Core;
+using MotoBrawl.PlatformTests.Core;
 
-namespace MotoBrawl.Platform.Tests.Window;
+namespace MotoBrawl.PlatformTests.Window;
 
 public sealed class DesktopLoopTests
 {
