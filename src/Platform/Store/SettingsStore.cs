@@ -1,5 +1,5 @@
 using System.Globalization;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 
 namespace MotoBrawl.Platform.Store;
 

@@ -1,0 +1,18 @@
+namespace MotoBrawl.Platform.Raylib;
+
+/// <summary>Options of the desktop window.</summary>
+public sealed class DesktopOptions
+{
+    public string FirstScene { get; init; } = "0";
+    public string? DataFolder { get; init; }
+    /// <summary>The game's settings keys (what is kept from a settings file far too large to be its own).</summary>
+    public Func<string, bool>? KnownStoreKey { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 800;
+    public string Title { get; init; } = "MotoBrawl";
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    public bool Audio { get; init; } = true;
+    /// <summary>Where the window's size, place and display choices are kept between runs (none: not kept).</summary>
+    public WindowStoreKeys? WindowKeys { get; init; }
+}
