@@ -46,6 +46,7 @@ public static class GamePlayScene
         var roadObject = new GameObject("Road");
         var road = roadObject.AddComponent<RoadInfinite>();
         road.cam_ = camObject;
+        road.game_control = gc;
         for (int t = 0; t < 2; t++)
             road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
 
@@ -61,8 +62,8 @@ public static class GamePlayScene
         // each report the same pickup again.
         foreach (var bike in gc.bikes_) BikePrefab.IgnorePickups(bike, pickups);
 
-        var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
-        var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);
+        var cars = OpponentPrefabs.BuildTrafficPool(16);
+        var enemies = OpponentPrefabs.BuildEnemyBikerPool(3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
         OpponentPrefabs.BuildExplosionTemplate();
     }

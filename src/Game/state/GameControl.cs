@@ -17,6 +17,9 @@ public sealed class GameControl : Behaviour
     public List<GameObject> bikes_ = new();
     public string en_ = "null";
 
+    /// <summary>The ride's events; the ride's scripts raise them here, listeners subscribe.</summary>
+    public RideEvents Events { get; } = new();
+
     public int Swidth = 1280;
     public int Sheight = 800;
     public Texture? black_bg;

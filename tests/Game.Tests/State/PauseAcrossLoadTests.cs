@@ -19,7 +19,7 @@ public sealed class PauseAcrossLoadTests
     [Fact]
     public void A_pause_in_the_frame_of_the_retry_does_not_freeze_the_new_ride()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);
         Assert.True(engine.Start(GameScenes.GamePlay));
         var host = new HeadlessHost(engine);

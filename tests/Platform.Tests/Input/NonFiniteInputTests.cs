@@ -8,7 +8,7 @@ public class NonFiniteInputTests
     [Fact]
     public void Readings_that_are_not_numbers_are_dropped_with_one_line_per_device()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = 1280, ScreenHeight = 800 });
+        using var engine = TestEngines.Create();
         var input = engine.Input;
         input.LeftStick = new Vector2(0.5f, 0f);
         input.Acceleration = new Vector3(0.2f, -0.98f, 0f);

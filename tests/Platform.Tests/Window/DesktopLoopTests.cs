@@ -1,5 +1,4 @@
 using MotoBrawl.Platform.Raylib;
-using MotoBrawl.PlatformTests.Core;
 
 namespace MotoBrawl.PlatformTests.Window;
 
@@ -24,8 +23,8 @@ public sealed class DesktopLoopTests
     [InlineData(false)]  // the close button of the minimised window's taskbar entry
     public void A_minimised_game_quits_with_its_final_save(bool bySignal)
     {
-        string dir = TestEngine.TempFolder();
-        using var engine = new Engine(new EngineOptions { DataFolder = dir });
+        using var dir = new TempFolder();
+        using var engine = TestEngines.Create(dataFolder: dir);
         var window = new MinimisedWindow();
         bool signalled = false;
         var loop = new Thread(() => DesktopLoop.Run(window, engine, () => Volatile.Read(ref signalled)));

@@ -91,6 +91,9 @@ public sealed class SoakKillCommand : IHarnessCommand
         var psi = exe is not null && !Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
             ? new ProcessStartInfo(exe)
             : new ProcessStartInfo("dotnet") { ArgumentList = { "exec", self } };
+        // The runtime's diagnostics pipes are removed only by a process that exits on its own: each
+        // killed child would leave its pipes in the temp folder.
+        psi.Environment["DOTNET_EnableDiagnostics"] = "0";
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>Riding through a pickup in the real ride scene, with every bike volume in play.</summary>
 public sealed class PickupRideTests
@@ -10,9 +11,10 @@ public sealed class PickupRideTests
     [InlineData("AmmoPickup")]
     public void Riding_through_a_pickup_collects_it_exactly_once(string pickupName)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);   // no first-ride help freezing the game
         Assert.True(engine.Start(GameScenes.GamePlay));
+        var counts = RideCounters.Attach(engine);
         var host = new HeadlessHost(engine);
         var bike = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!.bikes_[0];
         var bc = bike.GetComponent<BikeControl>()!;
@@ -26,13 +28,13 @@ public sealed class PickupRideTests
         pickup.Transform.Position = new Vector3(at.X, 96.68f, at.Z + 30f);
         bc.boost_amoutn = 10f;
         bc.biker_!.ammo_count = 3;
-        int before = RideStats.For(engine).PickupsCollected;
+        int before = counts.PickupsCollected;
 
         for (int i = 0; i < 180 && bike.Transform.Position.Z < at.Z + 45f; i++) host.RunFrames(1);
 
         Assert.True(bike.Transform.Position.Z >= at.Z + 45f, "the bike did not ride through the pickup");
         Assert.False(bc.game_over);
-        Assert.Equal(1, RideStats.For(engine).PickupsCollected - before);
+        Assert.Equal(1, counts.PickupsCollected - before);
         if (pickupName == "NitroPickup")
         {
             Assert.Equal(45f, bc.boost_amoutn, 3);   // +35 once, not once per bike volume

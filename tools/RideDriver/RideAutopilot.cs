@@ -1,6 +1,11 @@
 using System.Numerics;
+using MotoBrawl.Game;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Game;
+namespace MotoBrawl.RideDriver;
 
 /// <summary>
 /// A test rider for long headless rides. It reads the road the way a player does: for every lane,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Game.Tests.Opponents;
 
-namespace MotoBrawl.Game.Tests.Spawning;
+namespace MotoBrawl.Game.Tests.World;
 
 public class SpawnerTests
 {

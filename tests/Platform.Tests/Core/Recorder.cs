@@ -1,20 +1,6 @@
 
 namespace MotoBrawl.PlatformTests.Core;
 
-/// <summary>A headless engine with a scene registry built from lambdas, for core tests.</summary>
-internal static class TestEngine
-{
-    public static Engine Create(string? dataFolder = null, SceneRegistry? scenes = null, int seed = 1)
-        => new(new EngineOptions { Scenes = scenes ?? new SceneRegistry().Add("Empty", _ => { }), DataFolder = dataFolder, Seed = seed });
-
-    public static string TempFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "motobrawl-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-}
-
 /// <summary>Records every callback it gets, with a shared journal.</summary>
 internal sealed class Recorder : Behaviour
 {

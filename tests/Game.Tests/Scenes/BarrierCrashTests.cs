@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 public sealed class BarrierCrashTests
 {
@@ -9,9 +10,10 @@ public sealed class BarrierCrashTests
     [InlineData(0.6f, "SideHurdle")]    // hard right into the right rail
     public void Steering_the_bike_into_the_roadside_barrier_ends_the_ride(float tilt, string cause)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);   // no first-ride help freezing the game
         Assert.True(engine.Start(GameScenes.GamePlay));
+        var counts = RideCounters.Attach(engine);
         var host = new HeadlessHost(engine)
         {
             BeforeFrame = (e, _) => e.Input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f),
@@ -25,7 +27,7 @@ public sealed class BarrierCrashTests
 
         Assert.NotNull(bike);
         Assert.True(bike!.game_over, $"no crash; the bike is at x {bike.Transform.Position.X}");
-        Assert.Equal(cause, RideStats.For(engine).CrashCause);
+        Assert.Equal(cause, counts.CrashCause);
         Assert.Empty(engine.Exceptions);
     }
 }

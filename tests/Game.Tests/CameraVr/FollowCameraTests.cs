@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Game.Tests.World;
+namespace MotoBrawl.Game.Tests.CameraVr;
 
 public sealed class FollowCameraTests
 {
@@ -8,7 +8,7 @@ public sealed class FollowCameraTests
 
     private static Engine NewEngine()
     {
-        var e = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }), DataFolder = null, Seed = 1 });
+        var e = TestEngines.Create();
         e.MakeCurrent();
         return e;
     }

@@ -1,13 +1,13 @@
 using System.Reflection;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 public sealed class RideSceneWiringTests
 {
     [Fact]
     public void Every_bike_has_every_designer_reference_filled_and_the_list_is_in_shop_order()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         Assert.True(engine.Start(GameScenes.GamePlay));
         var gc = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Routines;
 
 public class RoutineTests
 {
@@ -31,7 +31,7 @@ public class RoutineTests
 
     private static (Engine, Waiter) Make()
     {
-        var engine = TestEngine.Create();
+        var engine = TestEngines.Create();
         Waiter w;
         using (engine.World.BeginBuild()) w = new GameObject("w").AddComponent<Waiter>();
         engine.Frame(0.01f);

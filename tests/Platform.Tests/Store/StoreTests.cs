@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using MotoBrawl.PlatformTests.Harness;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Store;
 
 public class StoreTests
 {
@@ -24,7 +25,7 @@ public class StoreTests
     [InlineData("f Cash 3E+10", int.MaxValue)]
     public void A_float_under_an_int_key_reads_rounded_toward_zero_once_logged_and_is_rewritten_as_an_int(string line, int expected)
     {
-        string dir = TestEngine.TempFolder();
+        using var dir = new TempFolder();
         WriteSealed(dir, line, "i HighScore 42");
         using var log = new DebugLog(() => 0, false);
         using (var s = new SettingsStore(dir, log))
@@ -48,8 +49,8 @@ public class StoreTests
     [Fact]
     public void Values_persist_across_a_restart_and_saving_is_throttled()
     {
-        string dir = TestEngine.TempFolder();
-        using (var engine = TestEngine.Create(dir))
+        using var dir = new TempFolder();
+        using (var engine = TestEngines.Create(dataFolder: dir))
         {
             engine.Start("Empty");
             engine.Store.SetInt("Cash", 1015);
@@ -87,7 +88,7 @@ public class StoreTests
     public void A_damaged_file_is_set_aside_every_line_that_reads_is_kept_and_each_dropped_line_is_named(
         string content, int cash, float best, int droppedLines)
     {
-        string dir = TestEngine.TempFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), content);
         using var log = new DebugLog(() => 0, false);
         using (var s = new SettingsStore(dir, log))
@@ -115,7 +116,7 @@ public class StoreTests
     [Fact]
     public void A_file_far_larger_than_the_game_writes_is_set_aside_and_only_its_known_keys_are_kept()
     {
-        string dir = TestEngine.TempFolder();
+        using var dir = new TempFolder();
         using (var log0 = new DebugLog(() => 0, false))
         using (var big = new SettingsStore(dir, log0))
         {
@@ -145,7 +146,7 @@ public class StoreTests
     [Fact]
     public void After_any_run_of_changes_saves_and_deletes_the_file_holds_what_memory_holds()
     {
-        string dir = TestEngine.TempFolder();
+        using var dir = new TempFolder();
         var rng = new Random(3);
         using var log = new DebugLog(() => 0, false);
         var expected = new Dictionary<string, (bool IsFloat, int I, float F)>();
@@ -180,7 +181,7 @@ public class StoreTests
     [Fact]
     public void The_frames_that_save_allocate_nothing_however_many_keys_the_store_holds()
     {
-        string dir = TestEngine.TempFolder();
+        using var dir = new TempFolder();
         using var log = new DebugLog(() => 0, false);
         using var s = new SettingsStore(dir, log);
         for (int i = 0; i < 20_000; i++) s.SetInt("Filler" + i, i);
@@ -215,7 +216,7 @@ public class StoreTests
     [Fact]
     public void A_folder_that_cannot_be_written_keeps_values_in_memory_logs_once_and_retries()
     {
-        string parent = TestEngine.TempFolder();
+        using var parent = new TempFolder();
         string blocker = Path.Combine(parent, "blocked");
         File.WriteAllText(blocker, "a file where the folder should be");
         using var log = new DebugLog(() => 0, false);
@@ -236,7 +237,7 @@ public class StoreTests
     [Fact]
     public void A_background_save_that_fails_is_logged_once_and_retried_until_it_works()
     {
-        string parent = TestEngine.TempFolder();
+        using var parent = new TempFolder();
         string blocker = Path.Combine(parent, "blocked");
         File.WriteAllText(blocker, "a file where the folder should be");
         using var log = new DebugLog(() => 0, false);
@@ -260,19 +261,12 @@ public class StoreTests
     [Fact]
     public void A_save_killed_at_any_moment_leaves_a_complete_old_or_new_set()
     {
-        string dir = TestEngine.TempFolder();
-        string harness = typeof(MotoBrawl.Harness.Program).Assembly.Location;
+        using var dir = new TempFolder();
         var rng = new Random(7);
         int last = 0;
         for (int round = 0; round < 20; round++)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("exec");
-            psi.ArgumentList.Add(harness);
-            psi.ArgumentList.Add("store-stress");
-            psi.ArgumentList.Add("--data-dir");
-            psi.ArgumentList.Add(dir);
-            using var p = Process.Start(psi)!;
+            using var p = Process.Start(HarnessProcess.StartInfo(["store-stress", "--data-dir", dir]))!;
             string? ready = p.StandardOutput.ReadLine();
             Assert.StartsWith("ready", ready);
             Thread.Sleep(rng.Next(5, 120));

@@ -1,12 +1,13 @@
+using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 public sealed class RideSceneSmokeTests
 {
     [Fact]
     public void The_ride_runs_30_seconds_with_the_autopilot_without_an_exception_or_an_error_line()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         Assert.True(engine.Start(GameScenes.GamePlay));
         var pilot = new RideAutopilot();
         var host = new HeadlessHost(engine) { BeforeFrame = (e, _) => pilot.Drive(e) };

@@ -1,16 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Harness;
 
 public class HarnessReliabilityTests
 {
     private static (int Exit, string Out) Harness(Action<ProcessStartInfo>? env, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(typeof(MotoBrawl.Harness.Program).Assembly.Location);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = HarnessProcess.StartInfo(args);
         env?.Invoke(psi);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
@@ -23,8 +20,8 @@ public class HarnessReliabilityTests
     [Fact]
     public void Run_keeps_settings_under_XDG_DATA_HOME_and_otherwise_leaves_no_folder_behind()
     {
-        string xdg = TestEngine.TempFolder();
-        string tmp = TestEngine.TempFolder();
+        using var xdg = new TempFolder();
+        using var tmp = new TempFolder();
         using (var log = new DebugLog(() => 0f, false))
         using (var progress = new SettingsStore(Path.Combine(xdg, "motobrawl"), log))
         {
@@ -46,8 +43,10 @@ public class HarnessReliabilityTests
     public void A_seeded_random_input_ride_repeats_itself_and_reports_where_the_game_settled()
     {
         string[] args = { "run", "--scene", "GamePlay", "--seconds", "1", "--random-input", "3000", "--seed", "5", "--json" };
-        var (exit1, out1) = Harness(p => p.Environment["XDG_DATA_HOME"] = TestEngine.TempFolder(), args);
-        var (exit2, out2) = Harness(p => p.Environment["XDG_DATA_HOME"] = TestEngine.TempFolder(), args);
+        using var data1 = new TempFolder();
+        using var data2 = new TempFolder();
+        var (exit1, out1) = Harness(p => p.Environment["XDG_DATA_HOME"] = data1, args);
+        var (exit2, out2) = Harness(p => p.Environment["XDG_DATA_HOME"] = data2, args);
         Assert.Equal(0, exit1);
         Assert.Equal(exit1, exit2);
         var a = JsonDocument.Parse(out1).RootElement;
@@ -58,14 +57,15 @@ public class HarnessReliabilityTests
         Assert.Equal(0, a.GetProperty("exceptions").GetArrayLength());
         Assert.Equal(r.GetRawText(), b.GetProperty("random_input").GetRawText());
         Assert.Equal(a.GetProperty("frames").GetInt32(), b.GetProperty("frames").GetInt32());
-        foreach (var field in new[] { "end_scene", "end_paused", "end_riding", "end_time_scale", "scene_loads" })
+        foreach (var field in new[] { "end_scene", "end_paused", "end_riding", "end_time_scale", "scene_loads", "quit_by_the_game" })
             Assert.True(r.TryGetProperty(field, out _), field);
     }
 
     [Fact]
     public void Soak_kill_kills_the_saving_child_and_finds_a_whole_file_each_time()
     {
-        var (exit, output) = Harness(null, "soak-kill", "--kills", "4", "--json", "--data-dir", TestEngine.TempFolder());
+        using var data = new TempFolder();
+        var (exit, output) = Harness(null, "soak-kill", "--kills", "4", "--json", "--data-dir", data);
         Assert.True(exit == 0, output);
         var json = JsonDocument.Parse(output).RootElement;
         Assert.Equal(4, json.GetProperty("kills").GetInt32());

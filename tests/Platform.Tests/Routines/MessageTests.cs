@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Routines;
 
 public class MessageTests
 {
@@ -21,7 +21,7 @@ public class MessageTests
     [Fact]
     public void A_message_reaches_every_behaviour_with_the_method_at_once_even_disabled_ones()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         GameObject go;
         Receiver r; Other o;
         using (engine.World.BeginBuild())
@@ -43,7 +43,7 @@ public class MessageTests
     [Fact]
     public void A_message_without_a_receiver_logs_an_error_and_a_destroyed_target_does_nothing()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         GameObject go;
         using (engine.World.BeginBuild()) { go = new GameObject("lonely"); go.AddComponent<Receiver>(); }
         go.SendMessage("Nobody");

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.Spawning;
+namespace MotoBrawl.Game.Tests.World;
 
 /// <summary>The chasing biker rides in the ride scene's car pool: placed like a car, it takes up its
 /// place behind the player, goes down to a bullet, is parked, and comes back re-armed.</summary>
@@ -9,9 +10,10 @@ public sealed class ChaserPoolTests
     [Fact]
     public void The_pooled_chaser_follows_behind_falls_to_a_bullet_and_is_recycled()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);
         Assert.True(engine.Start(GameScenes.GamePlay));
+        var counts = RideCounters.Attach(engine);
         var pilot = new RideAutopilot();
         var host = new HeadlessHost(engine) { BeforeFrame = (e, _) => pilot.Drive(e) };
         host.RunFrames(2);
@@ -30,12 +32,12 @@ public sealed class ChaserPoolTests
         Assert.True(RunUntil(host, 60f, Following), "the chaser never took its place behind the player");
         Assert.False(pilot.Bike!.game_over);
 
-        int before = RideStats.For(engine).DownByBullet;
+        int before = counts.DownByBullet;
         var bullet = pilot.Bike.biker_!.bullet!;
         EngineObject.Instantiate(bullet, chaser.Transform.Position + new Vector3(0f, 0.8f, 0f), Quaternion.Identity);
         host.RunFrames(3);
         Assert.True(chaser.game_over && chaser.dest_);
-        Assert.Equal(before + 1, RideStats.For(engine).DownByBullet);
+        Assert.Equal(before + 1, counts.DownByBullet);
 
         Assert.True(RunUntil(host, 10f, () => pool.readyToDeploy), "the wreck was never parked");
         Assert.True(RunUntil(host, 60f, () => !pool.readyToDeploy), "the chaser was never placed again");

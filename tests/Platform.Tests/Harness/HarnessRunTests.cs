@@ -1,19 +1,14 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Harness;
 
 public class HarnessRunTests
 {
     private static (int Exit, JsonElement Json) Run(params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(typeof(MotoBrawl.Harness.Program).Assembly.Location);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(TestEngine.TempFolder());
-        using var p = Process.Start(psi)!;
+        using var data = new TempFolder();
+        using var p = Process.Start(HarnessProcess.StartInfo([.. args, "--data-dir", data.Path]))!;
         string stdout = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();
         p.WaitForExit();

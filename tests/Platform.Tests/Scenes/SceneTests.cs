@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.PlatformTests.Scenes;
 
 public class SceneTests
 {
@@ -33,7 +33,7 @@ public class SceneTests
     {
         Singleton.Instance = null;
         Sibling.Starts = 0;
-        using var engine = TestEngine.Create(scenes: Registry());
+        using var engine = TestEngines.Create(scenes: Registry());
         Assert.True(engine.Start("Menu"));
         engine.Frame(0.02f);
         var first = Singleton.Instance!;
@@ -54,7 +54,7 @@ public class SceneTests
     [Fact]
     public void Unknown_scenes_are_logged_and_the_current_scene_keeps_running()
     {
-        using var engine = TestEngine.Create(scenes: Registry());
+        using var engine = TestEngines.Create(scenes: Registry());
         engine.Start("Select");
         engine.Scenes.Load(9);
         engine.Scenes.Load("Nowhere");
@@ -67,7 +67,7 @@ public class SceneTests
     [Fact]
     public void A_background_load_reports_progress_then_switches()
     {
-        using var engine = TestEngine.Create(scenes: Registry());
+        using var engine = TestEngines.Create(scenes: Registry());
         engine.Start("Menu");
         engine.Scenes.BackgroundLoadSeconds = 0.5f;
         var op = engine.Scenes.LoadAsync(1)!;
@@ -93,7 +93,7 @@ public class SceneTests
     [Fact]
     public void Template_copies_are_deep_with_references_into_the_copy()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         GameObject template, outside;
         using (engine.World.BeginBuild())
         {
@@ -125,7 +125,7 @@ public class SceneTests
     [Fact]
     public void Tags_and_names_find_active_objects_in_creation_order()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         GameObject a, b, c, vr;
         using (engine.World.BeginBuild())
         {
