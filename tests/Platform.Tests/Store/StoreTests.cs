@@ -267,21 +267,31 @@ public class StoreTests
         for (int round = 0; round < 20; round++)
         {
             using var p = Process.Start(HarnessProcess.StartInfo(["store-stress", "--data-dir", dir]))!;
-            string? ready = p.StandardOutput.ReadLine();
-            Assert.StartsWith("ready", ready);
-            Thread.Sleep(rng.Next(5, 120));
+            Assert.StartsWith("ready", p.StandardOutput.ReadLine());
+            // The kill waits for one save on disk, so every round has saving under way (on a busy
+            // machine a fixed delay may pass before the first one ends), then falls anywhere in the
+            // saves that follow.
+            string? first = p.StandardOutput.ReadLine();
+            if (first is null || !first.StartsWith("saved ", StringComparison.Ordinal))
+            {
+                p.Kill();
+                p.WaitForExit();
+                Assert.Fail("the child ended without saving: " + p.StandardError.ReadToEnd());
+            }
+            int saved = int.Parse(first["saved ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Thread.Sleep(rng.Next(0, 60));
             p.Kill(); // SIGKILL: no chance to finish the save
             p.WaitForExit();
 
             using var log = new DebugLog(() => 0, false);
-            var s = new SettingsStore(dir, log);
+            using var s = new SettingsStore(dir, log);
             Assert.Equal(0, log.ErrorCount);
             int n = s.GetInt("K0", 0);
             for (int k = 1; k < 10; k++) Assert.Equal(n, s.GetInt("K" + k, -1));
-            if (n > 0) Assert.Equal(n * 0.5f, s.GetFloat("F", -1));
+            Assert.Equal(n * 0.5f, s.GetFloat("F", -1));
+            Assert.True(n >= saved, $"a finished save was lost: {n} on disk after {saved} was saved");
             Assert.True(n >= last, $"went back from {last} to {n}");
             last = n;
         }
-        Assert.True(last > 0, "the child never finished a save");
     }
 }

@@ -8,7 +8,8 @@ namespace MotoBrawl.Harness;
 /// <summary>
 /// soak-kill --kills N: starts "store-stress" (a store saving as fast as it can) again and again,
 /// kills it (SIGKILL) at a random moment of its saving, and reads the file after every kill: it
-/// must load without an error line and hold one complete set of values, never older than the last.
+/// must load without an error line and hold one complete set of values, never older than the last
+/// save the child reported finished.
 /// </summary>
 public sealed class SoakKillCommand : IHarnessCommand
 {
@@ -25,24 +26,24 @@ public sealed class SoakKillCommand : IHarnessCommand
         Directory.CreateDirectory(dir);
         var failures = new List<string>();
         var delays = new List<int>();
-        int last = 0, unchanged = 0;
+        int last = 0;
         var sw = Stopwatch.StartNew();
         for (int round = 1; round <= kills; round++)
         {
-            int delay = rng.Next(5, 120);
+            int delay = rng.Next(0, 120);
             delays.Add(delay);
-            if (!KillDuringSaves(dir, delay, out string? why)) { failures.Add($"kill {round}: {why}"); continue; }
+            if (!KillDuringSaves(dir, delay, out int saved, out string? why)) { failures.Add($"kill {round}: {why}"); continue; }
             using var log = new DebugLog(() => 0f, false);
             using var s = new SettingsStore(dir, log);
             int n = s.GetInt("K0", 0);
             string? bad = log.ErrorCount > 0 ? "the file did not load cleanly: " + string.Join(" | ", log.Errors)
+                : n < saved ? $"a finished save was lost: {n} on disk after {saved} was saved"
                 : n < last ? $"went back from {last} to {n}"
                 : null;
             for (int k = 1; k < 10 && bad is null; k++)
                 if (s.GetInt("K" + k.ToString(CultureInfo.InvariantCulture), -1) != n) bad = $"K{k} does not match K0 = {n}: a torn set";
             if (bad is null && n > 0 && s.GetFloat("F", -1f) != n * 0.5f) bad = $"F does not match K0 = {n}";
             if (bad is not null) failures.Add($"kill {round}: {bad}");
-            if (n == last) unchanged++;
             last = Math.Max(last, n);
         }
         delays.Sort();
@@ -52,28 +53,34 @@ public sealed class SoakKillCommand : IHarnessCommand
             ["failures"] = failures.Count,
             ["first_failures"] = failures.Take(10).ToList(),
             ["saves_survived"] = last,
-            ["kills_before_any_new_save"] = unchanged,
-            ["median_kill_after_ms"] = delays[delays.Count / 2],
+            ["median_kill_after_first_save_ms"] = delays[delays.Count / 2],
             ["seconds"] = Math.Round(sw.Elapsed.TotalSeconds, 1),
         };
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !args.Has("json") }));
         return failures.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Runs the saving child until it is ready, lets it save for a while, and kills it.</summary>
-    private static bool KillDuringSaves(string dir, int delayMs, out string? why)
+    /// <summary>
+    /// Runs the saving child until its first save is on disk (however slow the machine, saving is
+    /// then under way), lets it save for a while longer, and kills it.
+    /// </summary>
+    private static bool KillDuringSaves(string dir, int delayMs, out int saved, out string? why)
     {
         var psi = ChildStart();
         psi.ArgumentList.Add("store-stress");
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dir);
+        saved = 0;
         using var p = Process.Start(psi);
         if (p is null) { why = "the child did not start"; return false; }
         string? ready = p.StandardOutput.ReadLine();
-        if (ready is null || !ready.StartsWith("ready", StringComparison.Ordinal))
+        string? first = ready is not null && ready.StartsWith("ready", StringComparison.Ordinal) ? p.StandardOutput.ReadLine() : null;
+        if (first is null || !first.StartsWith("saved ", StringComparison.Ordinal)
+            || !int.TryParse(first.AsSpan("saved ".Length), NumberStyles.None, CultureInfo.InvariantCulture, out saved))
         {
+            try { p.Kill(); } catch (InvalidOperationException) { }
             p.WaitForExit();
-            why = "the child ended before saving: " + p.StandardError.ReadToEnd().Trim();
+            why = "the child ended before its first save: " + p.StandardError.ReadToEnd().Trim();
             return false;
         }
         Thread.Sleep(delayMs);
