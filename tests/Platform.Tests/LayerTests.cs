@@ -23,7 +23,7 @@ public class LayerTests
         new[] { "Geometry", "Sprites", "Physics", "Audio", "Animation" },
         new[] { "Gui" },
         new[] { "Ui" },
-        new[] { "Services", "Leaderboard" },
+        new[] { "Services", "Leaderboard", "Ads" },
         new[] { "Core", "Scenes", "Host" },
     };
 

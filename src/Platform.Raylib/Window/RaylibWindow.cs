@@ -39,6 +39,11 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
         Input = new RaylibInput();
+        if (options.RealInput)
+        {
+            WindowEvents.Install();
+            if (WindowEvents.Unavailable is { } why) engine.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed.");
+        }
         if (options.Audio) audio = new RaylibAudio(engine.Log);
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         appliedVSync = options.VSync;
@@ -125,6 +130,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         {
             Renderer.Draw(engine, w, h);
             OverlayRenderer.DrawScreenOverlays(engine);
+            AdOverlay.Draw(engine, w, h);
             Rlgl.DrawRenderBatchActive();
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         }
@@ -163,6 +169,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     {
         if (closed) return;
         closed = true;
+        AdOverlay.Unload();
         OverlayRenderer.Unload();
         TextureCache.Clear();
         Renderer.Unload();

@@ -4,12 +4,12 @@ namespace MotoBrawl.Game.Tests.State;
 
 public sealed class PauseAcrossLoadTests
 {
-    // Pause, press Retry, resume, and pause again in the very frame the retry's delayed load lands.
+    // Pause, press Retry (the pause panel's left button), resume, and pause again in the very frame the retry's delayed load lands.
     private const string PauseInTheFrameOfTheRetry = """
         300 key Escape down
         301 key Escape up
-        320 pointer 965 490 down
-        322 pointer 965 490
+        320 pointer 650 490 down
+        322 pointer 650 490
         324 key Escape down
         325 key Escape up
         340 key Escape down
@@ -21,6 +21,7 @@ public sealed class PauseAcrossLoadTests
     {
         using var engine = TestEngines.Create(GameScenes.Create());
         engine.Store.SetInt(SettingsKeys.Help, 1);
+        engine.Ads.FillRate = 0f; // no interstitial over the pause menu to take the click
         Assert.True(engine.Start(GameScenes.GamePlay));
         var host = new HeadlessHost(engine);
         host.Script = InputScript.Parse(PauseInTheFrameOfTheRetry, host.FrameSeconds);
