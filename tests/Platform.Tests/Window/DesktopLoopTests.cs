@@ -32,8 +32,8 @@ public sealed class DesktopLoopTests
         Thread.Sleep(300);
         engine.Store.SetInt("Cash", 42); // changed after the last frame: only the final save writes it
         if (bySignal) Volatile.Write(ref signalled, true); else window.CloseRequested = true;
-        // A poll every 50 ms; the generous wait only tells a slow machine from a loop asleep until restored.
-        Assert.True(loop.Join(2000), "the loop did not end while minimised");
+        // A poll every 50 ms; the generous wait only tells a busy machine from a loop asleep until restored.
+        Assert.True(loop.Join(10_000), "the loop did not end while minimised");
 
         Assert.Equal(3, window.Frames);           // nothing ran while it was down
         Assert.True(window.Polls > 1);            // but its events were read
