@@ -18,11 +18,16 @@ public sealed class HarnessDataFolder : IDisposable
 
     public string Path { get; }
 
-    public static HarnessDataFolder From(Args args, string purpose)
+    /// <param name="playersFolder">
+    /// False for a command that writes test values of its own: it never goes near the player's
+    /// settings, only --data-dir or a temporary folder.
+    /// </param>
+    public static HarnessDataFolder From(Args args, string purpose, bool playersFolder = true)
     {
         if (args.Get("data-dir") is { } dir) return new HarnessDataFolder(dir, false);
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return new HarnessDataFolder(SettingsStore.DefaultFolder(), false);
+        if (playersFolder && !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
+            return new HarnessDataFolder(SettingsStore.DefaultFolder(), false);
         string tmp = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"motobrawl-{purpose}-{Environment.ProcessId}");
         return new HarnessDataFolder(tmp, true);
     }

@@ -62,14 +62,28 @@ public class HarnessReliabilityTests
     }
 
     [Fact]
-    public void Soak_kill_kills_the_saving_child_and_finds_a_whole_file_each_time()
+    public void Soak_kill_kills_the_saving_child_and_finds_a_whole_file_each_time_away_from_the_players_settings()
     {
-        using var data = new TempFolder();
-        var (exit, output) = Harness(null, "soak-kill", "--kills", "4", "--json", "--data-dir", data);
+        using var xdg = new TempFolder();
+        using var tmp = new TempFolder();
+        string players = Path.Combine(xdg, "motobrawl");
+        using (var log = new DebugLog(() => 0f, false))
+        using (var progress = new SettingsStore(players, log))
+        {
+            progress.SetInt("Cash", 1234);
+            progress.Flush();
+        }
+        byte[] before = File.ReadAllBytes(Path.Combine(players, SettingsStore.FileName));
+
+        var (exit, output) = Harness(p => { p.Environment["XDG_DATA_HOME"] = xdg; p.Environment["TMPDIR"] = tmp; },
+            "soak-kill", "--kills", "4", "--json");
         Assert.True(exit == 0, output);
         var json = JsonDocument.Parse(output).RootElement;
         Assert.Equal(4, json.GetProperty("kills").GetInt32());
         Assert.Equal(0, json.GetProperty("failures").GetInt32());
         Assert.True(json.GetProperty("saves_survived").GetInt32() > 0);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(players, SettingsStore.FileName)));
+        Assert.Single(Directory.GetFileSystemEntries(players));
+        Assert.Empty(Directory.GetDirectories(tmp, "motobrawl-*"));
     }
 }

@@ -21,7 +21,9 @@ public sealed class SoakKillCommand : IHarnessCommand
         int kills = args.GetInt("kills", 100);
         if (kills <= 0) throw new ArgumentException("--kills expects a positive number.");
         var rng = new Random(args.GetInt("seed", 1));
-        using var data = HarnessDataFolder.From(args, "soak-kill");
+        // The child writes counters of its own and is killed mid-save a thousand times: never in
+        // the player's settings, whatever XDG_DATA_HOME says.
+        using var data = HarnessDataFolder.From(args, "soak-kill", playersFolder: false);
         string dir = data.Path;
         Directory.CreateDirectory(dir);
         var failures = new List<string>();
