@@ -6,38 +6,6 @@ namespace MotoBrawl.Game.Tests.Ride;
 /// <summary>The ride scene as a new or returning player meets it: the first-ride help, the keys on the pause menu and the game-over dialog, and what the dialog tells.</summary>
 public sealed class NewPlayerRideTests
 {
-    private const float Dt = 1f / 60f;
-
-    private sealed class Ride : IDisposable
-    {
-        public readonly Engine Engine;
-        public readonly HeadlessHost Host;
-
-        public Ride(float bestSoFar, int reducedMotion = 0)
-        {
-            Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
-            if (bestSoFar > 0f) Engine.Store.SetFloat(SettingsKeys.HighScore, bestSoFar);
-            Engine.Store.SetInt(SettingsKeys.ReducedMotion, reducedMotion);
-            Engine.Ads.FillRate = 0f;   // no interstitial over the pause menu: these rides are about the keys
-            Assert.True(Engine.Start(GameScenes.GamePlay));
-            Host = new HeadlessHost(Engine, Dt);
-        }
-
-        public GameControl Control => GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
-        public BikeControl Bike => Control.bikes_[0].GetComponent<BikeControl>()!;
-
-        public void Seconds(float s) => Host.RunFrames((int)MathF.Round(s / Dt));
-
-        public void Tap(Key k)
-        {
-            Engine.Input.SetKey(k, true);
-            Engine.Input.SetKey(k, false);
-            Host.RunFrames(1);
-        }
-
-        public void Dispose() => Engine.Dispose();
-    }
-
     [Fact]
     public void The_first_ride_freezes_for_help_says_how_to_go_on_and_puts_the_pictures_away_after()
     {
