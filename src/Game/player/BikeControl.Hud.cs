@@ -79,9 +79,13 @@ public sealed partial class BikeControl
         if ((game_control is not null && (game_control.pause_ || game_control.gameOver)) || VR != 0) return;
 
         FollowScreenSize();
-        GUI.Matrix = Matrix4x4.Identity;
-        GUI.Button(touchZone, BoostText(), boost_btn);
-        GUI.Button(StunttouchZone, "", stunt_btn);
+        // The thumb zones are screen pixels scaled by the width alone; drawn under that same uniform
+        // scale, the nitro figure and its padding shrink with the button instead of spilling out of
+        // it on a narrow window. The zones land on the same pixels either way.
+        float rx = ratio.X > 0f ? ratio.X : 1f;
+        GUI.Matrix = Matrix4x4.CreateScale(rx, rx, 1f);
+        GUI.Button(Unscaled(touchZone, rx), BoostText(), boost_btn);
+        GUI.Button(Unscaled(StunttouchZone, rx), "", stunt_btn);
 
         AutoResize(1280f, 800f);
 
@@ -104,6 +108,8 @@ public sealed partial class BikeControl
 
         if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
     }
+
+    private static Rect Unscaled(Rect screen, float scale) => new(screen.X / scale, screen.Y / scale, screen.Width / scale, screen.Height / scale);
 
     private string BoostText()
     {

@@ -118,6 +118,42 @@ public sealed class NewPlayerRideTests
     }
 
     [Fact]
+    public void A_cash_award_caught_by_the_pause_waits_unseen_and_rises_on_after()
+    {
+        using var r = new Ride(bestSoFar: 4f);
+        r.Seconds(2f);
+        r.Bike.CashHandle(15);
+        r.Host.RunFrames(2);
+        bool Shown() => r.Engine.Gui.DrawList.Any(c => c.Text == "+15");
+        Assert.True(Shown());
+        r.Tap(Key.Escape);
+        r.Host.RunFrames(2);
+        Assert.False(Shown());          // not frozen over the pause panel
+        r.Tap(Key.Escape);
+        r.Host.RunFrames(2);
+        Assert.True(Shown());
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    public void The_nitro_figure_fits_inside_its_button_at_any_window_size(int width, int height)
+    {
+        using var r = new Ride(bestSoFar: 4f, width: width, height: height);
+        r.Seconds(1f);
+        var zone = r.Bike.touchZone;
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.EndsWith('%'));
+        var box = text.Rect;
+        Assert.True(box.X >= zone.X && box.Y >= zone.Y && box.X + box.Width <= zone.X + zone.Width + 0.5f && box.Y + box.Height <= zone.Y + zone.Height + 0.5f,
+            $"the figure's box {box} leaves the button {zone}");
+        // Room for the widest figure, "100%", at the size it is drawn.
+        Assert.True(r.Engine.Gui.Metrics.Measure("100%", text.FontSize, text.Bold) <= box.Width, $"{text.FontSize} px type in a {box.Width} px box");
+        Assert.True(text.FontSize <= box.Height);
+    }
+
+    [Fact]
     public void Rag_doll_parts_are_drawn_between_physics_steps()
     {
         using var r = new Ride(bestSoFar: 4f);
