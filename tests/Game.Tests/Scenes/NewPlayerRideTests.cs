@@ -117,6 +117,25 @@ public sealed class NewPlayerRideTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 800, 1f)]
+    [InlineData(800, 600, 1.1f)]
+    [InlineData(600, 1000, 1.5f)]
+    [InlineData(1920, 1080, 1f)]
+    public void The_speed_readout_fills_its_box_at_any_window_shape(int width, int height, float atLeast)
+    {
+        using var r = new Ride(bestSoFar: 4f, width: width, height: height);
+        r.Seconds(3f);
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.Contains("km/h", StringComparison.Ordinal));
+        var metrics = r.Engine.Gui.Metrics;
+        foreach (var line in text.Text!.Split('\n'))
+            Assert.True(metrics.Measure(line, text.FontSize, text.Bold) <= text.Rect.Width, $"'{line}' at {text.FontSize} px in {text.Rect.Width} px");
+        Assert.True(2 * metrics.LineHeight(text.FontSize) * text.LineSpacing <= text.Rect.Height + 1f);
+        // Against what the smaller stretch alone gives the readout's 23 px type of the 1280 × 800 frame.
+        float plain = 23f * MathF.Min(width / 1280f, height / 800f);
+        Assert.True(text.FontSize >= atLeast * plain - 0.5f, $"{text.FontSize} px against {plain} px");
+    }
+
     [Fact]
     public void A_cash_award_caught_by_the_pause_waits_unseen_and_rises_on_after()
     {
