@@ -25,6 +25,25 @@ public sealed class NewPlayerRideTests
     }
 
     [Fact]
+    public void The_first_rides_help_names_the_players_own_keys()
+    {
+        using (var plain = new Ride(bestSoFar: 0f))
+        {
+            Assert.Same(GameTextures.HelpRight, plain.Bike.help_);
+            Assert.Same(GameTextures.HelpLeft, plain.Bike.help_1);
+        }
+        using var r = new Ride(bestSoFar: 0f, before: e =>
+        {
+            e.MakeCurrent();
+            Assert.Null(KeyBindings.Current.TryBind(DesktopAction.Kick, 0, Key.G));
+            Assert.Null(KeyBindings.Current.TryBind(DesktopAction.SteerLeft, 0, Key.Q));
+        });
+        Assert.Same(GameTextures.HelpRightFor("G", "J", "L"), r.Bike.help_);
+        Assert.Same(GameTextures.HelpLeftFor("Q / RIGHT", "E", "SPACE"), r.Bike.help_1);
+        Assert.NotSame(GameTextures.HelpRight, r.Bike.help_);
+    }
+
+    [Fact]
     public void A_returning_player_rides_on_without_the_help_pause()
     {
         using var r = new Ride(bestSoFar: 4f);
