@@ -90,7 +90,9 @@ internal sealed class AdStage
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // Back to the whole window as it is now: the framebuffer size rlgl keeps is the one the
+        // window opened with, so after a resize or F11 the rest of the advert went into that box.
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
     }
 
