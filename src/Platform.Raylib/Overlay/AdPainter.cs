@@ -51,7 +51,8 @@ internal sealed class AdPainter
         if (model is not null)
         {
             var area = new Rect(r.X + 2, r.Y + 2, h * 1.7f, h - 4);
-            stage.Begin(area, screenHeight, new Vector3(2.9f, 1.25f, 2.6f), new Vector3(0f, 0.62f, 0f), 30f, Color.Lerp(SkyTop, Navy, 0.3f), SkyLow);
+            // Far enough back for the whole rider, helmet included, whichever way the bike faces.
+            stage.Begin(area, screenHeight, new Vector3(3.3f, 1.45f, 3.0f), new Vector3(0f, 0.82f, 0f), 32f, Color.Lerp(SkyTop, Navy, 0.3f), SkyLow);
             stage.Model(model, Matrix4x4.CreateRotationY(clock * 0.7f), clock * 5f);
             stage.End();
             x = area.XMax + h * 0.15f;
