@@ -162,6 +162,9 @@ internal sealed class AdPainter
         float weave = MathF.Sin(t * 0.9f);
         var heroAt = new Vector3(weave * 1.3f, 0f, 0f);
         var rivalAt = new Vector3(heroAt.X + 2.3f + MathF.Sin(t * 1.7f) * 0.3f, 0f, -2.2f + MathF.Sin(t * 0.55f) * 1.6f);
+        // The opening shot looks back along the hero's right side, where the hero would hide him:
+        // there he closes in further back and a lane over to the left (the cut hides the change).
+        if (t < 3.4f) rivalAt = new Vector3(heroAt.X - 1.2f - MathF.Sin(t * 1.7f) * 0.3f, 0f, -5f + t * 0.3f);
         Vector3 eye, look;
         if (t < 3.4f) { eye = heroAt + new Vector3(-3.2f, 0.9f, 3.6f - t * 0.5f); look = heroAt + new Vector3(0, 0.8f, 0.4f); }
         else if (t < 6.8f) { eye = heroAt * 0.4f + new Vector3(0.8f, 2.1f, -6.2f); look = heroAt + new Vector3(0.8f, 0.7f, 2f); }
