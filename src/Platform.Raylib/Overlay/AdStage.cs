@@ -90,8 +90,8 @@ internal sealed class AdStage
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        // Back to the whole window as it is now: the framebuffer size rlgl keeps is the one the
-        // window opened with, so after a resize or F11 the rest of the advert went into that box.
+        // The window as it is now: rlgl's own framebuffer size stays at the size the window opened
+        // with, which after a resize drew the advert's texts into a box in one corner.
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
     }
