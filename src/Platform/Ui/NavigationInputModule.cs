@@ -16,6 +16,9 @@ public sealed class NavigationInputModule : InputModule
 
     private readonly List<UiSelectable> all = new(32);
     private readonly List<UiSelectable> reachable = new(32);
+
+    // Controls a dialog or screen covered while they had the focus; it goes back to them when the cover goes.
+    private readonly List<UiSelectable> covered = new(4);
     private Vector2 heldDirection;
     private float repeatTimer;
 
@@ -28,9 +31,10 @@ public sealed class NavigationInputModule : InputModule
         var focus = es.Focused;
         if (focus is not null && !Engine.Ui.IsReachable(focus))
         {
-            // The focused control went away (its panel closed) or a dialog covers it: move into what is on top now.
+            // The focused control went away (its panel closed) or a dialog covers it: move into what is on
+            // top now, or back to where the focus was before the panel that just closed.
             Gather();
-            es.SetFocus(Default(focus));
+            es.SetFocus(Uncovered() ?? Cover(focus));
             focus = es.Focused;
         }
 
@@ -62,6 +66,28 @@ public sealed class NavigationInputModule : InputModule
             return;
         }
         if (Step(focus, dir) is { } next) es.SetFocus(next);
+    }
+
+    private UiSelectable? Uncovered()
+    {
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            var s = covered[i];
+            if (s.IsAlive && reachable.Contains(s))
+            {
+                covered.RemoveRange(i, covered.Count - i);
+                return s;
+            }
+            if (!s.IsAlive || !s.IsActiveAndEnabled) covered.RemoveAt(i);
+        }
+        return null;
+    }
+
+    private UiSelectable? Cover(UiSelectable old)
+    {
+        // Still shown but out of reach: something lies over it.
+        if (old.IsAlive && old.IsActiveAndEnabled && covered.Count < 8) covered.Add(old);
+        return Default(old);
     }
 
     /// <summary>This frame's move: a key or d-pad press, or a stick held past the threshold (repeating while held).</summary>
