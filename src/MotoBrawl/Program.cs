@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl;
@@ -13,6 +12,8 @@ public static class Program
         {
             FirstScene = "0", // the main menu opens the game
             DataFolder = SettingsStore.DefaultFolder(),
+            WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
+                SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),
         });
     }
 }

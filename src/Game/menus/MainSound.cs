@@ -8,14 +8,16 @@ namespace MotoBrawl.Game;
 /// </summary>
 public sealed class MainSound : Behaviour
 {
-    public static MainSound? instanceRef;
+    private static readonly EngineLocal<MainSound?> instance = new(null);
+
+    /// <summary>The kept music object of the running game (each engine has its own: tests run several at once).</summary>
+    public static MainSound? instanceRef => Engine.HasCurrent ? instance.Value : null;
 
     public override void Awake()
     {
-        // A copy left from an engine that has gone (tests run engines one after another) is no copy at all.
-        if (instanceRef == null || !ReferenceEquals(instanceRef.Engine, Engine))
+        if (instance.Value == null)
         {
-            instanceRef = this;
+            instance.Value = this;
             DontDestroyOnLoad(GameObject);
             return;
         }
@@ -25,8 +27,7 @@ public sealed class MainSound : Behaviour
     /// <summary>The live music source, whichever scene's copy is the kept one.</summary>
     public static AudioSource? LiveSource(AudioSource? designerSource)
     {
-        if (instanceRef != null && Engine.HasCurrent && ReferenceEquals(instanceRef.Engine, Engine.Current)
-            && instanceRef.GetComponent<AudioSource>() is { } kept)
+        if (instanceRef is { } music && music != null && music.GetComponent<AudioSource>() is { } kept)
             return kept;
         return designerSource != null ? designerSource : null;
     }

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -11,11 +10,18 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, MainMenuScene.Build);
-        registry.Add(BikeSelect, BikeSelectScene.Build, BikeSelectScene.Preload);
-        registry.Add(GamePlay, GamePlayScene.Build);
+        registry.Add(MainMenu, WithSettings(MainMenuScene.Build));
+        registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload);
+        registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
         return registry;
     }
+
+    // Every scene starts with the player's volumes on the mixer, whichever scene a run opens first.
+    private static Action<Engine> WithSettings(Action<Engine> build) => engine =>
+    {
+        build(engine);
+        GameSettings.ApplyVolumes(engine);
+    };
 
     public static SceneRegistry Create() => Register(new SceneRegistry());
 }

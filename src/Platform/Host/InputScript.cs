@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using MotoBrawl.Platform.Input;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Host;
 
 /// <summary>
 /// Input events by frame for headless runs and scripted screenshots. One event per line:

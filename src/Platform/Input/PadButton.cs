@@ -1,4 +1,5 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Input;
 
 /// <summary>
 /// Gamepad button numbers as the desktop backend reports them (the d-pad, then the four face

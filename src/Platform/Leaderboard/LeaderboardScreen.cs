@@ -1,7 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+using MotoBrawl.Platform.Sprites;
+using MotoBrawl.Platform.Ui;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Leaderboard;
 
 /// <summary>
 /// The leaderboard screen over whatever scene is running: the ten best rides with their place,
@@ -105,6 +112,6 @@ public sealed class LeaderboardScreen : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (Engine.Input.GetKeyDown(Key.Escape)) Close();
     }
 }

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Store;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Leaderboard;
 
 /// <summary>
 /// The ten best rides, kept in their own file in the data folder. A save writes a temporary file,

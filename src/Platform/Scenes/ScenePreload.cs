@@ -1,4 +1,5 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>
 /// The preload steps of a background scene load, run in order on a worker thread (in a window), or

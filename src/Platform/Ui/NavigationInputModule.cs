@@ -1,6 +1,9 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// Keyboard and gamepad for the retained UI: the arrow keys, Tab (Shift+Tab back) and the d-pad or

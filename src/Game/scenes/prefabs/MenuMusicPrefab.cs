@@ -11,6 +11,7 @@ internal static class MenuMusicPrefab
         var src = go.AddComponent<AudioSource>();
         src.Clip = GameMusic.MenuLoop;
         src.Loop = true;
+        src.Group = AudioGroup.Music;
         src.Volume = 0.5f;
         go.AddComponent<MainSound>();
         return src;
