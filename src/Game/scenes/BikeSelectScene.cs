@@ -13,6 +13,7 @@ public static class BikeSelectScene
     public static void Build(Engine engine)
     {
         var music = MenuMusicPrefab.Build();
+        FpsOverlayPrefab.AddTo();
         BuildSet(engine, out var bikes);
 
         MenuUiKit.EventSystem();

@@ -38,6 +38,22 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_ride_reports_itself_to_the_leaderboard_once_at_its_game_over()
+    {
+        using var f = new MenuFixture(GameScenes.GamePlay, e => e.Store.SetInt(SettingsKeys.BikeNum, 3));
+        var gc = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
+        f.Frames(5);
+        gc.bikes_[3].Transform.Position = gc.bikes_[3].Transform.Position with { Z = 2500f };
+        Assert.Empty(f.Engine.Leaderboard.Entries);
+        gc.gameOver = true;
+        f.Frames(60);
+        var e = Assert.Single(f.Engine.Leaderboard.Entries);
+        Assert.Equal(3, e.Bike);
+        Assert.Equal(MathX.RoundHalfEven(e.DistanceKm), e.Score);
+        Assert.InRange(e.DistanceKm, 12f, 13.5f);
+    }
+
+    [Fact]
     public void The_music_survives_the_round_trip_as_one_object_that_never_restarts()
     {
         using var f = new MenuFixture();

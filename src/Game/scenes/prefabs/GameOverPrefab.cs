@@ -10,6 +10,8 @@ internal static class GameOverPrefab
         var es = new GameObject("EventSystem");
         es.AddComponent<EventSystem>();
         es.AddComponent<PointerInputModule>();
+        // The dialog's buttons answer the keyboard and the gamepad too.
+        es.AddComponent<NavigationInputModule>();
 
         var canvas = UiFactory.Canvas("GameOverCanvas");
         canvas.SortOrder = 10;
@@ -34,6 +36,7 @@ internal static class GameOverPrefab
         var retry = UiFactory.Button("Retry", panel, new Vector2(0.5f, 1f), new Vector2(200, 92), new Vector2(-115, -70),
             UiSprites.RoundedButton(200, 92, UiPalette.Green, UiPalette.GreenDark, IconKind.Retry, 26f, "retry"));
         retry.OnClick.AddListener(_ => gc.GameOver_popup(1));
+        retry.FocusFirst = true;
         var home = UiFactory.Button("Home", panel, new Vector2(0.5f, 1f), new Vector2(200, 92), new Vector2(115, -70),
             UiSprites.RoundedButton(200, 92, UiPalette.Blue, UiPalette.BlueDark, IconKind.Home, 26f, "home"));
         home.OnClick.AddListener(_ => gc.GameOver_popup(0));
