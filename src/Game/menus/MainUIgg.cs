@@ -80,7 +80,8 @@ public sealed class MainUIgg : Behaviour
         }
 
         bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame;
-        bool back = Input.GetKey(Key.Escape);
+        // Held, as the dialog is raised every frame the key is down; a tap shorter than a frame counts too.
+        bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
         if (overlay) backSpent = back || backSpent;
         if (!back) backSpent = false;
         if (back && !backSpent && !overlay) quiteDialog?.SetActive(true);

@@ -121,6 +121,8 @@ public static class MainMenuScene
         var slider = UiFactory.Slider("LoadingSlider", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 22), new Vector2(0, -90), MenuArt.SliderTrack, MenuArt.SliderFill, MenuArt.SliderKnob);
         slider.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         slider.Interactable = false;
+        slider.GetComponent<UiImage>()!.Border = RectOffset.All(9);
+        if (slider.FillRect?.GetComponent<UiImage>() is { } fill) fill.Border = RectOffset.All(9);
         slider.Navigable = false;
         ui.loadingSlider = slider;
         MenuUiKit.Label("Hint", layer.Transform, new Vector2(0.5f, 1f), new Vector2(800, 40), new Vector2(0, -40), "Tip: pass cars close for near-miss cash.", 24, UiPalette.Text);
