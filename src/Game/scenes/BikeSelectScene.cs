@@ -112,14 +112,14 @@ public static class BikeSelectScene
             bikes.Add(ShowroomBikePrefab.Build("ShowBike" + i, i, new Vector3(10f, 1f, -7f), 120f, spin: true));
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camObject.Transform.Position = new Vector3(0.4f, 2.7f, -14.2f);
+        camObject.Transform.Position = new Vector3(0.4f, 2.35f, -12.9f);
         var cam = camObject.AddComponent<Camera>();
         cam.Near = 0.2f;
         cam.Far = 800f;
         var mc = camObject.AddComponent<MenuCamera>();
-        mc.lookAt = new Vector3(0.4f, 1.45f, -7f);
+        mc.lookAt = new Vector3(0.4f, 1.55f, -7f);
         mc.sway = new Vector3(0.35f, 0.08f, 0f);
-        mc.baseFieldOfView = 36f;
+        mc.baseFieldOfView = 34f;
         mc.halfWidthInView = 2.6f;
     }
 
