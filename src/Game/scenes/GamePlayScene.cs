@@ -32,8 +32,8 @@ public static class GamePlayScene
         follow.gameControl = gc;
         // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
         // damping that lane changes swing the view a little.
-        follow.distance = 5.6f;
-        follow.height = 1.8f;
+        follow.distance = ChaseView.Distance;
+        follow.height = ChaseView.Height;
         follow.heightDamping = 3f;
         // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.

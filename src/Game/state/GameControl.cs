@@ -72,7 +72,7 @@ public sealed class GameControl : Behaviour
     public override void Update()
     {
         // The back key (Escape) and the player's own pause key.
-        if (KeyBindings.Current.Pressed(DesktopAction.Pause))
+        if ((KeyBindings.Current.Pressed(DesktopAction.Pause) || Input.GetGamepadButtonDown(PadButton.Start)) && !SettingsScreen.HoldsBackKey)
         {
             if (pause_)
             {

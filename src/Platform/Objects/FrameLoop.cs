@@ -1,20 +1,17 @@
-using MotoBrawl.Platform.Objects;
-
-namespace MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>The per-callback lists of the running behaviours and the start queue.</summary>
-public sealed class FrameLoop
+internal sealed class FrameLoop
 {
-    private readonly Engine engine;
+    private readonly CallbackRunner callbacks;
     internal readonly BehaviourList fixedUpdates = new();
     internal readonly BehaviourList updates = new();
     internal readonly BehaviourList lateUpdates = new();
     internal readonly BehaviourList guis = new();
-    internal readonly BehaviourList animatorIK = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startRun = new();
 
-    internal FrameLoop(Engine engine) => this.engine = engine;
+    internal FrameLoop(CallbackRunner callbacks) => this.callbacks = callbacks;
 
     /// <summary>Behaviours with a per-frame update that are running now.</summary>
     public int UpdateCount => updates.Count;
@@ -56,7 +53,7 @@ public sealed class FrameLoop
                 if (!b.IsAlive || b.started) continue;
                 if (!b.engineEnabled) continue; // it will queue again when it is enabled
                 b.started = true;
-                if (b.Has(CallbackSet.Flags.Start)) engine.Invoke(b, CallbackSet.Flags.Start);
+                if (b.Has(CallbackSet.Flags.Start)) callbacks.Invoke(b, CallbackSet.Flags.Start);
             }
         }
     }
@@ -68,7 +65,7 @@ public sealed class FrameLoop
         {
             var b = span[i];
             if (!b.engineEnabled || !b.started) continue;
-            engine.Invoke(b, which);
+            callbacks.Invoke(b, which);
         }
     }
 }

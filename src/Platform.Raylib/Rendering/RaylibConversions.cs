@@ -3,7 +3,8 @@ using RColor = Raylib_cs.Color;
 
 namespace MotoBrawl.Platform.Raylib;
 
-internal static class Convert
+/// <summary>Engine colours and matrices in the form raylib takes them.</summary>
+internal static class RaylibConversions
 {
     public static RColor ToRaylib(this Color c) => new(c.R8, c.G8, c.B8, c.A8);
 

@@ -1,33 +1,6 @@
+using MotoBrawl.Platform.Diagnostics;
+
 namespace MotoBrawl.Platform.Core;
-
-/// <summary>The screen's size in pixels and the sleep timeout the game asks for.</summary>
-public sealed class ScreenState
-{
-    /// <summary>The sleep-timeout value that means "never dim or lock".</summary>
-    public const int NeverSleep = -1;
-
-    public int Width { get; private set; } = 1280;
-    public int Height { get; private set; } = 800;
-
-    /// <summary>−1 = never sleep; otherwise the system's setting (−2).</summary>
-    public int SleepTimeout { get; set; } = -2;
-
-    public bool FullScreen { get; set; }
-
-    /// <summary>Wait for the display's refresh before each frame; the window applies a change at once.</summary>
-    public bool VSync { get; set; } = true;
-
-    /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
-    public bool Focused { get; set; } = true;
-
-    /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
-    public void SetSize(int width, int height)
-    {
-        if (width <= 0 || height <= 0) return;
-        Width = width;
-        Height = height;
-    }
-}
 
 /// <summary>Application-level requests: quit, web links, platform facts and the target frame rate.</summary>
 public sealed class AppState
@@ -71,18 +44,5 @@ public sealed class AppState
         try { UrlOpener?.Invoke(uri.AbsoluteUri); }
         catch (Exception e) { log.Error($"OpenUrl: the desktop opener failed ({e.Message})."); return false; }
         return true;
-    }
-
-    /// <summary>The desktop opener: xdg-open (or open on macOS) with the address as its one argument.</summary>
-    public static void OpenWithDesktop(string url)
-    {
-        var psi = new System.Diagnostics.ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(url);
-        using var p = System.Diagnostics.Process.Start(psi);
     }
 }

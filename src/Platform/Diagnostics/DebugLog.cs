@@ -1,8 +1,4 @@
-namespace MotoBrawl.Platform.Core;
-
-public enum LogLevel { Info, Warning, Error }
-
-public readonly record struct LogLine(LogLevel Level, string Text, float RealTime);
+namespace MotoBrawl.Platform.Diagnostics;
 
 /// <summary>
 /// The debug log: every line goes to memory (for tests and the harness), to stderr when asked,

@@ -1,6 +1,4 @@
-using MotoBrawl.Platform.Objects;
-
-namespace MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// The behaviours registered for one callback, kept in creation order. A walk goes over a

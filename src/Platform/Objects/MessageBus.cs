@@ -1,21 +1,25 @@
 using System.Linq.Expressions;
 using System.Reflection;
-using MotoBrawl.Platform.Core;
-using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Diagnostics;
 
-namespace MotoBrawl.Platform.Routines;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// Named messages: a method name resolved by reflection once per (type, name, argument type) into a
 /// compiled delegate, then called directly on every behaviour of the target object.
 /// </summary>
-public sealed class MessageBus
+internal sealed class MessageBus
 {
-    private readonly Engine engine;
+    private readonly DebugLog log;
+    private readonly ScriptErrors errors;
     private readonly Dictionary<(Type, string), Action<Behaviour>?> noArg = new();
     private readonly Dictionary<(Type, string, Type), Delegate?> withArg = new();
 
-    internal MessageBus(Engine engine) => this.engine = engine;
+    internal MessageBus(DebugLog log, ScriptErrors errors)
+    {
+        this.log = log;
+        this.errors = errors;
+    }
 
     internal void Send(GameObject target, string method)
     {
@@ -63,12 +67,12 @@ public sealed class MessageBus
         var d = Resolve(b.GetType(), method);
         if (d is null)
         {
-            engine.Log.Once($"nomethod:{b.GetType().Name}.{method}", LogLevel.Error,
+            log.Once($"nomethod:{b.GetType().Name}.{method}", LogLevel.Error,
                 $"Method '{method}' was not found on {b.GetType().Name} of '{b.Name}'.");
             return false;
         }
         try { d(b); }
-        catch (Exception e) { engine.ReportException(b, method, e); }
+        catch (Exception e) { errors.Report(b, method, e); }
         return true;
     }
 
@@ -82,7 +86,7 @@ public sealed class MessageBus
 
     private void NoReceiver(GameObject target, string method)
     {
-        engine.Log.Once($"noreceiver:{target.InstanceId}:{method}", LogLevel.Error,
+        log.Once($"noreceiver:{target.InstanceId}:{method}", LogLevel.Error,
             $"SendMessage {method} has no receiver on '{target.Name}'.");
     }
 

@@ -1,6 +1,4 @@
-using MotoBrawl.Platform.Objects;
-
-namespace MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// Every live scene object in creation order, the tag index, and the activation bookkeeping that
@@ -8,13 +6,11 @@ namespace MotoBrawl.Platform.Core;
 /// </summary>
 public sealed class World
 {
-    private readonly Engine engine;
     private readonly List<GameObject> objects = new(1024);
     private readonly Dictionary<string, List<GameObject>> byTag = new();
     private readonly List<Component> awakeQueue = new();
     private int buildDepth;
 
-    internal World(Engine engine) => this.engine = engine;
 
     /// <summary>Every live object, templates included, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
@@ -80,8 +76,6 @@ public sealed class World
         internal BuildScope(World w) => world = w;
         public void Dispose() => world.EndBuild();
     }
-
-    internal bool Building => buildDepth > 0;
 
     internal void ComponentAdded(Component c)
     {

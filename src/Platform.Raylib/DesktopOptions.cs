@@ -1,0 +1,16 @@
+namespace MotoBrawl.Platform.Raylib;
+
+/// <summary>Options of the desktop window.</summary>
+public sealed class DesktopOptions
+{
+    public string FirstScene { get; init; } = "0";
+    public string? DataFolder { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 800;
+    public string Title { get; init; } = "MotoBrawl";
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    public bool Audio { get; init; } = true;
+    /// <summary>Where the window's size, place and display choices are kept between runs (none: not kept).</summary>
+    public WindowStoreKeys? WindowKeys { get; init; }
+}
