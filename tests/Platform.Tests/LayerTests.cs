@@ -23,7 +23,7 @@ public class LayerTests
         new[] { "Geometry", "Sprites", "Physics", "Audio", "Animation" },
         new[] { "Gui" },
         new[] { "Ui" },
-        new[] { "Services", "Leaderboard" },
+        new[] { "Services", "Leaderboard", "Ads" },
         new[] { "Core", "Scenes", "Host" },
     };
 
@@ -39,14 +39,14 @@ public class LayerTests
     private static readonly Assembly PlatformAssembly = typeof(Engine).Assembly;
 
     [Fact]
-    public void EveryFolderHasALayer()
+    public void Every_folder_has_a_layer()
     {
         var unplaced = PlatformAssembly.GetTypes().Select(LayerName).Where(n => n is not null && LayerOf(n) < 0).Distinct().ToList();
         Assert.True(unplaced.Count == 0, "Folders without a layer: " + string.Join(", ", unplaced));
     }
 
     [Fact]
-    public void NoLayerReachesAHigherOne()
+    public void No_layer_reaches_a_higher_one()
     {
         var seen = new HashSet<(string, Type)>();
         var faults = new SortedSet<string>();
@@ -67,7 +67,7 @@ public class LayerTests
     }
 
     [Fact]
-    public void TheCheckSeesUsesInsideMethodBodies()
+    public void The_check_sees_uses_inside_method_bodies()
     {
         // Transform rejects a bad value with a log line through the engine on its thread: that use
         // sits only in a method body, so finding it shows the body scan works.

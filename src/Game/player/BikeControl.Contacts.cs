@@ -14,12 +14,12 @@ public sealed partial class BikeControl
         {
             if (biker_ is not null) biker_.ammo_count = 12;
             if (SoundOn) ammo_collect?.Play();
-            RideStats.For(Engine).PickupsCollected++;
+            game_control?.Events.Raise(RideEventKind.PickupCollected);
         }
         if (go.CompareTag("Boost"))
         {
             if (boost_amoutn < 100f) boost_amoutn = MathF.Min(boost_amoutn + 35f, 100f);
-            RideStats.For(Engine).PickupsCollected++;
+            game_control?.Events.Raise(RideEventKind.PickupCollected);
         }
     }
 
@@ -49,13 +49,17 @@ public sealed partial class BikeControl
         if (inStunt && cash_time <= 0f && isCar)
         {
             Debug.Log("stunt");
+            nearMissAward = true;
             CashHandle(100);
-            RideStats.For(Engine).NearMisses++;
+            nearMissAward = false;
+            game_control?.Events.Raise(RideEventKind.NearMiss);
+            RideNearMisses++;
         }
         if (!inStunt && cash_time <= 0f && isCar)
         {
             CashHandle(15);
-            RideStats.For(Engine).NearMisses++;
+            game_control?.Events.Raise(RideEventKind.NearMiss);
+            RideNearMisses++;
         }
     }
 
@@ -81,7 +85,7 @@ public sealed partial class BikeControl
         game_over = true;
         if (game_control is not null) game_control.gameOver = true;
         anim?.SetBool(CrashParam, true);
-        RideStats.For(Engine).Crash("Hurdle");
+        game_control?.Events.Crash("Hurdle");
     }
 
     /// <summary>An enemy biker's kick landed on us.</summary>
@@ -98,7 +102,7 @@ public sealed partial class BikeControl
             engineSource.Play();
         }
         game_over = true;
-        RideStats.For(Engine).Crash(cause);
+        game_control?.Events.Crash(cause);
 
         cur_body_hide?.SetActive(false);
         if (rg_doll is not null)
@@ -139,6 +143,13 @@ public sealed partial class BikeControl
         if (game_control is not null) game_control.gameOver = true;
     }
 
+    private bool nearMissAward;
+
+    /// <summary>What this ride has earned so far, for the game-over dialog.</summary>
+    internal int RideCashEarned { get; private set; }
+    internal int RideNearMisses { get; private set; }
+    internal int RideKnockouts { get; private set; }
+
     public void CashHandle(int amount)
     {
         if (amount != 10 && amount != 15 && amount != 100) return;
@@ -153,7 +164,10 @@ public sealed partial class BikeControl
             help_bool = false;
         }
         Store.SetInt(SettingsKeys.Cash, c + amount);
-        RideStats.For(Engine).CashAward(amount);
+        RideCashEarned += amount;
+        // Every 100 but the stunt near miss's is a biker knocked out (kick, punch or bullet).
+        if (amount == 100 && !nearMissAward) RideKnockouts++;
+        game_control?.Events.CashAward(amount);
     }
 
     public void Kick() => Attack(2);

@@ -138,8 +138,6 @@ public sealed partial class BikeControl : Behaviour
 
         float v = body?.Velocity.Length() ?? 0f;
         speed_cur = v * 3.6f;
-        var stats = RideStats.For(Engine);
-        if (speed_cur > stats.MaxSpeedKmh) stats.MaxSpeedKmh = speed_cur;
 
         float s;
         if (App.IsEditor)
@@ -229,7 +227,7 @@ public sealed partial class BikeControl : Behaviour
             CashHandle(10);
             cheer_ = false;
             special_action = special_action > 3 ? 1 : special_action + 1;
-            RideStats.For(Engine).Stunts++;
+            game_control?.Events.Raise(RideEventKind.Stunt);
         }
 
         if (stunt_timer > 0f) stunt_timer -= dt;
@@ -354,6 +352,8 @@ public sealed partial class BikeControl : Behaviour
 
     internal bool StuntHeld => Stunt_Btn;
     internal bool HelpShown => help_bool;
+    /// <summary>The nitro flames are burning (the follow camera widens its view meanwhile).</summary>
+    internal bool FlamesLit => Flame(0) is { } f && f.ActiveSelf && !game_over;
     internal float SpeedKmh => speed_cur;
     internal float CashCooldown => cash_time;
     internal int NextStunt => special_action;

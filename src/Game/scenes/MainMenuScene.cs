@@ -16,6 +16,7 @@ public static class MainMenuScene
         var music = MenuMusicPrefab.Build();
         engine.Leaderboard.BikeName ??= BikeCatalog.Name;
         FpsOverlayPrefab.AddTo();
+        AdsPrefab.AddTo(engine);
         MenuBackdropPrefab.Road(engine);
 
         MenuUiKit.EventSystem();

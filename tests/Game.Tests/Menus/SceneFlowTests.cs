@@ -1,4 +1,5 @@
 using MotoBrawl.Platform;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Menus;
 

@@ -15,7 +15,7 @@ public class RetainedUiTests
 
     private static Menu Build(int width = 1280, int height = 800)
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = width, ScreenHeight = height });
+        var engine = TestEngines.Create(screenWidth: width, screenHeight: height);
         using (engine.World.BeginBuild())
         {
             var es = new GameObject("EventSystem");
@@ -48,6 +48,37 @@ public class RetainedUiTests
             Assert.Equal(1.5f, m.Next.GetComponent<RectTransform>()!.Canvas!.ScaleFactor, 4);
             var stretched = m.Next.GetComponentInChildren<UiText>()!.GetCanvasRect();
             Assert.Equal(r, stretched);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    public void A_quick_click_within_one_frame_clicks_where_the_button_is_drawn(int width, int height)
+    {
+        var m = Build();
+        using (m.Engine)
+        {
+            int clicks = 0;
+            m.Next.OnClick.AddListener(_ => clicks++);
+            m.Engine.Frame(1f / 60f);
+            m.Engine.Screen.SetSize(width, height);   // resized after it opened
+            m.Engine.Frame(1f / 60f);
+            var r = m.Next.GetComponent<RectTransform>()!;
+            var centre = r.Canvas!.CanvasToScreen(r.GetCanvasRect().Center);
+            Assert.InRange(centre.X, 0f, width);
+            Assert.InRange(centre.Y, 0f, height);
+            m.Engine.Input.SetPointer(centre, true);
+            m.Engine.Input.SetPointer(centre, false);
+            m.Engine.Frame(1f / 60f);
+            Assert.Equal(1, clicks);
+            // A tap of a finger the same way.
+            m.Engine.Input.BeginTouch(3, centre);
+            m.Engine.Input.EndTouch(3);
+            m.Engine.Frame(1f / 60f);
+            Assert.Equal(2, clicks);
         }
     }
 
@@ -153,7 +184,7 @@ public class RetainedUiTests
     [Fact]
     public void World_canvas_is_hit_by_a_ray_through_its_plane()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         UiButton b;
         using (engine.World.BeginBuild())
         {

@@ -1,13 +1,13 @@
 using MotoBrawl.Game;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 
 /// <summary>The ride's fields of the run summary.</summary>
 public static class RideReport
 {
-    public static void Fill(Engine engine, RideWatch watch, IDictionary<string, object?> summary)
+    public static void Fill(Engine engine, RideWatch watch, RideCounters stats, IDictionary<string, object?> summary)
     {
-        var stats = RideStats.For(engine);
         var bike = RideWatch.PlayerBike(engine);
         float z = bike is not null ? bike.Transform.Position.Z : watch.BikeZ;
         var gc = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>();
@@ -34,5 +34,6 @@ public static class RideReport
         summary["shots"] = stats.Shots;
         summary["explosions"] = stats.Explosions;
         summary["crash_cause"] = stats.CrashCause;
+        summary["crash_seconds"] = float.IsNaN(watch.CrashSeconds) ? null : Math.Round(watch.CrashSeconds, 2);
     }
 }

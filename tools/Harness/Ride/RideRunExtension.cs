@@ -1,4 +1,5 @@
 using MotoBrawl.Game;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 
@@ -10,16 +11,25 @@ public sealed class RideRunExtension : IRunExtension
 {
     private readonly RideAutopilot autopilot = new();
     private readonly RideWatch watch = new();
+    private readonly RideCounters counters = new();
 
     public void Attach(HeadlessHost host, Args args)
     {
-        if (args.Has("autopilot")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
-        host.AfterFrame += (e, _) => watch.Observe(e);
+        counters.Follow(host.Engine);
+        // --novice: a new player's reactions (late, and only the road close ahead).
+        if (args.Has("novice")) autopilot.Level = AutopilotLevel.Novice;
+        if (args.Has("autopilot") || args.Has("novice")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
+        host.BeforeFrame += (e, _) => counters.Follow(e);
+        host.AfterFrame += (e, _) =>
+        {
+            watch.Observe(e);
+            counters.Follow(e);
+        };
     }
 
     public void Report(Engine engine, IDictionary<string, object?> summary)
     {
         if (engine.Scenes.ActiveName != GameScenes.GamePlay) return;
-        RideReport.Fill(engine, watch, summary);
+        RideReport.Fill(engine, watch, counters, summary);
     }
 }

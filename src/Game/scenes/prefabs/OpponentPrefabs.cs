@@ -11,15 +11,12 @@ public static class OpponentPrefabs
     /// <summary>The lanes the spawner places traffic in; they agree with the lanes the cars steer between.</summary>
     public static readonly float[] Lanes = { -3.25f, 0.75f, 4.75f, 8.75f };
 
-    private static readonly CarBody[] Bodies = { CarBody.Hatchback, CarBody.Saloon, CarBody.Van, CarBody.Saloon, CarBody.Hatchback, CarBody.Lorry, CarBody.Saloon, CarBody.Bus };
-
-    private const int ChaserSlot = 6;
+    private const int ChaserSlot = 16;
 
     private static GameObject? explosionTemplate;
 
-    public static List<GameObject> BuildTrafficPool(GameControl gc, int count)
+    public static List<GameObject> BuildTrafficPool(int count)
     {
-        _ = gc;
         var boom = ExplosionFor();
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++)
@@ -28,14 +25,13 @@ public static class OpponentPrefabs
             pool.Add(TrafficPrefab.Build(i, model, boom, GameSounds.TrafficEngine));
         }
         // One chasing biker rides in the car pool: the spawner's recycling is what re-arms it. Placed
-        // a third of the way round, so the first one comes a few seconds after the plain biker.
+        // at the end of the round, so the first one comes after the calm start, near the plain biker.
         if (count > 0) pool.Insert(Math.Min(count, ChaserSlot), ChaserPrefab.Build(0));
         return pool;
     }
 
-    public static List<GameObject> BuildEnemyBikerPool(GameControl gc, int count)
+    public static List<GameObject> BuildEnemyBikerPool(int count)
     {
-        _ = gc;
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++) pool.Add(EnemyBikerPrefab.Build(i));
         return pool;
@@ -54,11 +50,13 @@ public static class OpponentPrefabs
         // Far enough that cars appear out of the haze, near enough that a tick at 200 km/h is seen.
         s.distance = 180f;
         s.game_control = gc;
-        s.spawnTimer = 0f;
-        // The first biker joins once the bike is near its cruising speed, so it does not run into our back.
-        s.enemy_timer = 5f;
+        // A calm first half minute for a new player: the first car comes a few seconds in, the first
+        // lull after three cars rather than seven, and the first biker only after some thirty seconds
+        // of riding among traffic, by when steering and nitro are in the hands.
+        s.spawnTimer = 3f;
+        s.enemy_timer = 28f;
         s.ab_timer = 6f;
-        s.count_ = 0;
+        s.count_ = 4;
         s.index2 = enemyBikes.Count - 1;
         return go;
     }
@@ -92,19 +90,12 @@ public static class OpponentPrefabs
         g.Mesh = GameMeshes.Bullet;
         g.Material = new Material("tracer_glow") { Color = new Color(1f, 0.55f, 0.15f, 0.6f), Lit = false, Additive = true };
 
-        var trail = t.AddComponent<ParticleEmitter>();
-        trail.Rate = 240f;
-        trail.Lifetime = 0.22f;
+        var trail = SceneKit.Emitter(t, rate: 240f, lifetime: 0.22f, speed: 0.6f, spread: 12f,
+            size: (0.32f, 0.04f), colour: (new Color(1f, 0.85f, 0.45f, 0.95f), new Color(1f, 0.35f, 0.05f, 0f)));
         trail.LifetimeRandom = 0.2f;
-        trail.Speed = 0.6f;
-        trail.Spread = 12f;
-        trail.StartSize = 0.32f;
-        trail.EndSize = 0.04f;
         trail.Additive = true;
         trail.WorldSpace = true;
         trail.MaxParticles = 96;
-        trail.StartColor = new Color(1f, 0.85f, 0.45f, 0.95f);
-        trail.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
         return t;
     }
 
