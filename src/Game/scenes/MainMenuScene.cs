@@ -41,8 +41,19 @@ public static class MainMenuScene
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);
         ui.settings = SettingsPrefab.Build(root);
+        // The banner may stay over the menu: the tall panels shrink under it rather than sit beneath it.
+        foreach (var name in new[] { "TutorialPanel panel", "SettingsLayer panel" })
+            if (FindUnder(root, name) is { } p) p.GameObject.AddComponent<ClearOfBanner>().shrink = true;
         ui.settings.sceneMenu = ui.GameplayPanel;
         ui.loadingPanel = BuildLoading(root, ui);
+    }
+
+    private static Transform? FindUnder(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        foreach (var c in t.Children)
+            if (FindUnder(c, name) is { } hit) return hit;
+        return null;
     }
 
     private static void BuildTop(Transform panel, MainUIgg ui)
@@ -50,9 +61,11 @@ public static class MainMenuScene
         var logo = UiFactory.Image("Logo", panel, Vector2.Zero, new Vector2(470, 120), new Vector2(28, 22),
             MenuArt.Get("logo banner", () => UiSprites.Banner(470, 120, UiPalette.Orange, UiPalette.OrangeDark, "logo banner")));
         logo.RaycastTarget = false;
+        logo.GameObject.AddComponent<ClearOfBanner>();
         MenuUiKit.Label("LogoText", logo.Transform, MenuUiKit.Centre, new Vector2(420, 80), new Vector2(0, -8), "MOTO BRAWL", 58, UiPalette.Text, bold: true);
 
         var best = MenuUiKit.Chip("BestChip", panel, new Vector2(1f, 0f), new Vector2(300, 86), new Vector2(-28, 28));
+        best.GameObject.AddComponent<ClearOfBanner>();
         var trophy = UiFactory.Image("Trophy", best.Transform, new Vector2(0f, 0.5f), new Vector2(58, 58), new Vector2(16, 0), MenuArt.TrophyIcon);
         trophy.RaycastTarget = false;
         MenuUiKit.Label("BestLabel", best.Transform, new Vector2(0f, 0f), new Vector2(200, 30), new Vector2(86, 8), "BEST DISTANCE", 18, UiPalette.Gray, bold: true, align: TextAnchor.MiddleLeft);
@@ -63,6 +76,7 @@ public static class MainMenuScene
         var gear = MenuUiKit.RoundButton("SettingsButton", panel, new Vector2(1f, 0f), 76f, new Vector2(-28, 130),
             MenuArt.RoundButton(96, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "settings"), "SETTINGS");
         gear.OnClick.AddListener(_ => ui.settings?.Open());
+        gear.GameObject.AddComponent<StayClear>().of.Add(best.RectTransform!);
     }
 
     private static void BuildColumn(Transform panel, MainUIgg ui)

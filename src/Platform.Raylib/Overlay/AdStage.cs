@@ -90,7 +90,9 @@ internal sealed class AdStage
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The window as it is now: the framebuffer size rlgl keeps can still be the one the window
+        // opened with after a resize, and the banner's texts would then land far from the banner.
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
     }
 

@@ -28,7 +28,7 @@ public sealed class NavigationInputModule : InputModule
     {
         var input = Engine.Input;
         // A mouse press hands control back to the pointer.
-        if (input.PointerHeld && es.Focused is not null) { es.SetFocus(null); return; }
+        if ((input.PointerHeld || PressedThisFrame(input)) && es.Focused is not null) { es.SetFocus(null); return; }
 
         var focus = es.Focused;
         if (focus is not null && !Engine.Ui.IsReachable(focus))
@@ -74,6 +74,14 @@ public sealed class NavigationInputModule : InputModule
             return;
         }
         if (Step(focus, dir) is { } next) es.SetFocus(next);
+    }
+
+    // A click shorter than a frame shows only in the frame's events, never as a held button.
+    private static bool PressedThisFrame(InputState input)
+    {
+        var events = input.Events;
+        for (int i = 0; i < events.Count; i++) if (events[i].Kind == InputEventKind.PointerDown) return true;
+        return false;
     }
 
     private UiSelectable? Uncovered()
@@ -155,7 +163,17 @@ public sealed class NavigationInputModule : InputModule
         return ra != rb ? ra < rb : a.X < b.X;
     }
 
-    private static Vector2 Centre(UiSelectable s) => s.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+    // Where the control stands at rest: the focused one grows about its pivot, which for a control
+    // pinned by a corner moves its middle and would tilt the choice of the next one.
+    private static Vector2 Centre(UiSelectable s)
+    {
+        var rt = s.GetComponent<RectTransform>()!;
+        float scale = rt.Scale;
+        rt.Scale = 1f;
+        var c = rt.GetCanvasRect().Center;
+        rt.Scale = scale;
+        return c;
+    }
 
     /// <summary>A control that asked to be first, else the one nearest the old focus, else the first in reading order.</summary>
     private UiSelectable? Default(UiSelectable? near)

@@ -46,12 +46,13 @@ internal sealed class MenuFixture : IDisposable
     }
 
     /// <summary>Clicks the middle of a control with the mouse, as drawn on the screen.</summary>
-    public void Click(string name)
+    public void Click(string name, bool quick = false)
     {
         var rt = Object(name).GetComponent<RectTransform>()!;
         var p = rt.Canvas!.CanvasToScreen(rt.GetCanvasRect().Center);
         Engine.Input.SetPointer(p, true);
-        Host.Step();
+        // A quick click presses and lets go between two frames.
+        if (!quick) Host.Step();
         Engine.Input.SetPointer(p, false);
         Host.Step();
     }

@@ -65,13 +65,15 @@ public sealed class MenuKeyboardTests
         f.UntilScene(GameScenes.MainMenu, 0.3f);
     }
 
-    [Fact]
-    public void A_mouse_press_takes_the_focus_away()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // pressed and let go within one frame
+    public void A_mouse_press_takes_the_focus_away(bool quick)
     {
         using var f = new MenuFixture();
         f.Key(Key.Down);
         Assert.Equal("Play", Focused(f));
-        f.Click("Logo");
+        f.Click("Logo", quick);
         Assert.Null(Focused(f));
     }
 }
