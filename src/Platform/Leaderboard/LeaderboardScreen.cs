@@ -69,7 +69,7 @@ public sealed class LeaderboardScreen : Behaviour
             var col = r == 0 ? UiPalette.Gold : UiPalette.Text;
             for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", 22, col, c < 2);
         }
-        empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet. Ride, crash, and your best distances show up here.", 24, UiPalette.Gray);
+        empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet: your best distances will show up here.", 24, UiPalette.Gray);
 
         var close = UiFactory.Button("Close", panel, new Vector2(1f, 0f), new Vector2(78, 78), new Vector2(22, -22),
             UiSprites.RoundButton(96, UiPalette.Red, UiPalette.RedDark, IconKind.Close, "close button"));

@@ -118,4 +118,34 @@ public sealed class SceneFlowTests
         Assert.Equal(1, f.Engine.Log.Lines.Count(l => l.Text.Contains("is not one of the")));
         Assert.Empty(f.Engine.Log.Errors);
     }
+
+    [Fact]
+    public void From_the_ride_the_keys_alone_lead_back_through_every_menu_to_the_quit()
+    {
+        using var f = new MenuFixture(GameScenes.GamePlay, e => { e.Store.SetInt(SettingsKeys.Help, 1); e.Store.SetFloat(SettingsKeys.HighScore, 4f); });
+        f.Seconds(2f);
+        f.Key(Key.Escape);                                  // pause, the focus on Resume
+        for (int i = 0; i < 600 && f.Engine.Ads.Showing is { } ad; i++)
+        {
+            // The advert over the pause menu: wait for its close button, then the back key closes it.
+            f.Frames();
+            if (ad.CloseAvailable) f.Key(Key.Escape);
+        }
+        Assert.True(f.Find<GameControl>().pause_);
+        f.Key(Key.Left);
+        f.Key(Key.Left);                                    // Menu
+        f.Key(Key.Enter);
+        f.UntilScene(GameScenes.BikeSelect);
+        Assert.Equal(1f, f.Engine.Time.Scale);
+        f.Seconds(0.5f);
+        f.Key(Key.Escape);
+        f.UntilScene(GameScenes.MainMenu, 1f);
+        f.Seconds(0.5f);
+        f.Key(Key.Escape);
+        f.Key(Key.Right);                                   // the first key shows the focus on Stay
+        f.Key(Key.Right);
+        f.Key(Key.Enter);
+        Assert.True(f.Engine.App.QuitRequested);
+        Assert.Empty(f.Engine.Exceptions);
+    }
 }
