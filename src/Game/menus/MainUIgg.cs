@@ -81,7 +81,7 @@ public sealed class MainUIgg : Behaviour
         }
 
         bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || SettingsScreen.HoldsBackKey;
-        // Held, as the dialog is raised every frame the key is down; a tap shorter than a frame counts too.
+        // Held, or tapped and let go within the frame: either is the back key.
         bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
         if (overlay) backSpent = back || backSpent;
         if (!back) backSpent = false;

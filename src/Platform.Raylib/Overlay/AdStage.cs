@@ -90,8 +90,8 @@ internal sealed class AdStage
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        // The window as it is now: the framebuffer size rlgl keeps can still be the one the window
-        // opened with after a resize, and the banner's texts would then land far from the banner.
+        // The window as it is now: rlgl's own framebuffer size stays at the size the window opened
+        // with, which after a resize drew the advert's texts into a box in one corner.
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
     }

@@ -146,4 +146,16 @@ public sealed class MainMenuTests
         f.Key(Key.Escape);
         Assert.True(ui.quiteDialog.ActiveSelf);
     }
+
+    [Fact]
+    public void A_quick_tap_of_the_back_key_asks_about_quitting()
+    {
+        using var f = new MenuFixture();
+        var ui = f.Find<MainUIgg>();
+        f.Frames(2);
+        f.Engine.Input.SetKey(Key.Escape, true);
+        f.Engine.Input.SetKey(Key.Escape, false);   // down and up between two frames
+        f.Frames();
+        Assert.True(ui.quiteDialog!.ActiveSelf);
+    }
 }
