@@ -137,14 +137,17 @@ public static class MainMenuScene
     {
         var layer = UiFactory.Image("LoadingPanel", root, MenuUiKit.Centre, Vector2.Zero, Vector2.Zero, LoadingArt.Flat);
         layer.RectTransform!.Stretch();
-        var slider = UiFactory.Slider("LoadingSlider", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 22), new Vector2(0, -90), MenuArt.SliderTrack, MenuArt.SliderFill, MenuArt.SliderKnob);
+        var slider = UiFactory.Slider("LoadingSlider", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 22), new Vector2(0, -102), MenuArt.SliderTrack, MenuArt.SliderFill, MenuArt.SliderKnob);
         slider.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         slider.Interactable = false;
         slider.GetComponent<UiImage>()!.Border = RectOffset.All(9);
         if (slider.FillRect?.GetComponent<UiImage>() is { } fill) fill.Border = RectOffset.All(9);
         slider.Navigable = false;
         ui.loadingSlider = slider;
-        MenuUiKit.Label("Hint", layer.Transform, new Vector2(0.5f, 1f), new Vector2(800, 40), new Vector2(0, -40), "Tip: pass cars close for near-miss cash.", 24, UiPalette.Text);
+        // The tip stands on the road's middle line: a dark chip keeps it readable.
+        var tip = MenuUiKit.Chip("HintChip", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 48), new Vector2(0, -36));
+        tip.RaycastTarget = false;
+        MenuUiKit.Label("Hint", tip.Transform, MenuUiKit.Centre, new Vector2(540, 40), Vector2.Zero, "Tip: pass cars close for near-miss cash.", 24, UiPalette.Text);
         layer.GameObject.SetActive(false);
         return layer.GameObject;
     }
