@@ -20,14 +20,14 @@ public static class FpsOverlayPrefab
             Alignment = TextAnchor.MiddleCenter,
             Padding = new RectOffset(6, 6, 4, 4),
         };
-        style.Normal.Background = UiSprites.Panel(150, 84, new PanelStyle
+        style.Normal.Background = MenuArt.Get("frame-rate card", () => UiSprites.Panel(150, 84, new PanelStyle
         {
             Radius = 14f,
             Top = new Color(0.05f, 0.07f, 0.12f, 0.78f),
             Bottom = new Color(0.02f, 0.03f, 0.06f, 0.78f),
             BorderWidth = 2f,
             InnerRim = false,
-        }, "frame-rate card");
+        }, "frame-rate card"));
         overlay.fps_label = style;
         return overlay;
     }
