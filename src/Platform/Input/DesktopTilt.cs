@@ -52,7 +52,8 @@ public sealed class DesktopTilt
         // The phone's gravity vector: tilting moves weight from −y into x.
         input.Acceleration = new Vector3(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x)), 0f);
 
-        input.GyroAttitude = Attitude(input, screen);
+        // Reported in the device's frame, as a phone's gyroscope would, so readers convert it the same way.
+        input.GyroAttitude = DeviceAttitude.FromView(Attitude(input, screen));
     }
 
     /// <summary>Yaw and pitch from the right stick if it is pushed, else from the mouse; in the game's frame (+yaw turns right, +pitch looks down).</summary>
