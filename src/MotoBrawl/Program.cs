@@ -12,6 +12,7 @@ public static class Program
         return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
         {
             FirstScene = GameScenes.GamePlay,
+            ChooseFirstScene = GameScenes.OpeningScene,
             DataFolder = SettingsStore.DefaultFolder(),
         });
     }

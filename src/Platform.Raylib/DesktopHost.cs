@@ -6,6 +6,9 @@ namespace MotoBrawl.Platform.Raylib;
 public sealed class DesktopOptions
 {
     public string FirstScene { get; init; } = "0";
+
+    /// <summary>Picks the opening scene once the stored settings are read (given them and <see cref="FirstScene"/>); null opens <see cref="FirstScene"/>.</summary>
+    public Func<SettingsStore, string, string>? ChooseFirstScene { get; init; }
     public string? DataFolder { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
@@ -47,7 +50,8 @@ public static class DesktopHost
             VSync = options.VSync, Msaa = options.Msaa, Audio = options.Audio,
         });
         if (window is null) return 1;
-        if (!engine.Start(options.FirstScene)) return 1;
+        string first = options.ChooseFirstScene?.Invoke(engine.Store, options.FirstScene) ?? options.FirstScene;
+        if (!engine.Start(first)) return 1;
         // A terminal's Ctrl+C, a logout or a kill ends the game like closing the window does, so the
         // store is written; the signal only raises a flag that the loop reads between frames.
         bool signalled = false;

@@ -2,20 +2,28 @@ using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
-/// <summary>The game's scenes in build order. The ride must keep build index 2.</summary>
+/// <summary>The game's scenes in build order. The ride must keep build index 2 and the headset start-up index 3.</summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
     public const string BikeSelect = "BikeSelect";
     public const string GamePlay = "GamePlay";
 
+    /// <summary>The headset start-up scene, build index 3: the game opens here when "VR" is 1.</summary>
+    public const string VRCalibration = "VRCalibration";
+
     public static SceneRegistry Register(SceneRegistry registry)
     {
         registry.Add(MainMenu, PlaceholderScene.Build);
         registry.Add(BikeSelect, PlaceholderScene.Build);
         registry.Add(GamePlay, GamePlayScene.Build);
+        registry.Add(VRCalibration, VRCalibrationScene.Build);
         return registry;
     }
 
     public static SceneRegistry Create() => Register(new SceneRegistry());
+
+    /// <summary>The scene the game opens with: the headset start-up when "VR" is 1, else <paramref name="normal"/>.</summary>
+    public static string OpeningScene(SettingsStore store, string normal)
+        => store.GetInt(SettingsKeys.VR, 0) == 1 ? VRCalibration : normal;
 }

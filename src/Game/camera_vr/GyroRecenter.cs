@@ -1,0 +1,18 @@
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>The recenter key: R, or the gamepad's Back/Select, makes where the gyroscope camera looks now its heading again.</summary>
+public sealed class GyroRecenter : Behaviour
+{
+    /// <summary>Raylib's pad numbering, from its first button: Back/Select is the middle-left one.</summary>
+    public const int GamepadBack = 12;
+
+    public GyroCamera? gyro;
+
+    public override void Update()
+    {
+        if (gyro is null) return;
+        if (Input.GetKeyDown(Key.R) || Engine.Input.GetGamepadButtonDown(GamepadBack)) gyro.SetEnabled(true);
+    }
+}
