@@ -30,7 +30,7 @@ void main()
 {
     bool left = fragTexCoord.x < 0.5;
     vec2 lens = left ? leftLensCenter : rightLensCenter;
-    vec2 half = left ? leftScreenCenter : rightScreenCenter;
+    vec2 eyeCentre = left ? leftScreenCenter : rightScreenCenter;
     // Into lens units, where the warp polynomial is defined.
     vec2 d = (fragTexCoord - lens) * scaleIn;
     float r2 = dot(d, d);
@@ -39,8 +39,8 @@ void main()
     vec2 r = g * (chroma.x + chroma.y * r2);
     vec2 tcB = lens + scale * b;
     // Outside this eye's half there is nothing to show: the lens's rim is black.
-    vec2 lo = half - vec2(0.25, 0.5);
-    vec2 hi = half + vec2(0.25, 0.5);
+    vec2 lo = eyeCentre - vec2(0.25, 0.5);
+    vec2 hi = eyeCentre + vec2(0.25, 0.5);
     if (any(lessThan(tcB, lo)) || any(greaterThan(tcB, hi))) { finalColor = vec4(0.0, 0.0, 0.0, 1.0); return; }
     finalColor = vec4(texture(texture0, lens + scale * r).r, texture(texture0, lens + scale * g).g, texture(texture0, tcB).b, 1.0);
 }

@@ -58,8 +58,8 @@ public sealed class InputState
 
     public bool GyroEnabled { get; set; }
 
-    /// <summary>The device attitude reported by the gyroscope.</summary>
-    public Quaternion GyroAttitude { get; set; } = Quaternion.Identity;
+    /// <summary>The device attitude reported by the gyroscope, in the device's frame; until a sensor reports, the phone looks straight ahead.</summary>
+    public Quaternion GyroAttitude { get; set; } = DeviceAttitude.FromView(Quaternion.Identity);
 
     /// <summary>Gamepad sticks: left (x, y) and right (x, y), each in [−1, 1]; y up.</summary>
     public Vector2 LeftStick { get; set; }

@@ -11,7 +11,7 @@ namespace MotoBrawl.Harness;
 public sealed class ShotCommand : IHarnessCommand
 {
     public string Name => "shot";
-    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot]";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...]";
 
     public int Execute(Args args)
     {
@@ -44,6 +44,7 @@ public sealed class ShotCommand : IHarnessCommand
             VSync = false, Audio = false, RealInput = false, Uncapped = true,
         });
         if (window is null) return 1;
+        StoreArgs.Apply(engine, args);
         if (!engine.Start(scene)) return 1;
         var extensions = RunCommand.Extensions();
         foreach (var x in extensions) x.Attach(host, args);

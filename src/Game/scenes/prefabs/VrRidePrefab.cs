@@ -26,7 +26,7 @@ public static class VrRidePrefab
 
     private static void Hud(VrRig rig, GameControl gc)
     {
-        var canvas = VrRigPrefab.Panel(rig, "VRHud", new Vector2(760, 150), new Vector3(0f, -0.62f, 2.4f));
+        var canvas = VrRigPrefab.Panel(rig, "VRHud", new Vector2(760, 150), new Vector3(0f, -0.9f, 2.2f));
         var root = canvas.Transform;
         var mid = new Vector2(0.5f, 0.5f);
         UiFactory.Image("Back", root, mid, new Vector2(760, 150), Vector2.Zero,
