@@ -43,7 +43,9 @@ public static class VRCalibrationScene
         var mid = new Vector2(0.5f, 0.5f);
         UiFactory.Image("Banner", root, mid, new Vector2(880, 200), new Vector2(0, -20), UiSprites.Banner(880, 200, UiPalette.Orange, UiPalette.OrangeDark, "logo banner"));
         UiFactory.Text("Title", root, mid, new Vector2(860, 150), new Vector2(0, -40), "MOTOBRAWL", 120, UiPalette.Text, bold: true);
-        UiFactory.Text("Sub", root, mid, new Vector2(860, 60), new Vector2(0, 115), "HEADSET MODE", 44, UiPalette.Gold, bold: true);
+        UiFactory.Image("SubBack", root, mid, new Vector2(420, 66), new Vector2(0, 112),
+            UiSprites.RoundedButton(420, 66, UiPalette.PanelTop, UiPalette.PanelBottom, IconKind.None, 30f, "logo sub"));
+        UiFactory.Text("Sub", root, mid, new Vector2(420, 60), new Vector2(0, 112), "HEADSET MODE", 40, UiPalette.Gold, bold: true);
     }
 
     private static void Prompt(Vector3 at)
