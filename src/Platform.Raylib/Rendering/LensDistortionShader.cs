@@ -77,9 +77,25 @@ void main()
     }
 
     /// <summary>Sets the lens terms for a headset in front of a screen of this size.</summary>
-    public unsafe void Configure(HeadsetDevice device, int width, int height)
+    public void Configure(HeadsetDevice device, int width, int height)
     {
         var d = device.ForScreen(width, height);
+        var info = DeviceInfo(d);
+        var cfg = RL.LoadVrStereoConfig(info);
+        RL.SetShaderValue(shader, locLeftLens, cfg.LeftLensCenter, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locRightLens, cfg.RightLensCenter, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locLeftScreen, cfg.LeftScreenCenter, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locRightScreen, cfg.RightScreenCenter, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locScale, cfg.Scale, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locScaleIn, cfg.ScaleIn, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locWarp, new Vector4(d.LensDistortion[0], d.LensDistortion[1], d.LensDistortion[2], d.LensDistortion[3]), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, locChroma, new Vector4(d.ChromaAberration[0], d.ChromaAberration[1], d.ChromaAberration[2], d.ChromaAberration[3]), ShaderUniformDataType.Vec4);
+        RL.UnloadVrStereoConfig(cfg);
+    }
+
+    /// <summary>The headset in raylib's terms.</summary>
+    internal static unsafe VrDeviceInfo DeviceInfo(HeadsetDevice d)
+    {
         var info = new VrDeviceInfo
         {
             HResolution = d.HorizontalResolution,
@@ -95,21 +111,8 @@ void main()
             info.LensDistortionValues[i] = d.LensDistortion[i];
             info.ChromaAbCorrection[i] = d.ChromaAberration[i];
         }
-        var cfg = RL.LoadVrStereoConfig(info);
-        RL.SetShaderValue(shader, locLeftLens, cfg.LeftLensCenter, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, locRightLens, cfg.RightLensCenter, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, locLeftScreen, cfg.LeftScreenCenter, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, locRightScreen, cfg.RightScreenCenter, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, locScale, cfg.Scale, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, locScaleIn, cfg.ScaleIn, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, locWarp, new Vector4(d.LensDistortion[0], d.LensDistortion[1], d.LensDistortion[2], d.LensDistortion[3]), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, locChroma, new Vector4(d.ChromaAberration[0], d.ChromaAberration[1], d.ChromaAberration[2], d.ChromaAberration[3]), ShaderUniformDataType.Vec4);
-        RL.UnloadVrStereoConfig(cfg);
-        LastConfig = (cfg.LeftLensCenter, cfg.Scale, cfg.ScaleIn);
+        return info;
     }
-
-    /// <summary>What raylib worked out last (lens centre, scale, scale-in), for checking our own optics against it.</summary>
-    public (Vector2 LeftLensCenter, Vector2 Scale, Vector2 ScaleIn) LastConfig { get; private set; }
 
     public void Dispose() => RL.UnloadShader(shader);
 }

@@ -12,7 +12,7 @@ namespace MotoBrawl.Platform.Tests.Window;
 [Collection("window")]
 public class WindowSmokeTests
 {
-    private static string? HarnessDll()
+    internal static string? HarnessDll()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
@@ -22,7 +22,7 @@ public class WindowSmokeTests
         return File.Exists(path) ? path : null;
     }
 
-    private static (int Code, string Out) RunHarness(string dll, bool withDisplay, params string[] args)
+    internal static (int Code, string Out) RunHarness(string dll, bool withDisplay, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);

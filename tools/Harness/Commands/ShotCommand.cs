@@ -11,7 +11,7 @@ namespace MotoBrawl.Harness;
 public sealed class ShotCommand : IHarnessCommand
 {
     public string Name => "shot";
-    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...]";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens]";
 
     public int Execute(Args args)
     {
@@ -51,8 +51,17 @@ public sealed class ShotCommand : IHarnessCommand
 
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds - 1e-3f));
         int frame = 0;
+        bool noLens = args.Has("no-lens");
+        var stereoCams = new List<StereoCamera>();
         Action<Engine> drive = e =>
         {
+            if (noLens)
+            {
+                // Headset views drawn as a plain side-by-side pair, without the lens pre-warp.
+                GameObject.FindObjectsOfType(stereoCams);
+                foreach (var c in stereoCams) c.LensDistortion = false;
+                stereoCams.Clear();
+            }
             host.Script?.Apply(frame, e.Input);
             host.BeforeFrame?.Invoke(e, frame);
         };
