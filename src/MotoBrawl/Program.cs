@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl;
@@ -14,6 +13,8 @@ public static class Program
             FirstScene = GameScenes.GamePlay,
             ChooseFirstScene = GameScenes.OpeningScene,
             DataFolder = SettingsStore.DefaultFolder(),
+            WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
+                SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),
         });
     }
 }

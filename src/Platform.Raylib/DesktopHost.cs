@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     public bool VSync { get; init; } = true;
     public bool Msaa { get; init; } = true;
     public bool Audio { get; init; } = true;
+    /// <summary>Where the window's size, place and display choices are kept between runs (none: not kept).</summary>
+    public WindowStoreKeys? WindowKeys { get; init; }
 }
 
 /// <summary>Runs the game in a desktop window until it is closed or the game quits.</summary>
@@ -44,12 +46,22 @@ public static class DesktopHost
             ScreenHeight = options.Height,
         });
         engine.App.UrlOpener = AppState.OpenWithDesktop;
+        var placement = options.WindowKeys is { } keys ? new WindowPlacement(engine, keys) : null;
+        var (width, height) = placement?.OpeningSize(options.Width, options.Height) ?? (options.Width, options.Height);
+        var (vsync, antiAliasing) = placement?.DisplayChoices(options.VSync) ?? (options.VSync, -1);
+        engine.Screen.VSync = vsync;
+        // Automatic anti-aliasing: 4x multisampling on a GPU; none on a software renderer, where it
+        // costs more than half the frame rate. The settings can force either.
+        bool msaa = antiAliasing == -1 ? options.Msaa && !GlInfo.LikelySoftware() : antiAliasing == 1;
+        if (antiAliasing == -1 && options.Msaa && !msaa) engine.Log.Info("No GPU found: OpenGL will draw in software, so anti-aliasing is off (it can be switched on in the settings).");
         using var window = RaylibWindow.Open(engine, new WindowOptions
         {
-            Title = options.Title, Width = options.Width, Height = options.Height,
-            VSync = options.VSync, Msaa = options.Msaa, Audio = options.Audio,
+            Title = options.Title, Width = width, Height = height,
+            VSync = vsync, Msaa = msaa, Audio = options.Audio,
         });
         if (window is null) return 1;
+        placement?.Restore();
+        if (placement is not null) window.AfterFrame = placement.Track;
         string first = options.ChooseFirstScene?.Invoke(engine.Store, options.FirstScene) ?? options.FirstScene;
         if (!engine.Start(first)) return 1;
         // A terminal's Ctrl+C, a logout or a kill ends the game like closing the window does, so the

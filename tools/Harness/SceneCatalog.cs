@@ -1,6 +1,5 @@
 using System.Reflection;
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 using D = MotoBrawl.Game.RiderDimensions;
 
 namespace MotoBrawl.Game;

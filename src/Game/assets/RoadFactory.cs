@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 using L = MotoBrawl.Game.RoadLayout;
 
 namespace MotoBrawl.Game;

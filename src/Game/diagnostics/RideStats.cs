@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 

@@ -1,11 +1,11 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
 /// <summary>
 /// Keyboard play on the desktop: sends the bike the same messages the headset controls send, and
-/// only when a key changes, so a held key never fights a finger on the touch zones. E (stunt) is
-/// read by the bike itself and Escape by the ride controller.
+/// only when a key changes, so a held key never fights a finger on the touch zones. The keys are the
+/// player's <see cref="KeyBindings"/>; the stunt key is read by the bike itself and the pause keys by
+/// the ride controller.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -13,15 +13,16 @@ public sealed class DesktopControls : Behaviour
 
     public override void Update()
     {
-        bool nitro = Input.GetKey(Key.Space) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        var keys = KeyBindings.Current;
+        bool nitro = keys.Held(DesktopAction.Nitro);
         if (nitro != nitroHeld)
         {
             nitroHeld = nitro;
             SendMessage(nitro ? "DoNos" : "DontNos");
         }
 
-        if (Input.GetKeyDown(Key.J)) SendMessage("Punch");
-        if (Input.GetKeyDown(Key.K)) SendMessage("Kick");
-        if (Input.GetKeyDown(Key.L) || Input.GetKeyDown(Key.F)) GetComponent<BikeControl>()?.PressShoot();
+        if (keys.Pressed(DesktopAction.Punch)) SendMessage("Punch");
+        if (keys.Pressed(DesktopAction.Kick)) SendMessage("Kick");
+        if (keys.Pressed(DesktopAction.Shoot)) GetComponent<BikeControl>()?.PressShoot();
     }
 }

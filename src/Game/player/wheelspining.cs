@@ -1,4 +1,3 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 

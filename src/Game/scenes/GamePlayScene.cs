@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -20,6 +19,8 @@ public static class GamePlayScene
         RideLooks.Apply(gc);
         GameOverPrefab.Build(gc);
         gcObject.AddComponent<RideHelp>().gameControl = gc;
+        gcObject.AddComponent<FocusPause>().gameControl = gc;
+        FpsOverlayPrefab.AddTo();
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -14,12 +13,19 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, PlaceholderScene.Build);
-        registry.Add(BikeSelect, PlaceholderScene.Build);
-        registry.Add(GamePlay, GamePlayScene.Build);
-        registry.Add(VRCalibration, VRCalibrationScene.Build);
+        registry.Add(MainMenu, WithSettings(PlaceholderScene.Build));
+        registry.Add(BikeSelect, WithSettings(PlaceholderScene.Build));
+        registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
+        registry.Add(VRCalibration, WithSettings(VRCalibrationScene.Build));
         return registry;
     }
+
+    // Every scene starts with the player's volumes on the mixer, whichever scene a run opens first.
+    private static Action<Engine> WithSettings(Action<Engine> build) => engine =>
+    {
+        build(engine);
+        GameSettings.ApplyVolumes(engine);
+    };
 
     public static SceneRegistry Create() => Register(new SceneRegistry());
 

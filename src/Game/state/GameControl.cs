@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -54,7 +53,8 @@ public sealed class GameControl : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // The back key (Escape) and the player's own pause key.
+        if (KeyBindings.Current.Pressed(DesktopAction.Pause))
         {
             if (pause_)
             {
@@ -163,6 +163,14 @@ public sealed class GameControl : Behaviour
         => GUI.Matrix = Matrix4x4.CreateScale(Screen.Width / screenWidth, Screen.Height / screenHeight, 1f);
 
     public void GameOver() => gameOver = true;
+
+    /// <summary>Pauses as the pause button does, without the advert (the window lost the focus).</summary>
+    public void PauseWithoutAdvert()
+    {
+        if (pause_ || gameOver) return;
+        pause_ = true;
+        Time.Scale = 0f;
+    }
 
     public void GameOver_popup(int name)
     {

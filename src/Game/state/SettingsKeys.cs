@@ -15,6 +15,25 @@ public static class SettingsKeys
     public const string DontShowTutorial = "DontShowTutorial";
     public const string Help = "Help";
 
+    // The desktop settings screen. Volumes are 0-100; switches are 0 or 1.
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    /// <summary>"Bind_" + action + "_" + slot (0 or 1): the desktop key of an action, as a key code.</summary>
+    public const string BindPrefix = "Bind_";
+    public const string CameraFov = "CameraFov";
+    /// <summary>0 near, 1 normal, 2 far.</summary>
+    public const string CameraDistance = "CameraDistance";
+    public const string ReducedMotion = "ReducedMotion";
+    public const string Fullscreen = "Fullscreen";
+    public const string VSync = "VSync";
+    /// <summary>−1 automatic (off on a software renderer), 0 off, 1 on; read when the window opens.</summary>
+    public const string AntiAliasing = "AntiAliasing";
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     // Bike indices are few and small: keep their keys so the menus build no strings per frame.
     private static readonly string[] bikeLockCache = BuildLockCache(32);
 

@@ -57,7 +57,6 @@ public sealed class RaylibAudio
         Array.Clear(mix);
         tick++;
         var voices = audio.Voices;
-        float master = audio.MasterVolume;
         for (int v = 0; v < voices.Count; v++)
         {
             var voice = voices[v];
@@ -74,7 +73,7 @@ public sealed class RaylibAudio
             if (voice.Loop) drift = Math.Min(drift, len - drift);
             if (drift > clip.SampleRate * 0.15) pos = target;
             double step = Math.Max(0f, voice.Pitch) * clip.SampleRate / (double)Rate;
-            float vol = voice.Volume * master;
+            float vol = audio.MixVolume(voice);
             bool loop = voice.Loop;
             for (int i = 0; i < Chunk; i++)
             {

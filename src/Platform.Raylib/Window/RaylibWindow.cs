@@ -14,6 +14,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowOptions options;
     private readonly RaylibAudio? audio;
     private int appliedFps = int.MinValue;
+    private bool appliedVSync;
     private bool closed;
 
     private RaylibWindow(Engine engine, WindowOptions options)
@@ -37,8 +38,12 @@ public sealed class RaylibWindow : IDisposable
         Input = new RaylibInput();
         if (options.Audio) audio = new RaylibAudio(engine.Log);
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        appliedVSync = options.VSync;
         ApplyFrameCap();
     }
+
+    /// <summary>Runs after each frame (the desktop host remembers the window's place here).</summary>
+    public Action? AfterFrame { get; set; }
 
     public SceneRenderer Renderer { get; }
 
@@ -87,6 +92,12 @@ public sealed class RaylibWindow : IDisposable
         ApplyFrameCap();
         if (RL.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
         if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        if (engine.Screen.VSync != appliedVSync)
+        {
+            appliedVSync = engine.Screen.VSync;
+            if (appliedVSync) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        engine.Screen.Focused = RL.IsWindowFocused();
 
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();
@@ -106,6 +117,7 @@ public sealed class RaylibWindow : IDisposable
         }
         RL.EndDrawing();
         engine.EndFrame();
+        AfterFrame?.Invoke();
         return true;
     }
 

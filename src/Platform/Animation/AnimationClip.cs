@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>
 /// Keyframed local poses of named bones plus timed events. Bones are found by object name under

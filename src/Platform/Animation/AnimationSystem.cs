@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Advances every enabled animator once a frame by the scaled frame time: state machine, events, pose, IK pass.</summary>
 public sealed class AnimationSystem

@@ -1,6 +1,9 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones under its object: parameters drive the

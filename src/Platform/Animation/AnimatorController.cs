@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>
 /// The data of an animator, built by the scene code: parameters with their defaults, the states of

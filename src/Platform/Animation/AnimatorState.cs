@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>A state of the base layer: a clip played at a speed, a tag, and the ways out.</summary>
 public sealed class AnimatorState

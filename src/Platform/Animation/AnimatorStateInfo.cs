@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>A snapshot of the state the animator is in (the destination once a transition has begun).</summary>
 public readonly struct AnimatorStateInfo

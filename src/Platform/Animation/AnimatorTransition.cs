@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state) into <see cref="Destination"/>. Taken when every

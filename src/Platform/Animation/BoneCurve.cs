@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Keyframes of one named bone: local rotations (slerped) and local positions (lerped), each sorted by time.</summary>
 public sealed class BoneCurve

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>The bones of the humanoid rig; the object of each bone carries this name.</summary>
 public enum HumanBone

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Supplies the mesh and material of one rig part; null falls back to a plain box.</summary>
 /// <param name="bone">the part</param>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Plain boxes for the rig's parts when the caller brings no meshes of its own.</summary>
 public static class RigMeshes

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Analytic two-bone IK: bend the middle joint to the right reach, then swing the chain onto the target.</summary>
 public static class TwoBoneIK

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>Sound as PCM: mono float samples in [−1, 1] at a sample rate. Made in code by the synthesizer.</summary>
 public sealed class AudioClip

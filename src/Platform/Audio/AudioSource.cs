@@ -1,4 +1,8 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// Plays a clip on its object. The playing state and the position advance with the game's scaled
@@ -14,6 +18,8 @@ public sealed class AudioSource : Component
     public float Pitch = 1f;
     public bool PlayOnAwake;
     public bool Mute;
+    /// <summary>Music or effects: the settings give each its own volume.</summary>
+    public AudioGroup Group = AudioGroup.Effects;
 
     internal AudioVoice? voice;
     private float pausedTime;

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>Playback state of every audio source, kept in game time. The backend mixes <see cref="Voices"/>.</summary>
 public sealed class AudioSystem
@@ -17,6 +20,19 @@ public sealed class AudioSystem
 
     /// <summary>Scales every voice (the game's own sound switch lives in its settings, not here).</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>The music slider, 0 to 1.</summary>
+    public float MusicVolume { get => musicVolume; set => musicVolume = MathX.Clamp01(float.IsFinite(value) ? value : 1f); }
+
+    /// <summary>The effects slider, 0 to 1: engines, hits, clicks, everything that is not music.</summary>
+    public float EffectsVolume { get => effectsVolume; set => effectsVolume = MathX.Clamp01(float.IsFinite(value) ? value : 1f); }
+
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
+    /// <summary>What the mixer plays a voice at: its own volume under the master and its group's slider.</summary>
+    public float MixVolume(AudioVoice voice)
+        => voice.Volume * MasterVolume * (voice.Source.Group == AudioGroup.Music ? musicVolume : effectsVolume);
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {

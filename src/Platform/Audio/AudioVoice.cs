@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// One sound being played: a source's own clip or a one-shot. The backend mixes voices from here;

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// The behaviours registered for one callback, kept in creation order. A walk goes over a

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Core;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,4 +1,17 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Animation;
+using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Physics;
+using MotoBrawl.Platform.Rendering;
+using MotoBrawl.Platform.Routines;
+using MotoBrawl.Platform.Scenes;
+using MotoBrawl.Platform.Store;
+using MotoBrawl.Platform.Time;
+using MotoBrawl.Platform.Ui;
+
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// One running game: the loop, the scene, time, input, the store and the systems. The static entry
@@ -43,6 +56,9 @@ public sealed class Engine : IDisposable
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     public static bool HasCurrent => current is not null;
+
+    /// <summary>The values of every <see cref="EngineLocal{T}"/> for this engine.</summary>
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
 
     public void MakeCurrent() => current = this;
 

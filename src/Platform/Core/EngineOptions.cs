@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Scenes;
+
+namespace MotoBrawl.Platform.Core;
 
 public sealed class EngineOptions
 {

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Scenes;
+
+namespace MotoBrawl.Platform.Core;
 
 // The familiar static entry points of the scripts. Each forwards to the engine running on the
 // current thread, so tests can run engines side by side without any state leaking between them.

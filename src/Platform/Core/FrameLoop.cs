@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>The per-callback lists of the running behaviours and the start queue.</summary>
 public sealed class FrameLoop

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>A small seedable generator (xoshiro128**), the same sequence on every machine.</summary>
 public sealed class Rng

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>The screen's size in pixels and the sleep timeout the game asks for.</summary>
 public sealed class ScreenState
@@ -13,6 +13,12 @@ public sealed class ScreenState
     public int SleepTimeout { get; set; } = -2;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>Wait for the display's refresh before each frame; the window applies a change at once.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
+    public bool Focused { get; set; } = true;
 
     /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
     public void SetSize(int width, int height)

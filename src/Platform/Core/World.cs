@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// Every live scene object in creation order, the tag index, and the activation bookkeeping that

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Geometry;
 
 /// <summary>
 /// Puts low-poly, vertex-coloured meshes together from primitives, each placed by a position, a rotation and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Geometry;
 
 /// <summary>Ear clipping for simple 2D polygons (extruded profiles may be concave: fairings, fenders, peaks).</summary>
 public static class PolygonTriangulator

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Geometry;
 
 /// <summary>Reading and setting a vector's component by index (0 = x, 1 = y, 2 = z): lets the builder walk a box's three axes with one loop.</summary>
 internal static class VectorAxes

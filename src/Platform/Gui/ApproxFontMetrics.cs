@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>
 /// Advance widths close to DejaVu Sans (in ems), used headless; the window swaps in the font's

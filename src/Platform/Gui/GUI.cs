@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>
 /// The immediate-mode GUI the scripts call from OnGUI. Rects are in GUI units (y down), mapped to

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>
 /// One thing the repaint pass drew, in screen pixels (the GUI matrix applied): a texture (with a

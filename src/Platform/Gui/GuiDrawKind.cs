@@ -1,3 +1,3 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 public enum GuiDrawKind { Texture, Text, Fill }

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Sprites;
+
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>The default styles of the GUI controls when a script passes none.</summary>
 public sealed class GuiSkin

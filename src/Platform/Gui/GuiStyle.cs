@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>How a GUI control looks: backgrounds and text colours per state, font, alignment, padding, wrapping.</summary>
 public sealed class GuiStyle

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>The look of a control in one state: its background picture and its text colour.</summary>
 public sealed class GuiStyleState

@@ -1,6 +1,9 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>
 /// The immediate-mode GUI: one pass of the scripts' OnGUI per input event of the frame, then a

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>Text measurement, so that layout and alignment work the same headless and in the window.</summary>
 public interface IFontMetrics

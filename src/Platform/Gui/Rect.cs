@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>An axis-aligned rectangle: position of the top-left corner (y down in GUI space) and size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

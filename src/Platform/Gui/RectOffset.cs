@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>Distances from the four edges: padding of a style, or the fixed border of a nine-slice background.</summary>
 public readonly record struct RectOffset(float Left, float Right, float Top, float Bottom)

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>Where text sits in its rect.</summary>
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Gui;
 
 /// <summary>Breaks text into lines (at line breaks, and at spaces when wrapping) and aligns them in a rect.</summary>
 public static class TextLayout

@@ -1,6 +1,11 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Headset;
 
 /// <summary>
 /// Turns the headset rig's head with the device's attitude, converted from the device's frame as a
@@ -12,9 +17,9 @@ public sealed class HeadTracker : Behaviour
     /// <summary>Heading taken off the tracked yaw, so the wearer's "straight ahead" can be reset.</summary>
     public float YawOffset;
 
-    public override void Start() => Input.GyroEnabled = true;
+    public override void Start() => Engine.Input.GyroEnabled = true;
 
-    public override void LateUpdate() => Apply(Input.GyroAttitude);
+    public override void LateUpdate() => Apply(Engine.Input.GyroAttitude);
 
     /// <summary>Poses the head for a device attitude.</summary>
     public void Apply(Quaternion attitude)
@@ -25,5 +30,5 @@ public sealed class HeadTracker : Behaviour
     }
 
     /// <summary>Makes where the head looks now the new straight ahead.</summary>
-    public void Recenter() => YawOffset = MathX.ToEuler(DeviceAttitude.ToView(Input.GyroAttitude)).Y;
+    public void Recenter() => YawOffset = MathX.ToEuler(DeviceAttitude.ToView(Engine.Input.GyroAttitude)).Y;
 }

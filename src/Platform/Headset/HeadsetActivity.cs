@@ -1,4 +1,10 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Headset;
 
 /// <summary>
 /// The running application as the headset kit's services see it (what a phone's current activity

@@ -1,4 +1,10 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Headset;
 
 /// <summary>
 /// The optics of a phone headset: the phone's screen in pixels and metres, the lenses in front of

@@ -1,4 +1,10 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Headset;
 
 /// <summary>
 /// Marks the camera on the same object as a headset view: it draws the scene twice, side by side,

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Host;
 
 /// <summary>
 /// Runs an engine without a window at a fixed frame time, feeding a scripted input and an

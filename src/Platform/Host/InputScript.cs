@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Input;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Host;
 
 /// <summary>
 /// Input events by frame for headless runs and scripted screenshots. One event per line:

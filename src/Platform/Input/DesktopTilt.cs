@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Input;
 
 /// <summary>
 /// The desktop's stand-in for a phone's sensors. The accelerometer's x (the sideways tilt the bike
@@ -38,8 +40,8 @@ public sealed class DesktopTilt
     {
         float dt = MathF.Max(0f, unscaledDt);
         int dir = 0;
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D)) dir++;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A)) dir--;
+        if (input.SteerRightHeld) dir++;
+        if (input.SteerLeftHeld) dir--;
         float step = RampSeconds > 0f ? MaxTilt * dt / RampSeconds : float.MaxValue;
         keyTilt = MathX.MoveTowards(keyTilt, dir * MaxTilt, step);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Input;
 
 /// <summary>
 /// What the player is doing this frame: keys, touches (the mouse is finger 0), the accelerometer,
@@ -73,7 +75,20 @@ public sealed class InputState
     public bool GetGamepadButton(int b) => b >= 0 && b < padHeld.Length && padHeld[b];
     public bool GetGamepadButtonDown(int b) => b >= 0 && b < padDown.Length && padDown[b];
 
-    /// <summary>A smoothed axis. "Horizontal": arrows or A/D, and the left stick.</summary>
+    private readonly Key[] steerLeft = { Key.Left, Key.A };
+    private readonly Key[] steerRight = { Key.Right, Key.D };
+
+    /// <summary>The keys that steer (the "Horizontal" axis and the desktop's simulated tilt); arrows and A/D unless rebound.</summary>
+    public void SetSteerKeys(Key left0, Key left1, Key right0, Key right1)
+    {
+        steerLeft[0] = left0; steerLeft[1] = left1;
+        steerRight[0] = right0; steerRight[1] = right1;
+    }
+
+    public bool SteerLeftHeld => GetKey(steerLeft[0]) || GetKey(steerLeft[1]);
+    public bool SteerRightHeld => GetKey(steerRight[0]) || GetKey(steerRight[1]);
+
+    /// <summary>A smoothed axis. "Horizontal": the steering keys (arrows or A/D) and the left stick.</summary>
     public float GetAxis(string name) => name == "Horizontal" ? horizontal : 0f;
 
     // ---- feeding -------------------------------------------------------------------------------
@@ -173,8 +188,8 @@ public sealed class InputState
             if (t.Phase is TouchPhase.Began or TouchPhase.Moved) { t.Phase = TouchPhase.Stationary; t.DeltaPosition = Vector2.Zero; touches[i] = t; }
         }
         float raw = 0f;
-        if (GetKey(Key.Right) || GetKey(Key.D)) raw += 1f;
-        if (GetKey(Key.Left) || GetKey(Key.A)) raw -= 1f;
+        if (SteerRightHeld) raw += 1f;
+        if (SteerLeftHeld) raw -= 1f;
         raw = MathX.Clamp(raw + LeftStick.X, -1f, 1f);
         // Axis smoothing: three units per second toward the target, snapping through zero on reversal.
         if (raw != 0f && MathF.Sign(raw) != MathF.Sign(horizontal) && horizontal != 0f) horizontal = 0f;

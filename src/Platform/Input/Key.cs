@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Input;
 
 /// <summary>Keyboard keys the game and the desktop controls use. Escape is the phone's back key.</summary>
 public enum Key

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

@@ -1,6 +1,9 @@
 using System.Collections;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Physics;
+using MotoBrawl.Platform.Routines;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// A game script. Override the callbacks you need; the engine only calls the ones a type

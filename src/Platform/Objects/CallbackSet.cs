@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// Which callbacks a script type overrides, found once per type so that the loop keeps a list

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>What a component needs while it copies itself from a template's component.</summary>
 public sealed class CloneContext

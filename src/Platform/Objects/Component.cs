@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// A part of a scene object. Platform components (bodies, renderers, animators…) override the

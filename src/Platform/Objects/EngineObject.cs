@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// Base of everything that lives in a scene. A destroyed object compares equal to null, so scripts

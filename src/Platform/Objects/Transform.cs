@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Objects;
 
 public enum Space { World, Self }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>A ball-and-socket joint (shoulder, hip, neck) with a swing cone about the axis and a twist range.</summary>
 public sealed class BallJoint : Joint

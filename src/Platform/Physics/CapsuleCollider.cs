@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>A capsule along the object's local y: <see cref="Height"/> is the full length, caps included.</summary>
 public sealed class CapsuleCollider : Collider

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>A collider's shape inside the physics world, offset on its body, pointing back at its collider.</summary>
 internal sealed class ColliderShape : TransformedShape

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// What a collision callback is told about the other party. The instance and its contact list

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 public enum ForceMode
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>A hinge (elbow, knee) turning about the axis within [MinAngle, MaxAngle] degrees.</summary>
 public sealed class HingeJoint : Joint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// Turns the touching pairs seen in each step into enter, stay and exit. Pairs are pooled so that

@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// Keeps triggers, joined rag-doll parts, the parts of one doll (unless it asks otherwise) and

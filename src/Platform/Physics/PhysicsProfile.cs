@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// Optional timing of the phases of the last physics step (the bench turns it on). Left null in

@@ -5,7 +5,7 @@ using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// Runs the collision and solver code once, in a small world of its own on a worker thread, before

@@ -4,9 +4,12 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 using JWorld = Jitter2.World;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// The rigid-body world of a scene, on Jitter2: one fixed step per 0.02 s of scaled time, solved

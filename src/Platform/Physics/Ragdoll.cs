@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// A rag doll made by <see cref="RagdollBuilder"/>: parts with bodies, colliders and joints. The

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>Builds a rag doll as child objects of a root: one body, collider and joint per part.</summary>
 public static class RagdollBuilder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>What a rag doll is made of: parts, total mass and surface settings.</summary>
 public sealed class RagdollDescription

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>The nearest hit of a ray cast.</summary>
 public struct RaycastHit

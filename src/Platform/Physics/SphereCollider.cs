@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>A sphere around <see cref="Collider.Center"/>.</summary>
 public sealed class SphereCollider : Collider

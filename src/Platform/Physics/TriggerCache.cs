@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// What a trigger's last overlap test found: the colliders its box touched (after the pair

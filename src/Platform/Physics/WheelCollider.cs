@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// A ray-cast wheel that pushes the rigid body on its object or above it. The wheel's object is

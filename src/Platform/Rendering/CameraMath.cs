@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>
 /// View and projection maths in the game's frame (x right, y up, z forward, left-handed), as

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>
 /// The six planes of a camera's view volume, for dropping objects that cannot be on screen. Built

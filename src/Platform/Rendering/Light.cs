@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>The sun: a directional light shining along its object's forward axis.</summary>
 public sealed class Light : Component

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>How a surface is drawn: a colour (multiplied with vertex colours and the texture), lit or unlit, opaque or see-through.</summary>
 public sealed class Material

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's world transform.</summary>
 public sealed class MeshRenderer : Component

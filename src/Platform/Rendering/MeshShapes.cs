@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>Simple shapes built in code, flat-shaded, with the winding the renderer expects (counter-clockwise from outside).</summary>
 public static class MeshShapes

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>One live particle of an emitter. The position is in world space, or in the emitter's space when it simulates locally.</summary>
 public struct Particle

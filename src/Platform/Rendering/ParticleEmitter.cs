@@ -1,6 +1,9 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>
 /// A pooled particle effect (nitro flame, sparks, smoke, explosion). Particles leave along the

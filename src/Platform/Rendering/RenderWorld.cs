@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>
 /// What the renderer draws besides the objects — cameras, the sun, ambient light, fog, the sky —

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>
 /// A picture made in code: RGBA8 pixels, row 0 at the top. The backend uploads it once and again

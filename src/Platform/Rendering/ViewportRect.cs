@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>A camera's part of the screen in normalised units: (0, 0) is the bottom-left corner, (1, 1) the top-right.</summary>
 public readonly record struct ViewportRect(float X, float Y, float Width, float Height)

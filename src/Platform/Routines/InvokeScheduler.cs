@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Routines;
 
 /// <summary>Delayed calls by method name (in game time), resumed in the routine phase.</summary>
 public sealed class InvokeScheduler

@@ -1,7 +1,9 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Routines;
 
 /// <summary>
 /// Named messages: a method name resolved by reflection once per (type, name, argument type) into a

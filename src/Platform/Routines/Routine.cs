@@ -1,6 +1,7 @@
 using System.Collections;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Routines;
 
 /// <summary>A running timed routine. Yield it from another routine to wait for it to end.</summary>
 public sealed class Routine

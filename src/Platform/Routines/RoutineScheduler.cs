@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Reflection;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Routines;
 
 /// <summary>
 /// Runs the timed routines between frames. A routine runs to its first wait when started and

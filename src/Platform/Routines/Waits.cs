@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Routines;
 
 /// <summary>Yield this from a timed routine to wait seconds of game time (stands still at time scale 0).</summary>
 public sealed class WaitForSeconds

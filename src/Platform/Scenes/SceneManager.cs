@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>A scene load in the background: its progress runs from 0 to 1 and the switch happens between frames.</summary>
 public sealed class SceneLoad

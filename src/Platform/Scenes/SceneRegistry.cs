@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>A scene: its build index, its name, and the builder that places its objects.</summary>
 public sealed record SceneEntry(int Index, string Name, Action<Engine> Build, bool InBuildList);

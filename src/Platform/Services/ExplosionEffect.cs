@@ -1,6 +1,11 @@
 using System.Numerics;
+using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Services;
 
 /// <summary>
 /// A one-shot explosion made from a template: its particle emitters burst, a bright sphere flashes

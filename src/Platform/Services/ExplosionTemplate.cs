@@ -1,6 +1,11 @@
 using System.Numerics;
+using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Geometry;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Services;
 
 /// <summary>Builds a ready explosion template: fireball, smoke and debris emitters, a flash sphere and a bang.</summary>
 public static class ExplosionTemplate

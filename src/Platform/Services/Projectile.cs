@@ -1,6 +1,10 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Physics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Services;
 
 /// <summary>
 /// A bullet: flies along its forward axis, turns toward the target it was given by the message

@@ -1,6 +1,13 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+using MotoBrawl.Platform.Sprites;
+using MotoBrawl.Platform.Ui;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Services;
 
 /// <summary>
 /// A cash announcement: <see cref="Play"/> shows <see cref="Text"/> and makes it rise, grow and

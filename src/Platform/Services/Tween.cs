@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Services;
 
 /// <summary>Moves objects over time. A newer tween on the same object replaces the older one.</summary>
 public static class Tween

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Services;
 
 /// <summary>The running move of one object, made by <see cref="Tween.MoveTo"/>; driven by game time.</summary>
 public sealed class TweenMove : Behaviour

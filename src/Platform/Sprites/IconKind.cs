@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>The pictograms the HUD and the menus put on their buttons.</summary>
 public enum IconKind

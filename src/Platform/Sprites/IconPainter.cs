@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>Draws the pictograms of <see cref="IconKind"/> into a box, from shapes in a unit square.</summary>
 public static class IconPainter

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>A fill: one colour, or a vertical gradient from <see cref="Top"/> at y0 to <see cref="Bottom"/> at y1.</summary>
 public readonly record struct Paint(Color Top, Color Bottom, float Y0, float Y1)

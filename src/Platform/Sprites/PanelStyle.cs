@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>The look of a rounded panel or button face.</summary>
 public sealed record PanelStyle

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>Signed distances (negative inside) of the shapes the sprites are drawn from, in pixels.</summary>
 public static class Sdf

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>
 /// A float RGBA canvas for drawing sprites in code: every shape is a signed distance field,

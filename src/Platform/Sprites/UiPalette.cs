@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>The interface's colours: saturated candy buttons on deep navy panels, gold for cash.</summary>
 public static class UiPalette

@@ -1,6 +1,9 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>
 /// The interface's pictures, drawn in code once at start-up: panels, candy buttons with icons,

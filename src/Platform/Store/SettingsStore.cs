@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// The persistent store of integers and floats. Reads come from memory; writes mark it dirty and

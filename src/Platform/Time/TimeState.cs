@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Time;
 
 /// <summary>
 /// The engine's clocks. Game time follows the time scale (0 stops it, and with it physics and

@@ -1,6 +1,10 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// The root of a retained UI tree. A screen-space canvas is laid out in its reference resolution

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>Routes input to the retained UI through the input modules on its object; the first enabled one in the scene is current.</summary>
 public sealed class EventSystem : Component

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// Turns one kind of input into pointer calls on UI controls. Modules sit on the event system's

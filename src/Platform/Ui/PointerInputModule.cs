@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// Mouse and touches: a press picks the control under the finger, a release over the same

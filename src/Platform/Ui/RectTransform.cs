@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// The rectangle of a UI element inside its parent's rectangle, in canvas units with y down:

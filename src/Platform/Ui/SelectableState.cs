@@ -1,3 +1,3 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 public enum SelectableState { Normal, Highlighted, Pressed, Disabled }

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>How a control shows its state on its target graphic.</summary>
 public enum SelectableTransition { None, ColorTint, TextureSwap }

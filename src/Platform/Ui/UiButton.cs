@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>A clickable control: its listeners receive the button's own object.</summary>
 public sealed class UiButton : UiSelectable

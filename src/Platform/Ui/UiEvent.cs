@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>A list of listeners that a UI control calls; a listener that throws is logged and the rest still run.</summary>
 public sealed class UiEvent<T>

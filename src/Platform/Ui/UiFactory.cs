@@ -1,6 +1,9 @@
 using System.Numerics;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>Shorthands for the scene code that lays out menus: each makes an object with a RectTransform and the usual parts.</summary>
 public static class UiFactory

@@ -1,4 +1,8 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>Something a canvas draws in its element's rect; with <see cref="RaycastTarget"/> it also catches the pointer.</summary>
 public abstract class UiGraphic : Component

@@ -1,4 +1,7 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Rendering;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>A picture (or a plain colour without one) in the element's rect; a radial fill makes a progress ring.</summary>
 public sealed class UiImage : UiGraphic

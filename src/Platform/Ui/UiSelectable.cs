@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// A control that pointers can hover, press and click. Input modules call the pointer methods;

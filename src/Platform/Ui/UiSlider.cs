@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>A value between 0 and 1 shown by a fill bar and a handle; draggable when interactable.</summary>
 public sealed class UiSlider : UiSelectable

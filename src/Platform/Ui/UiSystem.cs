@@ -1,6 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>
 /// The retained UI: the live canvases in drawing order and the event system, processed once a

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Gui;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>A text in the element's rect, in canvas units.</summary>
 public sealed class UiText : UiGraphic

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Ui;
 
 /// <summary>An on/off switch. Every change of <see cref="IsOn"/> — a click or a change made in code — calls the listeners.</summary>
 public sealed class UiToggle : UiSelectable

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 using Xunit.Abstractions;
 
 namespace MotoBrawl.Game.Tests.Assets;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.Ride;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MotoBrawl.Game.Tests.Opponents;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.Spawning;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Animation;
+namespace MotoBrawl.PlatformTests.Animation;
 
 public sealed class GoalSetter : Behaviour
 {

@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Audio;
+namespace MotoBrawl.PlatformTests.Audio;
 
 public class AudioSourceTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.PlatformTests.Core;
 
 public class AppAndScriptTests
 {
@@ -53,8 +52,8 @@ public class AppAndScriptTests
         public readonly List<TouchPhase> Phases = new();
         public override void Update()
         {
-            if (global::MotoBrawl.Platform.Input.GetKeyDown(Key.E)) DownFrames.Add(Time.FrameCount);
-            if (global::MotoBrawl.Platform.Input.TouchCount > 0) Phases.Add(global::MotoBrawl.Platform.Input.GetTouch(0).Phase);
+            if (global::MotoBrawl.Platform.Core.Input.GetKeyDown(Key.E)) DownFrames.Add(Time.FrameCount);
+            if (global::MotoBrawl.Platform.Core.Input.TouchCount > 0) Phases.Add(global::MotoBrawl.Platform.Core.Input.GetTouch(0).Phase);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.PlatformTests.Core;
 
 public class HarnessRunTests
 {

@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.PlatformTests.Core;
 
 public class MessageTests
 {

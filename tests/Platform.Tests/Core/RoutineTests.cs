@@ -1,7 +1,6 @@
 using System.Collections;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.PlatformTests.Core;
 
 public class RoutineTests
 {

@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Core;
+namespace MotoBrawl.PlatformTests.Core;
 
 /// <summary>A headless engine with a scene registry built from lambdas, for core tests.</summary>
 internal static class TestEngine

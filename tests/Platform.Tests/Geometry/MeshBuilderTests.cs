@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Geometry;
+namespace MotoBrawl.PlatformTests.Geometry;
 
 public class MeshBuilderTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Geometry;
+namespace MotoBrawl.PlatformTests.Geometry;
 
 /// <summary>Shared checks of a built mesh's consistency and of the winding convention.</summary>
 internal static class MeshChecks

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Gui;
+namespace MotoBrawl.PlatformTests.Gui;
 
 public sealed class StyledLabel : Behaviour
 {

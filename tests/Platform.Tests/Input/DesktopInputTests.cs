@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Input;
+namespace MotoBrawl.PlatformTests.Input;
 
 public class DesktopInputTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using PhysicsApi = MotoBrawl.Platform.Physics.Physics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 public class CollisionAndRayTests
 {
@@ -54,19 +55,19 @@ public class CollisionAndRayTests
         f.Box("Volume", new Vector3(-8, 1, 0), new Vector3(1, 2, 2), trigger: true);
 
         // From inside the car: the car itself is not hit.
-        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 100f, out var hit));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 100f, out var hit));
         Assert.Equal("Near", hit.GameObject.Name);
         Assert.Equal(5.5f, hit.Distance, 2);
         Assert.Equal(new Vector3(5.5f, 1, 0), hit.Point, new Vector3Comparer(0.01f));
         Assert.Equal(-1f, hit.Normal.X, 2);
 
-        Assert.False(Platform.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 5.4f, out _));
-        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 0), new Vector3(-3, 0, 0), 100f, out hit));
+        Assert.False(PhysicsApi.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 5.4f, out _));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 1, 0), new Vector3(-3, 0, 0), 100f, out hit));
         Assert.Equal("Volume", hit.GameObject.Name);
 
         // Moved by a script in this frame: rays see the new place at once.
         car.Transform.Position = new Vector3(0, 1, 30);
-        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 20), Vector3.UnitZ, 20f, out hit));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 1, 20), Vector3.UnitZ, 20f, out hit));
         Assert.Equal("Car", hit.GameObject.Name);
         Assert.Equal(7.75f, hit.Distance, 2);
     }
@@ -83,8 +84,8 @@ public class CollisionAndRayTests
         var dir = new Vector3(0, 0, dz);
         if (expect == "non-finite" && float.IsNaN(ox)) origin = new Vector3(float.NaN, 0, 0);
         if (expect == "non-finite" && float.IsInfinity(oy)) dir = new Vector3(0, float.PositiveInfinity, 1);
-        Assert.False(Platform.Physics.Raycast(origin, dir, len, out _));
-        Assert.False(Platform.Physics.Raycast(origin, dir, len));
+        Assert.False(PhysicsApi.Raycast(origin, dir, len, out _));
+        Assert.False(PhysicsApi.Raycast(origin, dir, len));
         Assert.Single(f.Engine.Log.Errors, e => e.Contains(expect));
     }
 

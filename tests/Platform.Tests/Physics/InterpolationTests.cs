@@ -1,6 +1,7 @@
 using System.Numerics;
+using PhysicsApi = MotoBrawl.Platform.Physics.Physics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 /// <summary>
 /// Interpolated bodies through the real frame loop at 60 fps against 50 Hz physics: the drawn pose
@@ -179,8 +180,8 @@ public class InterpolationTests
         // A ray that would just catch the drawn ball but misses the simulated one ahead of it.
         var back = rb.Transform.Position.Z - 0.45f;
         Assert.True(back < rb.Position.Z - 0.5f, "fixture: the drawn pose trails by more than the gap");
-        Assert.False(Platform.Physics.Raycast(new Vector3(-3f, 0f, back), Vector3.UnitX, 6f));
-        Assert.True(Platform.Physics.Raycast(new Vector3(-3f, 0f, rb.Position.Z), Vector3.UnitX, 6f, out var hit));
+        Assert.False(PhysicsApi.Raycast(new Vector3(-3f, 0f, back), Vector3.UnitX, 6f));
+        Assert.True(PhysicsApi.Raycast(new Vector3(-3f, 0f, rb.Position.Z), Vector3.UnitX, 6f, out var hit));
         Assert.Equal(rb.Position.Z, hit.Point.Z, 3);
     }
 

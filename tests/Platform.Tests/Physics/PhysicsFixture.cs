@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 /// <summary>A headless engine with helpers to build bodies and step the physics directly.</summary>
 internal sealed class PhysicsFixture : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 public class RagdollTests
 {
@@ -149,8 +149,8 @@ public class RagdollTests
         var copyDoll = copy.GetComponentInChildren<Ragdoll>(includeInactive: true)!;
         Assert.Equal(new[] { copyBody }, copyDoll.IgnoredBodies);
         copyDoll.GameObject.SetActive(true);
-        Assert.True(MotoBrawl.Platform.Physics.GetIgnoreCollision(copyDoll.Main!, copyBody));
-        Assert.False(MotoBrawl.Platform.Physics.GetIgnoreCollision(copyDoll.Main!, bike));
+        Assert.True(MotoBrawl.Platform.Physics.Physics.GetIgnoreCollision(copyDoll.Main!, copyBody));
+        Assert.False(MotoBrawl.Platform.Physics.Physics.GetIgnoreCollision(copyDoll.Main!, bike));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
+using PhysicsApi = MotoBrawl.Platform.Physics.Physics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 public class RigidbodyTests
 {
@@ -104,6 +105,6 @@ public class RigidbodyTests
         EngineObject.DestroyImmediate(copy);
         Assert.Equal(bodies - 1, f.World.BodyCount);
         f.Step();
-        Assert.False(Platform.Physics.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, 10f));
+        Assert.False(PhysicsApi.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, 10f));
     }
 }

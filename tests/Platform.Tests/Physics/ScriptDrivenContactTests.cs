@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 /// <summary>
 /// Bodies that scripts drive the way the ride's vehicles are driven: a velocity set and a transform

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PhysicsApi = MotoBrawl.Platform.Physics;
+using PhysicsApi = MotoBrawl.Platform.Physics.Physics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 public class TriggerTests
 {

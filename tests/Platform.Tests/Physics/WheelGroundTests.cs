@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Physics;
+namespace MotoBrawl.PlatformTests.Physics;
 
 /// <summary>Wheels stand on the static world only, wherever scripts move or turn its pieces.</summary>
 public class WheelGroundTests

@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Rendering;
+namespace MotoBrawl.PlatformTests.Rendering;
 
 public class RenderWorldTests
 {

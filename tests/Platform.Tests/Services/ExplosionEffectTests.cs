@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Services;
+namespace MotoBrawl.PlatformTests.Services;
 
 public class ExplosionEffectTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.Services;
+namespace MotoBrawl.PlatformTests.Services;
 
 public class ProjectileTests
 {
@@ -22,7 +21,7 @@ public class ProjectileTests
     private static (Engine Engine, Dodger Target, GameObject Template) Range(float sideSpeed, float targetRadius)
     {
         var e = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
-        MotoBrawl.Platform.Physics.Gravity = Vector3.Zero;
+        MotoBrawl.Platform.Physics.Physics.Gravity = Vector3.Zero;
         Dodger d;
         GameObject template;
         using (e.World.BeginBuild())

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Services;
+namespace MotoBrawl.PlatformTests.Services;
 
 public class TweenAndTextAnimationTests
 {

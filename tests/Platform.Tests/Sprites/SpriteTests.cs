@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform.Tests.Sprites;
+namespace MotoBrawl.PlatformTests.Sprites;
 
 public class SpriteTests
 {

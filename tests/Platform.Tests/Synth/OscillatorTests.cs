@@ -1,6 +1,5 @@
-using MotoBrawl.Platform;
 
-namespace MotoBrawl.Platform.Tests.SynthTests;
+namespace MotoBrawl.PlatformTests.SynthTests;
 
 public class OscillatorTests
 {

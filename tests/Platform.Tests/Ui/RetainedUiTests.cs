@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Ui;
+namespace MotoBrawl.PlatformTests.Ui;
 
 public class RetainedUiTests
 {

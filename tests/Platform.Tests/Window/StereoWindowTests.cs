@@ -13,13 +13,13 @@ public class StereoWindowTests
     public void Headset_mode_draws_two_eyes_with_the_lens_rim_only_when_pre_warped(bool warp)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dll = WindowSmokeTests.HarnessDll();
+        var dll = MotoBrawl.PlatformTests.Window.WindowSmokeTests.HarnessDll();
         Assert.True(dll is not null, "The harness is not built next to the tests.");
         string png = Path.Combine(Path.GetTempPath(), $"motobrawl-stereo-{Environment.ProcessId}-{warp}.png");
         string data = Path.Combine(Path.GetTempPath(), $"motobrawl-stereo-data-{Environment.ProcessId}-{warp}");
         var args = new List<string> { "shot", "--scene", "VRCalibration", "--seconds", "0.5", "--out", png, "--width", "640", "--height", "400", "--data-dir", data, "--set", "VR=1" };
         if (!warp) args.Add("--no-lens");
-        var (code, output) = WindowSmokeTests.RunHarness(dll!, true, args.ToArray());
+        var (code, output) = MotoBrawl.PlatformTests.Window.WindowSmokeTests.RunHarness(dll!, true, args.ToArray());
         Assert.True(code == 0, output);
         Assert.DoesNotContain("did not compile", output, StringComparison.Ordinal);
         Assert.DoesNotContain("GL: Error", output, StringComparison.Ordinal);

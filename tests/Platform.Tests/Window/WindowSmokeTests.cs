@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace MotoBrawl.Platform.Tests.Window;
+namespace MotoBrawl.PlatformTests.Window;
 
 /// <summary>
 /// The real window, run in a child process through the harness (raylib allows one window per

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -65,8 +64,8 @@ public sealed class BareLoop : IDisposable
             ? rw.FogEnd : float.PositiveInfinity;
         bool Visible(Vector3 c, float r) => frustum.Intersects(c, r) && Vector3.Distance(c, camPos) - r <= fogCull;
 
-        var groups = new Dictionary<(Platform.Mesh, Platform.Material), List<Matrix4x4>>();
-        var glassGroups = new List<(Platform.Mesh, Platform.Material, Matrix4x4, float)>();
+        var groups = new Dictionary<(Platform.Rendering.Mesh, Platform.Rendering.Material), List<Matrix4x4>>();
+        var glassGroups = new List<(Platform.Rendering.Mesh, Platform.Rendering.Material, Matrix4x4, float)>();
         var shadowList = new List<Matrix4x4>();
         foreach (var r in rw.Renderers)
         {
@@ -92,7 +91,7 @@ public sealed class BareLoop : IDisposable
             list.Add(Matrix4x4.Transpose(world));
         }
         // Near groups first, like the engine, so the depth test spares the ground what they hide.
-        var order = new List<(float Nearest, Platform.Mesh Mesh, Platform.Material Mat, List<Matrix4x4> List)>();
+        var order = new List<(float Nearest, Platform.Rendering.Mesh Mesh, Platform.Rendering.Material Mat, List<Matrix4x4> List)>();
         foreach (var ((mesh, mat), list) in groups)
         {
             float nearest = float.MaxValue;
@@ -110,7 +109,7 @@ public sealed class BareLoop : IDisposable
         foreach (var (mesh, mat, m, _) in glassGroups)
             if (Upload(mesh) is { } gpu) glass.Add(new Group(gpu, ToRl(mat.Color), mat.Lit, new[] { m }));
         var disc = Upload(MeshShapes.Disc("blob shadow", 20)) ?? throw new InvalidOperationException("No shadow disc.");
-        shadows = new Group(disc, ToRl(new Platform.Color(0, 0, 0, rw.ShadowOpacity)), false, shadowList.ToArray());
+        shadows = new Group(disc, ToRl(new Platform.Rendering.Color(0, 0, 0, rw.ShadowOpacity)), false, shadowList.ToArray());
 
         shader = RL.LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
         unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform"); }
@@ -133,7 +132,7 @@ public sealed class BareLoop : IDisposable
 
         float h = CameraMath.HorizonY(camRot, cam.FieldOfView);
         skyHorizon = ToRl(rw.SkyHorizonColor);
-        skyTop = ToRl(h >= 0.5f ? rw.SkyTopColor : Platform.Color.Lerp(rw.SkyHorizonColor, rw.SkyTopColor, h / 0.5f));
+        skyTop = ToRl(h >= 0.5f ? rw.SkyTopColor : Platform.Rendering.Color.Lerp(rw.SkyHorizonColor, rw.SkyTopColor, h / 0.5f));
         horizonNdc = h > 0f ? 1f - 2f * Math.Clamp(h, 0f, 1f) : 1f;
         Snapshot();
     }
@@ -156,7 +155,7 @@ public sealed class BareLoop : IDisposable
                 if (Vector3.Dot(pos - camPos, fwd) < cam.Near) continue;
                 var c = em.ColorAt(pt);
                 float f = Math.Clamp((Vector3.Distance(pos, camPos) - rw.FogStart) / span, 0f, 1f);
-                c = em.Additive ? c.Scaled(1f - f) : Platform.Color.Lerp(c, new Platform.Color(rw.FogColor.R, rw.FogColor.G, rw.FogColor.B, c.A), f);
+                c = em.Additive ? c.Scaled(1f - f) : Platform.Rendering.Color.Lerp(c, new Platform.Rendering.Color(rw.FogColor.R, rw.FogColor.G, rw.FogColor.B, c.A), f);
                 quads.Add(new Quad(pos, em.SizeAt(pt) * 0.5f, ToRl(c)));
             }
             particles.Add((em.Additive, quads));
@@ -241,9 +240,9 @@ public sealed class BareLoop : IDisposable
 
     private static void V(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private static RColor ToRl(Platform.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    private static RColor ToRl(Platform.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    private RMesh? Upload(Platform.Mesh mesh)
+    private RMesh? Upload(Platform.Rendering.Mesh mesh)
     {
         if (!MeshCache.TryUpload(mesh, out var gpu, null)) return null;
         uploaded.Add(gpu);

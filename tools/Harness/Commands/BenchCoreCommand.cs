@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Text.Json;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 
@@ -165,13 +164,13 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
     private static void Rays(Rigidbody biker)
     {
         var p = biker.Transform.Position;
-        Platform.Physics.Raycast(p + new Vector3(-0.6f, 1, 1), -Vector3.UnitX, 4.5f, out _);
-        Platform.Physics.Raycast(p + new Vector3(-0.6f, 1, -1), -Vector3.UnitX, 4.5f, out _);
-        Platform.Physics.Raycast(p + new Vector3(0.6f, 1, 1), Vector3.UnitX, 4.5f, out _);
-        Platform.Physics.Raycast(p + new Vector3(0.6f, 1, -1), Vector3.UnitX, 4.5f, out _);
-        Platform.Physics.Raycast(p + new Vector3(0, 1, 1), Vector3.UnitZ, 4f, out _);
-        Platform.Physics.Raycast(p + new Vector3(0.5f, 1, 1), Vector3.Normalize(new Vector3(0.3f, 0, 1)), 4f, out _);
-        Platform.Physics.Raycast(p + new Vector3(-0.5f, 1, 1), Vector3.Normalize(new Vector3(-0.3f, 0, 1)), 4f, out _);
+        Physics.Raycast(p + new Vector3(-0.6f, 1, 1), -Vector3.UnitX, 4.5f, out _);
+        Physics.Raycast(p + new Vector3(-0.6f, 1, -1), -Vector3.UnitX, 4.5f, out _);
+        Physics.Raycast(p + new Vector3(0.6f, 1, 1), Vector3.UnitX, 4.5f, out _);
+        Physics.Raycast(p + new Vector3(0.6f, 1, -1), Vector3.UnitX, 4.5f, out _);
+        Physics.Raycast(p + new Vector3(0, 1, 1), Vector3.UnitZ, 4f, out _);
+        Physics.Raycast(p + new Vector3(0.5f, 1, 1), Vector3.Normalize(new Vector3(0.3f, 0, 1)), 4f, out _);
+        Physics.Raycast(p + new Vector3(-0.5f, 1, 1), Vector3.Normalize(new Vector3(-0.3f, 0, 1)), 4f, out _);
     }
 
     private static (Rigidbody, WheelCollider[]) Car(string name, Vector3 pos)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl.Harness;

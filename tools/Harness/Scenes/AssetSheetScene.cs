@@ -1,6 +1,5 @@
 using System.Numerics;
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// Attack–decay–sustain–release, times in seconds, sustain as a level in [0, 1]. The gate is how long the

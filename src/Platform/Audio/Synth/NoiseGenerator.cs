@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// Seeded noise in three colours. Seeded (xorshift) rather than <see cref="System.Random"/> so that every

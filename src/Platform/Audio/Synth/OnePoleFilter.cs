@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>A gentle 6 dB per octave low- or high-pass; cheap enough to run on every layer of a sound.</summary>
 public sealed class OnePoleFilter

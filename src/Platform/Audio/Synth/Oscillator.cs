@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// A phase-accumulating oscillator. The frequency may change every sample (pitch sweeps, vibrato)

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// A mono float buffer being put together: layers are mixed in at offsets, then the result is normalised

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// Turns tracks of notes into a music clip. Each track plays its notes with one instrument (a

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>Distortion: the grit of engines, shots and crunches.</summary>
 public static class Shaper

@@ -1,4 +1,6 @@
-namespace MotoBrawl.Platform;
+using MotoBrawl.Platform.Maths;
+
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// A resonant 12 dB per octave state-variable filter (the trapezoidal form), stable when the cutoff moves

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>A value moving from <see cref="From"/> to <see cref="To"/> over <see cref="Seconds"/>, then holding. Pitch drops, filter sweeps.</summary>
 public readonly record struct Sweep(float From, float To, float Seconds, bool Exponential = true)

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>Shared constants and small helpers of the synthesizer.</summary>
 public static class Synth

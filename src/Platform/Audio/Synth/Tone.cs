@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
 /// One synthesised voice: an oscillator with a pitch sweep and vibrato, an envelope, an optional resonant

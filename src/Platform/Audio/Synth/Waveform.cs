@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Audio;
 
 /// <summary>What an <see cref="Oscillator"/> produces: a periodic shape or a colour of noise.</summary>
 public enum Waveform

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Maths;
 
 /// <summary>
 /// The small maths kit the game's algorithms lean on. World frame: x right, y up, z forward.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform;
+namespace MotoBrawl.Platform.Input;
 
 /// <summary>
 /// A phone's gyroscope reports its attitude in the device's own frame; a camera needs it in the
