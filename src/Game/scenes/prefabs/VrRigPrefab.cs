@@ -30,7 +30,7 @@ public static class VrRigPrefab
             eyes.ClearToSky = cam.ClearToSky;
             eyes.Depth = cam.Depth;
         }
-        head.AddComponent<StereoCamera>();
+        head.AddComponent<StereoCamera>().LensDistortion = GameSettings.HeadsetLens;
 
         var ui = new GameObject("VR_UI_dummyCamera", head.Transform);
         var uiCam = ui.AddComponent<Camera>();
