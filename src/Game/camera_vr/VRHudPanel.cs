@@ -17,8 +17,12 @@ public sealed class VRHudPanel : Behaviour
     public UiText? txtDistance;
     public UiText? txtSpeed;
 
+    /// <summary>The cash award just won, mirrored from the bike's announcements (the headset shows no screen overlay).</summary>
+    public UiText? txtAward;
+
     private BikeControl? bike;
     private Rigidbody? body;
+    private readonly List<TextAnimation> awards = new();
     private float nitroShown = float.NaN, distanceShown = float.NaN, speedShown = float.NaN;
     private int ammoShown = int.MinValue;
 
@@ -28,6 +32,7 @@ public sealed class VRHudPanel : Behaviour
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);
         if (n >= 0 && n < gameControl.bikes_.Count) bike = gameControl.bikes_[n].GetComponent<BikeControl>();
         body = bike?.GetComponent<Rigidbody>();
+        bike?.GameObject.GetComponentsInChildren(awards, includeInactive: true);
     }
 
     public override void Update()
@@ -52,11 +57,29 @@ public sealed class VRHudPanel : Behaviour
             distanceShown = d;
             txtDistance.Text = d.ToString("F1", CultureInfo.InvariantCulture) + " km";
         }
+        ShowAward();
         float s = MathX.RoundHalfEven((body?.Velocity.Length() ?? 0f) * 3.6f);
         if (s != speedShown && txtSpeed is not null)
         {
             speedShown = s;
             txtSpeed.Text = s.ToString("F0", CultureInfo.InvariantCulture) + " km/h";
         }
+    }
+
+    private void ShowAward()
+    {
+        if (txtAward is null) return;
+        TextAnimation? latest = null;
+        foreach (var a in awards)
+            if (a.IsPlaying && (latest is null || a.Progress < latest.Progress)) latest = a;
+        if (latest is null)
+        {
+            txtAward.Color = txtAward.Color.WithAlpha(0f);
+            return;
+        }
+        var (_, scale, alpha) = latest.Look();
+        txtAward.Text = latest.Text;
+        txtAward.Color = latest.Color.WithAlpha(latest.Color.A * alpha);
+        if (txtAward.RectTransform is { } rt) rt.Scale = scale;
     }
 }

@@ -24,6 +24,13 @@ public sealed class HeadsetRideTests
         Assert.Equal(0.64f, hud.nitroFill!.FillAmount, 3);
         Assert.Equal("7/12", hud.txtAmmo!.Text);
         Assert.Equal("3.5 km", hud.txtDistance!.Text);
+        Assert.Equal(0f, hud.txtAward!.Color.A);
+
+        // An award the flat screen would announce over the view shows on the panel instead.
+        bike.showcash_anim!.GetComponent<TextAnimation>()!.Play();
+        f.Frame();
+        Assert.Equal("+100", hud.txtAward.Text);
+        Assert.True(hud.txtAward.Color.A > 0.5f);
 
         gc.gameOver = true;
         f.Frame();

@@ -54,6 +54,7 @@ public static class VrRidePrefab
 
         UiFactory.Text("DistanceLabel", root, new Vector2(1f, 0.5f), new Vector2(220, 40), new Vector2(-30, -36), "DISTANCE", 26, UiPalette.Blue, TextAnchor.MiddleRight, bold: true);
         hud.txtDistance = UiFactory.Text("DistanceValue", root, new Vector2(1f, 0.5f), new Vector2(220, 56), new Vector2(-30, 2), "0.0 km", 40, UiPalette.Text, TextAnchor.MiddleRight, bold: true);
+        hud.txtAward = UiFactory.Text("Award", root, new Vector2(0.5f, 0f), new Vector2(400, 80), new Vector2(0, -60), "", 60, UiPalette.Gold.WithAlpha(0f), bold: true);
         hud.txtSpeed = UiFactory.Text("SpeedValue", root, new Vector2(1f, 0.5f), new Vector2(220, 30), new Vector2(-30, 44), "0 km/h", 22, UiPalette.Gray, TextAnchor.MiddleRight);
     }
 
