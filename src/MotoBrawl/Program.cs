@@ -10,8 +10,8 @@ public static class Program
         _ = args; // the game takes no command line
         return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
         {
-            FirstScene = GameScenes.GamePlay,
-            ChooseFirstScene = GameScenes.OpeningScene,
+            FirstScene = "0", // the main menu opens the game
+            ChooseFirstScene = GameScenes.OpeningScene, // headset mode opens with its start-up scene
             DataFolder = SettingsStore.DefaultFolder(),
             WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
                 SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),

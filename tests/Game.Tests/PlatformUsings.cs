@@ -7,6 +7,7 @@ global using MotoBrawl.Platform.Gui;
 global using MotoBrawl.Platform.Headset;
 global using MotoBrawl.Platform.Host;
 global using MotoBrawl.Platform.Input;
+global using MotoBrawl.Platform.Leaderboard;
 global using MotoBrawl.Platform.Maths;
 global using MotoBrawl.Platform.Objects;
 global using MotoBrawl.Platform.Physics;

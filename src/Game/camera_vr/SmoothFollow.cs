@@ -18,8 +18,7 @@ public sealed class SmoothFollow : Behaviour
     public override void Start()
     {
         if (gameControl is null) return;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n >= 0 && n < gameControl.bikes_.Count) target = gameControl.bikes_[n];
+        if (gameControl.PlayerBike is { } bike) target = bike;
     }
 
     public override void LateUpdate()

@@ -21,8 +21,7 @@ public sealed class SmoothFollowX : Behaviour
     public override void Start()
     {
         if (gameControl is null) return;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n >= 0 && n < gameControl.bikes_.Count) target = gameControl.bikes_[n];
+        if (gameControl.PlayerBike is { } bike) target = bike;
     }
 
     public void SetTarget(GameObject obj) => target = obj;

@@ -182,9 +182,7 @@ public sealed class RideAutopilot
         var go = engine.World.FindFirstByTag("GameController");
         var control = go?.GetComponent<GameControl>();
         if (control is null) return false;
-        int n = engine.Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n < 0 || n >= control.bikes_.Count) return false;
-        var bc = control.bikes_[n].GetComponent<BikeControl>();
+        var bc = control.PlayerBike?.GetComponent<BikeControl>();
         if (bc is null) return false;
         gc = control;
         bike = bc;

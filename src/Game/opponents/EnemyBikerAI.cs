@@ -82,8 +82,7 @@ public sealed class EnemyBikerAI : Behaviour
     {
         var gc = game_control;
         if (gc is null) return;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        player_ = n >= 0 && n < gc.bikes_.Count ? gc.bikes_[n] : null;
+        player_ = gc.PlayerBike;
         player_control = player_ is null ? null : player_.GetComponent<BikeControl>();
     }
 

@@ -1,7 +1,7 @@
 
 namespace MotoBrawl.Game;
 
-/// <summary>The game's scenes in build order. The ride must keep build index 2 and the headset start-up index 3.</summary>
+/// <summary>The game's scenes in build order: the menu opens the game (or, in headset mode, the start-up scene at index 3); the ride keeps build index 2.</summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
@@ -13,8 +13,8 @@ public static class GameScenes
 
     public static SceneRegistry Register(SceneRegistry registry)
     {
-        registry.Add(MainMenu, WithSettings(PlaceholderScene.Build));
-        registry.Add(BikeSelect, WithSettings(PlaceholderScene.Build));
+        registry.Add(MainMenu, WithSettings(MainMenuScene.Build));
+        registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload);
         registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
         registry.Add(VRCalibration, WithSettings(VRCalibrationScene.Build));
         return registry;

@@ -46,10 +46,28 @@ public sealed class GameControl : Behaviour
     {
         VR = Store.GetInt(SettingsKeys.VR, 0);
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        bikeIndex = n;
-        if (n >= 0 && n < bikes_.Count && bikes_[n] is { } bike) bike.SetActive(true);
-        else Engine.Log.Error($"GameControl: no bike at index {n} (the list holds {bikes_.Count}).");
+        bikeIndex = PlayerBikeIndex;
+        // An edited store or a build with fewer bikes: ride bike 0 rather than no bike at all.
+        if (n != bikeIndex) Debug.LogWarning($"GameControl: the stored bike {n} is not one of the {bikes_.Count} bikes; bike 0 rides.");
+        if (bikeIndex < bikes_.Count && bikes_[bikeIndex] is { } bike) bike.SetActive(true);
+        else Engine.Log.Error($"GameControl: no bike to ride (the list holds {bikes_.Count}).");
     }
+
+    /// <summary>
+    /// The entry of <see cref="bikes_"/> that is the player's: the stored "Bike_Num", or 0 when the
+    /// stored value is not in the list. Every ride script that needs the player takes this one.
+    /// </summary>
+    public int PlayerBikeIndex
+    {
+        get
+        {
+            int n = Store.GetInt(SettingsKeys.BikeNum, 0);
+            return n >= 0 && n < bikes_.Count ? n : 0;
+        }
+    }
+
+    /// <summary>The player's bike, or null when the list is empty.</summary>
+    public GameObject? PlayerBike => bikes_.Count > 0 ? bikes_[PlayerBikeIndex] : null;
 
     public override void Update()
     {
@@ -70,6 +88,7 @@ public sealed class GameControl : Behaviour
         }
 
         if (!gameOver) return;
+        ReportRide();
 
         if (VR == 1 && vrGameOveraPanel is not null && !vrGameOveraPanel.ActiveSelf)
         {
@@ -88,6 +107,19 @@ public sealed class GameControl : Behaviour
         ShowScores();
 
         if (Time.GameTime >= showTime + 0.5f) gameover_Dial?.SetActive(true);
+    }
+
+    private bool rideReported;
+
+    /// <summary>Once per ride, at the game over: the ride goes to the leaderboard (score as shown, distance, bike).</summary>
+    private void ReportRide()
+    {
+        if (rideReported) return;
+        rideReported = true;
+        var bike = bikeIndex >= 0 && bikeIndex < bikes_.Count ? bikes_[bikeIndex] : null;
+        if (bike is null) return;
+        float km = bike.Transform.Position.Z / 200f;
+        Leaderboard.Report(MathX.RoundHalfEven(km), km, bikeIndex);
     }
 
     private void ShowScores()

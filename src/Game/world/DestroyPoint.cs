@@ -24,8 +24,7 @@ public sealed class DestroyPoint : Behaviour
             Debug.LogError($"DestroyPoint on '{Name}': no GameControl tagged \"GameController\" in the scene.");
             return;
         }
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n >= 0 && n < gameControl.bikes_.Count) player = gameControl.bikes_[n];
+        if (gameControl.PlayerBike is { } bike) player = bike;
     }
 
     public override void Update()

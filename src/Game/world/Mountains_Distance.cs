@@ -12,8 +12,7 @@ public sealed class Mountains_Distance : Behaviour
     public override void Start()
     {
         if (gameControl is null) return;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n >= 0 && n < gameControl.bikes_.Count) player = gameControl.bikes_[n];
+        if (gameControl.PlayerBike is { } bike) player = bike;
     }
 
     public override void Update()

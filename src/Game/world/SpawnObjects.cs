@@ -40,9 +40,8 @@ public sealed class SpawnObjects : Behaviour
         start = true;
         yield return new WaitForSeconds(0.4f);
         var gc = game_control;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (gc is not null && n >= 0 && n < gc.bikes_.Count) player = gc.bikes_[n];
-        else Engine.Log.Error($"SpawnObjects: no player bike at index {n}.");
+        if (gc?.PlayerBike is { } bike) player = bike;
+        else Engine.Log.Error("SpawnObjects: no player bike to follow.");
         playerBody = player?.GetComponent<Rigidbody>();
         yield return new WaitForSeconds(1f);
     }

@@ -2,6 +2,7 @@ using MotoBrawl.Platform.Animation;
 using MotoBrawl.Platform.Audio;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Leaderboard;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Rendering;
@@ -37,6 +38,7 @@ public sealed class Engine : IDisposable
         App = new AppState(Log);
         Input = new InputState(Screen);
         Store = new SettingsStore(options.DataFolder, Log);
+        Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
         World = new World(this);
         Loop = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
@@ -71,6 +73,7 @@ public sealed class Engine : IDisposable
     public AppState App { get; }
     public InputState Input { get; }
     public SettingsStore Store { get; }
+    public LocalLeaderboard Leaderboard { get; }
     public World World { get; }
     public FrameLoop Loop { get; }
     public RoutineScheduler Routines { get; }
@@ -171,6 +174,7 @@ public sealed class Engine : IDisposable
         Shutdown();
         Physics.Dispose();
         Store.Dispose();
+        Leaderboard.Dispose();
         Log.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }

@@ -25,8 +25,9 @@ public sealed class InputState
 
     // ---- keys ----------------------------------------------------------------------------------
 
-    public bool GetKey(Key k) => k > Key.None && k < Key.Count && held[(int)k];
-    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && down[(int)k];
+    // The gamepad's back button is the back key as well, so every screen that leaves on Escape leaves on B.
+    public bool GetKey(Key k) => k > Key.None && k < Key.Count && (held[(int)k] || k == Key.Escape && padHeld[PadButton.Back]);
+    public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && (down[(int)k] || k == Key.Escape && padDown[PadButton.Back] && !held[(int)k]);
     public bool GetKeyUp(Key k) => k > Key.None && k < Key.Count && up[(int)k];
 
     /// <summary>True while any key is held.</summary>

@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Scenes;
 
@@ -8,6 +9,7 @@ public sealed class SceneLoad
     internal SceneEntry Target = null!;
     internal float StartedReal;
     internal float Duration;
+    internal ScenePreload? Preload;
 
     /// <summary>0 to 1; 1 once the new scene is the active one.</summary>
     public float Progress { get; internal set; }
@@ -67,7 +69,27 @@ public sealed class SceneManager
     private SceneLoad StartBackground(SceneEntry e)
     {
         background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTime, Duration = BackgroundLoadSeconds };
+        if (e.Preload is { } steps)
+        {
+            try { background.Preload = ScenePreload.Start(steps(), onWorker: !engine.Headless); }
+            catch (Exception ex) { engine.Log.Error($"Scene '{e.Name}': its preload list could not be made ({ex.Message}); it loads without one."); }
+        }
         return background;
+    }
+
+    /// <summary>0 to 1 of a background load: its preload steps done, or the time passed for a scene without them.</summary>
+    private float Advance(SceneLoad bg, out bool ready)
+    {
+        if (bg.Preload is { } pre)
+        {
+            pre.StepOnce();
+            if (pre.TakeFailure() is { } why) engine.Log.Error($"Scene '{bg.Target.Name}': a preload step failed ({why}); the build makes what it needs itself.");
+            ready = pre.Finished;
+            return pre.Fraction;
+        }
+        float t = bg.Duration <= 0f ? 1f : (engine.Time.RealTime - bg.StartedReal) / bg.Duration;
+        ready = t >= 1f;
+        return MathX.Clamp01(t);
     }
 
     /// <summary>Runs at the end of a frame: advances a background load and performs a pending switch.</summary>
@@ -75,9 +97,9 @@ public sealed class SceneManager
     {
         if (background is { } bg)
         {
-            float t = bg.Duration <= 0f ? 1f : (engine.Time.RealTime - bg.StartedReal) / bg.Duration;
+            float t = Advance(bg, out bool ready);
             bg.Progress = MathF.Min(0.9f, t * 0.9f);
-            if (t >= 1f && pending is null)
+            if (ready && pending is null)
             {
                 pending = bg.Target;
                 background = null;

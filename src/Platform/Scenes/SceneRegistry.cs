@@ -2,8 +2,12 @@ using MotoBrawl.Platform.Core;
 
 namespace MotoBrawl.Platform.Scenes;
 
-/// <summary>A scene: its build index, its name, and the builder that places its objects.</summary>
-public sealed record SceneEntry(int Index, string Name, Action<Engine> Build, bool InBuildList);
+/// <summary>
+/// A scene: its build index, its name, and the builder that places its objects. <see cref="Preload"/>,
+/// when given, lists the slow parts of the build that need no scene (models, pictures, sounds); a
+/// background load runs them on a worker thread one by one and reports them as its progress.
+/// </summary>
+public sealed record SceneEntry(int Index, string Name, Action<Engine> Build, bool InBuildList, Func<IReadOnlyList<Action>>? Preload = null);
 
 /// <summary>The scenes in build order, plus extra named scenes (test and gallery scenes) outside the build list.</summary>
 public sealed class SceneRegistry
@@ -12,9 +16,9 @@ public sealed class SceneRegistry
     private readonly List<SceneEntry> extras = new();
 
     /// <summary>Adds the next scene of the build list; its index is its position.</summary>
-    public SceneRegistry Add(string name, Action<Engine> build)
+    public SceneRegistry Add(string name, Action<Engine> build, Func<IReadOnlyList<Action>>? preload = null)
     {
-        entries.Add(new SceneEntry(entries.Count, name, build, true));
+        entries.Add(new SceneEntry(entries.Count, name, build, true, preload));
         return this;
     }
 

@@ -430,7 +430,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // The rename is only durable once the folder entry is on disk too.
-    private static void FlushFolder(string dir)
+    internal static void FlushFolder(string dir)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         try

@@ -20,6 +20,13 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the width, 1 with the height, between blends the two (logarithmically).</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// The least room, in canvas units, a screen-space layout needs. On a window of an odd shape the
+    /// scale shrinks until the canvas holds at least this much, so anchored elements never overlap or
+    /// fall off the edge; zero on an axis leaves that axis free.
+    /// </summary>
+    public Vector2 MinimumSize;
+
     /// <summary>Higher orders draw on top and take the pointer first.</summary>
     public int SortOrder;
 
@@ -37,7 +44,10 @@ public sealed class Canvas : Component
             var s = Engine.Screen;
             float rw = MathF.Max(1f, ReferenceResolution.X), rh = MathF.Max(1f, ReferenceResolution.Y);
             float lw = MathF.Log2(s.Width / rw), lh = MathF.Log2(s.Height / rh);
-            return MathF.Pow(2f, lw + (lh - lw) * MathX.Clamp01(MatchWidthOrHeight));
+            float k = MathF.Pow(2f, lw + (lh - lw) * MathX.Clamp01(MatchWidthOrHeight));
+            if (MinimumSize.X > 0f) k = MathF.Min(k, s.Width / MinimumSize.X);
+            if (MinimumSize.Y > 0f) k = MathF.Min(k, s.Height / MinimumSize.Y);
+            return MathF.Max(1e-3f, k);
         }
     }
 

@@ -11,8 +11,20 @@ public sealed class EventSystem : Component
 
     public static EventSystem? Current => Engine.HasCurrent ? Engine.Current.Ui.CurrentEventSystem : null;
 
-    /// <summary>The control last clicked (keyboard focus is not used by the game).</summary>
+    /// <summary>The control last clicked or pressed from the keyboard.</summary>
     public UiSelectable? Selected { get; internal set; }
+
+    /// <summary>The control with the keyboard and gamepad focus, if any (see <see cref="NavigationInputModule"/>).</summary>
+    public UiSelectable? Focused { get; private set; }
+
+    /// <summary>Moves the keyboard focus (null clears it).</summary>
+    public void SetFocus(UiSelectable? target)
+    {
+        if (ReferenceEquals(Focused, target)) return;
+        if (Focused is { IsAlive: true } old) old.SetFocus(false);
+        Focused = target;
+        target?.SetFocus(true);
+    }
 
     internal void Process()
     {
@@ -30,5 +42,9 @@ public sealed class EventSystem : Component
 
     protected internal override void OnEngineEnable() => Engine.Ui.Register(this);
 
-    protected internal override void OnEngineDisable() => Engine.Ui.Unregister(this);
+    protected internal override void OnEngineDisable()
+    {
+        SetFocus(null);
+        Engine.Ui.Unregister(this);
+    }
 }

@@ -23,14 +23,45 @@ public abstract class UiSelectable : Component
     public Texture? PressedTexture;
     public Texture? DisabledTexture;
 
+    /// <summary>Whether the keyboard and the gamepad can move the focus here.</summary>
+    public bool Navigable = true;
+
+    /// <summary>Takes the focus first when its panel appears (the default button of a dialog or a screen).</summary>
+    public bool FocusFirst;
+
+    /// <summary>Shown while this control has the keyboard focus (a ring round it); hidden otherwise.</summary>
+    public GameObject? FocusFrame;
+
+    /// <summary>How much the control grows while it has the keyboard focus, so the focus reads from across the room.</summary>
+    public float FocusScale = 1.08f;
+
     private int hoverCount;
     private int pressCount;
+    private bool focused;
+    private float restScale = 1f;
 
     public SelectableState State =>
         !Interactable ? SelectableState.Disabled
         : pressCount > 0 ? SelectableState.Pressed
-        : hoverCount > 0 ? SelectableState.Highlighted
+        : hoverCount > 0 || focused ? SelectableState.Highlighted
         : SelectableState.Normal;
+
+    /// <summary>True while the keyboard or gamepad focus is on this control.</summary>
+    public bool HasFocus => focused;
+
+    /// <summary>Gives or takes the keyboard focus; the event system keeps one focused control at most.</summary>
+    internal void SetFocus(bool on)
+    {
+        if (focused == on) return;
+        focused = on;
+        if (GetComponent<RectTransform>() is { } rt)
+        {
+            if (on) { restScale = rt.Scale; rt.Scale = restScale * FocusScale; }
+            else rt.Scale = restScale;
+        }
+        if (FocusFrame is not null && FocusFrame.IsAlive) FocusFrame.SetActive(on);
+        ApplyLook();
+    }
 
     public bool IsPointerInside => hoverCount > 0;
 
@@ -66,5 +97,9 @@ public abstract class UiSelectable : Component
 
     protected internal override void OnEngineEnable() => ApplyLook();
 
-    protected internal override void OnEngineDisable() => ResetPointers();
+    protected internal override void OnEngineDisable()
+    {
+        SetFocus(false);
+        ResetPointers();
+    }
 }

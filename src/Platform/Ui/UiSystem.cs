@@ -77,6 +77,35 @@ public sealed class UiSystem
         for (int i = 0; i < kids.Count; i++) Walk(kids[i], into);
     }
 
+    /// <summary>Every live control of a screen-space canvas on active objects, in tree order.</summary>
+    public void CollectSelectables(Canvas canvas, List<UiSelectable> into)
+    {
+        WalkSelectables(canvas.Transform, into);
+    }
+
+    private static void WalkSelectables(Transform t, List<UiSelectable> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiSelectable s && s.IsActiveAndEnabled) into.Add(s);
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++) WalkSelectables(kids[i], into);
+    }
+
+    /// <summary>
+    /// Whether the pointer could press this control now: the topmost graphic at its centre belongs to
+    /// it. A dialog's dimming layer covers what lies below it, so the keyboard cannot reach there either.
+    /// </summary>
+    public bool IsReachable(UiSelectable s)
+    {
+        if (!s.IsActiveAndEnabled || !s.Interactable || s.GetComponent<RectTransform>() is not { } rt) return false;
+        if (rt.Canvas is not { RenderMode: RenderMode.ScreenSpaceOverlay } canvas) return false;
+        var centre = canvas.CanvasToScreen(rt.GetCanvasRect().Center);
+        return ReferenceEquals(RaycastScreen(centre)?.Selectable, s);
+    }
+
     public UiHit? RaycastScreen(Vector2 screen)
     {
         var list = Canvases;

@@ -40,7 +40,6 @@ public sealed class RideWatch
     {
         var gc = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>();
         if (gc is null) return null;
-        int n = engine.Store.GetInt(SettingsKeys.BikeNum, 0);
-        return n >= 0 && n < gc.bikes_.Count ? gc.bikes_[n] : null;
+        return gc.PlayerBike;
     }
 }

@@ -18,6 +18,9 @@ internal static class BikePrefab
         new(140f, 220f, 50f), new(145f, 225f, 50f), new(150f, 230f, 55f), new(155f, 235f, 60f), new(160f, 240f, 65f),
     };
 
+    /// <summary>How bike <paramref name="index"/> rides (the shop shows its top speed and nitro).</summary>
+    public static BikeTuning Tuning(int index) => Tunings[Math.Clamp(index, 0, Tunings.Length - 1)];
+
     public static GameObject Build(int index, GameControl gc, SmoothFollow cam, GameObject bulletTemplate, RideLooks looks)
     {
         var model = GameMeshes.PlayerBike(index);

@@ -15,8 +15,6 @@ public sealed class RideHelp : Behaviour
         if (started || gameControl is null) return;
         started = true;
         if (Store.GetInt(SettingsKeys.Help, 0) != 0 || gameControl.VR != 0) return;
-        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n < 0 || n >= gameControl.bikes_.Count) return;
-        gameControl.bikes_[n].GetComponent<BikeControl>()?.StartCoroutine("helpPause");
+        gameControl.PlayerBike?.GetComponent<BikeControl>()?.StartCoroutine("helpPause");
     }
 }

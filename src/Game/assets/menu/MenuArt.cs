@@ -1,0 +1,118 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The menus' pictures: button faces with icons, panels, focus rings, the titles of the bikes, the
+/// loading pictures and the tutorial pages. Each is painted once and kept, so a scene's preload can
+/// paint them on a worker thread and its build then only picks them up.
+/// </summary>
+public static class MenuArt
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Texture> Cache = new();
+
+    /// <summary>A picture by name, painted by <paramref name="make"/> the first time.</summary>
+    internal static Texture Get(string name, Func<Texture> make)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var t)) return t;
+        }
+        // Painting runs outside the lock so two workers never wait on each other's slow pictures.
+        var made = make();
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var t)) return t;
+            Cache[name] = made;
+            return made;
+        }
+    }
+
+    /// <summary>A wide candy button with an icon on its left (the label is a text over it).</summary>
+    public static Texture WideButton(int width, int height, Color top, Color bottom, MenuIcon? icon, string key)
+        => Get("wide:" + key, () =>
+        {
+            var p = new SpritePainter(width, height);
+            var face = UiSprites.PaintPanel(p, new Rect(0, 0, width, height), new PanelStyle { Radius = height * 0.32f, Top = top, Bottom = bottom, Shadow = true, Gloss = true, BorderWidth = MathF.Max(2f, height * 0.045f) });
+            if (icon is { } i)
+            {
+                float s = face.Height * 0.6f;
+                var box = new Rect(face.X + face.Height * 0.28f, face.Center.Y - s * 0.5f, s, s);
+                MenuIconPainter.Draw(p, i, new Rect(box.X, box.Y + 2f, s, s), Paint.Solid(new Color(0, 0, 0, 0.3f)));
+                MenuIconPainter.Draw(p, i, box, Paint.Solid(Color.White));
+            }
+            return p.ToTexture("button " + key);
+        });
+
+    /// <summary>A round glossy button with a menu icon.</summary>
+    public static Texture RoundButton(int size, Color top, Color bottom, MenuIcon icon, string key)
+        => Get("round:" + key, () =>
+        {
+            var p = new SpritePainter(size, size);
+            float shadow = size * 0.06f;
+            var c = new Vector2(size * 0.5f, size * 0.5f - shadow * 0.5f);
+            float r = size * 0.5f - shadow - 1f;
+            p.Circle(c + new Vector2(0, shadow), r, Paint.Solid(new Color(0, 0, 0, 0.35f)), shadow * 1.5f);
+            p.Circle(c, r, Paint.Solid(UiPalette.Outline));
+            float rim = MathF.Max(2f, size * 0.035f);
+            p.Circle(c, r - rim, Paint.Vertical(top.Scaled(1.12f), bottom, c.Y - r, c.Y + r));
+            p.Fill(q => Sdf.Intersect(Sdf.Circle(q, c, r - rim * 2f), Sdf.Circle(q, c + new Vector2(0, -r * 0.9f), r * 1.1f)),
+                Paint.Vertical(new Color(1, 1, 1, 0.32f), new Color(1, 1, 1, 0.04f), c.Y - r, c.Y), 1.5f);
+            float s = r * 1.1f;
+            var box = new Rect(c.X - s * 0.5f, c.Y - s * 0.5f, s, s);
+            MenuIconPainter.Draw(p, icon, new Rect(box.X, box.Y + 2f, s, s), Paint.Solid(new Color(0, 0, 0, 0.3f)));
+            MenuIconPainter.Draw(p, icon, box, Paint.Solid(Color.White));
+            return p.ToTexture("round " + key);
+        });
+
+    /// <summary>A round button with one of the shared interface icons.</summary>
+    public static Texture RoundButton(int size, Color top, Color bottom, IconKind icon, string key)
+        => Get("roundk:" + key, () => UiSprites.RoundButton(size, top, bottom, icon, "round " + key));
+
+    /// <summary>A nine-sliced panel (draw with a border of <see cref="PanelBorder"/>).</summary>
+    public static Texture Panel => Get("panel", () => UiSprites.Panel(120, 120, new PanelStyle { Radius = 34f, Shadow = true, BorderWidth = 4f }, "menu panel"));
+
+    public const float PanelBorder = 44f;
+
+    /// <summary>A dark strip for readouts (cash, best distance) over the 3D scene.</summary>
+    public static Texture Chip => Get("chip", () => UiSprites.Panel(96, 64, new PanelStyle { Radius = 26f, Top = new Color(0.06f, 0.09f, 0.2f, 0.82f), Bottom = new Color(0.03f, 0.05f, 0.12f, 0.82f), BorderWidth = 3f, InnerRim = false }, "chip"));
+
+    public const float ChipBorder = 28f;
+
+    /// <summary>A bright rounded outline shown round the control with the keyboard focus (nine-sliced).</summary>
+    public static Texture FocusRing => Get("focus", () =>
+    {
+        var p = new SpritePainter(96, 96);
+        var r = new Rect(3, 3, 90, 90);
+        p.Fill(q => MathF.Abs(Sdf.RoundedRect(q, r, 30f)) - 3.5f, Paint.Solid(UiPalette.Gold), 1.2f);
+        p.Fill(q => MathF.Abs(Sdf.RoundedRect(q, r.Inset(RectOffset.All(7)), 24f)) - 1.2f, Paint.Solid(new Color(1f, 1f, 1f, 0.8f)), 1.2f);
+        return p.ToTexture("focus ring");
+    });
+
+    public const float FocusBorder = 36f;
+
+    public static Texture Dim => Get("dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.66f), "menu dim"));
+
+    public static Texture CheckBox => Get("checkbox", () => UiSprites.Panel(48, 48, new PanelStyle { Radius = 12, Top = Color.FromHex(0xF2F5FF), Bottom = Color.FromHex(0xC9D2EA), BorderWidth = 3 }, "check box"));
+
+    public static Texture CheckMark => Get("checkmark", () => UiSprites.Icon(IconKind.Check, 48, UiPalette.GreenDark, "check mark"));
+
+    public static Texture SliderTrack => Get("track", () => UiSprites.Panel(32, 18, new PanelStyle { Radius = 9, Top = UiPalette.GrayDark, Bottom = UiPalette.Outline, BorderWidth = 2, InnerRim = false }, "slider track"));
+
+    public static Texture SliderFill => Get("fill", () => UiSprites.Panel(32, 18, new PanelStyle { Radius = 9, Top = UiPalette.Green, Bottom = UiPalette.GreenDark, BorderWidth = 2 }, "slider fill"));
+
+    public static Texture SliderKnob => Get("knob", () => UiSprites.RoundButton(48, Color.White, Color.FromHex(0xC9D2EA), IconKind.None, "slider knob"));
+
+    public static Texture Coin => Get("coin", () => UiSprites.Coin(64, "menu coin"));
+
+    public static Texture TrophyIcon => Get("trophy", () => UiSprites.Icon(IconKind.Trophy, 64, UiPalette.Gold, "menu trophy"));
+
+    /// <summary>Touches every picture the menus use (the scenes' preloads call this on a worker thread).</summary>
+    public static void PaintCommon()
+    {
+        _ = Panel; _ = Chip; _ = FocusRing; _ = Dim; _ = CheckBox; _ = CheckMark;
+        _ = SliderTrack; _ = SliderFill; _ = SliderKnob; _ = Coin; _ = TrophyIcon;
+    }
+}

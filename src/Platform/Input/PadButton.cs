@@ -1,0 +1,24 @@
+using MotoBrawl.Platform.Core;
+namespace MotoBrawl.Platform.Input;
+
+/// <summary>
+/// Gamepad button numbers as the desktop backend reports them (the d-pad, then the four face
+/// buttons by position, so a pad of any brand reads the same: A is the bottom face button).
+/// </summary>
+public static class PadButton
+{
+    public const int DpadUp = 0;
+    public const int DpadRight = 1;
+    public const int DpadDown = 2;
+    public const int DpadLeft = 3;
+    public const int FaceTop = 4;
+    public const int FaceRight = 5;
+    public const int FaceBottom = 6;
+    public const int FaceLeft = 7;
+
+    /// <summary>Presses the focused control (A on most pads).</summary>
+    public const int Accept = FaceBottom;
+
+    /// <summary>The back button (B on most pads): it acts as the back key, Escape.</summary>
+    public const int Back = FaceRight;
+}

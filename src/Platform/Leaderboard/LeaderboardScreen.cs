@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
+using MotoBrawl.Platform.Sprites;
+using MotoBrawl.Platform.Ui;
+
+namespace MotoBrawl.Platform.Leaderboard;
+
+/// <summary>
+/// The leaderboard screen over whatever scene is running: the ten best rides with their place,
+/// score, distance, bike and date, and a close button. Escape (or the pad's B) closes it too.
+/// Built the first time it is shown in a scene; the scene's event system drives its button.
+/// </summary>
+public sealed class LeaderboardScreen : Behaviour
+{
+    private const int Rows = LocalLeaderboard.Capacity;
+    private readonly UiText[,] cells = new UiText[Rows, 5];
+    private UiText? empty;
+    private LocalLeaderboard board = null!;
+
+    /// <summary>Frame in which the screen was closed, so a back key that closed it does nothing else.</summary>
+    public int ClosedFrame { get; private set; } = -1;
+
+    internal static LeaderboardScreen Create(LocalLeaderboard board)
+    {
+        var canvas = UiFactory.Canvas("LeaderboardScreen");
+        canvas.SortOrder = 60;
+        canvas.MinimumSize = new Vector2(760, 640);
+        var screen = canvas.GameObject.AddComponent<LeaderboardScreen>();
+        screen.board = board;
+        screen.Build(canvas.Transform);
+        return screen;
+    }
+
+    private void Build(Transform root)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        UiFactory.Image("Dim", root, centre, Vector2.Zero, Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.72f), "dim"))
+            .RectTransform!.Stretch();
+        var panelImg = UiFactory.Image("Panel", root, centre, new Vector2(720, 600), Vector2.Zero,
+            UiSprites.Panel(120, 120, new PanelStyle { Radius = 34f, Shadow = true, Gloss = false, BorderWidth = 4f }, "leaderboard panel"));
+        panelImg.Border = RectOffset.All(44);
+        var panel = panelImg.Transform;
+        UiFactory.Image("Banner", panel, new Vector2(0.5f, 0f), new Vector2(460, 90), new Vector2(0, -30),
+            UiSprites.Banner(460, 90, UiPalette.Gold, UiPalette.GoldDark, "leaderboard banner")).RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        var title = UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(460, 70), new Vector2(0, -26), "BEST RIDES", 40, UiPalette.Text, bold: true);
+        title.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+
+        string[] heads = { "#", "SCORE", "DISTANCE", "BIKE", "DATE" };
+        float[] xs = { 40, 100, 240, 390, 540 };
+        float[] ws = { 50, 130, 140, 140, 140 };
+        for (int c = 0; c < heads.Length; c++)
+            Cell(panel, "Head" + c, xs[c], ws[c], 84, heads[c], 20, UiPalette.Gray, true);
+        for (int r = 0; r < Rows; r++)
+        {
+            float y = 120 + r * 40;
+            if (r % 2 == 0)
+                UiFactory.Image("Stripe" + r, panel, Vector2.Zero, new Vector2(640, 36), new Vector2(40, y), UiSprites.Solid(new Color(1, 1, 1, 0.06f), "stripe"))
+                    .RectTransform!.Pivot = Vector2.Zero;
+            var col = r == 0 ? UiPalette.Gold : UiPalette.Text;
+            for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", 22, col, c < 2);
+        }
+        empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet. Ride, crash, and your best distances show up here.", 24, UiPalette.Gray);
+
+        var close = UiFactory.Button("Close", panel, new Vector2(1f, 0f), new Vector2(78, 78), new Vector2(22, -22),
+            UiSprites.RoundButton(96, UiPalette.Red, UiPalette.RedDark, IconKind.Close, "close button"));
+        close.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        close.FocusFirst = true;
+        close.OnClick.AddListener(_ => Close());
+    }
+
+    private static UiText Cell(Transform panel, string name, float x, float w, float y, string text, int size, Color color, bool bold)
+    {
+        var t = UiFactory.Text(name, panel, Vector2.Zero, new Vector2(w, 36), new Vector2(x, y), text, size, color, TextAnchor.MiddleLeft, bold);
+        t.RectTransform!.Pivot = Vector2.Zero;
+        t.WordWrap = false;
+        return t;
+    }
+
+    internal void Open()
+    {
+        Refresh();
+        GameObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (!GameObject.ActiveSelf) return;
+        GameObject.SetActive(false);
+        ClosedFrame = Engine.Time.FrameCount;
+    }
+
+    private void Refresh()
+    {
+        var list = board.Entries;
+        if (empty is not null) empty.GameObject.SetActive(list.Count == 0);
+        for (int r = 0; r < Rows; r++)
+        {
+            bool has = r < list.Count;
+            var e = has ? list[r] : default;
+            cells[r, 0].Text = has ? (r + 1).ToString(CultureInfo.InvariantCulture) : "";
+            cells[r, 1].Text = has ? e.Score.ToString("F0", CultureInfo.InvariantCulture) + " km" : "";
+            cells[r, 2].Text = has ? e.DistanceKm.ToString("F2", CultureInfo.InvariantCulture) + " km" : "";
+            cells[r, 3].Text = has ? board.BikeName?.Invoke(e.Bike) ?? "Bike " + (e.Bike + 1).ToString(CultureInfo.InvariantCulture) : "";
+            cells[r, 4].Text = has ? e.WhenUtc.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
+        }
+    }
+
+    public override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Escape)) Close();
+    }
+}

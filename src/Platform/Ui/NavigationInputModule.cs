@@ -1,0 +1,171 @@
+using System.Numerics;
+using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Objects;
+
+namespace MotoBrawl.Platform.Ui;
+
+/// <summary>
+/// Keyboard and gamepad for the retained UI: the arrow keys, Tab (Shift+Tab back) and the d-pad or
+/// left stick move a visible focus between the controls the pointer could press now; Enter, Space
+/// or the pad's A press the focused one. The focus appears with the first navigation key, so a
+/// mouse player never sees it, and it leaves when the mouse clicks.
+/// </summary>
+public sealed class NavigationInputModule : InputModule
+{
+    private const float StickThreshold = 0.6f;
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatRate = 0.14f;
+
+    private readonly List<UiSelectable> all = new(32);
+    private readonly List<UiSelectable> reachable = new(32);
+    private Vector2 heldDirection;
+    private float repeatTimer;
+
+    public override void Process(EventSystem es)
+    {
+        var input = Engine.Input;
+        // A mouse press hands control back to the pointer.
+        if (input.PointerHeld && es.Focused is not null) { es.SetFocus(null); return; }
+
+        var focus = es.Focused;
+        if (focus is not null && !Engine.Ui.IsReachable(focus))
+        {
+            // The focused control went away (its panel closed) or a dialog covers it: move into what is on top now.
+            Gather();
+            es.SetFocus(Default(focus));
+            focus = es.Focused;
+        }
+
+        var dir = Direction(input);
+        bool tab = input.GetKeyDown(Key.Tab);
+        bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(PadButton.Accept);
+        if (dir == Vector2.Zero && !tab && !press) return;
+
+        Gather();
+        if (reachable.Count == 0) return;
+        if (focus is null)
+        {
+            // The first key only shows where the focus is; it presses nothing.
+            es.SetFocus(Default(null));
+            return;
+        }
+        if (press)
+        {
+            es.Selected = focus;
+            focus.OnPointerClick(-2);
+            return;
+        }
+        if (tab)
+        {
+            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            int i = reachable.IndexOf(focus);
+            int n = reachable.Count;
+            es.SetFocus(reachable[((i < 0 ? 0 : i + (back ? -1 : 1)) % n + n) % n]);
+            return;
+        }
+        if (Step(focus, dir) is { } next) es.SetFocus(next);
+    }
+
+    /// <summary>This frame's move: a key or d-pad press, or a stick held past the threshold (repeating while held).</summary>
+    private Vector2 Direction(InputState input)
+    {
+        // Screen directions, y down.
+        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(PadButton.DpadUp)) return new Vector2(0, -1);
+        if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(PadButton.DpadDown)) return new Vector2(0, 1);
+        if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(PadButton.DpadLeft)) return new Vector2(-1, 0);
+        if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(PadButton.DpadRight)) return new Vector2(1, 0);
+
+        var s = input.LeftStick;
+        var want = Vector2.Zero;
+        if (MathF.Abs(s.X) >= StickThreshold && MathF.Abs(s.X) >= MathF.Abs(s.Y)) want = new Vector2(MathF.Sign(s.X), 0);
+        else if (MathF.Abs(s.Y) >= StickThreshold) want = new Vector2(0, -MathF.Sign(s.Y));
+        if (want == Vector2.Zero) { heldDirection = Vector2.Zero; return Vector2.Zero; }
+        if (want != heldDirection)
+        {
+            heldDirection = want;
+            repeatTimer = RepeatDelay;
+            return want;
+        }
+        repeatTimer -= Engine.Time.UnscaledDeltaTime;
+        if (repeatTimer > 0f) return Vector2.Zero;
+        repeatTimer = RepeatRate;
+        return want;
+    }
+
+    /// <summary>The controls the pointer could press now, in reading order (top to bottom, then left to right).</summary>
+    private void Gather()
+    {
+        all.Clear();
+        reachable.Clear();
+        var canvases = Engine.Ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+            if (canvases[c].RenderMode == RenderMode.ScreenSpaceOverlay) Engine.Ui.CollectSelectables(canvases[c], all);
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Navigable && Engine.Ui.IsReachable(all[i])) reachable.Add(all[i]);
+        all.Clear();
+        // Insertion sort: a handful of buttons, and no comparer allocation.
+        for (int i = 1; i < reachable.Count; i++)
+        {
+            var x = reachable[i];
+            var kx = ReadingKey(x);
+            int j = i - 1;
+            while (j >= 0 && Before(kx, ReadingKey(reachable[j]))) { reachable[j + 1] = reachable[j]; j--; }
+            reachable[j + 1] = x;
+        }
+    }
+
+    private static Vector2 ReadingKey(UiSelectable s) => Centre(s);
+
+    // Rows are 24 canvas units tall, so buttons of one row that differ a little in height still read left to right.
+    private static bool Before(Vector2 a, Vector2 b)
+    {
+        float ra = MathF.Floor(a.Y / 24f), rb = MathF.Floor(b.Y / 24f);
+        return ra != rb ? ra < rb : a.X < b.X;
+    }
+
+    private static Vector2 Centre(UiSelectable s) => s.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+
+    /// <summary>A control that asked to be first, else the one nearest the old focus, else the first in reading order.</summary>
+    private UiSelectable? Default(UiSelectable? near)
+    {
+        if (reachable.Count == 0) return null;
+        for (int i = 0; i < reachable.Count; i++) if (reachable[i].FocusFirst) return reachable[i];
+        if (near is null || near.GetComponent<RectTransform>() is null) return reachable[0];
+        var from = Centre(near);
+        UiSelectable best = reachable[0];
+        float bestD = float.MaxValue;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(Centre(reachable[i]), from);
+            if (d < bestD) { bestD = d; best = reachable[i]; }
+        }
+        return best;
+    }
+
+    /// <summary>The nearest control in a direction: distance along it, with sideways offset counted double.</summary>
+    private UiSelectable? Step(UiSelectable from, Vector2 dir)
+    {
+        var o = Centre(from);
+        UiSelectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            var s = reachable[i];
+            if (ReferenceEquals(s, from)) continue;
+            var d = Centre(s) - o;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + side * 2f;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        return best;
+    }
+
+    public override void Release()
+    {
+        heldDirection = Vector2.Zero;
+        if (EventSystem.Current is { } es && ReferenceEquals(es.GetComponent<NavigationInputModule>(), this)) es.SetFocus(null);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game.Tests.Menus;
+
+/// <summary>The game's real scenes headless, from a chosen one, with helpers to click and press keys as a player would.</summary>
+internal sealed class MenuFixture : IDisposable
+{
+    public MenuFixture(string scene = GameScenes.MainMenu, Action<Engine>? store = null, int width = 1280, int height = 800, string? dataFolder = null)
+    {
+        Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = dataFolder, Seed = 1, ScreenWidth = width, ScreenHeight = height });
+        store?.Invoke(Engine);
+        Host = new HeadlessHost(Engine);
+        Assert.True(Engine.Start(scene));
+        Host.Step();
+    }
+
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+
+    public void Frames(int n = 1) => Host.RunFrames(n);
+
+    public void Seconds(float s) => Host.RunGameSeconds(s);
+
+    /// <summary>Runs until the active scene is <paramref name="name"/> (at most a few seconds).</summary>
+    public void UntilScene(string name, float maxSeconds = 5f)
+    {
+        for (int i = 0; i < maxSeconds * 60 && Engine.Scenes.ActiveName != name; i++) Host.Step();
+        Assert.Equal(name, Engine.Scenes.ActiveName);
+    }
+
+    public T Find<T>() where T : Component => Engine.World.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+
+    public GameObject Object(string name) => Engine.World.FindByName(name) ?? throw new InvalidOperationException($"no object '{name}'");
+
+    /// <summary>Clicks the middle of a control with the mouse, as drawn on the screen.</summary>
+    public void Click(string name)
+    {
+        var rt = Object(name).GetComponent<RectTransform>()!;
+        var p = rt.Canvas!.CanvasToScreen(rt.GetCanvasRect().Center);
+        Engine.Input.SetPointer(p, true);
+        Host.Step();
+        Engine.Input.SetPointer(p, false);
+        Host.Step();
+    }
+
+    public void Key(Key k)
+    {
+        Engine.Input.SetKey(k, true);
+        Host.Step();
+        Engine.Input.SetKey(k, false);
+        Host.Step();
+    }
+
+    public int GetInt(string key, int def = 0) => Engine.Store.GetInt(key, def);
+
+    public void Dispose() => Engine.Dispose();
+}
