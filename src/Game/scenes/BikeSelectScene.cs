@@ -48,6 +48,8 @@ public static class BikeSelectScene
         bs.vrLoadingTexture = FullScreen(root, "VRLoading", LoadingArt.Headset);
         var tutorial = TutorialPrefab.Build(root);
         bs.tutorialDial = tutorial.GameObject;
+
+        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 5.5f, gyroOutsideHeadset: false, canvas);
     }
 
     /// <summary>The slow parts of the build, which a background load paints and builds ahead on a worker thread.</summary>

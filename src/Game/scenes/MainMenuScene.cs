@@ -38,6 +38,8 @@ public static class MainMenuScene
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);
         ui.loadingPanel = BuildLoading(root, ui);
+
+        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 3.6f, gyroOutsideHeadset: true, canvas);
     }
 
     private static void BuildTop(Transform panel, MainUIgg ui)

@@ -7,7 +7,16 @@ internal static class GazeSprites
 {
     private static Texture? pointer, ring;
 
-    public static Texture Pointer => pointer ??= UiSprites.Glow(48, UiPalette.Text, "gaze pointer");
+    public static Texture Pointer => pointer ??= Dot(48);
+
+    // White with a dark rim, so it shows on bright panels and on the sky alike.
+    private static Texture Dot(int size)
+    {
+        var p = new SpritePainter(size, size);
+        p.Circle(p.Center, size * 0.48f, Paint.Solid(UiPalette.Outline));
+        p.Circle(p.Center, size * 0.34f, Paint.Solid(UiPalette.Text));
+        return p.ToTexture("gaze pointer");
+    }
 
     public static Texture Ring => ring ??= UiSprites.ProgressRing(128, 14f, UiPalette.Gold, UiPalette.Gold, 1f, "gaze ring");
 }
