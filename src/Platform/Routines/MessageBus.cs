@@ -94,7 +94,7 @@ public sealed class MessageBus
         if (m is not null)
         {
             var p = Expression.Parameter(typeof(Behaviour), "b");
-            d = Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(p, type), m), p).Compile();
+            d = Expression.Lambda<Action<Behaviour>>(AsRoutine(p, Expression.Call(Expression.Convert(p, type), m)), p).Compile();
         }
         noArg[(type, method)] = d;
         return d;
@@ -119,11 +119,22 @@ public sealed class MessageBus
                 catch (InvalidOperationException) { arg = null!; }
             }
             if (arg is not null)
-                d = Expression.Lambda<Action<Behaviour, T>>(Expression.Call(Expression.Convert(b, type), m, arg), b, a).Compile();
+                d = Expression.Lambda<Action<Behaviour, T>>(AsRoutine(b, Expression.Call(Expression.Convert(b, type), m, arg)), b, a).Compile();
         }
         withArg[key] = d;
         return d;
     }
+
+    // A message to a routine method (one that returns an iterator) starts the routine on its
+    // behaviour; a plain call would build the iterator and drop it, so the routine never ran.
+    private static Expression AsRoutine(ParameterExpression behaviour, MethodCallExpression call)
+        => typeof(System.Collections.IEnumerator).IsAssignableFrom(call.Method.ReturnType)
+            ? Expression.Call(StartRoutine, behaviour, Expression.Convert(call, typeof(System.Collections.IEnumerator)))
+            : call;
+
+    private static readonly MethodInfo StartRoutine = typeof(MessageBus).GetMethod(nameof(Start), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static void Start(Behaviour b, System.Collections.IEnumerator body) => b.StartCoroutine(body);
 
     private static MethodInfo? FindMethod(Type type, string name, int parameters)
     {
