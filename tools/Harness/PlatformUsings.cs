@@ -2,6 +2,8 @@
 global using MotoBrawl.Platform.Animation;
 global using MotoBrawl.Platform.Audio;
 global using MotoBrawl.Platform.Core;
+global using MotoBrawl.Platform.Diagnostics;
+global using MotoBrawl.Platform.Display;
 global using MotoBrawl.Platform.Geometry;
 global using MotoBrawl.Platform.Gui;
 global using MotoBrawl.Platform.Headset;

@@ -23,6 +23,7 @@ public sealed class MainUIgg : Behaviour
     public UiToggle? vrCheck;
     public GameObject? tutorialObj;
     public GameObject? quiteDialog;
+    public SettingsScreen? settings;
 
     /// <summary>The address behind the Link button; empty as shipped, and then the button does nothing.</summary>
     public string linkAddress = "";
@@ -79,7 +80,7 @@ public sealed class MainUIgg : Behaviour
             highScore.Text = best.ToString("F0", CultureInfo.InvariantCulture);
         }
 
-        bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame;
+        bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || SettingsScreen.HoldsBackKey;
         bool back = Input.GetKey(Key.Escape);
         if (overlay) backSpent = back || backSpent;
         if (!back) backSpent = false;

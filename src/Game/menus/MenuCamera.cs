@@ -34,8 +34,26 @@ public sealed class MenuCamera : Behaviour
 
     public override void LateUpdate() => Place();
 
+    /// <summary>Where the bike stands and which way it faces (degrees about y): the settings' camera preview chases it.</summary>
+    public Vector3 subject;
+    public float subjectYaw;
+
     private void Place()
     {
+        if (cam is not null && SettingsScreen.PreviewingCamera)
+        {
+            // The ride's chase view, as the settings set it, so the player sees the choice at once.
+            var back = Vector3.Transform(new Vector3(0f, 0f, -ChaseView.Distance * GameSettings.CameraDistanceScale), Quaternion.CreateFromAxisAngle(Vector3.UnitY, subjectYaw * MathF.PI / 180f));
+            Transform.Position = subject + back + new Vector3(0f, ChaseView.Height, 0f);
+            Transform.LookAt(subject + new Vector3(0f, ChaseView.LookHeight, 0f));
+            float fov = GameSettings.CameraFov;
+            cam.FieldOfView = fov;
+            // The settings panel covers the lower half: tip the view down so the bike stands in the
+            // middle of the strip above it (a fifth of the way down the screen, not half).
+            float pitch = MathF.Atan(0.56f * MathF.Tan(fov * 0.5f * MathF.PI / 180f));
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+            return;
+        }
         float a = Time.RealTime * MathF.Tau / MathF.Max(1f, swaySeconds);
         Transform.Position = home + new Vector3(sway.X * MathF.Sin(a), sway.Y * MathF.Sin(a * 2f), sway.Z * MathF.Cos(a));
         if (turnToLook) Transform.LookAt(lookAt);

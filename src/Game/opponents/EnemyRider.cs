@@ -1,17 +1,78 @@
+using System.Collections;
 using System.Numerics;
 
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The rules both kinds of enemy biker share: engine sound, kick windows and their landing, the
-/// braked wreck, the rag doll at a knock-out and on reset, and how a player's blow is counted.
-/// The two scripts keep their own fields; these take what they need.
+/// The rules both kinds of enemy biker share that need only what they are handed: engine sound,
+/// the forward rays, kicking from beside the player and its landing, the braked wreck, the rag doll
+/// at a knock-out and on reset, and how a player's blow is counted. <see cref="EnemyBiker"/> holds
+/// the fields both scripts have.
 /// </summary>
 internal static class EnemyRider
 {
     public const string Nobody = "null";
 
+    private const float ForwardRayLength = 4f, KickReachX = 1.3f, KickReachZ = 2f, AttackMoveSpeed = 3f;
+
+    // Forward rays fan out 4 degrees to either side.
+    private static readonly Vector3 RightFan = new(MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
+    private static readonly Vector3 LeftFan = new(-MathF.Sin(4f * MathX.Deg2Rad), 0f, MathF.Cos(4f * MathX.Deg2Rad));
+
     public static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
+
+    /// <summary>
+    /// Three rays from the front of the bike, straight ahead and fanned out each way. What they hit
+    /// last is kept in <paramref name="seen"/>; with <paramref name="trafficOnly"/> only cars count.
+    /// </summary>
+    public static void LookAhead(Vector3 p, bool trafficOnly, ref GameObject? seen, out bool front, out bool right, out bool left)
+    {
+        front = Forward(p + new Vector3(0f, 1f, 1.8f), Vector3.UnitZ, trafficOnly, ref seen);
+        right = Forward(p + new Vector3(0.4f, 1f, 1.8f), RightFan, trafficOnly, ref seen);
+        left = Forward(p + new Vector3(-0.4f, 1f, 1.8f), LeftFan, trafficOnly, ref seen);
+    }
+
+    private static bool Forward(Vector3 origin, Vector3 direction, bool trafficOnly, ref GameObject? seen)
+    {
+        if (!Physics.Raycast(origin, direction, ForwardRayLength, out var hit)) return false;
+        var o = hit.Collider.GameObject;
+        if (trafficOnly && !o.CompareTag("Enemy")) return false;
+        seen = o;
+        return true;
+    }
+
+    /// <summary>
+    /// Level with the player and within reach on one side (+1 the +x side, -1 the -x side): close in
+    /// beside him and kick toward him (the +x side kicks with "Hit" 1, the -x side with 2).
+    /// </summary>
+    public static void KickFromBeside(Transform self, Vector3 player, int side, Animator? anim, float dt)
+    {
+        var p = self.Position;
+        float px = player.X, pz = player.Z;
+        bool beside = side > 0 ? p.X > px && p.X <= px + KickReachX : p.X >= px - KickReachX && p.X < px;
+        if (!beside || !(p.Z > pz && p.Z < pz + KickReachZ)) return;
+        MoveToward(self, px + side, pz + 0.7f, dt);
+        anim?.SetInteger("Hit", side > 0 ? 1 : 2);
+    }
+
+    public static void MoveToward(Transform self, float x, float z, float dt)
+    {
+        var p = self.Position;
+        self.Position = MathX.MoveTowards(p, new Vector3(x, p.Y, z), AttackMoveSpeed * dt);
+    }
+
+    /// <summary>After the rider is off: the wreck's routine (if any), the crash pose and the attack token given back.</summary>
+    public static void Wreck(Behaviour owner, IEnumerator? explodeSelf, Animator? anim, GameControl? gc)
+    {
+        if (explodeSelf is not null) owner.StartCoroutine(explodeSelf);
+        anim?.SetBool("crash", true);
+        FreeToken(gc);
+    }
+
+    public static void FreeToken(GameControl? gc)
+    {
+        if (gc is not null) gc.en_ = Nobody;
+    }
 
     /// <summary>Paused with the ride; started again (with a log line) when it has stopped while the biker still rides.</summary>
     public static void TickSound(Behaviour owner, AudioSource? sound, GameControl gc, bool down, ref string? audioLine)
@@ -112,18 +173,20 @@ internal static class EnemyRider
         rg_doll?.SetActive(false);
     }
 
-    /// <summary>Back in play after parking: solid again and no longer free for the spawner.</summary>
-    public static void Rearm(Rigidbody? body, DestroyPoint? pool)
+    /// <summary>Back in play after parking: out of the crash pose, solid again, no longer free for the spawner, engine running.</summary>
+    public static void Rearm(Rigidbody? body, DestroyPoint? pool, Animator? anim, AudioSource? sound, AudioClip? bike_sound)
     {
+        anim?.SetBool("crash", false);
         if (body is not null) body.IsKinematic = false;
         if (pool is not null) pool.readyToDeploy = false;
+        PlayLoop(sound, bike_sound, loop: true);
     }
 
     // The bike clears "Hit" as soon as the blow starts, so the rider's state tells which blow it was.
     public static DownCause PlayerBlow(BikeControl? player_control)
     {
         var a = player_control?.biker_?.GetComponent<Animator>();
-        return a is not null && (a.IsInState(RiderAnimation.PunchLeft) || a.IsInState(RiderAnimation.PunchRight))
+        return a is not null && (a.IsInState(RiderStates.PunchLeft) || a.IsInState(RiderStates.PunchRight))
             ? DownCause.Punch : DownCause.Kick;
     }
 

@@ -150,7 +150,7 @@ public sealed class Opponent_AI : Behaviour
         if (body is not null) body.Mass = 100f;
         dest_ = true;
         if (explode is not null) Instantiate(explode, Transform.Position, Quaternion.Identity);
-        RideStats.Current.Explosions++;
+        game_control?.Events.Raise(RideEventKind.Explosion);
         yield return new WaitForSeconds(0.8f);
         GameObject.Tag = "CarDestroy";
     }

@@ -14,12 +14,12 @@ public sealed partial class BikeControl
         {
             if (biker_ is not null) biker_.ammo_count = 12;
             if (SoundOn) ammo_collect?.Play();
-            RideStats.For(Engine).PickupsCollected++;
+            game_control?.Events.Raise(RideEventKind.PickupCollected);
         }
         if (go.CompareTag("Boost"))
         {
             if (boost_amoutn < 100f) boost_amoutn = MathF.Min(boost_amoutn + 35f, 100f);
-            RideStats.For(Engine).PickupsCollected++;
+            game_control?.Events.Raise(RideEventKind.PickupCollected);
         }
     }
 
@@ -50,12 +50,12 @@ public sealed partial class BikeControl
         {
             Debug.Log("stunt");
             CashHandle(100);
-            RideStats.For(Engine).NearMisses++;
+            game_control?.Events.Raise(RideEventKind.NearMiss);
         }
         if (!inStunt && cash_time <= 0f && isCar)
         {
             CashHandle(15);
-            RideStats.For(Engine).NearMisses++;
+            game_control?.Events.Raise(RideEventKind.NearMiss);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed partial class BikeControl
         game_over = true;
         if (game_control is not null) game_control.gameOver = true;
         anim?.SetBool(CrashParam, true);
-        RideStats.For(Engine).Crash("Hurdle");
+        game_control?.Events.Crash("Hurdle");
     }
 
     /// <summary>An enemy biker's kick landed on us.</summary>
@@ -98,7 +98,7 @@ public sealed partial class BikeControl
             engineSource.Play();
         }
         game_over = true;
-        RideStats.For(Engine).Crash(cause);
+        game_control?.Events.Crash(cause);
 
         cur_body_hide?.SetActive(false);
         if (rg_doll is not null)
@@ -153,7 +153,7 @@ public sealed partial class BikeControl
             help_bool = false;
         }
         Store.SetInt(SettingsKeys.Cash, c + amount);
-        RideStats.For(Engine).CashAward(amount);
+        game_control?.Events.CashAward(amount);
     }
 
     public void Kick() => Attack(2);

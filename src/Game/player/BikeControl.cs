@@ -115,7 +115,7 @@ public sealed partial class BikeControl : Behaviour
         float dt = Time.DeltaTime;
 
         // The flat-screen stunt key acts on its down frame only; in the headset the messages own the flag.
-        if (VR == 0) Stunt_Btn = KeyBindings.Current.Pressed(DesktopAction.Stunt);
+        if (VR == 0) Stunt_Btn = KeyBindings.Current.Pressed(DesktopAction.Stunt) || Input.GetGamepadButtonDown(PadButton.FaceTop);
 
         if (game_over && SoundOn && nitros_ is not null && nitros_.IsPlaying) nitros_.Stop();
 
@@ -138,8 +138,6 @@ public sealed partial class BikeControl : Behaviour
 
         float v = body?.Velocity.Length() ?? 0f;
         speed_cur = v * 3.6f;
-        var stats = RideStats.For(Engine);
-        if (speed_cur > stats.MaxSpeedKmh) stats.MaxSpeedKmh = speed_cur;
 
         float s;
         if (App.IsEditor)
@@ -229,7 +227,7 @@ public sealed partial class BikeControl : Behaviour
             CashHandle(10);
             cheer_ = false;
             special_action = special_action > 3 ? 1 : special_action + 1;
-            RideStats.For(Engine).Stunts++;
+            game_control?.Events.Raise(RideEventKind.Stunt);
         }
 
         if (stunt_timer > 0f) stunt_timer -= dt;

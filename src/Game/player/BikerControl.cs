@@ -23,6 +23,7 @@ public sealed class BikerControl : Behaviour
     public GameObject? left_Foot;
     public int ammo_count;
     public bool IK_Drive;
+    public GameControl? game_control;
 
     private readonly List<GameObject> found = new(16);
 
@@ -136,7 +137,7 @@ public sealed class BikerControl : Behaviour
     {
         if (ammo_count < 1) return;
         ammo_count--;
-        RideStats.For(Engine).Shots++;
+        game_control?.Events.Raise(RideEventKind.Shot);
         if (Store.GetInt(SettingsKeys.Sound, 0) == 1) GetComponent<AudioSource>()?.Play();
         if (bullet is null || bullet_point is null)
         {

@@ -14,15 +14,17 @@ public sealed class DesktopControls : Behaviour
     public override void Update()
     {
         var keys = KeyBindings.Current;
-        bool nitro = keys.Held(DesktopAction.Nitro);
+        bool nitro = keys.Held(DesktopAction.Nitro) || Input.GetGamepadButton(PadButton.RightBumper) || Input.GetGamepadButton(PadButton.RightTrigger);
         if (nitro != nitroHeld)
         {
             nitroHeld = nitro;
             SendMessage(nitro ? "DoNos" : "DontNos");
         }
 
-        if (keys.Pressed(DesktopAction.Punch)) SendMessage("Punch");
-        if (keys.Pressed(DesktopAction.Kick)) SendMessage("Kick");
-        if (keys.Pressed(DesktopAction.Shoot)) GetComponent<BikeControl>()?.PressShoot();
+        // On a pad: A kicks, X punches, a left shoulder button shoots (Y's stunt is read by the bike).
+        if (keys.Pressed(DesktopAction.Punch) || Input.GetGamepadButtonDown(PadButton.FaceLeft)) SendMessage("Punch");
+        if (keys.Pressed(DesktopAction.Kick) || Input.GetGamepadButtonDown(PadButton.Accept)) SendMessage("Kick");
+        if (keys.Pressed(DesktopAction.Shoot) || Input.GetGamepadButtonDown(PadButton.LeftBumper) || Input.GetGamepadButtonDown(PadButton.LeftTrigger))
+            GetComponent<BikeControl>()?.PressShoot();
     }
 }

@@ -32,8 +32,8 @@ public static class GamePlayScene
         follow.gameControl = gc;
         // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
         // damping that lane changes swing the view a little.
-        follow.distance = 5.6f;
-        follow.height = 1.8f;
+        follow.distance = ChaseView.Distance;
+        follow.height = ChaseView.Height;
         follow.heightDamping = 3f;
         // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.
@@ -46,6 +46,7 @@ public static class GamePlayScene
         var roadObject = new GameObject("Road");
         var road = roadObject.AddComponent<RoadInfinite>();
         road.cam_ = camObject;
+        road.game_control = gc;
         for (int t = 0; t < 2; t++)
             road.road_.Add(RoadTilePrefab.Build("RoadTile" + t, t, new Vector3(0f, RoadLayout.SurfaceY, t * road.inc_)));
 
@@ -63,8 +64,8 @@ public static class GamePlayScene
 
         VrRidePrefab.AddTo(camObject, gc);
 
-        var cars = OpponentPrefabs.BuildTrafficPool(gc, 16);
-        var enemies = OpponentPrefabs.BuildEnemyBikerPool(gc, 3);
+        var cars = OpponentPrefabs.BuildTrafficPool(16);
+        var enemies = OpponentPrefabs.BuildEnemyBikerPool(3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
         OpponentPrefabs.BuildExplosionTemplate();
     }

@@ -37,6 +37,8 @@ public static class MainMenuScene
 
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);
+        ui.settings = SettingsPrefab.Build(root);
+        ui.settings.sceneMenu = ui.GameplayPanel;
         ui.loadingPanel = BuildLoading(root, ui);
 
         VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 3.6f, gyroOutsideHeadset: true, canvas);
@@ -56,8 +58,10 @@ public static class MainMenuScene
         ui.highScore = MenuUiKit.Label("HighScore", best.Transform, new Vector2(0f, 1f), new Vector2(140, 50), new Vector2(86, -6), "0", 40, UiPalette.Gold, bold: true, align: TextAnchor.MiddleLeft);
         MenuUiKit.Label("BestUnit", best.Transform, new Vector2(1f, 1f), new Vector2(70, 40), new Vector2(-14, -10), "km", 24, UiPalette.Gray, align: TextAnchor.MiddleRight);
 
-        // The settings screen goes here, under the best distance.
-        UiFactory.Element("SettingsSlot", panel, new Vector2(1f, 0f), new Vector2(84, 84), new Vector2(-28, 130));
+        // The settings, under the best distance.
+        var gear = MenuUiKit.RoundButton("SettingsButton", panel, new Vector2(1f, 0f), 76f, new Vector2(-28, 130),
+            MenuArt.RoundButton(96, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "settings"), "SETTINGS");
+        gear.OnClick.AddListener(_ => ui.settings?.Open());
     }
 
     private static void BuildColumn(Transform panel, MainUIgg ui)

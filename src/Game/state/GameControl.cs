@@ -17,6 +17,9 @@ public sealed class GameControl : Behaviour
     public List<GameObject> bikes_ = new();
     public string en_ = "null";
 
+    /// <summary>The ride's events; the ride's scripts raise them here, listeners subscribe.</summary>
+    public RideEvents Events { get; } = new();
+
     public int Swidth = 1280;
     public int Sheight = 800;
     public Texture? black_bg;
@@ -72,7 +75,7 @@ public sealed class GameControl : Behaviour
     public override void Update()
     {
         // The back key (Escape) and the player's own pause key.
-        if (KeyBindings.Current.Pressed(DesktopAction.Pause))
+        if ((KeyBindings.Current.Pressed(DesktopAction.Pause) || Input.GetGamepadButtonDown(PadButton.Start)) && !SettingsScreen.HoldsBackKey)
         {
             if (pause_)
             {

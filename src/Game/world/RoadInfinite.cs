@@ -9,6 +9,7 @@ public sealed class RoadInfinite : Behaviour
     public float inc_ = 1996f;
     public GameObject? cam_;
     public int i = 1;
+    public GameControl? game_control;
 
     public override void Start()
     {
@@ -24,6 +25,6 @@ public sealed class RoadInfinite : Behaviour
         var tile = road_[i].Transform;
         var p = tile.Position;
         tile.Position = new Vector3(p.X, p.Y, p.Z + 2f * inc_);
-        RideStats.Current.RoadLeaps++;
+        game_control?.Events.Raise(RideEventKind.RoadLeap);
     }
 }

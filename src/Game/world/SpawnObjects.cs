@@ -126,7 +126,7 @@ public sealed class SpawnObjects : Behaviour
         biker.Transform.Position = pos_player;
         var ai = biker.GetComponent<EnemyBikerAI>();
         if (ai is not null) ai.ResetObject(pos_player.X);
-        RideStats.Current.EnemiesSpawned++;
+        game_control?.Events.Raise(RideEventKind.EnemySpawned);
     }
 
     public IEnumerator spawn_bos_nos()
@@ -146,7 +146,7 @@ public sealed class SpawnObjects : Behaviour
         if (dp is null || !dp.readyToDeploy) return;
         dp.readyToDeploy = false;
         pickup.Transform.Position = new Vector3(spawn_pos[lane], PickupHeight, Transform.Position.Z);
-        RideStats.Current.PickupsPlaced++;
+        game_control?.Events.Raise(RideEventKind.PickupPlaced);
     }
 
     private void PlaceCar(int lane)
@@ -159,7 +159,7 @@ public sealed class SpawnObjects : Behaviour
         var here = Transform.Position;
         car.Transform.Position = new Vector3(x, here.Y, here.Z);
         car.SendMessage("ResetObject", x);
-        RideStats.Current.CarsPlaced++;
+        game_control?.Events.Raise(RideEventKind.CarPlaced);
     }
 
     // Each lane equally likely; a draw of exactly 0 counts as the first lane.

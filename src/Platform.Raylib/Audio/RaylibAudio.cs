@@ -8,7 +8,7 @@ namespace MotoBrawl.Platform.Raylib;
 /// from the main loop. Loops come from the voice positions, so raylib's non-looping sounds are not
 /// used. Without a sound card it says so once and does nothing.
 /// </summary>
-public sealed class RaylibAudio
+internal sealed class RaylibAudio
 {
     private const int Rate = 44100;
     private const int Chunk = 2048;

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>Copies raylib's keyboard, mouse, touch and gamepad state into the engine's input before each frame.</summary>
-public sealed class RaylibInput
+internal sealed class RaylibInput
 {
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
     private readonly bool[] tapped = new bool[(int)Key.Count];

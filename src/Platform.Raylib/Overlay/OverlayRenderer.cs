@@ -6,7 +6,7 @@ namespace MotoBrawl.Platform.Raylib;
 /// Draws the 2D layers over the 3D view: the retained UI's screen-space canvases, then the
 /// immediate-mode GUI's draw list of this frame; and the world-space canvases inside the 3D pass.
 /// </summary>
-public static class OverlayRenderer
+internal static class OverlayRenderer
 {
     private static OverlayPainter? painter;
     private static CanvasDrawer? canvases;

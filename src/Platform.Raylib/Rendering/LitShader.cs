@@ -87,10 +87,10 @@ public sealed class LitShader
         locFogged = RL.GetShaderLocation(shader, "fogged");
     }
 
-    public Shader Shader { get; }
+    internal Shader Shader { get; }
 
     /// <summary>Compiles the shader; null (after one log line) when the driver refuses it.</summary>
-    public static unsafe LitShader? Load(DebugLog? log)
+    internal static unsafe LitShader? Load(DebugLog? log)
     {
         var s = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
@@ -102,7 +102,7 @@ public sealed class LitShader
         return new LitShader(s);
     }
 
-    public void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd)
+    internal void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd)
     {
         var sh = Shader;
         RL.SetShaderValue(sh, locViewPos, viewPos, ShaderUniformDataType.Vec3);
@@ -115,7 +115,7 @@ public sealed class LitShader
 
     private int lastLit = -1, lastFogged = -1;
 
-    public void SetSurface(bool lit, bool fogged)
+    internal void SetSurface(bool lit, bool fogged)
     {
         int l = lit ? 1 : 0, f = fogged ? 1 : 0;
         if (l != lastLit) { RL.SetShaderValue(Shader, locLit, l, ShaderUniformDataType.Int); lastLit = l; }
@@ -123,7 +123,7 @@ public sealed class LitShader
     }
 
     /// <summary>Forget cached uniform values (another shader user may have changed them).</summary>
-    public void Invalidate() { lastLit = -1; lastFogged = -1; }
+    internal void Invalidate() { lastLit = -1; lastFogged = -1; }
 
-    public void Unload() => RL.UnloadShader(Shader);
+    internal void Unload() => RL.UnloadShader(Shader);
 }

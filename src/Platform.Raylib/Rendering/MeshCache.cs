@@ -17,10 +17,10 @@ public sealed class MeshCache
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly DebugLog? log;
 
-    public MeshCache(DebugLog? log) => this.log = log;
+    internal MeshCache(DebugLog? log) => this.log = log;
 
     /// <summary>The uploaded mesh, or false for a mesh that cannot be drawn (logged once).</summary>
-    public bool TryGet(Mesh mesh, out RMesh gpu)
+    internal bool TryGet(Mesh mesh, out RMesh gpu)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
@@ -38,7 +38,7 @@ public sealed class MeshCache
         return e.Valid;
     }
 
-    public void Clear()
+    internal void Clear()
     {
         foreach (var e in entries.Values) if (e.Valid) RL.UnloadMesh(e.Gpu);
         entries.Clear();

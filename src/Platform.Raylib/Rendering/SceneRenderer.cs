@@ -81,7 +81,7 @@ public sealed class SceneRenderer
     private readonly Texture particleTexture = SoftDot(32);
     private StereoRenderer? stereo;
 
-    public SceneRenderer(DebugLog? log)
+    internal SceneRenderer(DebugLog? log)
     {
         this.log = log;
         meshes = new MeshCache(log);
@@ -94,15 +94,11 @@ public sealed class SceneRenderer
 
     public bool ShaderOk => lit is not null;
 
-    public MeshCache Meshes => meshes;
-
-    public LitShader? Shader => lit;
-
     /// <summary>Objects drawn last frame (instances, shadows and see-through ones).</summary>
     public int DrawnObjects { get; private set; }
 
     /// <summary>Draws every enabled camera. Call between BeginDrawing and EndDrawing, with the screen size in pixels.</summary>
-    public void Draw(Engine engine, int screenWidth, int screenHeight)
+    internal void Draw(Engine engine, int screenWidth, int screenHeight)
     {
         var rw = engine.Render;
         var cams = rw.Cameras;
@@ -398,7 +394,7 @@ public sealed class SceneRenderer
     }
 
     /// <summary>A gradient quad across the viewport from its top edge down to <paramref name="bottomNdc"/>, at the far plane; the view and projection are put back afterwards.</summary>
-    public static void DrawGradient(Raylib_cs.Color top, Raylib_cs.Color bottom, float bottomNdc, in Matrix4x4 rlView, in Matrix4x4 rlProj)
+    private static void DrawGradient(Raylib_cs.Color top, Raylib_cs.Color bottom, float bottomNdc, in Matrix4x4 rlView, in Matrix4x4 rlProj)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -498,7 +494,7 @@ public sealed class SceneRenderer
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    public void Unload()
+    internal void Unload()
     {
         stereo?.Dispose();
         stereo = null;

@@ -7,7 +7,7 @@ namespace MotoBrawl.Platform.Raylib;
 /// GPU copies of the game's textures: uploaded on first use and again when the texture's version
 /// changes. The 3D renderer and the overlays share it. Only valid while the window is open.
 /// </summary>
-public static class TextureCache
+internal static class TextureCache
 {
     private sealed class Entry
     {

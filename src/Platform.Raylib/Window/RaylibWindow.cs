@@ -51,7 +51,7 @@ public sealed class RaylibWindow : IDisposable
     public string GlRenderer { get; }
 
     public bool MsaaOn { get; }
-    public RaylibInput Input { get; }
+    internal RaylibInput Input { get; }
 
     /// <summary>Why a window can't open here, or null when a display is available.</summary>
     public static string? MissingDisplay()
@@ -75,7 +75,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>True once the user closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => closed || RL.WindowShouldClose() || engine.App.QuitRequested;
+    private bool ShouldClose => closed || RL.WindowShouldClose() || engine.App.QuitRequested;
 
     /// <summary>Seconds the last frame really took.</summary>
     public static float RealFrameTime => RL.GetFrameTime();

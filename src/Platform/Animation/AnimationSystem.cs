@@ -1,15 +1,10 @@
-using MotoBrawl.Platform.Core;
-
 namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Advances every enabled animator once a frame by the scaled frame time: state machine, events, pose, IK pass.</summary>
-public sealed class AnimationSystem
+internal sealed class AnimationSystem
 {
-    private readonly Engine engine;
     private readonly List<Animator> animators = new();
     private readonly List<Animator> snapshot = new();
-
-    internal AnimationSystem(Engine engine) => this.engine = engine;
 
     public int Count => animators.Count;
 
@@ -22,7 +17,6 @@ public sealed class AnimationSystem
 
     internal void Update(float dt)
     {
-        _ = engine;
         // Events may create or destroy animators; walk a copy.
         snapshot.Clear();
         for (int i = 0; i < animators.Count; i++) snapshot.Add(animators[i]);

@@ -1,4 +1,4 @@
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 
 namespace MotoBrawl.Platform.Animation;
 

@@ -1,4 +1,4 @@
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Audio;
@@ -6,14 +6,14 @@ namespace MotoBrawl.Platform.Audio;
 /// <summary>Playback state of every audio source, kept in game time. The backend mixes <see cref="Voices"/>.</summary>
 public sealed class AudioSystem
 {
-    private readonly Engine engine;
+    private readonly DebugLog log;
     private readonly List<AudioVoice> voices = new(64);
     private readonly HashSet<AudioSource> warnedNoClip = new();
     private long nextVoiceId;
 
-    internal AudioSystem(Engine engine) => this.engine = engine;
+    internal AudioSystem(DebugLog log) => this.log = log;
 
-    internal DebugLog Log => engine.Log;
+    internal DebugLog Log => log;
 
     /// <summary>Every sound playing or paused now.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
@@ -59,7 +59,7 @@ public sealed class AudioSystem
 
     internal void WarnNoClip(AudioSource s)
     {
-        if (warnedNoClip.Add(s)) engine.Log.Warning($"AudioSource on '{s.Name}' has no clip to play.");
+        if (warnedNoClip.Add(s)) log.Warning($"AudioSource on '{s.Name}' has no clip to play.");
     }
 
     /// <summary>Advances every voice by the scaled frame time × its pitch; finished voices end.</summary>

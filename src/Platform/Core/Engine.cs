@@ -1,8 +1,11 @@
 using MotoBrawl.Platform.Animation;
 using MotoBrawl.Platform.Audio;
+using MotoBrawl.Platform.Diagnostics;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Leaderboard;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Rendering;
@@ -23,7 +26,7 @@ public sealed class Engine : IDisposable
     [ThreadStatic] private static Engine? current;
 
     private readonly List<EngineObject> pendingDestroy = new();
-    private readonly Dictionary<string, ExceptionRecord> exceptionIndex = new();
+    private readonly CallbackRunner callbacks;
 
     public Engine(EngineOptions options)
     {
@@ -36,21 +39,23 @@ public sealed class Engine : IDisposable
         if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(Path.Combine(options.DataFolder, "motobrawl.log"));
         Random = new Rng(options.Seed);
         App = new AppState(Log);
+        Errors = new ScriptErrors(Log);
+        callbacks = new CallbackRunner(Errors);
         Input = new InputState(Screen);
         Store = new SettingsStore(options.DataFolder, Log);
         Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
-        World = new World(this);
-        Loop = new FrameLoop(this);
-        Routines = new RoutineScheduler(this);
-        Invokes = new InvokeScheduler(this);
-        Messages = new MessageBus(this);
+        World = new World();
+        Loop = new FrameLoop(callbacks);
+        Messages = new MessageBus(Log, Errors);
+        Routines = new RoutineScheduler(Time, Log);
+        Invokes = new InvokeScheduler(Time);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Render = new RenderWorld(this);
-        Audio = new AudioSystem(this);
-        Animation = new AnimationSystem(this);
-        Ui = new UiSystem(this);
-        Gui = new GuiSystem(this);
+        Render = new RenderWorld();
+        Audio = new AudioSystem(Log);
+        Animation = new AnimationSystem();
+        Ui = new UiSystem(Render, Screen);
+        Gui = new GuiSystem(Input, Screen, RunGuiCallbacks);
         MakeCurrent();
     }
 
@@ -75,22 +80,25 @@ public sealed class Engine : IDisposable
     public SettingsStore Store { get; }
     public LocalLeaderboard Leaderboard { get; }
     public World World { get; }
-    public FrameLoop Loop { get; }
-    public RoutineScheduler Routines { get; }
-    public InvokeScheduler Invokes { get; }
-    public MessageBus Messages { get; }
+    internal FrameLoop Loop { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal MessageBus Messages { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public RenderWorld Render { get; }
     public AudioSystem Audio { get; }
-    public AnimationSystem Animation { get; }
+    internal AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
 
     public bool Headless => Options.Headless;
 
     /// <summary>Exceptions that escaped script callbacks, one record per distinct place and kind.</summary>
-    public List<ExceptionRecord> Exceptions { get; } = new();
+    public List<ExceptionRecord> Exceptions => Errors.Records;
+
+    /// <summary>Where exceptions from script callbacks are logged and counted.</summary>
+    internal ScriptErrors Errors { get; }
 
     public int FixedStepsLastFrame { get; private set; }
 
@@ -212,25 +220,7 @@ public sealed class Engine : IDisposable
 
     // ---- guarded callbacks --------------------------------------------------------------------
 
-    internal void Invoke(Behaviour b, CallbackSet.Flags which)
-    {
-        try
-        {
-            switch (which)
-            {
-                case CallbackSet.Flags.Awake: b.Awake(); break;
-                case CallbackSet.Flags.OnEnable: b.OnEnable(); break;
-                case CallbackSet.Flags.Start: b.Start(); break;
-                case CallbackSet.Flags.Update: b.Update(); break;
-                case CallbackSet.Flags.LateUpdate: b.LateUpdate(); break;
-                case CallbackSet.Flags.FixedUpdate: b.FixedUpdate(); break;
-                case CallbackSet.Flags.OnGUI: b.OnGUI(); break;
-                case CallbackSet.Flags.OnDisable: b.OnDisable(); break;
-                case CallbackSet.Flags.OnDestroy: b.OnDestroy(); break;
-            }
-        }
-        catch (Exception e) { ReportException(b, which.ToString(), e); }
-    }
+    internal void Invoke(Behaviour b, CallbackSet.Flags which) => callbacks.Invoke(b, which);
 
     /// <summary>Calls a trigger callback (enter, stay or exit) under the exception guard.</summary>
     public void InvokeTrigger(Behaviour b, CallbackSet.Flags which, Collider other)
@@ -272,19 +262,5 @@ public sealed class Engine : IDisposable
     internal void RunGuiCallbacks() => Loop.Run(Loop.guis, CallbackSet.Flags.OnGUI);
 
     /// <summary>Logs an exception from a script with the object and behaviour named; a repeat is only counted.</summary>
-    public void ReportException(Behaviour? b, string where, Exception e)
-    {
-        string who = b is null ? where : $"{b.GetType().Name}.{where} on '{SafeName(b)}'";
-        string key = who + "|" + e.GetType().FullName + "|" + e.Message;
-        if (exceptionIndex.TryGetValue(key, out var rec)) { rec.Count++; return; }
-        rec = new ExceptionRecord(e.GetType().FullName ?? e.GetType().Name, e.Message, e.StackTrace ?? "", who);
-        exceptionIndex[key] = rec;
-        Exceptions.Add(rec);
-        Log.Error($"Exception in {who}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-    }
-
-    private static string SafeName(Behaviour b)
-    {
-        try { return b.Name; } catch (Exception) { return "?"; }
-    }
+    public void ReportException(Behaviour? b, string where, Exception e) => Errors.Report(b, where, e);
 }

@@ -25,9 +25,3 @@ public sealed class EngineOptions
     /// <summary>True when no window exists (tests, the harness's run mode).</summary>
     public bool Headless { get; init; } = true;
 }
-
-/// <summary>An exception that escaped a script callback, recorded once per distinct kind.</summary>
-public sealed record ExceptionRecord(string Type, string Message, string Stack, string Where)
-{
-    public int Count { get; set; } = 1;
-}

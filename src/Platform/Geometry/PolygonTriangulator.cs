@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MotoBrawl.Platform.Geometry;
 
 /// <summary>Ear clipping for simple 2D polygons (extruded profiles may be concave: fairings, fenders, peaks).</summary>
-public static class PolygonTriangulator
+internal static class PolygonTriangulator
 {
     /// <summary>Signed area: positive when the points run counter-clockwise in the usual (u right, v up) picture.</summary>
     public static float SignedArea(ReadOnlySpan<Vector2> p)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Gui;

@@ -1,3 +1,4 @@
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Gui;

@@ -1,3 +1,4 @@
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Sprites;
 
 namespace MotoBrawl.Platform.Gui;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Gui;
@@ -13,12 +14,19 @@ public sealed class GuiSystem
 {
     private const int MaxFingers = 16;
 
-    private readonly Engine engine;
+    private readonly InputState input;
+    private readonly ScreenState screen;
+    private readonly Action runGuiCallbacks;
     private readonly List<GuiDrawCommand> drawList = new(256);
     private readonly int[] hotByFinger = new int[MaxFingers];
     private GuiSkin? skin;
 
-    internal GuiSystem(Engine engine) => this.engine = engine;
+    internal GuiSystem(InputState input, ScreenState screen, Action runGuiCallbacks)
+    {
+        this.input = input;
+        this.screen = screen;
+        this.runGuiCallbacks = runGuiCallbacks;
+    }
 
     /// <summary>What the last repaint pass drew, in screen pixels, in drawing order.</summary>
     public IReadOnlyList<GuiDrawCommand> DrawList => drawList;
@@ -42,13 +50,13 @@ public sealed class GuiSystem
     internal bool Enabled { get; set; } = true;
     internal int Depth;
 
-    internal InputState Input => engine.Input;
-    internal ScreenState Screen => engine.Screen;
+    internal InputState Input => input;
+    internal ScreenState Screen => screen;
 
     internal void RunPasses()
     {
         int passes = 0;
-        var events = engine.Input.Events;
+        var events = input.Events;
         int n = events.Count;
         for (int i = 0; i < n && i < events.Count; i++)
         {
@@ -73,7 +81,7 @@ public sealed class GuiSystem
 
         drawList.Clear();
         EventType = GuiEventType.Repaint;
-        EventPosition = engine.Input.PointerPosition;
+        EventPosition = input.PointerPosition;
         EventFinger = -1;
         EventKey = Key.None;
         RunPass();
@@ -86,7 +94,7 @@ public sealed class GuiSystem
         Tint = Color.White;
         Enabled = true;
         EventUsed = false;
-        engine.RunGuiCallbacks();
+        runGuiCallbacks();
     }
 
     internal void Add(in GuiDrawCommand c)
@@ -109,8 +117,8 @@ public sealed class GuiSystem
 
     private bool IsFingerDown(int finger)
     {
-        if (finger == 0 && engine.Input.PointerHeld) return true;
-        var t = engine.Input.Touches;
+        if (finger == 0 && input.PointerHeld) return true;
+        var t = input.Touches;
         for (int i = 0; i < t.Count; i++)
             if (t[i].FingerId == finger && t[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
         return false;
@@ -119,10 +127,9 @@ public sealed class GuiSystem
     /// <summary>Whether the pointer (held) or any finger still down is inside a screen rect.</summary>
     internal bool AnyHeldInside(Rect screenRect)
     {
-        var input = engine.Input;
         if (input.PointerHeld && screenRect.Contains(input.PointerPosition)) return true;
         var t = input.Touches;
-        float h = engine.Screen.Height;
+        float h = screen.Height;
         for (int i = 0; i < t.Count; i++)
         {
             if (t[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;

@@ -1,3 +1,5 @@
+using MotoBrawl.Platform.Maths;
+
 namespace MotoBrawl.Platform.Gui;
 
 /// <summary>Breaks text into lines (at line breaks, and at spaces when wrapping) and aligns them in a rect.</summary>

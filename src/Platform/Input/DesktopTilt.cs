@@ -1,5 +1,5 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Input;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Input;
@@ -17,7 +17,6 @@ public sealed class InputState
     private readonly bool[] up = new bool[(int)Key.Count];
     private readonly List<Touch> touches = new(10);
     private readonly List<InputEvent> events = new(16);
-    private readonly Dictionary<int, Vector2> fingerPrev = new();
     private readonly HashSet<int> fingerSeenThisFrame = new();
     private float horizontal;
 

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 namespace MotoBrawl.Platform.Input;
 
 /// <summary>
@@ -15,6 +14,15 @@ public static class PadButton
     public const int FaceRight = 5;
     public const int FaceBottom = 6;
     public const int FaceLeft = 7;
+
+    public const int LeftBumper = 8;
+    public const int LeftTrigger = 9;
+    public const int RightBumper = 10;
+    public const int RightTrigger = 11;
+    /// <summary>The small button left of the centre (Back, Select, View).</summary>
+    public const int Select = 12;
+    /// <summary>The small button right of the centre (Start, Menu, Options).</summary>
+    public const int Start = 14;
 
     /// <summary>Presses the focused control (A on most pads).</summary>
     public const int Accept = FaceBottom;

@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Core;
+
 namespace MotoBrawl.Platform.Leaderboard;
 
 /// <summary>The platform's leaderboard, for the scripts: show its screen, report a finished ride.</summary>

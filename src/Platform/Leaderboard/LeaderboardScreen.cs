@@ -3,6 +3,7 @@ using System.Numerics;
 using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Sprites;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
-using MotoBrawl.Platform.Core;
-using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Store;
 
 namespace MotoBrawl.Platform.Leaderboard;

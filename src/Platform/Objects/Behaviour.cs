@@ -9,12 +9,11 @@ namespace MotoBrawl.Platform.Objects;
 /// A game script. Override the callbacks you need; the engine only calls the ones a type
 /// overrides (see <see cref="CallbackSet"/>).
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, IRoutineOwner
 {
     internal CallbackSet.Flags callbacks;
     internal bool started;
     internal bool startQueued;
-    internal int listIndexVersion;
 
     protected Behaviour()
     {
@@ -96,4 +95,14 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Engine.Invokes.CancelAll(this);
 
     public bool IsInvoking(string methodName) => Engine.Invokes.IsPending(this, methodName);
+
+    // ---- what the schedulers see of a script ---------------------------------------------------
+
+    bool IRoutineOwner.RunsRoutines => GameObject.ActiveInHierarchy;
+
+    string IRoutineOwner.OwnerName => Name;
+
+    void IRoutineOwner.InvokeByName(string method) => Engine.Messages.InvokeOne(this, method);
+
+    void IRoutineOwner.ReportRoutineException(string where, Exception e) => Engine.ReportException(this, where, e);
 }

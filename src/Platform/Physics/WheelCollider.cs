@@ -52,7 +52,6 @@ public sealed class WheelCollider : Component
     public float Compression { get; internal set; }
 
     internal Rigidbody? Owner;
-    internal float SpinAngle;
     internal bool Registered;
 
     protected internal override void OnEngineEnable() => Engine.Physics.AddWheel(this);

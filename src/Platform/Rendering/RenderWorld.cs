@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Rendering;
@@ -9,7 +8,6 @@ namespace MotoBrawl.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly Engine engine;
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> sortedCameras = new();
     private readonly List<Light> lights = new();
@@ -17,7 +15,6 @@ public sealed class RenderWorld
     private readonly List<ParticleEmitter> emitters = new();
     private bool camerasDirty = true;
 
-    internal RenderWorld(Engine engine) => this.engine = engine;
 
     // ---- settings ------------------------------------------------------------------------------
 
@@ -121,7 +118,6 @@ public sealed class RenderWorld
     /// <summary>Ages the particles; the engine calls it every frame after the late updates.</summary>
     internal void Update(float dt, float unscaledDt)
     {
-        _ = engine;
         camerasDirty = true; // depths are public fields; re-sorting a few cameras each frame is cheap
         for (int i = 0; i < emitters.Count; i++) emitters[i].Step(dt, unscaledDt);
     }

@@ -1,14 +1,13 @@
-using MotoBrawl.Platform.Core;
-using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Routines;
 
 /// <summary>Delayed calls by method name (in game time), resumed in the routine phase.</summary>
-public sealed class InvokeScheduler
+internal sealed class InvokeScheduler
 {
     private struct Pending
     {
-        public Behaviour Owner;
+        public IRoutineOwner Owner;
         public string Method;
         public float Due;
         public float Rate;     // < 0: once
@@ -16,33 +15,33 @@ public sealed class InvokeScheduler
         public int ScheduledFrame;
     }
 
-    private readonly Engine engine;
+    private readonly TimeState time;
     private readonly List<Pending> pending = new();
     private bool walking;
 
-    internal InvokeScheduler(Engine engine) => this.engine = engine;
+    internal InvokeScheduler(TimeState time) => this.time = time;
 
-    internal void Schedule(Behaviour owner, string method, float delay, float rate)
+    internal void Schedule(IRoutineOwner owner, string method, float delay, float rate)
     {
         if (!float.IsFinite(delay)) delay = 0f;
         pending.Add(new Pending
         {
             Owner = owner,
             Method = method,
-            Due = engine.Time.GameTime + MathF.Max(0f, delay),
+            Due = time.GameTime + MathF.Max(0f, delay),
             Rate = rate,
-            ScheduledFrame = engine.Time.FrameCount,
+            ScheduledFrame = time.FrameCount,
         });
     }
 
-    internal bool IsPending(Behaviour owner, string method)
+    internal bool IsPending(IRoutineOwner owner, string method)
     {
         foreach (var p in pending)
             if (!p.Cancelled && ReferenceEquals(p.Owner, owner) && p.Method == method) return true;
         return false;
     }
 
-    internal void Cancel(Behaviour owner, string method)
+    internal void Cancel(IRoutineOwner owner, string method)
     {
         for (int i = 0; i < pending.Count; i++)
         {
@@ -52,7 +51,7 @@ public sealed class InvokeScheduler
         if (!walking) Compact();
     }
 
-    internal void CancelAll(Behaviour owner)
+    internal void CancelAll(IRoutineOwner owner)
     {
         for (int i = 0; i < pending.Count; i++)
         {
@@ -65,7 +64,7 @@ public sealed class InvokeScheduler
     internal void Run()
     {
         walking = true;
-        float now = engine.Time.GameTime + 1e-5f;
+        float now = time.GameTime + 1e-5f;
         int count = pending.Count;
         for (int i = 0; i < count; i++)
         {
@@ -74,7 +73,7 @@ public sealed class InvokeScheduler
             if (p.Rate < 0f) { p.Cancelled = true; pending[i] = p; }
             else { p.Due += MathF.Max(p.Rate, 1e-4f); pending[i] = p; }
             if (!p.Owner.IsAlive) { p.Cancelled = true; pending[i] = p; continue; }
-            engine.Messages.InvokeOne(p.Owner, p.Method);
+            p.Owner.InvokeByName(p.Method);
         }
         walking = false;
         Compact();

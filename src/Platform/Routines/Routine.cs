@@ -1,12 +1,11 @@
 using System.Collections;
-using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Routines;
 
 /// <summary>A running timed routine. Yield it from another routine to wait for it to end.</summary>
 public sealed class Routine
 {
-    internal Behaviour Owner = null!;
+    internal IRoutineOwner Owner = null!;
     internal IEnumerator[] Frames = new IEnumerator[4];
     internal int Depth;
     internal string? MethodName;

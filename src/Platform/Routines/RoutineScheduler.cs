@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
-using MotoBrawl.Platform.Core;
-using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Diagnostics;
+using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Routines;
 
@@ -10,24 +10,29 @@ namespace MotoBrawl.Platform.Routines;
 /// resumes in the routine phase of a later frame; it ends with its object's destruction or
 /// deactivation.
 /// </summary>
-public sealed class RoutineScheduler
+internal sealed class RoutineScheduler
 {
-    private readonly Engine engine;
+    private readonly TimeState time;
+    private readonly DebugLog log;
     private readonly List<Routine> running = new(128);
     private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
     private bool walking;
 
-    internal RoutineScheduler(Engine engine) => this.engine = engine;
+    internal RoutineScheduler(TimeState time, DebugLog log)
+    {
+        this.time = time;
+        this.log = log;
+    }
 
     public int RunningCount => running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body, string? name = null)
+    internal Routine Start(IRoutineOwner owner, IEnumerator body, string? name = null)
     {
         var r = new Routine { Owner = owner, MethodName = name };
         r.Push(body);
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        if (!owner.IsAlive || !owner.RunsRoutines)
         {
-            engine.Log.Error($"Routine on '{owner.Name}' ({owner.GetType().Name}) was not started: the object is inactive.");
+            log.Error($"Routine on '{owner.OwnerName}' ({owner.GetType().Name}) was not started: the object is inactive.");
             r.IsDone = true;
             return r;
         }
@@ -36,7 +41,7 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    internal Routine? StartByName(Behaviour owner, string methodName, object? argument, bool hasArgument)
+    internal Routine? StartByName(IRoutineOwner owner, string methodName, object? argument, bool hasArgument)
     {
         var type = owner.GetType();
         if (!methods.TryGetValue((type, methodName), out var m))
@@ -56,7 +61,7 @@ public sealed class RoutineScheduler
         }
         if (m is null)
         {
-            engine.Log.Error($"Routine '{methodName}' was not found on {type.Name} of '{owner.Name}'.");
+            log.Error($"Routine '{methodName}' was not found on {type.Name} of '{owner.OwnerName}'.");
             return null;
         }
         var ps = m.GetParameters();
@@ -80,14 +85,14 @@ public sealed class RoutineScheduler
         if (!walking) running.Remove(r);
     }
 
-    internal void StopByName(Behaviour owner, string name)
+    internal void StopByName(IRoutineOwner owner, string name)
     {
         foreach (var r in running)
             if (!r.IsDone && ReferenceEquals(r.Owner, owner) && r.MethodName == name) r.IsDone = true;
         if (!walking) Compact();
     }
 
-    internal void StopAll(Behaviour owner)
+    internal void StopAll(IRoutineOwner owner)
     {
         bool any = false;
         foreach (var r in running)
@@ -100,7 +105,6 @@ public sealed class RoutineScheduler
     {
         walking = true;
         int count = running.Count; // routines started during the walk wait for the next frame
-        var time = engine.Time;
         int frame = time.FrameCount;
         for (int i = 0; i < count; i++)
         {
@@ -127,7 +131,7 @@ public sealed class RoutineScheduler
         try { return r.Condition is null || r.Condition(); }
         catch (Exception e)
         {
-            engine.ReportException(r.Owner, "routine condition", e);
+            r.Owner.ReportRoutineException("routine condition", e);
             r.IsDone = true;
             return false;
         }
@@ -154,13 +158,13 @@ public sealed class RoutineScheduler
             while (true)
             {
                 if (r.IsDone) return;
-                if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy) { r.IsDone = true; return; }
+                if (!r.Owner.IsAlive || !r.Owner.RunsRoutines) { r.IsDone = true; return; }
                 var top = r.Frames[r.Depth - 1];
                 bool more;
                 try { more = top.MoveNext(); }
                 catch (Exception e)
                 {
-                    engine.ReportException(r.Owner, r.MethodName ?? "routine", e);
+                    r.Owner.ReportRoutineException(r.MethodName ?? "routine", e);
                     r.IsDone = true;
                     return;
                 }
@@ -172,7 +176,7 @@ public sealed class RoutineScheduler
                     continue; // the parent goes on at once
                 }
                 object? y = top.Current;
-                r.WaitFrame = engine.Time.FrameCount;
+                r.WaitFrame = time.FrameCount;
                 switch (y)
                 {
                     case null:
@@ -180,11 +184,11 @@ public sealed class RoutineScheduler
                         return;
                     case WaitForSeconds w:
                         r.Kind = Routine.WaitKind.GameTime;
-                        r.ResumeAt = engine.Time.GameTime + w.Seconds;
+                        r.ResumeAt = time.GameTime + w.Seconds;
                         return;
                     case WaitForSecondsRealtime w:
                         r.Kind = Routine.WaitKind.RealTime;
-                        r.ResumeAt = engine.Time.RealTime + w.Seconds;
+                        r.ResumeAt = time.RealTime + w.Seconds;
                         return;
                     case Routine other:
                         r.Kind = Routine.WaitKind.Routine;

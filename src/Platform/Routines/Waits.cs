@@ -15,7 +15,7 @@ public sealed class WaitForSecondsRealtime
 }
 
 /// <summary>Yield this to wait until a condition holds, tested once per frame.</summary>
-public sealed class WaitUntil
+internal sealed class WaitUntil
 {
     public WaitUntil(Func<bool> condition) => Condition = condition;
     public Func<bool> Condition { get; }

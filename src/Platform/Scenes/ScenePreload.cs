@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>

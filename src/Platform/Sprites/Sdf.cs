@@ -1,5 +1,5 @@
 using System.Numerics;
-using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Sprites;
 

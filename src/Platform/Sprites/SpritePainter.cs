@@ -1,5 +1,5 @@
 using System.Numerics;
-using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Sprites;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 

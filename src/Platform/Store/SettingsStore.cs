@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Diagnostics;
 
 namespace MotoBrawl.Platform.Store;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MotoBrawl.Platform.Core;
-using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 

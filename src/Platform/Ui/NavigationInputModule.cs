@@ -1,7 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
-using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Ui;
 
@@ -62,6 +61,12 @@ public sealed class NavigationInputModule : InputModule
             int i = reachable.IndexOf(focus);
             int n = reachable.Count;
             es.SetFocus(reachable[((i < 0 ? 0 : i + (back ? -1 : 1)) % n + n) % n]);
+            return;
+        }
+        // Left and right move a focused slider's value rather than the focus.
+        if (dir.Y == 0f && focus is UiSlider slider && slider.Interactable)
+        {
+            slider.Value += dir.X * slider.KeyStep;
             return;
         }
         if (Step(focus, dir) is { } next) es.SetFocus(next);

@@ -1,4 +1,4 @@
-using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Ui;

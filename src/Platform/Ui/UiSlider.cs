@@ -17,6 +17,9 @@ public sealed class UiSlider : UiSelectable
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>How far one press of an arrow key moves a focused slider.</summary>
+    public float KeyStep = 0.05f;
+
     public float Value
     {
         get => value;

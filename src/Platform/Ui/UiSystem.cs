@@ -1,6 +1,7 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Ui;
 
@@ -11,13 +12,18 @@ namespace MotoBrawl.Platform.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Engine engine;
+    private readonly RenderWorld render;
+    private readonly ScreenState display;
     private readonly List<Canvas> canvases = new();
     private readonly List<EventSystem> eventSystems = new();
     private readonly List<UiGraphic> scratch = new(64);
     private bool sorted;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(RenderWorld render, ScreenState display)
+    {
+        this.render = render;
+        this.display = display;
+    }
 
     /// <summary>Converts a screen pixel to a world ray for world-space canvases; the window sets it from the main camera.</summary>
     public Func<Vector2, (Vector3 Origin, Vector3 Direction)?>? ScreenPointToRay { get; set; }
@@ -122,9 +128,9 @@ public sealed class UiSystem
     /// <summary>The ray of the main camera through a screen pixel (y down), for pointers on world-space canvases.</summary>
     public (Vector3 Origin, Vector3 Direction)? MainCameraRay(Vector2 screen)
     {
-        var cam = engine.Render.MainCamera;
+        var cam = render.MainCamera;
         if (cam is null) return null;
-        var (px, py, pw, ph) = cam.Viewport.ToPixels(engine.Screen.Width, engine.Screen.Height);
+        var (px, py, pw, ph) = cam.Viewport.ToPixels(display.Width, display.Height);
         if (pw <= 0 || ph <= 0) return null;
         float t = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         float nx = (screen.X - px) / pw * 2f - 1f, ny = 1f - (screen.Y - py) / ph * 2f;

@@ -10,7 +10,7 @@ public sealed class FpsOverlayTests
         var scenes = new SceneRegistry()
             .Add("First", _ => { FpsOverlayPrefab.AddTo(); new GameObject("FirstThing"); })
             .Add("Second", _ => { FpsOverlayPrefab.AddTo(); new GameObject("SecondThing"); });
-        var engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = null, Seed = 1, Headless = true });
+        var engine = TestEngines.Create(scenes);
         Assert.True(engine.Start("First"));
         engine.Frame(0.02f);
         overlay = FPSDebug.instanceRef!;

@@ -8,7 +8,7 @@ internal sealed class MenuFixture : IDisposable
 {
     public MenuFixture(string scene = GameScenes.MainMenu, Action<Engine>? store = null, int width = 1280, int height = 800, string? dataFolder = null)
     {
-        Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = dataFolder, Seed = 1, ScreenWidth = width, ScreenHeight = height });
+        Engine = TestEngines.Create(GameScenes.Create(), dataFolder, width, height);
         store?.Invoke(Engine);
         Host = new HeadlessHost(Engine);
         Assert.True(Engine.Start(scene));

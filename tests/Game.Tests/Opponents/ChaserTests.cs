@@ -17,25 +17,7 @@ public class ChaserTests
             using (F.Engine.World.BeginBuild())
             {
                 F.AddRide(new Vector3(0.75f, 0f, 100f));
-                Root = new GameObject("Chaser_A") { Tag = "EnemyBike" };
-                Root.Transform.Position = new Vector3(0.75f, 0f, 94f);
-                var body = Root.AddComponent<Rigidbody>();
-                body.UseGravity = false;
-                body.FreezeRotation = true;
-                Root.AddComponent<AudioSource>();
-                Root.AddComponent<DestroyPoint>().distance = 60f;
-                var rider = new GameObject("Rider", Root.Transform);
-                Anim = rider.AddComponent<Animator>();
-                Anim.Controller = EnemyBikerAnimations.Build();
-                var doll = new GameObject("RagDoll", Root.Transform);
-                var pelvis = new GameObject("Pelvis", doll.Transform);
-                pelvis.AddComponent<Rigidbody>().UseGravity = false;
-                Ai = Root.AddComponent<EnemyBikerAI_Active>();
-                Ai.rg_doll = doll;
-                Ai.rg_doll_rigid = pelvis;
-                Ai.cur_body_hide = rider;
-                Ai.anim = Anim;
-                Ai.hit_bike = rider.AddComponent<EnemyBikerHitAI>();
+                (Root, Ai, Anim) = F.Chaser("Chaser_A", new Vector3(0.75f, 0f, 94f));
             }
         }
 

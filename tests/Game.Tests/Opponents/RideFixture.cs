@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Opponents;
 
@@ -18,11 +19,11 @@ public sealed class RideFixture : IDisposable
 
     public RideFixture(int seed = 1)
     {
-        Engine = new Engine(new EngineOptions { DataFolder = null, Seed = seed });
+        Engine = TestEngines.Create(seed: seed);
         Physics.Gravity = Vector3.Zero;
     }
 
-    public RideStats Stats => RideStats.For(Engine);
+    public RideCounters Stats { get; } = new();
 
     /// <summary>The controller and the player; call inside a build.</summary>
     public void AddRide(Vector3 playerAt)
@@ -43,6 +44,7 @@ public sealed class RideFixture : IDisposable
         Control = gcObject.AddComponent<GameControl>();
         Control.Enabled = false;
         Control.bikes_ = new List<GameObject> { Player };
+        Stats.Listen(Control);
     }
 
     /// <summary>A static box (a wall, a parked obstacle) with this name.</summary>
@@ -54,75 +56,46 @@ public sealed class RideFixture : IDisposable
         return w;
     }
 
+    /// <summary>A traffic car from the ride's own prefab, in play (or parked) at a point.</summary>
     public (GameObject Car, Opponent_AI Ai, Rigidbody Body) Car(string name, Vector3 at, bool parked = false)
     {
-        var car = new GameObject(name) { Tag = "Enemy" };
-        car.Transform.Position = at;
-        var body = car.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-        body.Mass = 10f;
-        body.IsKinematic = parked;
-        var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.8f, 1.4f, 4.2f);
-        box.Center = new Vector3(0f, 0.9f, 0f);
-        var wheels = new WheelCollider[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var m = new GameObject("Wheel" + i, car.Transform);
-            m.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -0.8f : 0.8f, 0.4f, i < 2 ? 1.3f : -1.3f);
-            wheels[i] = m.AddComponent<WheelCollider>();
-        }
-        car.AddComponent<AudioSource>();
-        var dp = car.AddComponent<DestroyPoint>();
-        dp.distance = 30f;
-        dp.readyToDeploy = parked;
-        var ai = car.AddComponent<Opponent_AI>();
-        ai.wheels_ = wheels;
-        ai.m_torq = 11f;
+        var car = TrafficPrefab.Build(0, GameMeshes.TrafficCar(0), explosion: null, engineLoop: null);
+        car.Name = name;
+        car.Tag = "Enemy";
+        var body = Place(car, at, parked);
+        var ai = car.GetComponent<Opponent_AI>()!;
         ai.timer_AI = 3f;
-        ai.Ai_ = true;
         return (car, ai, body);
     }
 
+    /// <summary>An enemy biker from the ride's own prefab, in play (or parked) at a point.</summary>
     public (GameObject Root, EnemyBikerAI Ai, EnemyBikerHitAI Hit, Animator Anim) Biker(string name, Vector3 at, bool parked = false)
     {
-        var root = new GameObject(name) { Tag = "EnemyBike" };
-        root.Transform.Position = at;
-        var body = root.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-        body.Mass = 50f;
+        var root = EnemyBikerPrefab.Build(0);
+        root.Name = name;
+        Place(root, at, parked);
+        var ai = root.GetComponent<EnemyBikerAI>()!;
+        return (root, ai, ai.hit_bike!, ai.anim!);
+    }
+
+    /// <summary>A chasing biker from the ride's own prefab, in play (or parked) at a point.</summary>
+    public (GameObject Root, EnemyBikerAI_Active Ai, Animator Anim) Chaser(string name, Vector3 at, bool parked = false)
+    {
+        var root = ChaserPrefab.Build(0);
+        root.Name = name;
+        Place(root, at, parked);
+        var ai = root.GetComponent<EnemyBikerAI_Active>()!;
+        return (root, ai, ai.anim!);
+    }
+
+    // Pool members are built parked (kinematic, free for the spawner); one in play rides on its body.
+    private static Rigidbody Place(GameObject member, Vector3 at, bool parked)
+    {
+        member.Transform.Position = at;
+        var body = member.GetComponent<Rigidbody>()!;
         body.IsKinematic = parked;
-        var solid = root.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(0.6f, 0.55f, 1.9f);
-        solid.Center = new Vector3(0f, 0.55f, 0f);
-        var reach = root.AddComponent<BoxCollider>();
-        reach.IsTrigger = true;
-        reach.Size = new Vector3(3.4f, 0.8f, 3.2f);
-        reach.Center = new Vector3(0f, 0.5f, 0.3f);
-        root.AddComponent<AudioSource>();
-        var dp = root.AddComponent<DestroyPoint>();
-        dp.distance = 60f;
-        dp.readyToDeploy = parked;
-
-        var rider = new GameObject("Rider", root.Transform);
-        var anim = rider.AddComponent<Animator>();
-        anim.Controller = EnemyBikerAnimations.Build();
-        var hit = rider.AddComponent<EnemyBikerHitAI>();
-        var doll = new GameObject("RagDoll", root.Transform);
-        var pelvis = new GameObject("Pelvis", doll.Transform);
-        var pb = pelvis.AddComponent<Rigidbody>();
-        pb.UseGravity = false;
-
-        var ai = root.AddComponent<EnemyBikerAI>();
-        ai.rg_doll = doll;
-        ai.rg_doll_rigid = pelvis;
-        ai.cur_body_hide = rider;
-        ai.anim = anim;
-        ai.hit_bike = hit;
-        ai.Ai_ = true;
-        return (root, ai, hit, anim);
+        member.GetComponent<DestroyPoint>()!.readyToDeploy = parked;
+        return body;
     }
 
     /// <summary>A bullet-tagged trigger at a point, as the gun would leave one.</summary>

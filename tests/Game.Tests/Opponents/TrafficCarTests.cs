@@ -85,6 +85,7 @@ public class TrafficCarTests
             f.AddRide(new Vector3(0f, 0f, -200f));
             c = f.Car("Car_Test", new Vector3(0.75f, 0f, 0f));
             c.Ai.Ai_ = false;
+            c.Ai.m_torq = 11f;
         }
         f.Tick();
         c.Body.Velocity = RideFixture.KmhExactly(kmh);

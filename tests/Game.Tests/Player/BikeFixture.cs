@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Player;
 
@@ -21,11 +22,12 @@ internal sealed class BikeFixture : IDisposable
     public SmoothFollow Camera { get; private set; } = null!;
     public Animator BikeAnim => Bike.anim!;
     public Animator RiderAnim => Bike.anim_biker!;
+    public RideCounters Counts { get; } = new();
 
     public BikeFixture(int screenWidth = 1280, int screenHeight = 800, int vr = 0, int sound = 0, Action<Engine>? store = null)
     {
         var scenes = new SceneRegistry().Add("Menu", _ => { }).Add("Select", _ => { }).Add("GamePlay", _ => { });
-        Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = null, Seed = 1 });
+        Engine = TestEngines.Create(scenes);
         Engine.MakeCurrent();
         Engine.Screen.SetSize(screenWidth, screenHeight);
         Engine.Store.SetInt(SettingsKeys.VR, vr);
@@ -60,6 +62,7 @@ internal sealed class BikeFixture : IDisposable
         riderAnim.Controller = RiderAnimation.RiderController();
         Rider = rider.AddComponent<BikerControl>();
         Rider.animator = riderAnim;
+        Rider.game_control = Control;
         Hits = rider.AddComponent<HitBikerControl>();
         rider.AddComponent<AudioSource>();
 
@@ -100,6 +103,7 @@ internal sealed class BikeFixture : IDisposable
         Bike.showcash_anim15 = Announcement("Cash15");
 
         Control.bikes_.Add(bike);
+        Counts.Listen(Control);
     }
 
     private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Player;
 
@@ -136,12 +137,12 @@ public sealed class ContactTests
         Assert.Null(f.Bike.rg_doll!.Transform.Parent);
         Assert.Equal(f.Bike.rg_doll_rigid, f.Camera.target);
         Assert.Equal(0.4f, f.Engine.Time.Scale);
-        Assert.Equal("GetHit", RideStats.For(f.Engine).CrashCause);
+        Assert.Equal("GetHit", f.Counts.CrashCause);
 
         f.Engine.Time.Scale = 1f;
         f.Bike.GetHit();
         Assert.Equal(1f, f.Engine.Time.Scale);
-        Assert.Equal(1, RideStats.For(f.Engine).Crashes);
+        Assert.Equal(1, f.Counts.Crashes);
     }
 
     [Fact]
@@ -173,7 +174,7 @@ public sealed class ContactTests
         f.Body.Velocity = new Vector3(0f, 0f, 50f);
         for (int i = 0; i < 60 && !f.Bike.game_over; i++) f.Frame();
         Assert.True(f.Bike.game_over);
-        Assert.Equal("SideHurdle", RideStats.For(f.Engine).CrashCause);
+        Assert.Equal("SideHurdle", f.Counts.CrashCause);
         Assert.NotNull(f.Bike.rg_doll!.Transform.Parent);
         Assert.True(f.Bike.rg_doll.ActiveSelf);
         Assert.False(f.Bike.cur_body_hide!.ActiveSelf);
@@ -210,6 +211,6 @@ public sealed class ContactTests
         Assert.True(sameStep);
         Assert.Equal(1f, f.Engine.Time.Scale);
         Assert.True(f.Bike.cur_body_hide!.ActiveSelf);
-        Assert.Equal("Hurdle", RideStats.For(f.Engine).CrashCause);
+        Assert.Equal("Hurdle", f.Counts.CrashCause);
     }
 }

@@ -48,7 +48,7 @@ public sealed class SettingsTests
     [InlineData(DesktopAction.Shoot, 1, Key.Backspace, null)]
     public void A_binding_that_would_take_another_actions_key_is_refused(DesktopAction action, int slot, Key key, string? refusal)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create();
         var keys = KeyBindings.Current;
         var before = keys.Get(action, slot);
         Assert.Equal(refusal, keys.TryBind(action, slot, key));
@@ -61,7 +61,7 @@ public sealed class SettingsTests
     [Fact]
     public void Stored_bindings_that_are_unknown_or_taken_fall_back_with_a_log_line()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create();
         engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Punch, 0), 9999);
         engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Kick, 0), (int)Key.Space); // the nitro's key
         engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Stunt, 0), (int)Key.R);
@@ -75,7 +75,7 @@ public sealed class SettingsTests
     [Fact]
     public void Music_and_effects_volumes_reach_the_mixer_separately_and_are_kept()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1, Headless = true });
+        using var engine = TestEngines.Create();
         AudioSource music, engineNoise;
         using (engine.World.BeginBuild())
         {
@@ -99,7 +99,7 @@ public sealed class SettingsTests
         Assert.Equal(1f, MixOf(music), 3);
 
         // A new run starts with the stored volumes.
-        using var next = new Engine(new EngineOptions { DataFolder = null, Seed = 1, Headless = true });
+        using var next = TestEngines.Create();
         next.Store.SetInt(SettingsKeys.EffectsVolume, 25);
         GameSettings.ApplyVolumes(next);
         Assert.Equal(0.25f, next.Audio.EffectsVolume, 3);

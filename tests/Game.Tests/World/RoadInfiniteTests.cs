@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.World;
 
@@ -19,7 +20,9 @@ public sealed class RoadInfiniteTests
             road.road_.Add(t0);
             road.road_.Add(t1);
             road.cam_ = cam;
+            road.game_control = f.Control;
         });
+        var counts = RideCounters.Attach(w.Engine);
 
         void At(float z) { cam.Transform.Position = new Vector3(0f, 100f, z); w.Frame(); }
 
@@ -37,7 +40,7 @@ public sealed class RoadInfiniteTests
         Assert.Equal(1, road.i);
         Assert.Equal(1996f + 3992f, road.road_[1].Transform.Position.Z);
         Assert.Equal(3992f, road.road_[0].Transform.Position.Z);
-        Assert.Equal(2, RideStats.For(w.Engine).RoadLeaps);
+        Assert.Equal(2, counts.RoadLeaps);
         Assert.Equal(Screen.NeverSleep, w.Engine.Screen.SleepTimeout);
     }
 

@@ -11,7 +11,7 @@ internal sealed class WorldFixture : IDisposable
 
     public WorldFixture(Action<WorldFixture>? build = null)
     {
-        Engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }), DataFolder = null, Seed = 1 });
+        Engine = TestEngines.Create();
         Engine.MakeCurrent();
         using (Engine.World.BeginBuild())
         {

@@ -12,7 +12,7 @@ public sealed class EventCounter : Behaviour
 
 public class AnimatorStateMachineTests
 {
-    private static Engine NewEngine() => new(new EngineOptions { DataFolder = null });
+    private static Engine NewEngine() => TestEngines.Create();
 
     private static (Animator Anim, EventCounter Events) Build(Engine engine, AnimatorController controller)
     {

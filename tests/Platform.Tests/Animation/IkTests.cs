@@ -27,7 +27,7 @@ public class IkTests
 {
     private static (Engine, Animator, GoalSetter) Rig(AvatarIKGoal goal, Vector3 target)
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null });
+        var engine = TestEngines.Create();
         using (engine.World.BeginBuild())
         {
             var root = HumanoidRig.Build("rider");

@@ -7,7 +7,7 @@ public class AudioSourceTests
 
     private static (Engine Engine, AudioSource Source) Fixture(float clipSeconds = 2f, bool loop = false, float pitch = 1f)
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null });
+        var engine = TestEngines.Create();
         AudioSource src;
         using (engine.World.BeginBuild())
         {

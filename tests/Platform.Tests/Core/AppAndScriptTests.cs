@@ -13,7 +13,7 @@ public class AppAndScriptTests
     [InlineData("", false)]
     public void Only_http_and_https_links_are_opened(string url, bool opened)
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         var seen = new List<string>();
         engine.App.UrlOpener = seen.Add;
         Assert.Equal(opened, engine.App.OpenUrl(url));
@@ -23,7 +23,7 @@ public class AppAndScriptTests
     [Fact]
     public void An_input_script_drives_keys_touches_and_tilt_by_frame()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         engine.Start("Empty");
         var host = new HeadlessHost(engine)
         {
@@ -60,7 +60,7 @@ public class AppAndScriptTests
     [Fact]
     public void Touch_positions_are_measured_from_the_bottom_of_the_screen()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         engine.Input.BeginTouch(2, new Vector2(10, 700));
         Assert.Equal(new Vector2(10, 100), engine.Input.GetTouch(0).Position);
     }

@@ -7,7 +7,7 @@ public class LifecycleTests
     [Fact]
     public void First_frame_runs_awake_enable_start_then_the_phases_in_order()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         var journal = new List<string>();
         using (engine.World.BeginBuild())
         {
@@ -28,7 +28,7 @@ public class LifecycleTests
     [Fact]
     public void Only_overridden_callbacks_are_registered()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         using (engine.World.BeginBuild())
         {
             new GameObject("x").AddComponent<OnlyUpdate>();
@@ -47,7 +47,7 @@ public class LifecycleTests
     [Fact]
     public void Start_runs_before_the_first_fixed_step_of_an_object_made_mid_frame()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         var journal = new List<string>();
         using (engine.World.BeginBuild())
             new GameObject("spawner").AddComponent<Spawner>().Journal = journal;
@@ -76,7 +76,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_children_and_stops_their_routines()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         var journal = new List<string>();
         GameObject parent, child;
         Counter counter;
@@ -113,7 +113,7 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_callback_is_logged_once_with_names_and_the_loop_goes_on()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         OnlyUpdate after;
         using (engine.World.BeginBuild())
         {
@@ -136,7 +136,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_destroy_immediate_does_not()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         var journal = new List<string>();
         GameObject a, b;
         using (engine.World.BeginBuild())

@@ -23,7 +23,7 @@ public class GuiPassTests
 {
     private static (Engine, ButtonProbe) Setup(bool repeat, int width = 1280, int height = 800)
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = width, ScreenHeight = height });
+        var engine = TestEngines.Create(screenWidth: width, screenHeight: height);
         using (engine.World.BeginBuild())
         {
             var p = new GameObject("hud").AddComponent<ButtonProbe>();

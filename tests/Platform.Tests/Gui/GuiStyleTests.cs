@@ -50,7 +50,7 @@ public class GuiStyleTests
     [Fact]
     public void Label_records_style_colour_size_and_scaled_font()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = 2560, ScreenHeight = 1600 });
+        using var engine = TestEngines.Create(screenWidth: 2560, screenHeight: 1600);
         var tex = new Texture("bg", 8, 8);
         using (engine.World.BeginBuild())
         {

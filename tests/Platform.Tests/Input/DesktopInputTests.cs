@@ -9,7 +9,7 @@ public class DesktopInputTests
     [Fact]
     public void A_mouse_press_drag_and_release_is_finger_zero_through_its_phases()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = 1280, ScreenHeight = 800 });
+        using var engine = TestEngines.Create();
         var input = engine.Input;
         var phases = new List<TouchPhase>();
 
@@ -36,7 +36,7 @@ public class DesktopInputTests
     [Fact]
     public void The_touch_position_is_measured_from_the_bottom_of_the_screen()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = 1280, ScreenHeight = 800 });
+        using var engine = TestEngines.Create();
         engine.Input.SetPointer(new Vector2(100, 700), true);
         engine.Simulate(Dt);
         Assert.Equal(new Vector2(100, 100), engine.Input.GetTouch(0).Position);
@@ -108,7 +108,7 @@ public class DesktopInputTests
 
     private static (InputState, ScreenState) Devices()
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null });
+        var engine = TestEngines.Create();
         return (engine.Input, engine.Screen);
     }
 }

@@ -6,7 +6,7 @@ namespace MotoBrawl.PlatformTests.Physics;
 public class CollisionAndRayTests
 {
     [Fact]
-    public void BodyAtNitroSpeed_HitsCarSizedBox_GetsCollisionEnterOnBothSides_AndDoesNotPassThrough()
+    public void Body_at_nitro_speed_hits_car_sized_box_gets_collision_enter_on_both_sides_and_does_not_pass_through()
     {
         using var f = new PhysicsFixture();
         var car = f.Box("Car", new Vector3(0, 1, 20), new Vector3(2, 1.5f, 4.5f), mass: 10f);
@@ -29,7 +29,7 @@ public class CollisionAndRayTests
     }
 
     [Fact]
-    public void RestingBoxOnGround_EntersThenStays_AndExitsWhenLifted()
+    public void Resting_box_on_ground_enters_then_stays_and_exits_when_lifted()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -45,7 +45,7 @@ public class CollisionAndRayTests
     }
 
     [Fact]
-    public void Raycast_HonoursMaxLength_NearestFirst_TriggersIncluded_AndSkipsColliderHoldingOrigin()
+    public void Raycast_honours_max_length_nearest_first_triggers_included_and_skips_collider_holding_origin()
     {
         using var f = new PhysicsFixture();
         var car = f.Box("Car", new Vector3(0, 1, 0), new Vector3(2, 1.5f, 4.5f), mass: 10f);
@@ -76,7 +76,7 @@ public class CollisionAndRayTests
     [InlineData(0f, 0f, 0f, 10f, "zero-length")]
     [InlineData(float.NaN, 0f, 1f, 10f, "non-finite")]
     [InlineData(0f, float.PositiveInfinity, 1f, 10f, "non-finite")]
-    public void Raycast_BadInput_IsFalse_AndLoggedOnce(float ox, float oy, float dz, float len, string expect)
+    public void Raycast_bad_input_is_false_and_logged_once(float ox, float oy, float dz, float len, string expect)
     {
         using var f = new PhysicsFixture();
         f.Box("Wall", new Vector3(0, 0, 5), Vector3.One);

@@ -23,7 +23,7 @@ public class IgnoreCollisionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void IgnoredPair_PassesThroughSilently_AndUnIgnoringRestoresContact(bool byBody)
+    public void Ignored_pair_passes_through_silently_and_un_ignoring_restores_contact(bool byBody)
     {
         using var f = new PhysicsFixture();
         var (ball, deck, ballRec, deckRec) = BallOnDeck(f);
@@ -59,7 +59,7 @@ public class IgnoreCollisionTests
     }
 
     [Fact]
-    public void IgnoredTriggerPair_GetsNoTriggerCallbacks_OthersStillDo()
+    public void Ignored_trigger_pair_gets_no_trigger_callbacks_others_still_do()
     {
         using var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector3.Zero, new Vector3(3, 3, 3), trigger: true);
@@ -72,7 +72,7 @@ public class IgnoreCollisionTests
     }
 
     [Fact]
-    public void BadPairs_AreLoggedAndChangeNothing()
+    public void Bad_pairs_are_logged_and_change_nothing()
     {
         using var f = new PhysicsFixture();
         var (ball, _, _, _) = BallOnDeck(f);

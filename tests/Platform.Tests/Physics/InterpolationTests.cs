@@ -51,7 +51,7 @@ public class InterpolationTests
     [InlineData(1f)]
     [InlineData(0.4f)]   // slow motion: a step every two or three frames
     [InlineData(0f)]     // pause
-    public void ConstantVelocity_DrawnPoseAdvancesEvenly(float scale)
+    public void Constant_velocity_drawn_pose_advances_evenly(float scale)
     {
         using var f = new PhysicsFixture();
         var smooth = FreeBall(f, -5f, interpolate: true);
@@ -98,7 +98,7 @@ public class InterpolationTests
     }
 
     [Fact]
-    public void SidewaysScriptOffset_KeepsForwardProgress()
+    public void Sideways_script_offset_keeps_forward_progress()
     {
         using var f = new PhysicsFixture();
         Rigidbody smooth, plain;
@@ -133,7 +133,7 @@ public class InterpolationTests
     [Theory]
     [InlineData(false, 200f)]   // the spawner's jump onto the road ahead
     [InlineData(true, 1f)]      // any write on a kinematic body, however small
-    public void Teleport_LandsExactly_WithoutSweep(bool kinematic, float jump)
+    public void Teleport_lands_exactly_without_sweep(bool kinematic, float jump)
     {
         using var f = new PhysicsFixture();
         var rb = FreeBall(f, 0f, interpolate: true);
@@ -170,7 +170,7 @@ public class InterpolationTests
     }
 
     [Fact]
-    public void RayCasts_SeeTheSimulatedPose()
+    public void Ray_casts_see_the_simulated_pose()
     {
         using var f = new PhysicsFixture();
         var rb = FreeBall(f, 0f, interpolate: true);
@@ -186,7 +186,7 @@ public class InterpolationTests
     }
 
     [Fact]
-    public void SwitchedOff_TransformShowsTheSimulatedPoseAgain()
+    public void Switched_off_transform_shows_the_simulated_pose_again()
     {
         using var f = new PhysicsFixture();
         var rb = FreeBall(f, 0f, interpolate: true);

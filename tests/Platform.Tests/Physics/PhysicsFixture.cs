@@ -6,7 +6,7 @@ namespace MotoBrawl.PlatformTests.Physics;
 internal sealed class PhysicsFixture : IDisposable
 {
     public const float Dt = 0.02f;
-    public readonly Engine Engine = new(new EngineOptions { DataFolder = null, Seed = 1 });
+    public readonly Engine Engine = TestEngines.Create();
 
     public PhysicsWorld World => Engine.Physics;
 
@@ -51,27 +51,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     /// <summary>The recommended traffic car: body mass 10, four wheels of radius 0.4, driven by the front two.</summary>
     public (Rigidbody body, WheelCollider[] wheels) Car(Vector3 pos, float bodyMass = 10f)
-    {
-        var go = new GameObject("TrafficCar");
-        go.Transform.Position = pos;
-        var col = go.AddComponent<BoxCollider>();
-        col.Size = new Vector3(2f, 1.2f, 4.4f);
-        col.Center = new Vector3(0, 0.7f, 0);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = bodyMass;
-        var wheels = new WheelCollider[4];
-        var at = new[] { new Vector3(-0.85f, 0, 1.4f), new Vector3(0.85f, 0, 1.4f), new Vector3(-0.85f, 0, -1.4f), new Vector3(0.85f, 0, -1.4f) };
-        for (int i = 0; i < 4; i++)
-        {
-            var w = new GameObject("Wheel" + i, go.Transform);
-            w.Transform.LocalPosition = at[i];
-            wheels[i] = w.AddComponent<WheelCollider>();
-            wheels[i].Radius = 0.4f;
-            wheels[i].SuspensionDistance = 0.3f;
-            wheels[i].Mass = 3000f;
-        }
-        return (rb, wheels);
-    }
+        => MotoBrawl.Harness.BenchCar.Build("TrafficCar", pos, bodyMass);
 
     /// <summary>The recommended bike: body mass 50, two wheels of radius 0.35, rotation frozen.</summary>
     public (Rigidbody body, WheelCollider[] wheels) Bike(Vector3 pos)

@@ -17,7 +17,7 @@ public class RagdollTests
     }
 
     [Fact]
-    public void Humanoid_HasElevenJoinedParts_ThatDoNotCollideWithEachOther()
+    public void Humanoid_has_eleven_joined_parts_that_do_not_collide_with_each_other()
     {
         using var f = new PhysicsFixture();
         var (_, doll, ragdoll) = Rider(f);
@@ -34,7 +34,7 @@ public class RagdollTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void PartsOfOneDoll_PassThroughEachOther_UnlessSelfCollisionIsOn(bool selfCollision)
+    public void Parts_of_one_doll_pass_through_each_other_unless_self_collision_is_on(bool selfCollision)
     {
         using var f = new PhysicsFixture();
         // A loose hand sunk into the chest, the way a folding doll's limbs cross its body.
@@ -57,7 +57,7 @@ public class RagdollTests
     }
 
     [Fact]
-    public void ActivatedAtCrashSpeed_TumblesAlongTheRoad_AndComesToRest_ThenReArmsInItsPose()
+    public void Activated_at_crash_speed_tumbles_along_the_road_and_comes_to_rest_then_re_arms_in_its_pose()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -117,7 +117,7 @@ public class RagdollTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void DollActivatedInsideItsBikesBox_LeavesTheBikeWhereItIs(bool ignoresOwner)
+    public void Doll_activated_inside_its_bikes_box_leaves_the_bike_where_it_is(bool ignoresOwner)
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -140,7 +140,7 @@ public class RagdollTests
     }
 
     [Fact]
-    public void CopiesOfARider_IgnoreTheirOwnBike_NotTheTemplates()
+    public void Copies_of_a_rider_ignore_their_own_bike_not_the_templates()
     {
         using var f = new PhysicsFixture();
         var (bike, _, _) = SeatedRider(f, Vector3.Zero);
@@ -156,7 +156,7 @@ public class RagdollTests
     [Theory]
     [InlineData(0.25f, false)]   // rides past close beside the fallen rider
     [InlineData(-0.3f, true)]    // clips the rider
-    public void PassingBikeHull_PushesADollOnlyWhenItReallyHitsIt(float gap, bool pushed)
+    public void Passing_bike_hull_pushes_a_doll_only_when_it_really_hits_it(float gap, bool pushed)
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -187,7 +187,7 @@ public class RagdollTests
     [InlineData(0f)]     // thrown flat along the road
     [InlineData(-20f)]   // thrown down at it, tumbling
     [InlineData(-45f)]
-    public void DollThrownAt60MetresASecond_StaysOnTheRoadSlab(float pitchDegrees)
+    public void Doll_thrown_at_60_metres_a_second_stays_on_the_road_slab(float pitchDegrees)
     {
         using var f = new PhysicsFixture();
         f.Ground();   // a 1 m thick slab, top at y = 0

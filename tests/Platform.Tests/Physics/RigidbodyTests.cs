@@ -6,7 +6,7 @@ namespace MotoBrawl.PlatformTests.Physics;
 public class RigidbodyTests
 {
     [Fact]
-    public void TheStartUpWarmUpWorld_StepsThroughEveryContactAndJointKind_WithoutFailing()
+    public void The_start_up_warm_up_world_steps_through_every_contact_and_joint_kind_without_failing()
     {
         PhysicsWarmUp.Run();
         Assert.True(PhysicsWarmUp.Finished);
@@ -17,7 +17,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Force, 100f, 4f, 0.5f)]      // F·0.02/m
     [InlineData(ForceMode.Impulse, 100f, 4f, 25f)]     // F/m
     [InlineData(ForceMode.Force, 14400f, 70f, 4.114f)]
-    public void Force_ActsOverOneStep_ImpulseAtOnce(ForceMode mode, float force, float mass, float expectedDv)
+    public void Force_acts_over_one_step_impulse_at_once(ForceMode mode, float force, float mass, float expectedDv)
     {
         using var f = new PhysicsFixture();
         var go = f.Ball("Body", Vector3.Zero, 0.5f, mass, gravity: false);
@@ -31,7 +31,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void FreeBody_KeepsItsSpeed_WithoutDamping()
+    public void Free_body_keeps_its_speed_without_damping()
     {
         using var f = new PhysicsFixture();
         var rb = f.Ball("Body", Vector3.Zero, 0.5f, 1f, gravity: false).GetComponent<Rigidbody>()!;
@@ -42,7 +42,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicSwitch_AndTeleport_ByTransformWrite()
+    public void Kinematic_switch_and_teleport_by_transform_write()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -75,7 +75,7 @@ public class RigidbodyTests
     [InlineData(0f)]
     [InlineData(-5f)]
     [InlineData(float.NaN)]
-    public void BadMass_IsRejectedWithALogLine(float bad)
+    public void Bad_mass_is_rejected_with_a_log_line(float bad)
     {
         using var f = new PhysicsFixture();
         var rb = f.Ball("Body", Vector3.Zero, 0.5f, 3f).GetComponent<Rigidbody>()!;
@@ -87,7 +87,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void ClonedTemplate_KeepsBodyAndColliderSettings_AndDestroyLeavesTheWorld()
+    public void Cloned_template_keeps_body_and_collider_settings_and_destroy_leaves_the_world()
     {
         using var f = new PhysicsFixture();
         var template = f.Box("Template", Vector3.Zero, new Vector3(2, 1, 4), mass: 10f, trigger: false);

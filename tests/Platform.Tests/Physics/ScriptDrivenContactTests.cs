@@ -34,7 +34,7 @@ public class ScriptDrivenContactTests
     }
 
     [Fact]
-    public void PlayerBike_SteeredIntoRoadsideBarrier_EntersOnce_StaysWhileOverlapping()
+    public void Player_bike_steered_into_roadside_barrier_enters_once_stays_while_overlapping()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -67,7 +67,7 @@ public class ScriptDrivenContactTests
     }
 
     [Fact]
-    public void EnemyBiker_OnWheels_WithTransformWrites_HitsStaticObstacle()
+    public void Enemy_biker_on_wheels_with_transform_writes_hits_static_obstacle()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -93,7 +93,7 @@ public class ScriptDrivenContactTests
     [InlineData(false, false)]   // a velocity forward, the transform written sideways
     [InlineData(true, true)]     // into a car that has fallen asleep
     [InlineData(false, true)]
-    public void KinematicBody_MovedByTransformWrites_IntoDynamicCar_EntersOnBothSides(bool transformOnly, bool carAsleep)
+    public void Kinematic_body_moved_by_transform_writes_into_dynamic_car_enters_on_both_sides(bool transformOnly, bool carAsleep)
     {
         using var f = new PhysicsFixture();
         f.World.Gravity = Vector3.Zero;
@@ -120,7 +120,7 @@ public class ScriptDrivenContactTests
     }
 
     [Fact]
-    public void KinematicBody_WrittenIntoStaticBox_NeverReportsACollision()
+    public void Kinematic_body_written_into_static_box_never_reports_a_collision()
     {
         using var f = new PhysicsFixture();
         var wall = f.Box("Wall", new Vector3(0, 1, 6f), new Vector3(4f, 2f, 1f));
@@ -138,7 +138,7 @@ public class ScriptDrivenContactTests
     [Theory]
     [InlineData(0.02f)]
     [InlineData(0.1f)]
-    public void FastBodyPassingCloseBesideACar_NeverReportsACollision(float gap)
+    public void Fast_body_passing_close_beside_a_car_never_reports_a_collision(float gap)
     {
         using var f = new PhysicsFixture();
         f.World.Gravity = Vector3.Zero;

@@ -6,7 +6,7 @@ namespace MotoBrawl.PlatformTests.Physics;
 public class TriggerTests
 {
     [Fact]
-    public void BodyPassingThroughTrigger_GetsOneEnter_StayEveryOverlappingStep_OneExit_OnBothSides()
+    public void Body_passing_through_trigger_gets_one_enter_stay_every_overlapping_step_one_exit_on_both_sides()
     {
         using var f = new PhysicsFixture();
         var gate = f.Box("Gate", new Vector3(0, 0, 5), new Vector3(4, 4, 1), trigger: true);
@@ -38,7 +38,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void SleepingBodyInsideTrigger_KeepsGettingStay()
+    public void Sleeping_body_inside_trigger_keeps_getting_stay()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -52,7 +52,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TriggerOnKinematicBike_SeesScriptMovedStaticPickup_AndTriggerOnCarChild_ReportsToBodyToo()
+    public void Trigger_on_kinematic_bike_sees_script_moved_static_pickup_and_trigger_on_car_child_reports_to_body_too()
     {
         using var f = new PhysicsFixture();
         var bike = f.Box("Bike", new Vector3(0, 1, 0), new Vector3(0.5f, 1, 2), mass: 50f);
@@ -81,7 +81,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void DeactivatingOrDestroyingInCallback_GivesSyntheticExitAndNoCrash()
+    public void Deactivating_or_destroying_in_callback_gives_synthetic_exit_and_no_crash()
     {
         using var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
@@ -109,7 +109,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ParkedKinematicObjectsAtOneSpot_NeverCollide()
+    public void Parked_kinematic_objects_at_one_spot_never_collide()
     {
         using var f = new PhysicsFixture();
         var recs = new List<ContactRecorder>();
@@ -126,7 +126,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ParkedTriggers_KeepReportingStay_AndExitAsSoonAsOneIsMoved_EvenWithinTheOthersBounds()
+    public void Parked_triggers_keep_reporting_stay_and_exit_as_soon_as_one_is_moved_even_within_the_others_bounds()
     {
         using var f = new PhysicsFixture();
         // Turned 45 degrees: a diamond whose bounding box reaches x = 202.12.
@@ -155,7 +155,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ParkedPile_StillSeesNewcomers_IgnoresAndLeavers()
+    public void Parked_pile_still_sees_newcomers_ignores_and_leavers()
     {
         using var f = new PhysicsFixture();
         var spot = new Vector3(200, 100, -500);

@@ -8,7 +8,7 @@ public class VehicleTests
     private const float CarTorque = 14f;
 
     [Fact]
-    public void TrafficCar_WithTheGamesCapLogic_Reaches100InAbout4Seconds_AndCoastsAtTheCap()
+    public void Traffic_car_with_the_games_cap_logic_reaches_100_in_about_4_seconds_and_coasts_at_the_cap()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -39,7 +39,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void CoastingCar_BarelySlows()
+    public void Coasting_car_barely_slows()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -57,7 +57,7 @@ public class VehicleTests
     [InlineData(false, 4000f)]
     [InlineData(true, 3000f)]
     [InlineData(true, 4000f)]
-    public void Brakes_StopACarOrABikeFrom100WithinAFewMetres_AndNeverDriveItBack(bool bike, float brake)
+    public void Brakes_stop_a_car_or_a_bike_from_100_within_a_few_metres_and_never_drive_it_back(bool bike, float brake)
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -73,7 +73,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void ReversedWheelObject_DrivesTheBikeForward_WithNegativeTorque()
+    public void Reversed_wheel_object_drives_the_bike_forward_with_negative_torque()
     {
         using var f = new PhysicsFixture();
         f.Ground();

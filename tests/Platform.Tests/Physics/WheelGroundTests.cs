@@ -9,7 +9,7 @@ public class WheelGroundTests
     [InlineData(0f, 0f, 0f)]        // flat road
     [InlineData(200f, 0f, 90f)]     // turned road piece: only its own frame puts ground under x = 200
     [InlineData(0f, 500f, 0f)]      // road piece recycled ahead by a script after the car was built
-    public void Car_RestsOnAStaticRoadPiece_MovedOrTurnedByScripts(float x, float moveZ, float yaw)
+    public void Car_rests_on_a_static_road_piece_moved_or_turned_by_scripts(float x, float moveZ, float yaw)
     {
         using var f = new PhysicsFixture();
         GameObject road;
@@ -25,7 +25,7 @@ public class WheelGroundTests
     }
 
     [Fact]
-    public void Wheels_RollThroughTriggers_OntoTheRoad()
+    public void Wheels_roll_through_triggers_onto_the_road()
     {
         using var f = new PhysicsFixture();
         (Rigidbody body, WheelCollider[] wheels) car;

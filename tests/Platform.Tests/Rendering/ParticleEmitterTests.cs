@@ -8,7 +8,7 @@ public class ParticleEmitterTests
 
     private static (Engine, ParticleEmitter) Fixture(Action<ParticleEmitter> setup)
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null });
+        var engine = TestEngines.Create();
         ParticleEmitter em;
         using (engine.World.BeginBuild())
         {

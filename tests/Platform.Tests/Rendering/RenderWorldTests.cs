@@ -7,7 +7,7 @@ public class RenderWorldTests
     [Fact]
     public void Main_is_the_first_enabled_tagged_or_named_camera_and_cameras_draw_by_depth()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         Camera ui, tagged, named;
         using (engine.World.BeginBuild())
         {
@@ -31,7 +31,7 @@ public class RenderWorldTests
     [Fact]
     public void Renderers_and_lights_join_while_enabled_and_leave_when_destroyed()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         GameObject go;
         using (engine.World.BeginBuild())
         {

@@ -11,7 +11,7 @@ public class ExplosionEffectTests
     [InlineData(2, false)]
     public void The_bang_plays_only_when_sound_was_on_at_creation(int? stored, bool plays)
     {
-        using var e = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
+        using var e = TestEngines.Create();
         if (stored is { } s) e.Store.SetInt("Sound", s);
         var bang = new AudioClip("bang", new float[44100]);
         GameObject template;
@@ -31,7 +31,7 @@ public class ExplosionEffectTests
     [Fact]
     public void The_flash_grows_and_fades_and_the_effect_removes_itself()
     {
-        using var e = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
+        using var e = TestEngines.Create();
         GameObject template;
         using (e.World.BeginBuild()) template = ExplosionTemplate.Create("Boom", null);
         var boom = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);

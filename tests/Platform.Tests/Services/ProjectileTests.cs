@@ -20,7 +20,7 @@ public class ProjectileTests
 
     private static (Engine Engine, Dodger Target, GameObject Template) Range(float sideSpeed, float targetRadius)
     {
-        var e = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
+        var e = TestEngines.Create();
         MotoBrawl.Platform.Physics.Physics.Gravity = Vector3.Zero;
         Dodger d;
         GameObject template;

@@ -7,7 +7,7 @@ public class TweenAndTextAnimationTests
     [Fact]
     public void Tween_arrives_after_its_duration_easing_out_and_a_newer_one_replaces_it()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         GameObject bike;
         using (engine.World.BeginBuild()) bike = new GameObject("bike");
         var target = new Vector3(10, 0, 0);
@@ -32,7 +32,7 @@ public class TweenAndTextAnimationTests
     [Fact]
     public void Tween_stands_still_while_time_is_stopped()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         GameObject o;
         using (engine.World.BeginBuild()) o = new GameObject("o");
         Tween.MoveTo(o, new Vector3(0, 5, 0), 1f);
@@ -44,7 +44,7 @@ public class TweenAndTextAnimationTests
     [Fact]
     public void Text_animation_rises_grows_fades_and_restarts_at_once()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         TextAnimation anim; UiText text; RectTransform rt;
         using (engine.World.BeginBuild())
         {

@@ -15,7 +15,7 @@ public class RetainedUiTests
 
     private static Menu Build(int width = 1280, int height = 800)
     {
-        var engine = new Engine(new EngineOptions { DataFolder = null, ScreenWidth = width, ScreenHeight = height });
+        var engine = TestEngines.Create(screenWidth: width, screenHeight: height);
         using (engine.World.BeginBuild())
         {
             var es = new GameObject("EventSystem");
@@ -153,7 +153,7 @@ public class RetainedUiTests
     [Fact]
     public void World_canvas_is_hit_by_a_ray_through_its_plane()
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = null });
+        using var engine = TestEngines.Create();
         UiButton b;
         using (engine.World.BeginBuild())
         {

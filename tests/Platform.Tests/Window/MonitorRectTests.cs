@@ -1,6 +1,6 @@
 using MotoBrawl.Platform.Raylib;
 
-namespace MotoBrawl.Platform.Tests.Window;
+namespace MotoBrawl.PlatformTests.Window;
 
 public sealed class MonitorRectTests
 {

@@ -1,25 +1,29 @@
+using MotoBrawl.PlatformTests.Harness;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace MotoBrawl.Platform.Tests.Window;
+namespace MotoBrawl.PlatformTests.Window;
 
 /// <summary>The headset view in a real window (through the harness, like the other window tests).</summary>
 [Collection("window")]
 public class StereoWindowTests
 {
-    [Theory]
+    [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Headset_mode_draws_two_eyes_with_the_lens_rim_only_when_pre_warped(bool warp)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dll = MotoBrawl.PlatformTests.Window.WindowSmokeTests.HarnessDll();
-        Assert.True(dll is not null, "The harness is not built next to the tests.");
-        string png = Path.Combine(Path.GetTempPath(), $"motobrawl-stereo-{Environment.ProcessId}-{warp}.png");
-        string data = Path.Combine(Path.GetTempPath(), $"motobrawl-stereo-data-{Environment.ProcessId}-{warp}");
-        var args = new List<string> { "shot", "--scene", "VRCalibration", "--seconds", "0.5", "--out", png, "--width", "640", "--height", "400", "--data-dir", data, "--set", "VR=1" };
+        using var shots = new TempFolder();
+        using var data = new TempFolder();
+        string png = Path.Combine(shots.Path, "stereo.png");
+        var args = new List<string> { "shot", "--scene", "VRCalibration", "--seconds", "0.5", "--out", png, "--width", "640", "--height", "400", "--data-dir", data.Path, "--set", "VR=1" };
         if (!warp) args.Add("--no-lens");
-        var (code, output) = MotoBrawl.PlatformTests.Window.WindowSmokeTests.RunHarness(dll!, true, args.ToArray());
+        using var p = System.Diagnostics.Process.Start(HarnessProcess.StartInfo(args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) p.Kill(true);
+        int code = p.HasExited ? p.ExitCode : -1;
+        string output = stdout.Result + stderr.Result;
         Assert.True(code == 0, output);
         Assert.DoesNotContain("did not compile", output, StringComparison.Ordinal);
         Assert.DoesNotContain("GL: Error", output, StringComparison.Ordinal);
@@ -38,8 +42,6 @@ public class StereoWindowTests
         finally
         {
             RL.UnloadImage(img);
-            File.Delete(png);
-            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 }

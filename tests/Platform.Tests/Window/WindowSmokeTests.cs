@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MotoBrawl.PlatformTests.Harness;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -7,46 +8,27 @@ namespace MotoBrawl.PlatformTests.Window;
 /// <summary>
 /// The real window, run in a child process through the harness (raylib allows one window per
 /// process, and a crash there must not take the test run with it). Needs a display: CI runs the
-/// tests under xvfb-run; without one the window test returns early.
+/// tests under xvfb-run; without one the window test is reported as skipped.
 /// </summary>
 [Collection("window")]
 public class WindowSmokeTests
 {
-    internal static string? HarnessDll()
+    private static (int Code, string Out) RunHarness(bool withDisplay, params string[] args)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MotoBrawl.sln"))) dir = dir.Parent;
-        if (dir is null) return null;
-        var path = Path.Combine(dir.FullName, "tools", "Harness", "bin", config, "net10.0", "Harness.dll");
-        return File.Exists(path) ? path : null;
-    }
-
-    internal static (int Code, string Out) RunHarness(string dll, bool withDisplay, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (!withDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
-        using var p = Process.Start(psi)!;
+        using var data = new TempFolder();
+        using var p = Process.Start(HarnessProcess.StartInfo([.. args, "--data-dir", data.Path], withDisplay))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_render_test_scene_draws_a_picture_with_no_gl_error()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("Window smoke test skipped: no DISPLAY (run under xvfb-run).");
-            return;
-        }
-        var dll = HarnessDll();
-        Assert.True(dll is not null, "The harness is not built next to the tests.");
-        string png = Path.Combine(Path.GetTempPath(), $"motobrawl-smoke-{Environment.ProcessId}.png");
-        var (code, output) = RunHarness(dll!, true, "shot", "--scene", "RenderTest", "--seconds", "2", "--out", png, "--width", "640", "--height", "400");
+        using var shots = new TempFolder();
+        string png = Path.Combine(shots.Path, "smoke.png");
+        var (code, output) = RunHarness(true, "shot", "--scene", "RenderTest", "--seconds", "2", "--out", png, "--width", "640", "--height", "400");
         Assert.True(code == 0, output);
         Assert.DoesNotContain("GL: Error", output, StringComparison.Ordinal);
         Assert.DoesNotContain("Failed to compile", output, StringComparison.Ordinal);
@@ -82,7 +64,6 @@ public class WindowSmokeTests
         finally
         {
             RL.UnloadImage(img);
-            File.Delete(png);
         }
     }
 
@@ -101,9 +82,8 @@ public class WindowSmokeTests
     [Fact]
     public void Without_a_display_the_window_says_to_use_xvfb_run_and_exits_with_1()
     {
-        var dll = HarnessDll();
-        Assert.True(dll is not null, "The harness is not built next to the tests.");
-        var (code, output) = RunHarness(dll!, false, "shot", "--scene", "RenderTest", "--seconds", "1", "--out", Path.Combine(Path.GetTempPath(), "never.png"));
+        using var shots = new TempFolder();
+        var (code, output) = RunHarness(false, "shot", "--scene", "RenderTest", "--seconds", "1", "--out", Path.Combine(shots.Path, "never.png"));
         Assert.Equal(1, code);
         Assert.Contains("xvfb-run", output, StringComparison.Ordinal);
     }

@@ -175,27 +175,7 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
 
     private static (Rigidbody, WheelCollider[]) Car(string name, Vector3 pos)
     {
-        var go = new GameObject(name) { Tag = "Enemy" };
-        go.Transform.Position = pos;
-        var col = go.AddComponent<BoxCollider>();
-        col.Size = new Vector3(2f, 1.2f, 4.4f);
-        col.Center = new Vector3(0, 0.7f, 0);
-        var near = new GameObject("NearMiss", go.Transform);
-        var trig = near.AddComponent<BoxCollider>();
-        trig.Size = new Vector3(4f, 1.5f, 5f); trig.Center = new Vector3(0, 0.7f, 0); trig.IsTrigger = true;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = 10f;
-        var wheels = new WheelCollider[4];
-        var at = new[] { new Vector3(-0.85f, 0, 1.4f), new Vector3(0.85f, 0, 1.4f), new Vector3(-0.85f, 0, -1.4f), new Vector3(0.85f, 0, -1.4f) };
-        for (int i = 0; i < 4; i++)
-        {
-            var w = new GameObject("Wheel" + i, go.Transform);
-            w.Transform.LocalPosition = at[i];
-            wheels[i] = w.AddComponent<WheelCollider>();
-            wheels[i].Radius = 0.4f;
-            wheels[i].SuspensionDistance = 0.3f;
-            wheels[i].Mass = 3000f;
-        }
+        var (rb, wheels) = BenchCar.Build(name, pos, nearMiss: true);
         rb.Velocity = new Vector3(0, 0, 27f);
         return (rb, wheels);
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using MotoBrawl.Game;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 

@@ -1,4 +1,5 @@
 using MotoBrawl.Game;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 
@@ -12,6 +13,7 @@ internal sealed class FrameMarks
     private readonly double[] physics;
     private readonly string[] worst;
     private readonly string[] jitter;
+    private readonly RideCounters counters = new();
     private int gc0, cars0, enemies0, shots0, booms0, leaps0;
 
     public FrameMarks(int frames)
@@ -25,14 +27,16 @@ internal sealed class FrameMarks
 
     public void Before(Engine engine)
     {
-        var s = RideStats.For(engine);
+        var s = counters;
+        s.Follow(engine);
         gc0 = GC.CollectionCount(0);
         cars0 = s.CarsPlaced; enemies0 = s.EnemiesSpawned; shots0 = s.Shots; booms0 = s.Explosions; leaps0 = s.RoadLeaps;
     }
 
     public void After(Engine engine, int i)
     {
-        var s = RideStats.For(engine);
+        var s = counters;
+        s.Follow(engine);
         steps[i] = engine.FixedStepsLastFrame;
         gcs[i] = GC.CollectionCount(0) - gc0;
         spawned[i] = s.CarsPlaced - cars0 + s.EnemiesSpawned - enemies0;

@@ -1,13 +1,13 @@
 using MotoBrawl.Game;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 
 /// <summary>The ride's fields of the run summary.</summary>
 public static class RideReport
 {
-    public static void Fill(Engine engine, RideWatch watch, IDictionary<string, object?> summary)
+    public static void Fill(Engine engine, RideWatch watch, RideCounters stats, IDictionary<string, object?> summary)
     {
-        var stats = RideStats.For(engine);
         var bike = RideWatch.PlayerBike(engine);
         float z = bike is not null ? bike.Transform.Position.Z : watch.BikeZ;
         var gc = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>();

@@ -1,4 +1,5 @@
 using MotoBrawl.Game;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 
@@ -10,16 +11,23 @@ public sealed class RideRunExtension : IRunExtension
 {
     private readonly RideAutopilot autopilot = new();
     private readonly RideWatch watch = new();
+    private readonly RideCounters counters = new();
 
     public void Attach(HeadlessHost host, Args args)
     {
+        counters.Follow(host.Engine);
         if (args.Has("autopilot")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
-        host.AfterFrame += (e, _) => watch.Observe(e);
+        host.BeforeFrame += (e, _) => counters.Follow(e);
+        host.AfterFrame += (e, _) =>
+        {
+            watch.Observe(e);
+            counters.Follow(e);
+        };
     }
 
     public void Report(Engine engine, IDictionary<string, object?> summary)
     {
         if (engine.Scenes.ActiveName != GameScenes.GamePlay) return;
-        RideReport.Fill(engine, watch, summary);
+        RideReport.Fill(engine, watch, counters, summary);
     }
 }

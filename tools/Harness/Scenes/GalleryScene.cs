@@ -151,7 +151,6 @@ public static class GalleryScene
         private GuiStyle title = new();
         private GuiStyle label = new();
         private GuiStyle panel = new();
-        private GuiStyle menuButton = new();
         private Texture? banner;
         private Texture? coin;
         private Texture? blackBg;

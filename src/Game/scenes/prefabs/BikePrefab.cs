@@ -76,6 +76,7 @@ internal static class BikePrefab
         var hit = rider.AddComponent<HitBikerControl>();
         var biker = rider.AddComponent<BikerControl>();
         biker.animator = riderAnim;
+        biker.game_control = gc;
         var handR = rider.Transform.Find("Hips/Spine/Chest/RightUpperArm/RightLowerArm/RightHand")?.GameObject ?? rider;
         var hips = rider.Transform.Find("Hips")?.GameObject ?? rider;
         var gunInHand = SceneKit.Visual(handR, "GunInHand", GameMeshes.Gun, new Vector3(0f, -0.08f, 0.05f));
@@ -184,15 +185,8 @@ internal static class BikePrefab
     {
         var go = SceneKit.Child(parent, name, at);
         SceneKit.Visual(go, "FlameCone", GameMeshes.NitroFlame, Vector3.Zero, SceneKit.Glow);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.Rate = 160f;
-        e.Lifetime = 0.16f;
-        e.Speed = 5f;
-        e.Spread = 10f;
-        e.StartSize = 0.2f;
-        e.EndSize = 0.05f;
-        e.StartColor = new Color(0.55f, 0.95f, 1f, 1f);
-        e.EndColor = new Color(0.1f, 0.3f, 1f, 0f);
+        var e = SceneKit.Emitter(go, rate: 160f, lifetime: 0.16f, speed: 5f, spread: 10f,
+            size: (0.2f, 0.05f), colour: (new Color(0.55f, 0.95f, 1f, 1f), new Color(0.1f, 0.3f, 1f, 0f)));
         e.Additive = true;
         // In the bike's frame: at 200 km/h world-space sparks would string out into a dotted line.
         e.WorldSpace = false;
@@ -280,40 +274,32 @@ internal static class BikePrefab
         var fx = bike.AddComponent<CrashEffects>();
         fx.bike = bc;
 
-        var sparks = SceneKit.Child(bike, "CrashSparks", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
-        sparks.PlayOnAwake = false;
-        sparks.Burst = 70;
-        sparks.Rate = 140f;
-        sparks.Lifetime = 0.5f;
+        // Hot, fast and falling: a shower from where the bike scrapes the road.
+        var sparks = CrashEmitter(bike, "CrashSparks", burst: 70, rate: 140f, lifetime: 0.5f, speed: 9f, spread: 40f,
+            size: (0.11f, 0.03f), colour: (new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.4f, 0.05f, 0f)),
+            gravity: 1.2f, drag: 0.6f, maxParticles: 200);
         sparks.LifetimeRandom = 0.5f;
-        sparks.Speed = 9f;
         sparks.SpeedRandom = 0.6f;
-        sparks.Spread = 40f;
-        sparks.StartSize = 0.11f;
-        sparks.EndSize = 0.03f;
         sparks.SizeRandom = 0.4f;
-        sparks.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
-        sparks.EndColor = new Color(1f, 0.4f, 0.05f, 0f);
-        sparks.Gravity = 1.2f;
-        sparks.Drag = 0.6f;
         sparks.Additive = true;
-        sparks.MaxParticles = 200;
         fx.sparks = sparks;
 
-        var smoke = SceneKit.Child(bike, "CrashSmoke", new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
-        smoke.PlayOnAwake = false;
-        smoke.Burst = 10;
-        smoke.Rate = 18f;
-        smoke.Lifetime = 1.6f;
-        smoke.Speed = 1.2f;
-        smoke.Spread = 50f;
-        smoke.StartSize = 0.5f;
-        smoke.EndSize = 1.8f;
-        smoke.StartColor = new Color(0.45f, 0.44f, 0.42f, 0.55f);
-        smoke.EndColor = new Color(0.65f, 0.64f, 0.62f, 0f);
-        smoke.Gravity = -0.08f;
-        smoke.Drag = 0.8f;
-        smoke.MaxParticles = 64;
-        fx.smoke = smoke;
+        // Slow, growing and rising a little: the dust and smoke the wreck leaves hanging.
+        fx.smoke = CrashEmitter(bike, "CrashSmoke", burst: 10, rate: 18f, lifetime: 1.6f, speed: 1.2f, spread: 50f,
+            size: (0.5f, 1.8f), colour: (new Color(0.45f, 0.44f, 0.42f, 0.55f), new Color(0.65f, 0.64f, 0.62f, 0f)),
+            gravity: -0.08f, drag: 0.8f, maxParticles: 64);
+    }
+
+    /// <summary>An emitter at the bike's base that stays silent until the crash fires its burst.</summary>
+    private static ParticleEmitter CrashEmitter(GameObject bike, string name, int burst, float rate, float lifetime, float speed,
+        float spread, (float Start, float End) size, (Color Start, Color End) colour, float gravity, float drag, int maxParticles)
+    {
+        var e = SceneKit.Emitter(SceneKit.Child(bike, name, new Vector3(0f, 0.3f, 0f)), rate, lifetime, speed, spread, size, colour);
+        e.PlayOnAwake = false;
+        e.Burst = burst;
+        e.Gravity = gravity;
+        e.Drag = drag;
+        e.MaxParticles = maxParticles;
+        return e;
     }
 }

@@ -38,15 +38,10 @@ internal static class ChaserPrefab
 
         // Kept below the side rays (1 unit up), as on the other bikers, and slim: the chaser sits
         // one unit beside the player and trails his sidesteps, so only a real swerve into it touches.
-        var solid = root.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(0.4f, 0.55f, 1.9f);
-        solid.Center = new Vector3(0f, 0.55f, 0f);
         // Kick reach: overlaps the player at one unit to the side; tall enough for a bullet over the
         // seat and long enough that a car's nose finds it before the solid boxes meet.
-        var reach = root.AddComponent<BoxCollider>();
-        reach.IsTrigger = true;
-        reach.Size = new Vector3(2.6f, 1.6f, 3f);
-        reach.Center = new Vector3(0f, 0.8f, 0.3f);
+        EnemyBikerPrefab.Boxes(root, solidSize: new Vector3(0.4f, 0.55f, 1.9f), solidCenter: new Vector3(0f, 0.55f, 0f),
+            reachSize: new Vector3(2.6f, 1.6f, 3f), reachCenter: new Vector3(0f, 0.8f, 0.3f));
 
         var (rider, anim, hit) = EnemyBikerPrefab.Rider(frame, model, parts);
 
@@ -54,16 +49,7 @@ internal static class ChaserPrefab
         // It rides 6 behind the player and its wreck is dragged back: parked once well out of view.
         EnemyBikerPrefab.EngineAndParking(root, parkBehind: 30f);
 
-        var ai = root.AddComponent<EnemyBikerAI_Active>();
-        ai.wheel_front = front;
-        ai.wheel_back = back;
-        ai.rg_doll = doll;
-        ai.rg_doll_rigid = pelvis;
-        ai.cur_body_hide = rider;
-        ai.anim = anim;
-        ai.hit_bike = hit;
-        ai.bike_sound = GameSounds.EnemyEngine;
-        ai.crash_sound = GameSounds.Crash;
+        EnemyBikerPrefab.Wire(root.AddComponent<EnemyBikerAI_Active>(), front, back, rider, anim, hit, doll, pelvis);
         return root;
     }
 }

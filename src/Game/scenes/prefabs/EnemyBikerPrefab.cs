@@ -36,13 +36,8 @@ internal static class EnemyBikerPrefab
         Wheel(root, "WheelBack", model.RearWheel, model.RearWheelCenter, model.RearWheelRadius, reversed: false, out var back);
 
         // Solid box kept below the side rays (1 unit up) so it never hides the road beside it.
-        var solid = root.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(0.6f, 0.55f, 1.9f);
-        solid.Center = new Vector3(0f, 0.55f, 0f);
-        var reach = root.AddComponent<BoxCollider>();
-        reach.IsTrigger = true;
-        reach.Size = new Vector3(3.4f, 0.8f, 3.2f);
-        reach.Center = new Vector3(0f, 0.5f, 0.3f);
+        Boxes(root, solidSize: new Vector3(0.6f, 0.55f, 1.9f), solidCenter: new Vector3(0f, 0.55f, 0f),
+            reachSize: new Vector3(3.4f, 0.8f, 3.2f), reachCenter: new Vector3(0f, 0.5f, 0.3f));
 
         var (rider, anim, hit) = Rider(frame, model, parts);
 
@@ -51,6 +46,29 @@ internal static class EnemyBikerPrefab
         EngineAndParking(root, parkBehind: 60f);
 
         var ai = root.AddComponent<EnemyBikerAI>();
+        Wire(ai, front, back, rider, anim, hit, doll, pelvis);
+        ai.Ai_ = true;
+        // Launches hard (a nominal 40 m/s² on 50 kg; the tyres give less) so it closes on the player within seconds.
+        ai.m_torq = 40f * 50f * model.FrontWheelRadius;
+        return root;
+    }
+
+    /// <summary>The bike's solid box and the kick-reach trigger that overlaps the player's bike alongside.</summary>
+    internal static void Boxes(GameObject root, Vector3 solidSize, Vector3 solidCenter, Vector3 reachSize, Vector3 reachCenter)
+    {
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = solidSize;
+        solid.Center = solidCenter;
+        var reach = root.AddComponent<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = reachSize;
+        reach.Center = reachCenter;
+    }
+
+    /// <summary>The parts of the bike every enemy biker script drives, and its sounds.</summary>
+    internal static void Wire(EnemyBiker ai, WheelCollider front, WheelCollider back, GameObject rider, Animator anim,
+        EnemyBikerHitAI hit, GameObject doll, GameObject pelvis)
+    {
         ai.wheel_front = front;
         ai.wheel_back = back;
         ai.rg_doll = doll;
@@ -60,10 +78,6 @@ internal static class EnemyBikerPrefab
         ai.hit_bike = hit;
         ai.bike_sound = GameSounds.EnemyEngine;
         ai.crash_sound = GameSounds.Crash;
-        ai.Ai_ = true;
-        // Launches hard (a nominal 40 m/s² on 50 kg; the tyres give less) so it closes on the player within seconds.
-        ai.m_torq = 40f * 50f * model.FrontWheelRadius;
-        return root;
     }
 
     /// <summary>The rider on the seat: the rig dressed in the rider's parts, its animator and its kick flags.</summary>

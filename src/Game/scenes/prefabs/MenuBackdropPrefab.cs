@@ -37,6 +37,8 @@ internal static class MenuBackdropPrefab
         // Look past the bike's left so it stands on the right of the screen, clear of the menu column.
         mc.lookAt = parked + new Vector3(-1.6f, 0.7f, 0.6f);
         mc.baseFieldOfView = 46f;
+        mc.subject = parked;
+        mc.subjectYaw = -35f;
         mc.halfWidthInView = 2.8f;
     }
 }

@@ -11,15 +11,12 @@ public static class OpponentPrefabs
     /// <summary>The lanes the spawner places traffic in; they agree with the lanes the cars steer between.</summary>
     public static readonly float[] Lanes = { -3.25f, 0.75f, 4.75f, 8.75f };
 
-    private static readonly CarBody[] Bodies = { CarBody.Hatchback, CarBody.Saloon, CarBody.Van, CarBody.Saloon, CarBody.Hatchback, CarBody.Lorry, CarBody.Saloon, CarBody.Bus };
-
     private const int ChaserSlot = 6;
 
     private static GameObject? explosionTemplate;
 
-    public static List<GameObject> BuildTrafficPool(GameControl gc, int count)
+    public static List<GameObject> BuildTrafficPool(int count)
     {
-        _ = gc;
         var boom = ExplosionFor();
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++)
@@ -33,9 +30,8 @@ public static class OpponentPrefabs
         return pool;
     }
 
-    public static List<GameObject> BuildEnemyBikerPool(GameControl gc, int count)
+    public static List<GameObject> BuildEnemyBikerPool(int count)
     {
-        _ = gc;
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++) pool.Add(EnemyBikerPrefab.Build(i));
         return pool;
@@ -92,19 +88,12 @@ public static class OpponentPrefabs
         g.Mesh = GameMeshes.Bullet;
         g.Material = new Material("tracer_glow") { Color = new Color(1f, 0.55f, 0.15f, 0.6f), Lit = false, Additive = true };
 
-        var trail = t.AddComponent<ParticleEmitter>();
-        trail.Rate = 240f;
-        trail.Lifetime = 0.22f;
+        var trail = SceneKit.Emitter(t, rate: 240f, lifetime: 0.22f, speed: 0.6f, spread: 12f,
+            size: (0.32f, 0.04f), colour: (new Color(1f, 0.85f, 0.45f, 0.95f), new Color(1f, 0.35f, 0.05f, 0f)));
         trail.LifetimeRandom = 0.2f;
-        trail.Speed = 0.6f;
-        trail.Spread = 12f;
-        trail.StartSize = 0.32f;
-        trail.EndSize = 0.04f;
         trail.Additive = true;
         trail.WorldSpace = true;
         trail.MaxParticles = 96;
-        trail.StartColor = new Color(1f, 0.85f, 0.45f, 0.95f);
-        trail.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
         return t;
     }
 

@@ -23,9 +23,8 @@ public static class RiderAnimation
 {
     public const string BikeBodyBone = "BikeBody";
 
-    // Which side each blow strikes. Leaning into a side picks it; riding straight, punches go right
-    // and kicks go left, so both sides can always be reached.
-    public const string PunchLeft = "PunchLeft", PunchRight = "PunchRight", KickLeft = "KickLeft", KickRight = "KickRight";
+    private const string PunchLeft = RiderStates.PunchLeft, PunchRight = RiderStates.PunchRight,
+        KickLeft = RiderStates.KickLeft, KickRight = RiderStates.KickRight;
 
     private const string Special = "special", Hit = "Hit", Turn = "Turn", SpeedParam = "speed", Crash = "crash";
 

@@ -18,6 +18,22 @@ internal static class SceneKit
     /// <summary>Unlit colour for lamps, lights and pickups' glow.</summary>
     public static Material Glow => glow ??= new Material("Glow") { Color = Color.White, Lit = false };
 
+    /// <summary>A particle emitter's flow and look; what else a prefab wants (bursts, gravity, space) it sets after.</summary>
+    public static ParticleEmitter Emitter(GameObject go, float rate, float lifetime, float speed, float spread,
+        (float Start, float End) size, (Color Start, Color End) colour)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Rate = rate;
+        e.Lifetime = lifetime;
+        e.Speed = speed;
+        e.Spread = spread;
+        e.StartSize = size.Start;
+        e.EndSize = size.End;
+        e.StartColor = colour.Start;
+        e.EndColor = colour.End;
+        return e;
+    }
+
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition, Quaternion? localRotation = null)
     {
         var go = new GameObject(name, parent.Transform);

@@ -1,0 +1,21 @@
+using MotoBrawl.Platform.Store;
+
+namespace MotoBrawl.Platform.Raylib;
+
+/// <summary>Options of the desktop window.</summary>
+public sealed class DesktopOptions
+{
+    public string FirstScene { get; init; } = "0";
+
+    /// <summary>Picks the opening scene once the stored settings are read (given them and <see cref="FirstScene"/>); null opens <see cref="FirstScene"/>.</summary>
+    public Func<SettingsStore, string, string>? ChooseFirstScene { get; init; }
+    public string? DataFolder { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 800;
+    public string Title { get; init; } = "MotoBrawl";
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    public bool Audio { get; init; } = true;
+    /// <summary>Where the window's size, place and display choices are kept between runs (none: not kept).</summary>
+    public WindowStoreKeys? WindowKeys { get; init; }
+}

@@ -1,0 +1,3 @@
+namespace MotoBrawl.Platform.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace MotoBrawl.Platform.Diagnostics;
+
+public readonly record struct LogLine(LogLevel Level, string Text, float RealTime);

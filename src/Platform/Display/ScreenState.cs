@@ -1,0 +1,30 @@
+namespace MotoBrawl.Platform.Display;
+
+/// <summary>The screen's size in pixels and the sleep timeout the game asks for.</summary>
+public sealed class ScreenState
+{
+    /// <summary>The sleep-timeout value that means "never dim or lock".</summary>
+    public const int NeverSleep = -1;
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 800;
+
+    /// <summary>−1 = never sleep; otherwise the system's setting (−2).</summary>
+    public int SleepTimeout { get; set; } = -2;
+
+    public bool FullScreen { get; set; }
+
+    /// <summary>Wait for the display's refresh before each frame; the window applies a change at once.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Width = width;
+        Height = height;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using MotoBrawl.Platform.Diagnostics;
+
+namespace MotoBrawl.Platform.Objects;
+
+/// <summary>
+/// Named messages: a method name resolved by reflection once per (type, name, argument type) into a
+/// compiled delegate, then called directly on every behaviour of the target object.
+/// </summary>
+internal sealed class MessageBus
+{
+    private readonly DebugLog log;
+    private readonly ScriptErrors errors;
+    private readonly Dictionary<(Type, string), Action<Behaviour>?> noArg = new();
+    private readonly Dictionary<(Type, string, Type), Delegate?> withArg = new();
+
+    internal MessageBus(DebugLog log, ScriptErrors errors)
+    {
+        this.log = log;
+        this.errors = errors;
+    }
+
+    internal void Send(GameObject target, string method)
+    {
+        if (!target.IsAlive) return;
+        bool handled = false;
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsAlive) continue;
+            var d = Resolve(b.GetType(), method);
+            if (d is null) continue;
+            handled = true;
+            d(b);
+            if (!target.IsAlive) return;
+        }
+        if (!handled) NoReceiver(target, method);
+    }
+
+    internal void Send<T>(GameObject target, string method, T argument)
+    {
+        if (!target.IsAlive) return;
+        bool handled = false;
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsAlive) continue;
+            var type = b.GetType();
+            var d = Resolve<T>(type, method);
+            if (d is not null) { handled = true; d(b, argument); }
+            else
+            {
+                var d0 = Resolve(type, method);
+                if (d0 is null) continue;
+                handled = true;
+                d0(b);
+            }
+            if (!target.IsAlive) return;
+        }
+        if (!handled) NoReceiver(target, method);
+    }
+
+    /// <summary>Calls a zero-argument method by name on one behaviour (delayed calls, events).</summary>
+    internal bool InvokeOne(Behaviour b, string method)
+    {
+        var d = Resolve(b.GetType(), method);
+        if (d is null)
+        {
+            log.Once($"nomethod:{b.GetType().Name}.{method}", LogLevel.Error,
+                $"Method '{method}' was not found on {b.GetType().Name} of '{b.Name}'.");
+            return false;
+        }
+        try { d(b); }
+        catch (Exception e) { errors.Report(b, method, e); }
+        return true;
+    }
+
+    /// <summary>Whether any behaviour type on the object has a method of this name.</summary>
+    public bool HasReceiver(GameObject target, string method)
+    {
+        foreach (var c in target.components)
+            if (c is Behaviour b && Resolve(b.GetType(), method) is not null) return true;
+        return false;
+    }
+
+    private void NoReceiver(GameObject target, string method)
+    {
+        log.Once($"noreceiver:{target.InstanceId}:{method}", LogLevel.Error,
+            $"SendMessage {method} has no receiver on '{target.Name}'.");
+    }
+
+    private Action<Behaviour>? Resolve(Type type, string method)
+    {
+        if (noArg.TryGetValue((type, method), out var d)) return d;
+        d = null;
+        var m = FindMethod(type, method, 0);
+        if (m is not null)
+        {
+            var p = Expression.Parameter(typeof(Behaviour), "b");
+            d = Expression.Lambda<Action<Behaviour>>(AsRoutine(p, Expression.Call(Expression.Convert(p, type), m)), p).Compile();
+        }
+        noArg[(type, method)] = d;
+        return d;
+    }
+
+    private Action<Behaviour, T>? Resolve<T>(Type type, string method)
+    {
+        var key = (type, method, typeof(T));
+        if (withArg.TryGetValue(key, out var cached)) return (Action<Behaviour, T>?)cached;
+        Action<Behaviour, T>? d = null;
+        var m = FindMethod(type, method, 1);
+        if (m is not null)
+        {
+            var pt = m.GetParameters()[0].ParameterType;
+            var b = Expression.Parameter(typeof(Behaviour), "b");
+            var a = Expression.Parameter(typeof(T), "a");
+            Expression arg;
+            if (pt.IsAssignableFrom(typeof(T))) arg = typeof(T) == pt ? a : Expression.Convert(a, pt);
+            else
+            {
+                try { arg = Expression.Convert(a, pt); }
+                catch (InvalidOperationException) { arg = null!; }
+            }
+            if (arg is not null)
+                d = Expression.Lambda<Action<Behaviour, T>>(AsRoutine(b, Expression.Call(Expression.Convert(b, type), m, arg)), b, a).Compile();
+        }
+        withArg[key] = d;
+        return d;
+    }
+
+    // A message to a routine method (one that returns an iterator) starts the routine on its
+    // behaviour; a plain call would build the iterator and drop it, so the routine never ran.
+    private static Expression AsRoutine(ParameterExpression behaviour, MethodCallExpression call)
+        => typeof(System.Collections.IEnumerator).IsAssignableFrom(call.Method.ReturnType)
+            ? Expression.Call(StartRoutine, behaviour, Expression.Convert(call, typeof(System.Collections.IEnumerator)))
+            : call;
+
+    private static readonly MethodInfo StartRoutine = typeof(MessageBus).GetMethod(nameof(Start), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static void Start(Behaviour b, System.Collections.IEnumerator body) => b.StartCoroutine(body);
+
+    private static MethodInfo? FindMethod(Type type, string name, int parameters)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.Name == name && m.GetParameters().Length == parameters && !m.ContainsGenericParameters) return m;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,103 @@
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game.Tests.Menus;
+
+public sealed class SettingsScreenTests
+{
+    private static SettingsScreen OpenFromTheMenu(MenuFixture f)
+    {
+        f.Click("SettingsButton");
+        var screen = f.Find<SettingsScreen>();
+        Assert.True(SettingsScreen.IsOpen);
+        return screen;
+    }
+
+    [Fact]
+    public void The_gear_opens_the_settings_and_the_back_key_closes_them_without_the_quit_dialog()
+    {
+        using var f = new MenuFixture();
+        var ui = f.Find<MainUIgg>();
+        var screen = OpenFromTheMenu(f);
+        Assert.True(screen.layer!.ActiveSelf);
+
+        f.Engine.Input.SetKey(Key.Escape, true);
+        f.Frames(3);
+        Assert.False(SettingsScreen.IsOpen);
+        Assert.False(ui.quiteDialog!.ActiveSelf); // the same press does not go on to ask about quitting
+        f.Engine.Input.SetKey(Key.Escape, false);
+        f.Frames(2);
+        Assert.False(ui.quiteDialog.ActiveSelf);
+
+        // A fresh press now asks.
+        f.Engine.Input.SetKey(Key.Escape, true);
+        f.Frames(2);
+        Assert.True(ui.quiteDialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_turns_the_music_down_and_the_store_keeps_it()
+    {
+        using var f = new MenuFixture();
+        var screen = OpenFromTheMenu(f);
+        // The first key shows the focus (on the first section's tab); down reaches the music slider.
+        f.Key(Key.Down);
+        f.Key(Key.Down);
+        Assert.True(screen.musicSlider!.HasFocus);
+        for (int i = 0; i < 4; i++) f.Key(Key.Left);
+        Assert.Equal(80, f.GetInt(SettingsKeys.MusicVolume));
+        Assert.Equal(0.8f, f.Engine.Audio.MusicVolume, 3);
+        Assert.Equal("80", screen.musicValue!.Text);
+        Assert.Equal(1f, f.Engine.Audio.EffectsVolume, 3);
+    }
+
+    [Fact]
+    public void A_key_button_waits_for_the_next_key_and_refuses_one_that_is_taken()
+    {
+        using var f = new MenuFixture();
+        var screen = OpenFromTheMenu(f);
+        f.Click("TabCONTROLS");
+        Assert.Equal(SettingsScreen.ControlsTab, screen.Tab);
+
+        f.Click("KeyKick0");
+        Assert.Equal((DesktopAction.Kick, 0), screen.Listening);
+        Assert.Equal("press a key", screen.keyLabels[(int)DesktopAction.Kick, 0]!.Text);
+        f.Key(Key.R);
+        Assert.Null(screen.Listening);
+        Assert.Equal(Key.R, KeyBindings.Current.Get(DesktopAction.Kick, 0));
+        Assert.Equal("R", screen.keyLabels[(int)DesktopAction.Kick, 0]!.Text);
+        Assert.Equal((int)Key.R, f.GetInt(KeyBindings.StoreKey(DesktopAction.Kick, 0)));
+
+        f.Click("KeyPunch0");
+        f.Key(Key.R);
+        Assert.Equal(Key.J, KeyBindings.Current.Get(DesktopAction.Punch, 0));
+        Assert.Equal("R is already used for Kick.", screen.message!.Text);
+
+        // Escape while waiting keeps the old key and leaves the screen open.
+        f.Click("KeyPunch0");
+        f.Key(Key.Escape);
+        Assert.True(SettingsScreen.IsOpen);
+        Assert.Equal(Key.J, KeyBindings.Current.Get(DesktopAction.Punch, 0));
+    }
+
+    [Fact]
+    public void The_camera_section_shows_the_chase_view_it_sets_behind_the_panel()
+    {
+        using var f = new MenuFixture();
+        OpenFromTheMenu(f);
+        var cam = f.Object("Main Camera").GetComponent<Camera>()!;
+        f.Click("TabCAMERA");
+        Assert.True(SettingsScreen.PreviewingCamera);
+        f.Click("DistanceFAR");
+        f.Frames();
+        Assert.Equal(2, f.GetInt(SettingsKeys.CameraDistance));
+        float far = System.Numerics.Vector3.Distance(cam.Transform.Position, f.Object("BackdropBike").Transform.Position);
+        f.Click("DistanceNEAR");
+        f.Frames();
+        float near = System.Numerics.Vector3.Distance(cam.Transform.Position, f.Object("BackdropBike").Transform.Position);
+        Assert.True(far > near * 1.4f, $"far {far} near {near}");
+        Assert.Equal(GameSettings.CameraFov, cam.FieldOfView, 1);
+
+        f.Click("TabSOUND");
+        Assert.False(SettingsScreen.PreviewingCamera);
+    }
+}

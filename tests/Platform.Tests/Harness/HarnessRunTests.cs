@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace MotoBrawl.PlatformTests.Harness;
+
+public class HarnessRunTests
+{
+    private static (int Exit, JsonElement Json) Run(params string[] args)
+    {
+        using var data = new TempFolder();
+        using var p = Process.Start(HarnessProcess.StartInfo([.. args, "--data-dir", data.Path]))!;
+        string stdout = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, JsonDocument.Parse(stdout).RootElement.Clone());
+    }
+
+    [Fact]
+    public void A_clean_run_reports_frames_time_scene_and_exits_zero()
+    {
+        var (exit, json) = Run("run", "--scene", "0", "--seconds", "1.5", "--json");
+        Assert.Equal(0, exit);
+        Assert.Equal(90, json.GetProperty("frames").GetInt32());
+        Assert.Equal(1.5, json.GetProperty("game_seconds").GetDouble(), 3);
+        Assert.Equal("MainMenu", json.GetProperty("scene").GetString());
+        Assert.Equal(0, json.GetProperty("errors").GetArrayLength());
+        Assert.Equal(0, json.GetProperty("exceptions").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_failing_script_is_reported_with_its_stack_the_loop_goes_on_and_the_exit_code_says_so()
+    {
+        var (exit, json) = Run("run", "--scene", "FaultyScript", "--seconds", "2", "--json");
+        Assert.Equal(1, exit);
+        Assert.Equal(120, json.GetProperty("frames").GetInt32());
+        var ex = json.GetProperty("exceptions")[0];
+        Assert.Equal("System.InvalidOperationException", ex.GetProperty("type").GetString());
+        Assert.Equal("deliberate fault", ex.GetProperty("message").GetString());
+        Assert.Contains("FaultyBehaviour.Update", ex.GetProperty("stack").GetString());
+        Assert.True(ex.GetProperty("count").GetInt32() > 50);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_clear_error()
+    {
+        var (exit, json) = Run("run", "--scene", "NoSuchScene", "--seconds", "1", "--json");
+        Assert.Equal(1, exit);
+        Assert.Contains("NoSuchScene", json.GetProperty("errors")[0].GetString());
+    }
+}

@@ -1,0 +1,173 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using MotoBrawl.Platform.Core;
+
+namespace MotoBrawl.PlatformTests;
+
+/// <summary>
+/// The engine's folders form layers (see src/Platform/README.md): a type may use types of its own
+/// layer and of lower ones, never of a higher one. Signatures, fields, base types and method bodies
+/// are all read, so a reach upward fails here instead of growing into a cycle.
+/// </summary>
+public class LayerTests
+{
+    private const string Root = "MotoBrawl.Platform.";
+
+    // Lowest first. A new folder must be given its place here.
+    private static readonly string[][] Layers =
+    {
+        new[] { "Maths", "Time", "Diagnostics", "Display" },
+        new[] { "Routines", "Input", "Store" },
+        new[] { "Objects" },
+        new[] { "Rendering" },
+        new[] { "Geometry", "Sprites", "Physics", "Audio", "Animation" },
+        new[] { "Gui" },
+        new[] { "Ui" },
+        new[] { "Services", "Leaderboard", "Headset" },
+        new[] { "Core", "Scenes", "Host" },
+    };
+
+    // The reaches upward that remain, each with the reason it is still there. A listed one that is
+    // no longer needed fails the test too, so the list only shrinks.
+    private static readonly (string From, Type To, string Why)[] Allowed =
+    {
+        ("*", typeof(Engine), "every object belongs to one engine; components reach their subsystem through it"),
+        ("Objects", typeof(Platform.Physics.Collider), "the trigger callbacks of Behaviour take the other collider"),
+        ("Objects", typeof(Platform.Physics.Collision), "the collision callbacks of Behaviour take the contact"),
+    };
+
+    private static readonly Assembly PlatformAssembly = typeof(Engine).Assembly;
+
+    [Fact]
+    public void Every_folder_has_a_layer()
+    {
+        var unplaced = PlatformAssembly.GetTypes().Select(LayerName).Where(n => n is not null && LayerOf(n) < 0).Distinct().ToList();
+        Assert.True(unplaced.Count == 0, "Folders without a layer: " + string.Join(", ", unplaced));
+    }
+
+    [Fact]
+    public void No_layer_reaches_a_higher_one()
+    {
+        var seen = new HashSet<(string, Type)>();
+        var faults = new SortedSet<string>();
+        foreach (var type in PlatformAssembly.GetTypes())
+        {
+            if (LayerName(type) is not { } from) continue;
+            foreach (var used in References(type))
+            {
+                if (LayerName(used) is not { } to || LayerOf(to) <= LayerOf(from)) continue;
+                var allowed = Array.FindIndex(Allowed, a => a.To == used && (a.From == "*" || a.From == from));
+                if (allowed >= 0) { seen.Add((Allowed[allowed].From, used)); continue; }
+                faults.Add($"{from} → {to}: {Outer(type).Name} uses {used.Name}");
+            }
+        }
+        Assert.True(faults.Count == 0, "Lower layers reach up:\n" + string.Join("\n", faults));
+        var stale = Allowed.Where(a => !seen.Contains((a.From, a.To))).Select(a => $"{a.From} → {a.To.Name}").ToList();
+        Assert.True(stale.Count == 0, "Allowed reaches no longer used (remove them): " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void The_check_sees_uses_inside_method_bodies()
+    {
+        // Transform rejects a bad value with a log line through the engine on its thread: that use
+        // sits only in a method body, so finding it shows the body scan works.
+        Assert.Contains(typeof(Engine), References(typeof(Platform.Objects.Transform)));
+    }
+
+    private static int LayerOf(string folder) => Array.FindIndex(Layers, l => l.Contains(folder));
+
+    private static string? LayerName(Type t)
+    {
+        var ns = t.Namespace;
+        if (ns is null || !ns.StartsWith(Root, StringComparison.Ordinal)) return null;
+        var rest = ns[Root.Length..];
+        int dot = rest.IndexOf('.');
+        return dot < 0 ? rest : rest[..dot];
+    }
+
+    private static Type Outer(Type t)
+    {
+        while (t.DeclaringType is { } d) t = d;
+        return t;
+    }
+
+    private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static HashSet<Type> References(Type type)
+    {
+        var found = new HashSet<Type>();
+        void Add(Type? t)
+        {
+            if (t is null) return;
+            if (t.HasElementType) { Add(t.GetElementType()); return; }
+            if (t.IsGenericParameter) return;
+            if (t.IsGenericType && !t.IsGenericTypeDefinition)
+            {
+                Add(t.GetGenericTypeDefinition());
+                foreach (var a in t.GetGenericArguments()) Add(a);
+                return;
+            }
+            found.Add(t);
+        }
+
+        Add(type.BaseType);
+        foreach (var i in type.GetInterfaces()) Add(i);
+        foreach (var f in type.GetFields(All)) Add(f.FieldType);
+        foreach (var p in type.GetProperties(All)) Add(p.PropertyType);
+        foreach (var e in type.GetEvents(All)) Add(e.EventHandlerType);
+        foreach (var m in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+        {
+            if (m is MethodInfo mi) Add(mi.ReturnType);
+            foreach (var p in m.GetParameters()) Add(p.ParameterType);
+            foreach (var l in m.GetMethodBody()?.LocalVariables ?? (IList<LocalVariableInfo>)Array.Empty<LocalVariableInfo>()) Add(l.LocalType);
+            ScanBody(m, Add);
+        }
+        return found;
+    }
+
+    // ---- method bodies: every type, method or field token the IL names -------------------------
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(o => o.Value);
+
+    private static void ScanBody(MethodBase m, Action<Type?> add)
+    {
+        var il = m.GetMethodBody()?.GetILAsByteArray();
+        if (il is null) return;
+        var module = m.Module;
+        var typeArgs = m.DeclaringType?.IsGenericType == true ? m.DeclaringType.GetGenericArguments() : null;
+        var methodArgs = m.IsGenericMethod ? m.GetGenericArguments() : null;
+        int pos = 0;
+        while (pos < il.Length)
+        {
+            short value = il[pos++];
+            if (value == 0xFE) value = unchecked((short)(0xFE00 | il[pos++]));
+            var op = OpCodesByValue[value];
+            int size = op.OperandType switch
+            {
+                OperandType.InlineNone => 0,
+                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                OperandType.InlineVar => 2,
+                OperandType.InlineI8 or OperandType.InlineR => 8,
+                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, pos),
+                _ => 4,
+            };
+            if (op.OperandType is OperandType.InlineType or OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineTok)
+            {
+                var member = module.ResolveMember(BitConverter.ToInt32(il, pos), typeArgs, methodArgs);
+                switch (member)
+                {
+                    case Type t: add(t); break;
+                    case MethodBase callee:
+                        add(callee.DeclaringType);
+                        if (callee is MethodInfo ci) add(ci.ReturnType);
+                        break;
+                    case FieldInfo f: add(f.DeclaringType); add(f.FieldType); break;
+                }
+            }
+            pos += size;
+        }
+    }
+}
