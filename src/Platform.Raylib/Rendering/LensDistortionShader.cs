@@ -10,7 +10,7 @@ namespace MotoBrawl.Platform.Raylib;
 /// same polynomial (a barrel warp), with red and blue fetched from slightly different radii to
 /// cancel the lens's colour fringes. The lens terms come from raylib's stereo configuration.
 /// </summary>
-internal sealed class LensDistortionShader : IDisposable
+public sealed class LensDistortionShader : IDisposable
 {
     private const string FragmentSource = @"#version 330
 in vec2 fragTexCoord;
@@ -94,7 +94,7 @@ void main()
     }
 
     /// <summary>The headset in raylib's terms.</summary>
-    internal static unsafe VrDeviceInfo DeviceInfo(HeadsetDevice d)
+    public static unsafe VrDeviceInfo DeviceInfo(HeadsetDevice d)
     {
         var info = new VrDeviceInfo
         {

@@ -76,7 +76,7 @@ public class MessageTests
     [Fact]
     public void A_message_to_a_routine_method_runs_the_routine_to_its_end()
     {
-        using var engine = TestEngine.Create();
+        using var engine = TestEngines.Create();
         Loader l;
         using (engine.World.BeginBuild()) l = new GameObject("BikeSelect").AddComponent<Loader>();
         l.GameObject.SendMessage("loadNext");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using MotoBrawl.Game;
 using MotoBrawl.Platform.Raylib;
+using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;
 
