@@ -1,4 +1,5 @@
 // The engine's folders are namespaces of their own; this project reads them as one.
+global using MotoBrawl.Platform.Ads;
 global using MotoBrawl.Platform.Animation;
 global using MotoBrawl.Platform.Audio;
 global using MotoBrawl.Platform.Core;

@@ -18,7 +18,9 @@ namespace MotoBrawl.RideDriver;
 /// </summary>
 public sealed class RideAutopilot
 {
-    private const float LookAhead = 260f;
+    private const float ExpertLookAhead = 260f;
+    private const float NoviceLookAhead = 40f;
+    private const float NoviceReaction = 0.4f; // seconds from seeing to doing
     private const float Horizon = 6f;          // seconds: a lane free for longer counts as open
     private const float LaneSeconds = 0.9f;    // roughly what one lane change takes
     private static readonly float[] RoadLanes = { -3.25f, 0.75f, 4.75f, 8.75f };
@@ -45,6 +47,7 @@ public sealed class RideAutopilot
     private float nextStunt = 8f, nextShot = 3f, nextBlow, lastBlow = -10f, laneHoldUntil;
     private bool nitroHeld;
     private int escapeStep;
+    private bool adEscape;
     private int blowSide, blowWindup;
     private bool blowKick;
     private float dodgeOffset;
@@ -53,6 +56,18 @@ public sealed class RideAutopilot
     private float squeezeX = float.NaN;
     private float chaserSide;
 
+    /// <summary>How well it rides: an expert reads the road 260 m ahead and acts at once; a novice sees 40 m and acts 0.4 s late.</summary>
+    public AutopilotLevel Level { get; set; } = AutopilotLevel.Expert;
+
+    private float LookAhead => Level == AutopilotLevel.Novice ? NoviceLookAhead : ExpertLookAhead;
+
+    // The novice's delay line: what it decided, frame by frame, played back a reaction time later.
+    private struct Decision { public float Time, Tilt; public bool Kick, Punch, Nitro, Stunt, Shoot; }
+    private readonly Decision[] decisions = new Decision[512];
+    private int decisionHead, decisionCount;
+    private float clock;
+    private Decision acting = new() { Time = float.NegativeInfinity };
+
     /// <summary>The bike being ridden, once the ride scene has one.</summary>
     public BikeControl? Bike => bike;
 
@@ -60,6 +75,15 @@ public sealed class RideAutopilot
     public void Drive(Engine engine)
     {
         var input = engine.Input;
+        // A full-screen advert takes every input: wait for its close button and close it, as a player
+        // does (a rewarded video once it has paid).
+        if (engine.Ads.Showing is { } ad)
+        {
+            adEscape = (ad.Rewarded ? ad.RewardGiven : ad.CloseAvailable) && !adEscape;
+            input.SetKey(Key.Escape, adEscape);
+            return;
+        }
+        if (adEscape) { adEscape = false; input.SetKey(Key.Escape, false); return; }
         if (!Bind(engine)) return;
         frame++;
         if (frame % 60 == 1) Refresh(engine);
@@ -115,6 +139,10 @@ public sealed class RideAutopilot
         // Lateral speed follows the tilt with a one-second lag; lead it so lane changes are crisp.
         float lateral = MathX.Clamp(2f * (desiredX - p.X), -MathF.Min(14f, 0.5f * v), MathF.Min(14f, 0.5f * v));
         float tilt = MathX.Clamp((lateral + 3f * (lateral - b.left_right)) / v, -0.8f, 0.8f);
+        // A new player steers by eye, toward where the bike should be, without leading the lean's
+        // lag; with the reaction delay the expert's sharp lead would only make the bike weave.
+        if (Level == AutopilotLevel.Novice)
+            tilt = MathX.Clamp(1.2f * (desiredX - p.X) / v, -0.5f, 0.5f);
 
         // Strike a biker alongside: lean a touch toward it (the blow's side follows
         // the lean), then press kick or punch.
@@ -140,18 +168,13 @@ public sealed class RideAutopilot
                 lastBlow = now;
             }
         }
-        input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f);
-        input.SetKey(Key.K, kick);
-        input.SetKey(Key.J, punch);
 
         // Nitro only while the lane ahead stays open for long; off as soon as something shows up.
         if (!nitroHeld && laneTime[current] >= Horizon && step == current && !threat && b.boost_amoutn > 25f) nitroHeld = true;
         else if (nitroHeld && (b.boost_amoutn <= 1f || laneTime[current] < 3.5f || step != current)) nitroHeld = false;
-        input.SetKey(Key.Space, nitroHeld);
 
         // Stunts on a clear road with no biker about (E acts on its down frame only).
         bool stuntNow = !nitroHeld && !threat && now >= nextStunt && laneTime[current] > 4f && step == current;
-        input.SetKey(Key.E, stuntNow);
         if (stuntNow) nextStunt = now + 6f + (frame % 5);
 
         // Shoot whatever is ahead while there are rounds: bursts bring a car down in three hits. The
@@ -161,13 +184,44 @@ public sealed class RideAutopilot
         bool target = bikerTarget || (!threat && (laneTime[current] < 4f || AnyCarAhead(p)));
         bool blowOn = kick || punch || blowWindup > 0 || now < lastBlow + 1.1f;
         bool shoot = !stuntNow && b.biker_ is { ammo_count: >= 1 } && now >= nextShot && target && !blowOn;
-        input.SetKey(Key.L, shoot);
         if (shoot)
         {
             nextShot = now + 0.7f;
             // Let the shooting clip play out before the next blow is pressed.
             if (alongside) nextBlow = MathF.Max(nextBlow, now + 1.1f);
         }
+        Act(input, new Decision { Tilt = tilt, Kick = kick, Punch = punch, Nitro = nitroHeld, Stunt = stuntNow, Shoot = shoot }, engine.Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Puts a decision on the controls: at once, or for a novice, the one made a reaction time ago.</summary>
+    private void Act(InputState input, Decision d, float realDt)
+    {
+        if (Level == AutopilotLevel.Novice)
+        {
+            clock += realDt;
+            d.Time = clock;
+            decisions[(decisionHead + decisionCount) % decisions.Length] = d;
+            if (decisionCount < decisions.Length) decisionCount++; else decisionHead = (decisionHead + 1) % decisions.Length;
+            // Until the first decision is old enough the hands keep what they were doing.
+            bool fresh = false;
+            while (decisionCount > 0 && decisions[decisionHead].Time <= clock - NoviceReaction)
+            {
+                acting = decisions[decisionHead];
+                decisionHead = (decisionHead + 1) % decisions.Length;
+                decisionCount--;
+                fresh = true;
+            }
+            if (!fresh) acting.Stunt = false; // E acts on its down frame only: never repeat it
+            if (float.IsNegativeInfinity(acting.Time)) return;
+            d = acting;
+        }
+        float tilt = d.Tilt;
+        input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f);
+        input.SetKey(Key.K, d.Kick);
+        input.SetKey(Key.J, d.Punch);
+        input.SetKey(Key.Space, d.Nitro);
+        input.SetKey(Key.E, d.Stunt);
+        input.SetKey(Key.L, d.Shoot);
     }
 
     private static void Release(InputState input)

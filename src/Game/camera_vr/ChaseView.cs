@@ -7,10 +7,10 @@ namespace MotoBrawl.Game;
 public static class ChaseView
 {
     /// <summary>Metres behind the bike.</summary>
-    public const float Distance = 5.6f;
+    public const float Distance = 6.2f;
 
     /// <summary>Metres above the bike's pivot.</summary>
-    public const float Height = 1.8f;
+    public const float Height = 2.4f;
 
     /// <summary>Where on the bike the camera aims, metres above its pivot.</summary>
     public const float LookHeight = 1f;

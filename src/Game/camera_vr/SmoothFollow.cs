@@ -1,10 +1,12 @@
+using System.Numerics;
 
 namespace MotoBrawl.Game;
 
 /// <summary>
 /// The ride's follow camera: trails the chosen bike at a damped heading and height, looking at it.
 /// The bike shortens <see cref="distance"/> for the nitro and swaps <see cref="target"/> to the rag
-/// doll at a crash.
+/// doll at a crash. For the sense of speed it widens its view while the nitro flames burn and
+/// shakes lightly near top speed; both stay off when the player asks for reduced motion.
 /// </summary>
 public sealed class SmoothFollow : Behaviour
 {
@@ -15,8 +17,29 @@ public sealed class SmoothFollow : Behaviour
     public float rotationDamping = 3f;
     public GameControl? gameControl;
 
+    /// <summary>Degrees added to the field of view while the nitro flames burn.</summary>
+    public float nitroFovKick = 9f;
+    /// <summary>How fast the view widens and narrows again (share of the way per second).</summary>
+    public float fovDamping = 4f;
+    /// <summary>Shake amplitude in metres at full shake, and the speed (km/h) where it starts and where it is full.</summary>
+    public float shakeAmplitude = 0.035f;
+    public float shakeFromKmh = 170f;
+    public float shakeFullKmh = 220f;
+
+    private float baseFov = float.NaN;
+    private Camera? cam;
+    private BikeControl? bike;
+    private GameObject? bikeOf;
+    private Vector3 shakeOffset;
+    private float shakeClock;
+
+    /// <summary>The shake put on the camera this frame (zero when calm), for tests.</summary>
+    internal Vector3 ShakeOffset => shakeOffset;
+
     public override void Start()
     {
+        cam = GetComponent<Camera>();
+        if (cam is not null) baseFov = cam.FieldOfView;
         if (gameControl is null) return;
         if (gameControl.PlayerBike is { } bike) target = bike;
     }
@@ -24,6 +47,34 @@ public sealed class SmoothFollow : Behaviour
     public override void LateUpdate()
     {
         if (target is null) return;
-        FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, distance, height, heightDamping, rotationDamping, 0f, Time.DeltaTime);
+        // The follow works from where the camera would be without last frame's shake.
+        Transform.Position -= shakeOffset;
+        shakeOffset = Vector3.Zero;
+        float dt = Time.DeltaTime;
+        FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, distance, height, heightDamping, rotationDamping, 0f, dt);
+
+        if (!ReferenceEquals(bikeOf, target))
+        {
+            bikeOf = target;
+            // After a crash the target is the doll: the bike is still the one that was followed.
+            bike = target.GetComponent<BikeControl>() ?? bike;
+        }
+        bool calm = Store.GetInt(SettingsKeys.ReducedMotion, 0) == 1;
+        if (cam is not null && !float.IsNaN(baseFov))
+        {
+            float want = baseFov + (!calm && bike is not null && bike.FlamesLit ? nitroFovKick : 0f);
+            cam.FieldOfView = MathF.Abs(cam.FieldOfView - want) < 0.01f ? want : MathX.Lerp(cam.FieldOfView, want, fovDamping * dt);
+        }
+        if (calm || bike is null || bike.game_over || dt <= 0f) return;
+        float k = MathX.Clamp01((bike.SpeedKmh - shakeFromKmh) / MathF.Max(1f, shakeFullKmh - shakeFromKmh));
+        if (k <= 0f) return;
+        shakeClock += dt;
+        // A few incommensurate sines: a buzz without a visible rhythm, up and sideways only.
+        float t = shakeClock;
+        float sx = MathF.Sin(t * 37.1f) * 0.6f + MathF.Sin(t * 23.3f + 1.3f) * 0.4f;
+        float sy = MathF.Sin(t * 41.7f + 0.7f) * 0.6f + MathF.Sin(t * 29.9f + 2.1f) * 0.4f;
+        var right = Vector3.Transform(Vector3.UnitX, Transform.Rotation);
+        shakeOffset = (right * sx + Vector3.UnitY * sy) * (shakeAmplitude * k);
+        Transform.Position += shakeOffset;
     }
 }

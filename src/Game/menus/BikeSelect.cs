@@ -24,6 +24,7 @@ public sealed class BikeSelect : Behaviour
     public GameObject? tutorialDial;
     public GameObject? objsound_;
     public GameObject? insuffCash;
+    public RewardedVideo? rewardedVideo;
     public AudioClip? sound_clip;
     public AudioClip? purchase_sound;
     public AudioClip? selectBike_;
@@ -84,7 +85,8 @@ public sealed class BikeSelect : Behaviour
     public override void Update()
     {
         // The back key closes an open tutorial or message first (they see to that); only a free key leaves the scene.
-        bool overlay = tutorialDial is { ActiveSelf: true } || insuffCash is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || InsufficientCash.ClosedByBackThisFrame;
+        bool overlay = tutorialDial is { ActiveSelf: true } || insuffCash is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || InsufficientCash.ClosedByBackThisFrame
+            || rewardedVideo is { PanelOpen: true } || rewardedVideo is { ClosedByBackThisFrame: true };
         bool back = Input.GetKeyDown(Key.Escape);
         if (overlay && back) backSpent = true;
         if (!Input.GetKey(Key.Escape)) backSpent = false;

@@ -49,13 +49,17 @@ public sealed partial class BikeControl
         if (inStunt && cash_time <= 0f && isCar)
         {
             Debug.Log("stunt");
+            nearMissAward = true;
             CashHandle(100);
+            nearMissAward = false;
             game_control?.Events.Raise(RideEventKind.NearMiss);
+            RideNearMisses++;
         }
         if (!inStunt && cash_time <= 0f && isCar)
         {
             CashHandle(15);
             game_control?.Events.Raise(RideEventKind.NearMiss);
+            RideNearMisses++;
         }
     }
 
@@ -139,6 +143,13 @@ public sealed partial class BikeControl
         if (game_control is not null) game_control.gameOver = true;
     }
 
+    private bool nearMissAward;
+
+    /// <summary>What this ride has earned so far, for the game-over dialog.</summary>
+    internal int RideCashEarned { get; private set; }
+    internal int RideNearMisses { get; private set; }
+    internal int RideKnockouts { get; private set; }
+
     public void CashHandle(int amount)
     {
         if (amount != 10 && amount != 15 && amount != 100) return;
@@ -153,6 +164,9 @@ public sealed partial class BikeControl
             help_bool = false;
         }
         Store.SetInt(SettingsKeys.Cash, c + amount);
+        RideCashEarned += amount;
+        // Every 100 but the stunt near miss's is a biker knocked out (kick, punch or bullet).
+        if (amount == 100 && !nearMissAward) RideKnockouts++;
         game_control?.Events.CashAward(amount);
     }
 

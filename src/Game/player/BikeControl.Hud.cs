@@ -13,8 +13,21 @@ public sealed partial class BikeControl
     private float meterSpeedShown = float.NaN;
     private float meterDistShown = float.NaN;
 
+    private int zonesForWidth, zonesForHeight;
+
+    /// <summary>
+    /// A desktop window changes size (a drag, F11): zones kept from the opening size would leave the
+    /// nitro button tiny or off screen, so they are laid out again for the size the window has now.
+    /// </summary>
+    private void FollowScreenSize()
+    {
+        if (Screen.Width != zonesForWidth || Screen.Height != zonesForHeight) SetUpTouchZones();
+    }
+
     private void SetUpTouchZones()
     {
+        zonesForWidth = Screen.Width;
+        zonesForHeight = Screen.Height;
         Swidth = 1280f;
         Sheight = 800f;
         ratio = new Vector2(Screen.Width / Swidth, Screen.Height / Sheight);
@@ -28,10 +41,18 @@ public sealed partial class BikeControl
     internal Rect StuntZone => StunttouchZone;
 
     /// <summary>Reads the nitro zone's touches.</summary>
-    public void FireButoon() => ReadZone(touchZone, ref lastFingerId, ref Fire_Btn);
+    public void FireButoon()
+    {
+        FollowScreenSize();
+        ReadZone(touchZone, ref lastFingerId, ref Fire_Btn);
+    }
 
     /// <summary>Reads the stunt zone's touches.</summary>
-    public void StuntButoon() => ReadZone(StunttouchZone, ref StuntlastFingerId, ref Stunt_Btn);
+    public void StuntButoon()
+    {
+        FollowScreenSize();
+        ReadZone(StunttouchZone, ref StuntlastFingerId, ref Stunt_Btn);
+    }
 
     private static void ReadZone(Rect zone, ref int tracked, ref bool held)
     {
@@ -57,6 +78,7 @@ public sealed partial class BikeControl
         if (game_over) return;
         if ((game_control is not null && (game_control.pause_ || game_control.gameOver)) || VR != 0) return;
 
+        FollowScreenSize();
         GUI.Matrix = Matrix4x4.Identity;
         GUI.Button(touchZone, BoostText(), boost_btn);
         GUI.Button(StunttouchZone, "", stunt_btn);

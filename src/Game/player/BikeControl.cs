@@ -352,6 +352,8 @@ public sealed partial class BikeControl : Behaviour
 
     internal bool StuntHeld => Stunt_Btn;
     internal bool HelpShown => help_bool;
+    /// <summary>The nitro flames are burning (the follow camera widens its view meanwhile).</summary>
+    internal bool FlamesLit => Flame(0) is { } f && f.ActiveSelf && !game_over;
     internal float SpeedKmh => speed_cur;
     internal float CashCooldown => cash_time;
     internal int NextStunt => special_action;

@@ -43,6 +43,8 @@ public static class BikeSelectScene
 
         BuildTop(root, bs);
         BuildControls(root, bs);
+        // Under the cash, where a player short of it looks.
+        bs.rewardedVideo = RewardedVideoPrefab.AddTo(root, new Vector2(1f, 0f), new Vector2(-28, 120));
         bs.insuffCash = BuildInsufficientCash(root);
         bs.loadingBG = FullScreen(root, "LoadingBG", LoadingArt.Flat);
         bs.vrLoadingTexture = FullScreen(root, "VRLoading", LoadingArt.Headset);

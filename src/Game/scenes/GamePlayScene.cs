@@ -13,12 +13,15 @@ public static class GamePlayScene
     public static void Build(Engine engine)
     {
         EnvironmentPrefab.Build(engine);
+        AdsPrefab.AddTo(engine, banner: false);
 
         var gcObject = new GameObject("GameController") { Tag = "GameController" };
         var gc = gcObject.AddComponent<GameControl>();
         RideLooks.Apply(gc);
         GameOverPrefab.Build(gc);
-        gcObject.AddComponent<RideHelp>().gameControl = gc;
+        var help = gcObject.AddComponent<RideHelp>();
+        help.gameControl = gc;
+        help.message_ = RideLooks.HelpMessage();
         gcObject.AddComponent<FocusPause>().gameControl = gc;
         FpsOverlayPrefab.AddTo();
 
@@ -30,7 +33,8 @@ public static class GamePlayScene
         cam.Far = 2200f;
         var follow = camObject.AddComponent<SmoothFollow>();
         follow.gameControl = gc;
-        // Close and low behind the rider (lower still once the nitro pulls it in to 4.7), with enough
+        // High enough behind the rider that the line of sight clears the helmet and the lane ahead
+        // shows from some 12 m on (9 m once the nitro pulls the camera in to 4.7), with enough
         // damping that lane changes swing the view a little.
         follow.distance = ChaseView.Distance;
         follow.height = ChaseView.Height;
@@ -38,6 +42,7 @@ public static class GamePlayScene
         // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.
         follow.rotationDamping = 0.6f;
+        camObject.AddComponent<SmoothFollowStreaks>().follow = follow;
 
         var looks = new RideLooks();
         var bullet = OpponentPrefabs.BuildBulletTemplate();

@@ -14,6 +14,7 @@ public static class MainMenuScene
     {
         // The music object comes first, so a copy of it removes itself before the menu looks for the tune.
         var music = MenuMusicPrefab.Build();
+        AdsPrefab.AddTo(engine);
         MenuBackdropPrefab.Road(engine);
 
         MenuUiKit.EventSystem();

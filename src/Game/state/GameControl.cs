@@ -30,10 +30,18 @@ public sealed class GameControl : Behaviour
     public GuiStyle menu_btn = new();
     public GuiStyle retry_btn = new();
     public GuiStyle resume_btn = new();
+    /// <summary>The pause menu's key legend: key names and what they do.</summary>
+    public GuiStyle? legend_keys;
+    public GuiStyle? legend_action;
     public GameObject? vrGameOveraPanel;
     public GameObject? gameover_Dial;
     public UiText? txtScore;
     public UiText? txtHighscore;
+    /// <summary>Beside the score: this ride's cash, near misses and knock-outs, and the new-best badge.</summary>
+    public UiText? txtRideCash;
+    public UiText? txtNearMisses;
+    public UiText? txtKnockouts;
+    public GameObject? newBest;
 
     private bool ad_bool;
     private float showTime;
@@ -44,6 +52,8 @@ public sealed class GameControl : Behaviour
     private int cashShown = int.MinValue;
     private float scoreShown = float.NaN;
     private float bestShown = float.NaN;
+    private float bestAtStart;
+    private bool extrasShown;
 
     public override void Start()
     {
@@ -54,6 +64,8 @@ public sealed class GameControl : Behaviour
         if (n != bikeIndex) Debug.LogWarning($"GameControl: the stored bike {n} is not one of the {bikes_.Count} bikes; bike 0 rides.");
         if (bikeIndex < bikes_.Count && bikes_[bikeIndex] is { } bike) bike.SetActive(true);
         else Engine.Log.Error($"GameControl: no bike to ride (the list holds {bikes_.Count}).");
+        bestAtStart = Store.GetFloat(SettingsKeys.HighScore, 0f);
+        newBest?.SetActive(false);
     }
 
     /// <summary>
@@ -140,6 +152,16 @@ public sealed class GameControl : Behaviour
             bestShown = best;
             txtHighscore.Text = best.ToString("F0", CultureInfo.InvariantCulture);
         }
+        if (extrasShown) return;
+        // The ride is over, so these no longer change: written once.
+        extrasShown = true;
+        var bc = bike?.GetComponent<BikeControl>();
+        var inv = CultureInfo.InvariantCulture;
+        if (txtRideCash is not null) txtRideCash.Text = "+" + (bc?.RideCashEarned ?? 0).ToString(inv);
+        if (txtNearMisses is not null) txtNearMisses.Text = (bc?.RideNearMisses ?? 0).ToString(inv);
+        if (txtKnockouts is not null) txtKnockouts.Text = (bc?.RideKnockouts ?? 0).ToString(inv);
+        float distance = bike is null ? 0f : bike.Transform.Position.Z / 200f;
+        newBest?.SetActive(distance > bestAtStart && distance >= 0.5f);
     }
 
     public override void OnGUI()
@@ -160,25 +182,57 @@ public sealed class GameControl : Behaviour
         if (!pause_) return;
 
         GUI.DrawTexture(new Rect(0, 0, 1280, 800), black_bg);
-        GUI.DrawTexture(new Rect(Swidth - 641, Sheight / 2 - 315, 631, 631), pause_bg);
-        GUI.DrawTexture(new Rect(Swidth - 539, Sheight / 2 - 200, 449, 76), pause_title);
+        // The panel stands in the middle of the screen, where the eye is after the ride.
+        float dx = pauseShift;
+        GUI.DrawTexture(new Rect(Swidth - 641 + dx, Sheight / 2 - 315, 631, 631), pause_bg);
+        GUI.DrawTexture(new Rect(Swidth - 539 + dx, Sheight / 2 - 200, 449, 76), pause_title);
+        DrawKeyLegend(Swidth - 641 + dx, Sheight / 2 - 315);
         int y = Sheight / 2 + 50;
-        if (GUI.Button(new Rect(Swidth - 521, y, 104, 80), "", menu_btn))
+        // Resume is where the keys start: Enter (or the pad's A) rides on.
+        GUI.BeginFocusGroup(PauseMenuFocus, 2);
+        if (GUI.Button(new Rect(Swidth - 521 + dx, y, 104, 80), "", menu_btn))
         {
             Time.Scale = 1f;
             StartCoroutine(loadLevel(1));
         }
-        if (GUI.Button(new Rect(Swidth - 367, y, 104, 80), "", retry_btn))
+        if (GUI.Button(new Rect(Swidth - 367 + dx, y, 104, 80), "", retry_btn))
         {
             Time.Scale = 1f;
             HideBanner();
             StartCoroutine(loadLevel(2));
         }
-        if (GUI.Button(new Rect(Swidth - 213, y, 104, 80), "", resume_btn))
+        if (GUI.Button(new Rect(Swidth - 213 + dx, y, 104, 80), "", resume_btn))
         {
             Time.Scale = 1f;
             pause_ = false;
             HideBanner();
+        }
+        GUI.EndFocusGroup();
+    }
+
+    private const int PauseMenuFocus = 0x9A05E;
+
+    /// <summary>Where the pause menu stands: moved left from the right edge to the middle of the 1280 frame.</summary>
+    private float pauseShift => -(Swidth - 641 - (Swidth - 631) * 0.5f);
+
+    private static readonly (string Keys, string Action)[] KeyLegend =
+    {
+        ("Left / Right, A / D", "steer"), ("Space or Shift", "nitro (hold)"),
+        ("E", "stunt"), ("J", "punch"),
+        ("K", "kick"), ("L or F", "shoot"),
+        ("Esc", "pause / resume"), ("F11", "full screen"),
+    };
+
+    /// <summary>Every key of the ride in two columns, in the panel's lower part (x, y: the panel's corner).</summary>
+    private void DrawKeyLegend(float x, float y)
+    {
+        if (legend_keys is null || legend_action is null) return;
+        const float top = 475f, row = 22f, colW = 262f, left = 56f, keyW = 150f;
+        for (int i = 0; i < KeyLegend.Length; i++)
+        {
+            float cx = x + left + (i % 2) * colW, cy = y + top + (i / 2) * row;
+            GUI.Label(new Rect(cx, cy, keyW, row), KeyLegend[i].Keys, legend_keys);
+            GUI.Label(new Rect(cx + keyW + 6f, cy, colW - keyW - 6f, row), KeyLegend[i].Action, legend_action);
         }
     }
 

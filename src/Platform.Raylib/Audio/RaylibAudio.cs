@@ -30,7 +30,11 @@ internal sealed class RaylibAudio
 
     public RaylibAudio(DebugLog log)
     {
+        AlsaQuiet.Install();
+        // raylib's own warning about the missing device would repeat our line below.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = RL.IsAudioDeviceReady();
         if (!ready) { log.Info("No sound card found: the game runs silently."); return; }
         RL.SetAudioStreamBufferSizeDefault(Chunk);

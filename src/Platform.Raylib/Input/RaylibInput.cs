@@ -18,6 +18,44 @@ internal sealed class RaylibInput
     {
         var input = engine.Input;
 
+        if (WindowEvents.Active) FeedEvents(input);
+        else FeedPolled(input);
+        FeedTouches(input);
+        FeedGamepad(input);
+        Tilt.Update(input, engine.Screen, unscaledDt);
+    }
+
+    /// <summary>
+    /// Every button and key event since the last frame, in order, so a press and a release that
+    /// fall into one frame are both seen; then the polled state, which agrees with the last event
+    /// and catches anything the window took away (focus lost).
+    /// </summary>
+    private void FeedEvents(InputState input)
+    {
+        for (int i = 0; i < WindowEvents.Count; i++)
+        {
+            ref readonly var e = ref WindowEvents.At(i);
+            if (e.Kind == WindowEvents.Kind.Mouse)
+            {
+                if (e.Code == (int)MouseButton.Left) input.SetPointer(e.Position, e.Down);
+            }
+            else
+            {
+                var key = FromRaylib((KeyboardKey)e.Code);
+                if (key != Key.None) input.SetKey(key, e.Down);
+            }
+        }
+        WindowEvents.Clear();
+        // Drain raylib's own press queue so it never fills up.
+        while (RL.GetKeyPressed() != 0) { }
+        for (int i = 1; i < (int)Key.Count; i++)
+            if (keyMap[i] != KeyboardKey.Null) input.SetKey((Key)i, RL.IsKeyDown(keyMap[i]));
+        input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>Without the event hooks: the state at each poll, with raylib's press queue for key taps.</summary>
+    private void FeedPolled(InputState input)
+    {
         // A press and release between two polls only shows in the key queue: count it as a tap.
         Array.Clear(tapped);
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
@@ -33,11 +71,7 @@ internal sealed class RaylibInput
             if (!down && tapped[i] && !input.GetKey((Key)i)) input.SetKey((Key)i, true);
             input.SetKey((Key)i, down);
         }
-
         input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
-        FeedTouches(input);
-        FeedGamepad(input);
-        Tilt.Update(input, engine.Screen, unscaledDt);
     }
 
     // Real touch screens only: with a mouse raylib reports no touch points. Fingers are numbered

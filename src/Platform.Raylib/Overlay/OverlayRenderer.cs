@@ -1,4 +1,6 @@
 using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace MotoBrawl.Platform.Raylib;
 
@@ -12,7 +14,7 @@ internal static class OverlayRenderer
     private static CanvasDrawer? canvases;
     private static readonly List<(float Distance, Canvas Canvas)> worldOrder = new();
 
-    private static OverlayPainter Painter(Engine engine)
+    internal static OverlayPainter Painter(Engine engine)
     {
         if (painter is null)
         {
@@ -55,6 +57,7 @@ internal static class OverlayRenderer
     public static void DrawScreenOverlays(Engine engine)
     {
         var p = Painter(engine);
+        ResetScreenSpace(engine);
         foreach (var c in engine.Ui.Canvases)
             if (c.RenderMode == RenderMode.ScreenSpaceOverlay) canvases!.Draw(engine, c, c.ScaleFactor);
         var list = engine.Gui.DrawList;
@@ -65,9 +68,26 @@ internal static class OverlayRenderer
             {
                 case GuiDrawKind.Fill: p.Fill(cmd.Rect, cmd.Color); break;
                 case GuiDrawKind.Texture when cmd.Texture is not null: p.Texture(cmd.Texture, cmd.Rect, cmd.Source, cmd.Border, cmd.Color); break;
-                case GuiDrawKind.Text when cmd.Text is not null: p.Text(cmd.Text, cmd.Rect, cmd.FontSize, cmd.Bold, cmd.Alignment, cmd.WordWrap, cmd.Color, shadow: cmd.Bold); break;
+                case GuiDrawKind.Text when cmd.Text is not null: p.Text(cmd.Text, cmd.Rect, cmd.FontSize, cmd.Bold, cmd.Alignment, cmd.WordWrap, cmd.Color, shadow: cmd.Bold, cmd.LineSpacing); break;
             }
         }
+    }
+
+    /// <summary>
+    /// The 2D layers are laid out in the screen's current pixels, so the viewport and the
+    /// projection must cover the whole window as it is now: after a resize or F11 the 3D pass
+    /// can leave the size the window opened with behind, which drew the GUI into a fixed box in
+    /// one corner while its buttons answered where they belong.
+    /// </summary>
+    private static void ResetScreenSpace(Engine engine)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, engine.Screen.Width, engine.Screen.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Called once when the window closes.</summary>

@@ -36,6 +36,11 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
         Input = new RaylibInput();
+        if (options.RealInput)
+        {
+            WindowEvents.Install();
+            if (WindowEvents.Unavailable is { } why) engine.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed.");
+        }
         if (options.Audio) audio = new RaylibAudio(engine.Log);
         engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         appliedVSync = options.VSync;
@@ -112,6 +117,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Renderer.Draw(engine, w, h);
             OverlayRenderer.DrawScreenOverlays(engine);
+            AdOverlay.Draw(engine, w, h);
             Rlgl.DrawRenderBatchActive();
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         }
@@ -150,6 +156,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (closed) return;
         closed = true;
+        AdOverlay.Unload();
         OverlayRenderer.Unload();
         TextureCache.Clear();
         Renderer.Unload();

@@ -5,7 +5,7 @@ using MotoBrawl.Platform.Objects;
 namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Analytic two-bone IK: bend the middle joint to the right reach, then swing the chain onto the target.</summary>
-internal static class TwoBoneIK
+public static class TwoBoneIK
 {
     /// <summary>Poses upper → lower → end so that the end reaches <paramref name="target"/> when it can.</summary>
     public static void Solve(Transform upper, Transform lower, Transform end, Vector3 target, Vector3 bendHint)

@@ -21,6 +21,9 @@ public sealed class AudioSystem
     /// <summary>Scales every voice (the game's own sound switch lives in its settings, not here).</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Silences the mix while a full-screen advert covers the game; playback runs on underneath.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>The music slider, 0 to 1.</summary>
     public float MusicVolume { get => musicVolume; set => musicVolume = MathX.Clamp01(float.IsFinite(value) ? value : 1f); }
 
@@ -32,7 +35,7 @@ public sealed class AudioSystem
 
     /// <summary>What the mixer plays a voice at: its own volume under the master and its group's slider.</summary>
     public float MixVolume(AudioVoice voice)
-        => voice.Volume * MasterVolume * (voice.Source.Group == AudioGroup.Music ? musicVolume : effectsVolume);
+        => Muted ? 0f : voice.Volume * MasterVolume * (voice.Source.Group == AudioGroup.Music ? musicVolume : effectsVolume);
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {

@@ -1,3 +1,4 @@
+using MotoBrawl.Platform.Ads;
 using MotoBrawl.Platform.Animation;
 using MotoBrawl.Platform.Audio;
 using MotoBrawl.Platform.Diagnostics;
@@ -56,6 +57,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Ui = new UiSystem(Render, Screen);
         Gui = new GuiSystem(Input, Screen, RunGuiCallbacks);
+        Ads = new AdNetwork(Time, Input, Audio, Screen, Log, Errors, options.Seed);
         MakeCurrent();
     }
 
@@ -91,6 +93,7 @@ public sealed class Engine : IDisposable
     internal AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
+    public AdNetwork Ads { get; }
 
     public bool Headless => Options.Headless;
 
@@ -130,6 +133,8 @@ public sealed class Engine : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDelta);
+        // Adverts first: a full-screen one takes the frame's input before anything else reads it.
+        Ads.Update();
         Input.BeginFrame(Time.UnscaledDeltaTime);
         Loop.RunPendingStarts();
 

@@ -55,6 +55,22 @@ public static class GUI
     /// <summary>Sets the GUI matrix to the scaling of a reference frame (the ride's 1280 by 800).</summary>
     public static void AutoResize(float referenceWidth, float referenceHeight) => Matrix = ScaleMatrix(referenceWidth, referenceHeight);
 
+    // ---- keyboard and gamepad focus ---------------------------------------------------------------
+
+    /// <summary>
+    /// Buttons drawn until <see cref="EndFocusGroup"/> can also be worked without a pointer: arrows
+    /// or Tab (Shift+Tab back) and the pad's d-pad move a visible focus, Enter, Space or the pad's A
+    /// press the focused one. <paramref name="id"/> names the menu: while the same menu stays on
+    /// screen the focus stays where the player put it; when it shows anew, the focus starts on
+    /// <paramref name="defaultFocus"/>. Buttons outside a group never take keys.
+    /// </summary>
+    public static void BeginFocusGroup(int id, int defaultFocus = 0) => Sys.BeginGroup(id, defaultFocus);
+
+    public static void EndFocusGroup() => Sys.EndGroup();
+
+    /// <summary>The colour of the focus frame.</summary>
+    public static Color FocusColor { get; set; } = new(1f, 0.78f, 0.2f);
+
     // ---- controls ------------------------------------------------------------------------------
 
     public static void Label(Rect rect, string? text) => Label(rect, text, Skin.Label);
@@ -129,6 +145,8 @@ public static class GUI
         var screen = rect.Transformed(sys.Matrix);
         int id = ControlId(screen);
         bool clicked = false;
+        var (focused, keyPressed) = sys.Enabled ? sys.NextGroupButton() : (false, false);
+        if (keyPressed) clicked = true;
         if (sys.Enabled)
         {
             switch (sys.EventType)
@@ -146,8 +164,9 @@ public static class GUI
         }
         var look = !sys.Enabled ? Look.Normal
             : sys.IsAnyFingerHot(id) && sys.AnyHeldInside(screen) ? Look.Active
-            : screen.Contains(sys.Input.PointerPosition) ? Look.Hover : Look.Normal;
+            : screen.Contains(sys.Input.PointerPosition) || focused ? Look.Hover : Look.Normal;
         Draw(rect, text, image, style, look);
+        if (focused) DrawFocusFrame(screen);
         return clicked;
     }
 
@@ -159,6 +178,20 @@ public static class GUI
         var look = held ? Look.Active : sys.Enabled && screen.Contains(sys.Input.PointerPosition) ? Look.Hover : Look.Normal;
         Draw(rect, text, image, style, look);
         return held;
+    }
+
+    /// <summary>A frame just outside the focused control, thick enough to see at any window size.</summary>
+    private static void DrawFocusFrame(Rect screen)
+    {
+        var sys = Sys;
+        if (sys.EventType != GuiEventType.Repaint) return;
+        float t = MathF.Max(3f, MathF.Min(screen.Width, screen.Height) * 0.06f), g = t;
+        var c = Multiply(FocusColor, sys.Tint);
+        float x0 = screen.X - g - t, y0 = screen.Y - g - t, w = screen.Width + 2 * (g + t), h = screen.Height + 2 * (g + t);
+        sys.Add(new GuiDrawCommand(GuiDrawKind.Fill, new Rect(x0, y0, w, t), c));
+        sys.Add(new GuiDrawCommand(GuiDrawKind.Fill, new Rect(x0, y0 + h - t, w, t), c));
+        sys.Add(new GuiDrawCommand(GuiDrawKind.Fill, new Rect(x0, y0 + t, t, h - 2 * t), c));
+        sys.Add(new GuiDrawCommand(GuiDrawKind.Fill, new Rect(x0 + w - t, y0 + t, t, h - 2 * t), c));
     }
 
     private static int ControlId(Rect screen)
@@ -180,7 +213,8 @@ public static class GUI
         var tint = sys.Tint;
         if (bg is not null)
             sys.Add(new GuiDrawCommand(GuiDrawKind.Texture, screen, tint, bg, new Rect(0, 0, 1, 1), style.Border));
-        float sy = MathF.Abs(m.M22);
+        // Text follows the smaller of the two scales, so a stretched frame never pushes it out of its rect.
+        float sy = MathF.Min(MathF.Abs(m.M11), MathF.Abs(m.M22));
         var content = rect.Inset(style.Padding).Transformed(m);
         if (image is not null)
         {
@@ -192,7 +226,7 @@ public static class GUI
         }
         if (!string.IsNullOrEmpty(text))
             sys.Add(new GuiDrawCommand(GuiDrawKind.Text, content, Multiply(textColor, tint), Text: text,
-                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap));
+                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap, LineSpacing: style.LineSpacing));
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

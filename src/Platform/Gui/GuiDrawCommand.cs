@@ -18,4 +18,5 @@ public readonly record struct GuiDrawCommand(
     float FontSize = 0f,
     bool Bold = false,
     TextAnchor Alignment = TextAnchor.UpperLeft,
-    bool WordWrap = false);
+    bool WordWrap = false,
+    float LineSpacing = 1f);

@@ -22,6 +22,7 @@ public sealed class GuiStyle
         Padding = other.Padding;
         Border = other.Border;
         WordWrap = other.WordWrap;
+        LineSpacing = other.LineSpacing;
     }
 
     public string Name { get; set; } = "";
@@ -48,6 +49,9 @@ public sealed class GuiStyle
 
     public bool WordWrap { get; set; }
 
+    /// <summary>Line pitch as a share of the font's own (below 1 packs a two-line readout into a short rect).</summary>
+    public float LineSpacing { get; set; } = 1f;
+
     public float EffectiveFontSize => FontSize > 0 ? FontSize : 16f;
 
     /// <summary>The size the text needs on one line (or as broken at its line breaks), padding included.</summary>
@@ -64,6 +68,6 @@ public sealed class GuiStyle
             if (i < text.Length) lines++;
             start = i + 1;
         }
-        return new Vector2(w + Padding.Left + Padding.Right, lines * metrics.LineHeight(size) + Padding.Top + Padding.Bottom);
+        return new Vector2(w + Padding.Left + Padding.Right, lines * metrics.LineHeight(size) * (LineSpacing > 0f ? LineSpacing : 1f) + Padding.Top + Padding.Bottom);
     }
 }

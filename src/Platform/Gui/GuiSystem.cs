@@ -50,6 +50,67 @@ public sealed class GuiSystem
     internal bool Enabled { get; set; } = true;
     internal int Depth;
 
+    // ---- keyboard and gamepad focus ----------------------------------------------------------
+    // One focus group at a time (a menu): its id, the focused index, and the group of this pass.
+    private int focusGroup;
+    private bool focusGroupSeen;
+    internal int FocusIndex;
+    internal bool GroupOpen;
+    internal int GroupCount;
+    internal int GroupDefault;
+
+    /// <summary>Which button of the open focus group has the focus (-1 when none is open).</summary>
+    public int FocusedIndex => focusGroup != 0 ? FocusIndex : -1;
+
+    internal void BeginGroup(int id, int defaultIndex)
+    {
+        GroupOpen = true;
+        GroupCount = 0;
+        GroupDefault = defaultIndex;
+        if (id != focusGroup) { focusGroup = id; FocusIndex = defaultIndex; }
+        if (EventType == GuiEventType.Repaint) focusGroupSeen = true;
+    }
+
+    internal void EndGroup()
+    {
+        GroupOpen = false;
+        int n = GroupCount;
+        if (n <= 0) return;
+        if (FocusIndex < 0 || FocusIndex >= n) FocusIndex = Math.Clamp(GroupDefault, 0, n - 1);
+        int move = 0;
+        if (EventType == GuiEventType.KeyDown && !EventUsed)
+        {
+            move = EventKey switch
+            {
+                Key.Tab => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1,
+                Key.Right or Key.Down => 1,
+                Key.Left or Key.Up => -1,
+                _ => 0,
+            };
+            if (move != 0) EventUsed = true;
+        }
+        else if (EventType == GuiEventType.Repaint)
+        {
+            // The pad's buttons are state, not events: their presses count once, in the frame's repaint.
+            if (Input.GetGamepadButtonDown(PadButton.DpadRight) || Input.GetGamepadButtonDown(PadButton.DpadDown)) move = 1;
+            else if (Input.GetGamepadButtonDown(PadButton.DpadLeft) || Input.GetGamepadButtonDown(PadButton.DpadUp)) move = -1;
+        }
+        if (move != 0) FocusIndex = ((FocusIndex + move) % n + n) % n;
+    }
+
+    /// <summary>Whether the next button of the open group has the focus, and whether a key or the pad presses it in this pass.</summary>
+    internal (bool Focused, bool Pressed) NextGroupButton()
+    {
+        if (!GroupOpen) return (false, false);
+        int index = GroupCount++;
+        bool focused = index == FocusIndex;
+        if (!focused) return (false, false);
+        bool pressed = false;
+        if (EventType == GuiEventType.KeyDown && !EventUsed && EventKey is Key.Enter or Key.Space) { pressed = true; EventUsed = true; }
+        else if (EventType == GuiEventType.Repaint && Input.GetGamepadButtonDown(PadButton.Accept)) pressed = true;
+        return (true, pressed);
+    }
+
     internal InputState Input => input;
     internal ScreenState Screen => screen;
 
@@ -80,11 +141,14 @@ public sealed class GuiSystem
             if (events[i].Kind == InputEventKind.PointerUp && (uint)events[i].FingerId < MaxFingers) hotByFinger[events[i].FingerId] = 0;
 
         drawList.Clear();
+        focusGroupSeen = false;
         EventType = GuiEventType.Repaint;
         EventPosition = input.PointerPosition;
         EventFinger = -1;
         EventKey = Key.None;
         RunPass();
+        // A menu that was not drawn this frame gets its default focus back when it shows again.
+        if (!focusGroupSeen) focusGroup = 0;
         PassesLastFrame = passes + 1;
     }
 
@@ -94,6 +158,7 @@ public sealed class GuiSystem
         Tint = Color.White;
         Enabled = true;
         EventUsed = false;
+        GroupOpen = false;
         runGuiCallbacks();
     }
 

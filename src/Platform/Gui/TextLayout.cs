@@ -5,7 +5,7 @@ namespace MotoBrawl.Platform.Gui;
 /// <summary>Breaks text into lines (at line breaks, and at spaces when wrapping) and aligns them in a rect.</summary>
 public static class TextLayout
 {
-    public static void Layout(string text, Rect rect, float fontSize, bool bold, TextAnchor align, bool wrap, IFontMetrics metrics, List<TextLine> lines)
+    public static void Layout(string text, Rect rect, float fontSize, bool bold, TextAnchor align, bool wrap, IFontMetrics metrics, List<TextLine> lines, float lineSpacing = 1f)
     {
         lines.Clear();
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return;
@@ -17,7 +17,7 @@ public static class TextLayout
             else lines.Add(new TextLine(start, i - start, 0, 0, metrics.Measure(text.AsSpan(start, i - start), fontSize, bold)));
             start = i + 1;
         }
-        float lh = metrics.LineHeight(fontSize);
+        float lh = metrics.LineHeight(fontSize) * (lineSpacing > 0f ? lineSpacing : 1f);
         float total = lines.Count * lh;
         int col = (int)align % 3, row = (int)align / 3;
         float top = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - total) * 0.5f, _ => rect.YMax - total };

@@ -6,8 +6,11 @@ namespace MotoBrawl.Platform.Input;
 
 /// <summary>
 /// The desktop's stand-in for a phone's sensors. The accelerometer's x (the sideways tilt the bike
-/// steers by) ramps towards ±<see cref="MaxTilt"/> g while the arrows or A/D are held, follows the
-/// gamepad's left stick, or — when <see cref="MouseTilt"/> is on — the mouse's sideways position.
+/// steers by) grows progressively while the arrows or A/D are held — a tap only nudges, a held key
+/// leans harder the longer it is held, full lean after <see cref="FullLeanSeconds"/> — and eases
+/// back to level when let go, so a lane change is a deliberate press rather than a jump to half a g.
+/// The gamepad's left stick leans the same way (a squared response, with the same gradual build-up);
+/// the mouse's sideways position steers when <see cref="MouseTilt"/> is on.
 /// The gyroscope attitude looks where the right stick or the mouse points (headset mode).
 /// Fed once per frame before the engine's frame, by the window.
 /// </summary>
@@ -16,8 +19,17 @@ public sealed class DesktopTilt
     /// <summary>Largest sideways tilt in g.</summary>
     public float MaxTilt { get; set; } = 0.5f;
 
-    /// <summary>Seconds to go from level to full tilt with a key.</summary>
-    public float RampSeconds { get; set; } = 0.25f;
+    /// <summary>Seconds a key is held until the lean is full.</summary>
+    public float FullLeanSeconds { get; set; } = 1f;
+
+    /// <summary>The share of full lean a key gives the moment it goes down (what a tap nudges).</summary>
+    public float TapShare { get; set; } = 0.1f;
+
+    /// <summary>Seconds to ease from full lean back to level once let go.</summary>
+    public float ReturnSeconds { get; set; } = 0.3f;
+
+    /// <summary>Seconds the stick's lean takes to build from level to full.</summary>
+    public float StickRiseSeconds { get; set; } = 0.6f;
 
     /// <summary>The mouse's x position steers (off by default: the mouse also presses buttons).</summary>
     public bool MouseTilt { get; set; }
@@ -32,23 +44,44 @@ public sealed class DesktopTilt
     public float StickDeadZone { get; set; } = 0.15f;
 
     private float keyTilt;
+    private float stickTilt;
+    private int heldDir;
+    private float heldFor;
 
-    /// <summary>The sideways tilt from the keys alone (ramped).</summary>
+    /// <summary>The sideways tilt from the keys alone.</summary>
     public float KeyTilt => keyTilt;
 
     public void Update(InputState input, ScreenState screen, float unscaledDt)
     {
-        float dt = MathF.Max(0f, unscaledDt);
+        float dt = float.IsFinite(unscaledDt) ? MathF.Max(0f, unscaledDt) : 0f;
         int dir = 0;
         if (input.SteerRightHeld) dir++;
         if (input.SteerLeftHeld) dir--;
-        float step = RampSeconds > 0f ? MaxTilt * dt / RampSeconds : float.MaxValue;
-        keyTilt = MathX.MoveTowards(keyTilt, dir * MaxTilt, step);
+        float returnStep = ReturnSeconds > 0f ? MaxTilt * dt / ReturnSeconds : float.MaxValue;
 
-        float x = keyTilt;
+        if (dir != heldDir) { heldDir = dir; heldFor = 0f; }
+        float keyTarget = 0f;
+        if (dir != 0)
+        {
+            heldFor += dt;
+            float u = FullLeanSeconds > 0f ? MathX.Clamp01(heldFor / FullLeanSeconds) : 1f;
+            // Gentle at first and harder the longer the key is held.
+            keyTarget = dir * MaxTilt * (TapShare + (1f - TapShare) * u * u);
+        }
+        keyTilt = Approach(keyTilt, keyTarget, float.MaxValue, returnStep);
+
         float stick = input.LeftStick.X;
-        if (MathF.Abs(stick) > StickDeadZone && MathF.Abs(stick * MaxTilt) > MathF.Abs(x)) x = stick * MaxTilt;
-        if (MouseTilt && dir == 0 && MathF.Abs(stick) <= StickDeadZone && screen.Width > 0)
+        float stickTarget = 0f;
+        if (float.IsFinite(stick) && MathF.Abs(stick) > StickDeadZone)
+        {
+            float m = MathX.Clamp01((MathF.Abs(stick) - StickDeadZone) / (1f - StickDeadZone));
+            stickTarget = MathF.Sign(stick) * MaxTilt * m * m;
+        }
+        float riseStep = StickRiseSeconds > 0f ? MaxTilt * dt / StickRiseSeconds : float.MaxValue;
+        stickTilt = Approach(stickTilt, stickTarget, riseStep, returnStep);
+
+        float x = MathF.Abs(stickTilt) > MathF.Abs(keyTilt) ? stickTilt : keyTilt;
+        if (MouseTilt && dir == 0 && stickTarget == 0f && screen.Width > 0)
             x = MathX.Clamp(input.PointerPosition.X / screen.Width * 2f - 1f, -1f, 1f) * MaxTilt;
         x = MathX.Clamp(x, -MaxTilt, MaxTilt);
         // The phone's gravity vector: tilting moves weight from −y into x.
@@ -56,6 +89,14 @@ public sealed class DesktopTilt
 
         // Reported in the device's frame, as a phone's gyroscope would, so readers convert it the same way.
         input.GyroAttitude = DeviceAttitude.FromView(Attitude(input, screen));
+    }
+
+    /// <summary>Moves toward a lean: outward by at most <paramref name="rise"/>, back toward level (or across it) by at most <paramref name="fall"/>.</summary>
+    private static float Approach(float current, float target, float rise, float fall)
+    {
+        bool outward = target != 0f && MathF.Sign(target) == MathF.Sign(current) && MathF.Abs(target) > MathF.Abs(current)
+                       || current == 0f && target != 0f;
+        return MathX.MoveTowards(current, target, outward ? rise : fall);
     }
 
     /// <summary>Yaw and pitch from the right stick if it is pushed, else from the mouse; in the game's frame (+yaw turns right, +pitch looks down).</summary>

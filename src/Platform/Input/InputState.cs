@@ -20,28 +20,51 @@ public sealed class InputState
     private readonly HashSet<int> fingerSeenThisFrame = new();
     private float horizontal;
 
+    // Keys and fingers that were down while a full-screen advert covered the game belong to the
+    // advert until they are let go: a key still held as it closes must not reach the game as a
+    // fresh press, nor a finger lifted from its close button as a tap.
+    private readonly bool[] swallowed = new bool[(int)Key.Count];
+    private readonly List<int> swallowedFingers = new(4);
+    private readonly List<Touch> visibleTouches = new(10);
+    private bool pointerHeld;
+    private bool pointerSwallowed;
+    private bool padBackSwallowed;
+
     internal InputState(ScreenState screen) => this.screen = screen;
 
     // ---- keys ----------------------------------------------------------------------------------
 
     // The gamepad's back button is the back key as well, so every screen that leaves on Escape leaves on B.
-    public bool GetKey(Key k) => k > Key.None && k < Key.Count && (held[(int)k] || k == Key.Escape && padHeld[PadButton.Back]);
+    public bool GetKey(Key k) => k > Key.None && k < Key.Count && ((held[(int)k] && !swallowed[(int)k]) || k == Key.Escape && padHeld[PadButton.Back] && !padBackSwallowed);
     public bool GetKeyDown(Key k) => k > Key.None && k < Key.Count && (down[(int)k] || k == Key.Escape && padDown[PadButton.Back] && !held[(int)k]);
     public bool GetKeyUp(Key k) => k > Key.None && k < Key.Count && up[(int)k];
 
     /// <summary>True while any key is held.</summary>
     public bool AnyKey
     {
-        get { foreach (bool b in held) if (b) return true; return false; }
+        get { for (int i = 0; i < held.Length; i++) if (held[i] && !swallowed[i]) return true; return false; }
     }
 
     // ---- touches -------------------------------------------------------------------------------
 
-    public int TouchCount => touches.Count;
+    public int TouchCount => Visible.Count;
 
-    public Touch GetTouch(int index) => touches[index];
+    public Touch GetTouch(int index) => Visible[index];
 
-    public IReadOnlyList<Touch> Touches => touches;
+    public IReadOnlyList<Touch> Touches => Visible;
+
+    // The fingers the game may see: all of them, unless some belong to an advert.
+    private List<Touch> Visible
+    {
+        get
+        {
+            if (swallowedFingers.Count == 0) return touches;
+            visibleTouches.Clear();
+            for (int i = 0; i < touches.Count; i++)
+                if (!swallowedFingers.Contains(touches[i].FingerId)) visibleTouches.Add(touches[i]);
+            return visibleTouches;
+        }
+    }
 
     /// <summary>Whether the mouse acts as finger 0 (desktop).</summary>
     public bool MouseIsTouch { get; set; } = true;
@@ -49,7 +72,7 @@ public sealed class InputState
     /// <summary>The GUI pointer in screen pixels, y from the top.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => pointerHeld && !pointerSwallowed;
 
     public IReadOnlyList<InputEvent> Events => events;
 
@@ -97,6 +120,13 @@ public sealed class InputState
     {
         if (k <= Key.None || k >= Key.Count) return;
         int i = (int)k;
+        if (swallowed[i])
+        {
+            // The advert's key: its release is the advert's too.
+            held[i] = isDown;
+            if (!isDown) swallowed[i] = false;
+            return;
+        }
         if (isDown && !held[i]) { down[i] = true; events.Add(new InputEvent(InputEventKind.KeyDown, PointerPosition, -1, k)); }
         if (!isDown && held[i]) { up[i] = true; events.Add(new InputEvent(InputEventKind.KeyUp, PointerPosition, -1, k)); }
         held[i] = isDown;
@@ -107,6 +137,7 @@ public sealed class InputState
         if (b < 0 || b >= padHeld.Length) return;
         if (isDown && !padHeld[b]) padDown[b] = true;
         padHeld[b] = isDown;
+        if (b == PadButton.Back && !isDown) padBackSwallowed = false;
     }
 
     /// <summary>The mouse: position in screen pixels (y from the top) and whether the left button is down.</summary>
@@ -114,11 +145,15 @@ public sealed class InputState
     {
         bool moved = topLeftPosition != PointerPosition;
         PointerPosition = topLeftPosition;
-        if (pressed && !PointerHeld) events.Add(new InputEvent(InputEventKind.PointerDown, topLeftPosition, 0, Key.None));
-        else if (!pressed && PointerHeld) events.Add(new InputEvent(InputEventKind.PointerUp, topLeftPosition, 0, Key.None));
+        if (pointerSwallowed)
+        {
+            if (!pressed) pointerSwallowed = false;
+        }
+        else if (pressed && !pointerHeld) events.Add(new InputEvent(InputEventKind.PointerDown, topLeftPosition, 0, Key.None));
+        else if (!pressed && pointerHeld) events.Add(new InputEvent(InputEventKind.PointerUp, topLeftPosition, 0, Key.None));
         else if (moved) events.Add(new InputEvent(InputEventKind.PointerMove, topLeftPosition, 0, Key.None));
-        bool was = PointerHeld;
-        PointerHeld = pressed;
+        bool was = pointerHeld;
+        pointerHeld = pressed;
         if (!MouseIsTouch) return;
         if (pressed && !was) BeginTouch(0, topLeftPosition, fromPointer: true);
         else if (pressed) MoveTouch(0, topLeftPosition, fromPointer: true);
@@ -138,7 +173,7 @@ public sealed class InputState
         var t = new Touch { FingerId = finger, Position = ToBottomUp(p), Phase = TouchPhase.Began };
         if (i >= 0) touches[i] = t; else touches.Add(t);
         fingerSeenThisFrame.Add(finger);
-        if (!fromPointer) events.Add(new InputEvent(InputEventKind.PointerDown, p, finger, Key.None));
+        if (!fromPointer && !swallowedFingers.Contains(finger)) events.Add(new InputEvent(InputEventKind.PointerDown, p, finger, Key.None));
     }
 
     private void MoveTouch(int finger, Vector2 p, bool fromPointer)
@@ -153,7 +188,7 @@ public sealed class InputState
         t.Position = np;
         touches[i] = t;
         fingerSeenThisFrame.Add(finger);
-        if (!fromPointer && t.DeltaPosition != Vector2.Zero) events.Add(new InputEvent(InputEventKind.PointerMove, p, finger, Key.None));
+        if (!fromPointer && t.DeltaPosition != Vector2.Zero && !swallowedFingers.Contains(finger)) events.Add(new InputEvent(InputEventKind.PointerMove, p, finger, Key.None));
     }
 
     private void EndTouch(int finger, bool fromPointer, bool cancelled = false)
@@ -165,7 +200,7 @@ public sealed class InputState
         t.DeltaPosition = Vector2.Zero;
         touches[i] = t;
         fingerSeenThisFrame.Add(finger);
-        if (!fromPointer) events.Add(new InputEvent(InputEventKind.PointerUp, ToTopDown(t.Position), finger, Key.None));
+        if (!fromPointer && !swallowedFingers.Contains(finger)) events.Add(new InputEvent(InputEventKind.PointerUp, ToTopDown(t.Position), finger, Key.None));
     }
 
     private int IndexOf(int finger)
@@ -205,7 +240,39 @@ public sealed class InputState
         events.Clear();
         fingerSeenThisFrame.Clear();
         for (int i = touches.Count - 1; i >= 0; i--)
-            if (touches[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) touches.RemoveAt(i);
+        {
+            if (touches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) continue;
+            swallowedFingers.Remove(touches[i].FingerId);
+            touches.RemoveAt(i);
+        }
+    }
+
+    // ---- full-screen adverts ------------------------------------------------------------------
+
+    /// <summary>This frame's events before anything was taken from the game (the advert reads its close button here).</summary>
+    internal IReadOnlyList<InputEvent> RawEvents => events;
+
+    /// <summary>Whether a key went down this frame, whoever it ends up belonging to.</summary>
+    internal bool RawKeyDown(Key k) => k > Key.None && k < Key.Count && (down[(int)k] || k == Key.Escape && padDown[PadButton.Back]);
+
+    /// <summary>
+    /// Takes this frame's input away from the game: what is held now stays the advert's until it is
+    /// released, and this frame's presses, releases and events are gone.
+    /// </summary>
+    internal void Swallow()
+    {
+        for (int i = 1; i < held.Length; i++)
+        {
+            if (held[i]) swallowed[i] = true;
+            down[i] = false;
+            up[i] = false;
+        }
+        Array.Clear(padDown);
+        events.Clear();
+        for (int i = 0; i < touches.Count; i++)
+            if (!swallowedFingers.Contains(touches[i].FingerId)) swallowedFingers.Add(touches[i].FingerId);
+        if (pointerHeld) pointerSwallowed = true;
+        if (padHeld[PadButton.Back]) padBackSwallowed = true;
     }
 
     /// <summary>Lets go of everything (focus lost, scene tests).</summary>
@@ -213,6 +280,9 @@ public sealed class InputState
     {
         for (int k = 1; k < (int)Key.Count; k++) SetKey((Key)k, false);
         for (int i = 0; i < touches.Count; i++) { var t = touches[i]; t.Phase = TouchPhase.Canceled; touches[i] = t; }
-        PointerHeld = false;
+        pointerHeld = false;
+        pointerSwallowed = false;
+        padBackSwallowed = false;
+        Array.Clear(swallowed);
     }
 }

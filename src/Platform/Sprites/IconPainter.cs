@@ -113,10 +113,18 @@ public static class IconPainter
             }
             case IconKind.Nitro:
             {
-                var outer = FlamePoints(U(0.5f, 0.9f), L(0.34f), L(0.8f));
-                p.Polygon(outer, paint);
-                var inner = FlamePoints(U(0.5f, 0.88f), L(0.17f), L(0.45f));
-                p.Polygon(inner, Paint.Solid(new Color(1f, 0.93f, 0.55f, paint.Top.A)));
+                // A nitrous bottle blasting forward on its own flame: a lone flame read as a fuel drop.
+                float a = paint.Top.A;
+                var flame = new[] { U(0.40f, 0.33f), U(0.24f, 0.26f), U(0.15f, 0.38f), U(0.02f, 0.5f), U(0.15f, 0.62f), U(0.24f, 0.74f), U(0.40f, 0.67f) };
+                p.Polygon(flame, Paint.Solid(new Color(1f, 0.55f, 0.12f, a)));
+                var core = new[] { U(0.40f, 0.42f), U(0.26f, 0.43f), U(0.14f, 0.5f), U(0.26f, 0.57f), U(0.40f, 0.58f) };
+                p.Polygon(core, Paint.Solid(new Color(1f, 0.93f, 0.55f, a)));
+                var body = Rect.MinMax(U(0.36f, 0).X, U(0, 0.28f).Y, U(0.80f, 0).X, U(0, 0.72f).Y);
+                var neck = Rect.MinMax(U(0.78f, 0).X, U(0, 0.41f).Y, U(0.88f, 0).X, U(0, 0.59f).Y);
+                var valve = Rect.MinMax(U(0.86f, 0).X, U(0, 0.33f).Y, U(0.96f, 0).X, U(0, 0.67f).Y);
+                Shape(q => Sdf.Union(Sdf.Union(Sdf.RoundedRect(q, body, L(0.13f)), Sdf.RoundedRect(q, neck, L(0.02f))), Sdf.RoundedRect(q, valve, L(0.03f))));
+                // A band round the bottle, as nitrous bottles carry.
+                p.Fill(q => Sdf.Segment(q, U(0.55f, 0.30f), U(0.55f, 0.70f), L(0.035f)), Paint.Solid(new Color(0f, 0f, 0f, 0.25f * a)), 1f, box);
                 break;
             }
             case IconKind.Kick:

@@ -35,6 +35,10 @@ public sealed class PointerInputModule : InputModule
             var t = touches[i];
             // The mouse is finger 0; its release position is the pointer's, which the touch does not record.
             var p = t.FingerId == 0 && input.MouseIsTouch ? input.PointerPosition : new Vector2(t.Position.X, h - t.Position.Y);
+            // A quick click or tap goes down and up within one frame: the touch only shows its end,
+            // so its press is taken from the frame's events, where it was, before the release.
+            if (t.Phase is TouchPhase.Ended && !pressed.ContainsKey(t.FingerId) && PressedThisFrame(input, t.FingerId, out var down))
+                Handle(es, t.FingerId, TouchPhase.Began, down);
             Handle(es, t.FingerId, t.Phase, p);
         }
         if (!input.MouseIsTouch)
@@ -54,6 +58,15 @@ public sealed class PointerInputModule : InputModule
         }
         foreach (int id in gone) { if (pressed[id] is { IsAlive: true } s) s.OnPointerUp(id); pressed.Remove(id); }
         gone.Clear();
+    }
+
+    private static bool PressedThisFrame(InputState input, int finger, out Vector2 at)
+    {
+        var events = input.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Kind == InputEventKind.PointerDown && events[i].FingerId == finger) { at = events[i].Position; return true; }
+        at = default;
+        return false;
     }
 
     private void Handle(EventSystem es, int id, TouchPhase phase, Vector2 p)

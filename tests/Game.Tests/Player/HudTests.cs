@@ -12,6 +12,17 @@ public sealed class HudTests
         Assert.Equal(new Rect(10f, 652f, 207f, 204f), f.Bike.StuntZone);
     }
 
+    [Fact]
+    public void Touch_zones_follow_a_window_resized_during_the_ride()
+    {
+        using var f = new BikeFixture(600, 1000);
+        f.Frame();
+        f.Engine.Screen.SetSize(1920, 1080);
+        f.Frame();
+        Assert.Equal(new Rect(10f, 866f, 529.5f, 204f), f.Bike.touchZone);
+        Assert.Equal(new Rect(10f, 652f, 207f, 204f), f.Bike.StuntZone);
+    }
+
     private static Vector2 InNitroZone(BikeFixture f) => f.Bike.touchZone.Center;
 
     [Fact]

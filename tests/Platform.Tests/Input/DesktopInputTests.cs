@@ -43,45 +43,62 @@ public class DesktopInputTests
     }
 
     [Theory]
-    [InlineData(Key.Right, 0.125f, 0.25f)]
-    [InlineData(Key.D, 0.25f, 0.5f)]
-    [InlineData(Key.Left, 1f, -0.5f)]      // held longer than the ramp: capped at half a g
-    [InlineData(Key.A, 0.0625f, -0.125f)]
-    public void Keys_ramp_the_sideways_tilt_to_half_a_g(Key key, float heldSeconds, float expectedX)
+    [InlineData(Key.Right, 0.0625f, 0.052f)]   // a tap: a tenth of full lean and a little more
+    [InlineData(Key.D, 0.5f, 0.1625f)]         // half way: a little over a quarter of full lean
+    [InlineData(Key.A, 0.8f, -0.338f)]
+    [InlineData(Key.Left, 1.5f, -0.5f)]        // held past a second: capped at half a g
+    public void Keys_lean_harder_the_longer_they_are_held(Key key, float heldSeconds, float expectedX)
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
         input.SetKey(key, true);
-        for (float t = 0; t < heldSeconds - 1e-4f; t += Dt / 4) tilt.Update(input, screen, Dt / 4);
-        Assert.Equal(expectedX, input.Acceleration.X, 3);
+        Step(tilt, input, screen, heldSeconds);
+        Assert.Equal(expectedX, input.Acceleration.X, 2);
         Assert.True(input.Acceleration.Y < 0f);
         Assert.Equal(1f, input.Acceleration.Length(), 3);
     }
 
     [Fact]
-    public void Releasing_the_key_levels_out_over_the_same_ramp()
+    public void Releasing_the_key_levels_out_smoothly_and_a_reversal_starts_gently()
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
         input.SetKey(Key.Right, true);
-        Step(tilt, input, screen, 0.5f);
+        Step(tilt, input, screen, 1.2f);
+        Assert.Equal(0.5f, input.Acceleration.X, 3);
         input.SetKey(Key.Right, false);
-        Step(tilt, input, screen, 0.125f);
-        Assert.Equal(0.25f, input.Acceleration.X, 2);
+        Step(tilt, input, screen, 0.15f);
+        Assert.Equal(0.25f, input.Acceleration.X, 2);   // half way back after half the return time
         Step(tilt, input, screen, 0.2f);
         Assert.Equal(0f, input.Acceleration.X, 3);
+
+        // Straight from full right to Left: back through level first, then the gentle start again.
+        input.SetKey(Key.Right, true);
+        Step(tilt, input, screen, 1.2f);
+        input.SetKey(Key.Right, false);
+        input.SetKey(Key.Left, true);
+        Step(tilt, input, screen, 0.15f);
+        Assert.True(input.Acceleration.X > 0.2f);
+        Step(tilt, input, screen, 0.25f);
+        Assert.InRange(input.Acceleration.X, -0.15f, 0f);
     }
 
     [Fact]
-    public void The_left_stick_and_the_mouse_tilt_too()
+    public void The_left_stick_builds_its_lean_and_the_mouse_tilts_when_switched_on()
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
-        input.LeftStick = new Vector2(-0.6f, 0f);
+        input.LeftStick = new Vector2(-1f, 0f);
         tilt.Update(input, screen, Dt);
-        Assert.Equal(-0.3f, input.Acceleration.X, 3);
+        Assert.InRange(input.Acceleration.X, -0.02f, 0f);   // a stick slammed over does not jump
+        Step(tilt, input, screen, 0.6f);
+        Assert.Equal(-0.5f, input.Acceleration.X, 2);
+        input.LeftStick = new Vector2(-0.575f, 0f);          // half way past the dead zone: a quarter of the lean
+        Step(tilt, input, screen, 0.6f);
+        Assert.Equal(-0.125f, input.Acceleration.X, 2);
 
         input.LeftStick = Vector2.Zero;
+        Step(tilt, input, screen, 0.5f);
         input.SetPointer(new Vector2(screen.Width * 0.75f, 400), false);
         tilt.Update(input, screen, Dt);
         Assert.Equal(0f, input.Acceleration.X, 3);   // the mouse steers only when switched on

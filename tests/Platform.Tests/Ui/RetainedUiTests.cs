@@ -51,6 +51,37 @@ public class RetainedUiTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    public void A_quick_click_within_one_frame_clicks_where_the_button_is_drawn(int width, int height)
+    {
+        var m = Build();
+        using (m.Engine)
+        {
+            int clicks = 0;
+            m.Next.OnClick.AddListener(_ => clicks++);
+            m.Engine.Frame(1f / 60f);
+            m.Engine.Screen.SetSize(width, height);   // resized after it opened
+            m.Engine.Frame(1f / 60f);
+            var r = m.Next.GetComponent<RectTransform>()!;
+            var centre = r.Canvas!.CanvasToScreen(r.GetCanvasRect().Center);
+            Assert.InRange(centre.X, 0f, width);
+            Assert.InRange(centre.Y, 0f, height);
+            m.Engine.Input.SetPointer(centre, true);
+            m.Engine.Input.SetPointer(centre, false);
+            m.Engine.Frame(1f / 60f);
+            Assert.Equal(1, clicks);
+            // A tap of a finger the same way.
+            m.Engine.Input.BeginTouch(3, centre);
+            m.Engine.Input.EndTouch(3);
+            m.Engine.Frame(1f / 60f);
+            Assert.Equal(2, clicks);
+        }
+    }
+
     [Fact]
     public void Click_calls_listeners_with_the_clicked_object_and_press_outside_does_not()
     {

@@ -7,7 +7,7 @@ namespace MotoBrawl.Harness;
 public sealed class RunCommand : IHarnessCommand
 {
     public string Name => "run";
-    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--json]";
+    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--novice] [--json]";
 
     public int Execute(Args args)
     {

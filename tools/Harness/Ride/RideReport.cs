@@ -34,5 +34,6 @@ public static class RideReport
         summary["shots"] = stats.Shots;
         summary["explosions"] = stats.Explosions;
         summary["crash_cause"] = stats.CrashCause;
+        summary["crash_seconds"] = float.IsNaN(watch.CrashSeconds) ? null : Math.Round(watch.CrashSeconds, 2);
     }
 }

@@ -16,7 +16,9 @@ public sealed class RideRunExtension : IRunExtension
     public void Attach(HeadlessHost host, Args args)
     {
         counters.Follow(host.Engine);
-        if (args.Has("autopilot")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
+        // --novice: a new player's reactions (late, and only the road close ahead).
+        if (args.Has("novice")) autopilot.Level = AutopilotLevel.Novice;
+        if (args.Has("autopilot") || args.Has("novice")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
         host.BeforeFrame += (e, _) => counters.Follow(e);
         host.AfterFrame += (e, _) =>
         {

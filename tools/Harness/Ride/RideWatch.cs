@@ -13,6 +13,9 @@ public sealed class RideWatch
     public float BikeZ { get; private set; }
     public bool GameOver { get; private set; }
 
+    /// <summary>Game seconds from the ride's start to the player's crash (NaN while riding).</summary>
+    public float CrashSeconds { get; private set; } = float.NaN;
+
     public void Observe(Engine engine)
     {
         if (engine.Scenes.ActiveName != GameScenes.GamePlay) { bike = null; hasLast = false; return; }
@@ -34,6 +37,7 @@ public sealed class RideWatch
         BikeZ = z;
         var gc = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>();
         GameOver = gc is not null && gc.gameOver;
+        if (float.IsNaN(CrashSeconds) && bike.GetComponent<BikeControl>() is { game_over: true }) CrashSeconds = engine.Time.GameTime;
     }
 
     public static GameObject? PlayerBike(Engine engine)

@@ -107,6 +107,9 @@ internal static class BikePrefab
         dollShape.Friction = 0.7f;
         dollShape.AngularDamping = 2.5f;
         var ragdoll = RagdollBuilder.Build(doll, dollShape);
+        // The crash camera follows the doll through the slow motion, when a 50 Hz step comes only
+        // every few frames: drawn between steps, its parts (and the world behind them) move smoothly.
+        foreach (var part in ragdoll.Parts) part.Interpolate = true;
         DressDoll(doll, GameMeshes.PlayerRider);
         doll.SetActive(false);
 

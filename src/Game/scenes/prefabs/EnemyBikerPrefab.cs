@@ -100,6 +100,8 @@ internal static class EnemyBikerPrefab
         var doll = new GameObject("RagDoll", root.Transform);
         doll.Transform.LocalPosition = model.Seat + new Vector3(0f, 0.1f, 0f);
         var rag = RagdollBuilder.Build(doll, RagdollDescription.Humanoid(1.8f, 60f), owner: body);
+        // A knocked-out rider tumbles past the camera: drawn between steps like the bikes.
+        foreach (var part in rag.Parts) part.Interpolate = true;
         DressDoll(doll, look);
         return (doll, rag.Main?.GameObject ?? doll);
     }

@@ -11,7 +11,7 @@ public static class OpponentPrefabs
     /// <summary>The lanes the spawner places traffic in; they agree with the lanes the cars steer between.</summary>
     public static readonly float[] Lanes = { -3.25f, 0.75f, 4.75f, 8.75f };
 
-    private const int ChaserSlot = 6;
+    private const int ChaserSlot = 16;
 
     private static GameObject? explosionTemplate;
 
@@ -25,7 +25,7 @@ public static class OpponentPrefabs
             pool.Add(TrafficPrefab.Build(i, model, boom, GameSounds.TrafficEngine));
         }
         // One chasing biker rides in the car pool: the spawner's recycling is what re-arms it. Placed
-        // a third of the way round, so the first one comes a few seconds after the plain biker.
+        // at the end of the round, so the first one comes after the calm start, near the plain biker.
         if (count > 0) pool.Insert(Math.Min(count, ChaserSlot), ChaserPrefab.Build(0));
         return pool;
     }
@@ -50,11 +50,13 @@ public static class OpponentPrefabs
         // Far enough that cars appear out of the haze, near enough that a tick at 200 km/h is seen.
         s.distance = 180f;
         s.game_control = gc;
-        s.spawnTimer = 0f;
-        // The first biker joins once the bike is near its cruising speed, so it does not run into our back.
-        s.enemy_timer = 5f;
+        // A calm first half minute for a new player: the first car comes a few seconds in, the first
+        // lull after three cars rather than seven, and the first biker only after some thirty seconds
+        // of riding among traffic, by when steering and nitro are in the hands.
+        s.spawnTimer = 3f;
+        s.enemy_timer = 28f;
         s.ab_timer = 6f;
-        s.count_ = 0;
+        s.count_ = 4;
         s.index2 = enemyBikes.Count - 1;
         return go;
     }

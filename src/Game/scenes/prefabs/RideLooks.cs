@@ -19,7 +19,11 @@ internal sealed class RideLooks
         punch = Style(UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Punch, "punch button"));
         kick = Style(UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, IconKind.Kick, "kick button"));
         shoot = Style(UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button"));
-        meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 12f, BorderWidth = 2f }), 19, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(6, 6, 2, 2));
+        // The readout a rider glances at most: the largest bold type its two lines allow, bright on
+        // an almost opaque panel with a gold rim, so it stands out against road and sky alike.
+        meter = Style(UiSprites.Panel(205, 42, new PanelStyle { Radius = 10f, BorderWidth = 2.5f, Border = UiPalette.Gold,
+            Top = new Color(0.03f, 0.04f, 0.09f, 0.92f), Bottom = new Color(0.03f, 0.04f, 0.09f, 0.92f) }), 23, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(4, 4, 0, 3));
+        meter.LineSpacing = 0.72f;
         ammo = Style(Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
             UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
         // Top right: the way out of the help pause and the attacks; bottom left: riding.
@@ -52,7 +56,20 @@ internal sealed class RideLooks
             40, TextAnchor.MiddleRight, UiPalette.Gold, new RectOffset(84, 26, 0, 6));
         gc.menu_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Menu, 22f, "menu button"));
         gc.retry_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Retry, 22f, "retry button"));
+        gc.legend_keys = new GuiStyle { FontSize = 16, Alignment = TextAnchor.MiddleRight, FontStyle = FontStyle.Bold };
+        gc.legend_keys.Normal.TextColor = UiPalette.Gold;
+        gc.legend_action = new GuiStyle { FontSize = 16, Alignment = TextAnchor.MiddleLeft };
+        gc.legend_action.Normal.TextColor = UiPalette.Text;
         gc.resume_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button"));
+    }
+
+    /// <summary>The help pause's line on how to go on: white on a dark panel, large enough to read at a glance.</summary>
+    public static GuiStyle HelpMessage()
+    {
+        var s = Style(UiSprites.Panel(680, 110, new PanelStyle { Radius = 24f, Shadow = true, BorderWidth = 3f, Border = UiPalette.Gold }),
+            26, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(24, 24, 10, 16));
+        s.WordWrap = true;
+        return s;
     }
 
     /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>
@@ -91,36 +108,15 @@ internal sealed class RideLooks
     {
         var panel = UiSprites.Panel(631, 631, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f });
         var c = new PixelCanvas(panel);
-        c.Text("TAKE A BREATH", 631 / 2, 230, 4, Color.White);
-        c.Text("ESC OR PLAY TO RIDE ON", 631 / 2, 282, 3, UiPalette.Gold);
-        c.Text("MENU", 172, 460, 3, UiPalette.Gray);
-        c.Text("RETRY", 326, 460, 3, UiPalette.Gray);
-        c.Text("RESUME", 480, 460, 3, UiPalette.Gray);
-        ControlsStrip(panel, c);
+        c.Text("TAKE A BREATH", 631 / 2, 222, 4, Color.White);
+        c.Text("ESC OR PLAY TO RIDE ON", 631 / 2, 270, 3, UiPalette.Gold);
+        c.Text("ARROWS OR TAB PICK  ENTER PRESSES", 631 / 2, 305, 2, UiPalette.Gray);
+        c.Text("MENU", 172, 453, 2, UiPalette.Gray);
+        c.Text("RETRY", 326, 453, 2, UiPalette.Gray);
+        c.Text("RESUME", 480, 453, 2, UiPalette.Gray);
+        // The key legend is written over this well by the ride controller.
+        c.RoundRect(48, 472, 631 - 96, 96, 16f, new Color(0f, 0f, 0.05f, 0.3f));
         return panel;
-    }
-
-    private static readonly (IconKind Icon, string Key, Color Tint)[] Controls =
-    {
-        (IconKind.Nitro, "SPACE", UiPalette.Blue), (IconKind.Stunt, "E", UiPalette.Purple),
-        (IconKind.Kick, "K", UiPalette.Red), (IconKind.Shoot, "L", UiPalette.Green),
-    };
-
-    /// <summary>The lower part of the pause panel: a reminder of the ride's keys, one icon each.</summary>
-    private static void ControlsStrip(Texture panel, PixelCanvas c)
-    {
-        // Inside the panel's visible face (the texture's lower edge is its drop shadow).
-        const int left = 60, top = 497, width = 631 - 2 * left, height = 52;
-        c.RoundRect(left, top, width, height, 16f, new Color(0f, 0f, 0.05f, 0.28f));
-        for (int i = 0; i < Controls.Length; i++)
-        {
-            var (icon, key, tint) = Controls[i];
-            float cx = left + width * (i + 0.5f) / Controls.Length;
-            float ix = key.Length > 1 ? cx - 40 : cx - 18;
-            c.Circle(ix, top + height / 2f, 18f, tint);
-            Compose(panel, UiSprites.Icon(icon, 24, Color.White), (int)ix - 12, top + height / 2 - 12);
-            c.Text(key, cx + 16, top + height / 2f - 7, 2, UiPalette.Gold);
-        }
     }
 
     /// <summary>Paints <paramref name="top"/> over <paramref name="dst"/> at (x, y), alpha blended.</summary>

@@ -1,0 +1,18 @@
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The advert objects of a scene: the banner and interstitial holders, which the first scene that has
+/// them keeps for the whole run (later copies remove themselves), and the scene's "AdsController".
+/// </summary>
+public static class AdsPrefab
+{
+    /// <param name="engine">the engine building the scene</param>
+    /// <param name="banner">false leaves the banner holder out: a scene entered first must not put a strip over play</param>
+    public static AdsController AddTo(Engine engine, bool banner = true)
+    {
+        engine.Ads.House ??= HouseAdArt.Get();
+        if (banner) new GameObject("AdmobBanner").AddComponent<AdmobBanner>();
+        new GameObject("Interstitial").AddComponent<Interstitial>();
+        return new GameObject("AdsController").AddComponent<AdsController>();
+    }
+}

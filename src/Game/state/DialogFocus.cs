@@ -1,0 +1,58 @@
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// Lets a dialog of buttons be worked without the mouse: the arrows, Tab (Shift+Tab back) and the
+/// pad's d-pad move a frame from button to button, Enter, Space or the pad's A press the framed one.
+/// Each time the dialog shows, the frame starts on the first button (the one a player most wants).
+/// </summary>
+public sealed class DialogFocus : Behaviour
+{
+    public List<UiButton> buttons = new();
+    /// <summary>The frame drawn around the focused button; sized to it with a margin.</summary>
+    public RectTransform? frame;
+    public float margin = 10f;
+
+    private int focused;
+
+    public int Focused => focused;
+
+    public override void OnEnable()
+    {
+        focused = 0;
+        Place();
+    }
+
+    public override void Update()
+    {
+        int n = buttons.Count;
+        if (n == 0) return;
+        int move = 0;
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (Input.GetKeyDown(Key.Tab)) move = shift ? -1 : 1;
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down)
+            || Engine.Input.GetGamepadButtonDown(PadButton.DpadRight) || Engine.Input.GetGamepadButtonDown(PadButton.DpadDown)) move = 1;
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)
+            || Engine.Input.GetGamepadButtonDown(PadButton.DpadLeft) || Engine.Input.GetGamepadButtonDown(PadButton.DpadUp)) move = -1;
+        if (move != 0)
+        {
+            focused = ((focused + move) % n + n) % n;
+            Place();
+        }
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Engine.Input.GetGamepadButtonDown(PadButton.Accept))
+            buttons[focused].OnPointerClick(-1);
+    }
+
+    private void Place()
+    {
+        if (frame is null || focused >= buttons.Count) return;
+        var target = buttons[focused].GetComponent<RectTransform>();
+        if (target is null) return;
+        frame.AnchorMin = target.AnchorMin;
+        frame.AnchorMax = target.AnchorMax;
+        frame.Pivot = target.Pivot;
+        frame.AnchoredPosition = target.AnchoredPosition;
+        frame.SizeDelta = target.SizeDelta + new System.Numerics.Vector2(2f * margin, 2f * margin);
+    }
+}

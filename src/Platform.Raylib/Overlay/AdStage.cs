@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace MotoBrawl.Platform.Raylib;
+
+/// <summary>
+/// A small 3D set inside a rectangle of the screen, for the house adverts: its own camera, a sky
+/// gradient and its own copy of the lit shader and the meshes, drawn over whatever the game drew there.
+/// </summary>
+internal sealed class AdStage
+{
+    private readonly MeshCache meshes;
+    private readonly LitShader? lit;
+    private RMaterial material;
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private bool open;
+
+    public AdStage(DebugLog log)
+    {
+        meshes = new MeshCache(log);
+        lit = LitShader.Load(log);
+        material = RL.LoadMaterialDefault();
+        if (lit is not null) material.Shader = lit.Shader;
+    }
+
+    /// <summary>Opens the set over <paramref name="area"/> (screen pixels, y down) with a camera looking from <paramref name="eye"/> at <paramref name="target"/>.</summary>
+    public void Begin(Rect area, int screenHeight, Vector3 eye, Vector3 target, float fov, Color skyTop, Color skyBottom)
+    {
+        int x = (int)area.X, y = (int)area.Y, w = Math.Max(1, (int)area.Width), h = Math.Max(1, (int)area.Height);
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginScissorMode(x, y, w, h);
+        // Inside the scissor this clears only the set: colour and the depth the game left; then the sky.
+        RL.ClearBackground(skyBottom.ToRaylib());
+        RL.DrawRectangleGradientV(x, y, w, h, skyTop.ToRaylib(), skyBottom.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
+        var view = CameraMath.View(eye, MathX.LookRotation(target - eye));
+        var proj = CameraMath.Projection(fov, w / (float)h, 0.1f, 200f);
+        var rlView = view.ToRaylib();
+        var rlProj = proj.ToRaylib();
+        Rlgl.Viewport(x, screenHeight - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(rlProj);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(rlView);
+        Rlgl.EnableDepthTest();
+        lit?.SetScene(eye, Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)), new Vector3(0.95f, 0.92f, 0.86f),
+            new Vector3(0.42f, 0.45f, 0.52f), skyBottom.Rgb(), 1e8f, 2e8f);
+        open = true;
+    }
+
+    public void Model(HouseAdModel model, in Matrix4x4 world, float wheelTurn)
+    {
+        var spin = Matrix4x4.CreateRotationX(wheelTurn);
+        foreach (var p in model.Parts)
+        {
+            var local = p.Spins ? spin * p.Local : p.Local;
+            Mesh(p.Mesh, p.Material, local * world);
+        }
+    }
+
+    public unsafe void Mesh(Mesh mesh, Material mat, in Matrix4x4 world)
+    {
+        if (!open || !meshes.TryGet(mesh, out RMesh gpu)) return;
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = mat.Color.ToRaylib();
+        map->Texture = mat.Texture is null ? TextureCache.White : TextureCache.Get(mat.Texture);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+        single[0] = world.ToRaylib();
+        if (lit is not null)
+        {
+            lit.SetSurface(mat.Lit, false);
+            RL.DrawMeshInstanced(gpu, material, single, 1);
+        }
+        else RL.DrawMesh(gpu, material, single[0]);
+    }
+
+    public void End()
+    {
+        if (!open) return;
+        open = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        RL.EndScissorMode();
+    }
+
+    /// <summary>Frees the GPU copies (the window is closing).</summary>
+    public void Unload()
+    {
+        meshes.Clear();
+        lit?.Unload();
+    }
+}

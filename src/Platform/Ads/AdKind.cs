@@ -1,0 +1,8 @@
+namespace MotoBrawl.Platform.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using MotoBrawl.Game;
+
+namespace MotoBrawl.Harness;
+
+/// <summary>
+/// The adverts over the ride, for screenshots: the banner with the rewarded-video offer, and each
+/// step of the offer (its explanation, the video, the reward paid, no video to show) reached by the
+/// same calls its buttons make.
+/// </summary>
+public static class AdsShowcaseScenes
+{
+    [HarnessScene("AdsBanner")] public static void Banner(Engine e) => Build(e, Step.None);
+    [HarnessScene("AdsInfo")] public static void Info(Engine e) => Build(e, Step.Info);
+    [HarnessScene("AdsVideo")] public static void Video(Engine e) => Build(e, Step.Video);
+    [HarnessScene("AdsSuccess")] public static void Success(Engine e) => Build(e, Step.Success);
+    [HarnessScene("AdsFail")] public static void Fail(Engine e) => Build(e, Step.Fail);
+
+    private enum Step { None, Info, Video, Success, Fail }
+
+    private static void Build(Engine engine, Step step)
+    {
+        GamePlayScene.Build(engine);
+        new GameObject("AdmobBanner").AddComponent<AdmobBanner>();
+        var video = RewardedVideoPrefab.AddTo(null, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
+        new GameObject("ShowcaseDriver").AddComponent<ShowcaseDriver>().Setup(video, step);
+    }
+
+    private sealed class ShowcaseDriver : Behaviour
+    {
+        private RewardedVideo video = null!;
+        private Step step;
+        private int stage;
+
+        public void Setup(RewardedVideo v, Step s)
+        {
+            video = v;
+            step = s;
+        }
+
+        public override void Update()
+        {
+            float t = Time.RealTime;
+            switch (step)
+            {
+                case Step.Info when stage == 0 && t > 1.8f: video.showAdInfo(); stage++; break;
+                case Step.Fail when stage == 0 && t > 0.5f: video.showRewaredVideo(); stage++; break;
+                case Step.Video or Step.Success when stage == 0 && t > 1.8f: video.showRewaredVideo(); stage++; break;
+            }
+        }
+    }
+}
