@@ -5,14 +5,11 @@ namespace MotoBrawl.Game;
 /// <summary>The recenter key: R, or the gamepad's Back/Select, makes where the gyroscope camera looks now its heading again.</summary>
 public sealed class GyroRecenter : Behaviour
 {
-    /// <summary>Raylib's pad numbering, from its first button: Back/Select is the middle-left one.</summary>
-    public const int GamepadBack = 12;
-
     public GyroCamera? gyro;
 
     public override void Update()
     {
         if (gyro is null) return;
-        if (Input.GetKeyDown(Key.R) || Engine.Input.GetGamepadButtonDown(GamepadBack)) gyro.SetEnabled(true);
+        if (Input.GetKeyDown(Key.R) || Engine.Input.GetGamepadButtonDown(PadButton.Select)) gyro.SetEnabled(true);
     }
 }

@@ -296,12 +296,9 @@ public sealed class SceneRenderer
         if (sky) DrawSky(rw, fovY, camRot, rlView, rlProj);
         SetCulling(true);
 
-        OverlayRenderer.DrawWorldCanvases(engine, camPos);
-        Rlgl.DrawRenderBatchActive();
-        lit?.Invalidate();
-        cullState = -1;
-
-        // See-through: no depth writes so they don't cut each other; shadows first (they lie on the ground).
+        // See-through: no depth writes so they don't cut each other; shadows first (they lie on the
+        // ground), then the world's canvases over them (a panel in front of a bike must not wear its
+        // shadow), then the rest.
         Rlgl.DisableDepthMask();
         if (shadows.Count > 0)
         {
@@ -309,6 +306,13 @@ public sealed class SceneRenderer
             DrawInstances(shadowDisc, shadowMaterial, shadows.Transforms, shadows.Count);
             drawn += shadows.Count;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        OverlayRenderer.DrawWorldCanvases(engine, camPos);
+        Rlgl.DrawRenderBatchActive();
+        lit?.Invalidate();
+        cullState = -1;
+        Rlgl.DisableDepthMask();
         drawn += DrawTransparent(camPos);
         DrawParticles(rw, cam, frustum, camPos, camRot, fogStart, fogEnd, fogCull);
         Rlgl.DrawRenderBatchActive();

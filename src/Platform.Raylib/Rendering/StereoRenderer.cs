@@ -32,6 +32,10 @@ internal sealed class StereoRenderer : IDisposable
     {
         var stereo = cam.GetComponent<StereoCamera>();
         if (stereo is null || !stereo.IsActiveAndEnabled || sw < 2 || sh < 1) return false;
+        // A window narrower than a phone across the headset shows the picture in a band.
+        var (fx, fy, fw, fh) = StereoOptics.Frame(sw, sh);
+        int screenW = sw, screenH = sh;
+        sw = fw; sh = fh;
         EnsureTarget(sw, sh);
         if (opticsFor.Device != stereo.Device || opticsFor.W != sw || opticsFor.H != sh || opticsFor.Warp != stereo.LensDistortion)
         {
@@ -58,7 +62,13 @@ internal sealed class StereoRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         RL.EndTextureMode();
 
+        if (fy > 0)
+        {
+            RL.DrawRectangle(0, 0, screenW, fy, Raylib_cs.Color.Black);
+            RL.DrawRectangle(0, fy + fh, screenW, screenH - fy - fh, Raylib_cs.Color.Black);
+        }
         var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var at = new Vector2(fx, fy);
         var warp = stereo.LensDistortion ? Lens() : null;
         if (warp is not null)
         {
@@ -68,10 +78,10 @@ internal sealed class StereoRenderer : IDisposable
                 lensFor = (stereo.Device, sw, sh);
             }
             RL.BeginShaderMode(warp.Shader);
-            RL.DrawTextureRec(target.Texture, src, Vector2.Zero, Raylib_cs.Color.White);
+            RL.DrawTextureRec(target.Texture, src, at, Raylib_cs.Color.White);
             RL.EndShaderMode();
         }
-        else RL.DrawTextureRec(target.Texture, src, Vector2.Zero, Raylib_cs.Color.White);
+        else RL.DrawTextureRec(target.Texture, src, at, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         return true;
     }

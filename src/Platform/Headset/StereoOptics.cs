@@ -60,6 +60,23 @@ public readonly struct StereoOptics
         Scale = new Vector2(0.5f * 0.5f / scale, 1f * 0.5f * aspect / scale);
     }
 
+    /// <summary>
+    /// The narrowest shape, width over height, the side-by-side picture is drawn in. A phone lies
+    /// across the headset, so a window narrower than this (a portrait one) shows the picture in a
+    /// band across its middle, black above and below, instead of squeezing two eyes into slivers
+    /// whose lenses would sit off the screen.
+    /// </summary>
+    public const float NarrowestAspect = 1.6f;
+
+    /// <summary>Where in a window of this size the headset picture goes, in pixels from the top left.</summary>
+    public static (int X, int Y, int Width, int Height) Frame(int screenWidth, int screenHeight)
+    {
+        int w = Math.Max(0, screenWidth), h = Math.Max(0, screenHeight);
+        if (w == 0 || h == 0 || w >= h * NarrowestAspect - 0.5f) return (0, 0, w, h);
+        int band = Math.Max(1, (int)MathF.Round(w / NarrowestAspect));
+        return (0, (h - band) / 2, w, band);
+    }
+
     /// <summary>Where an eye sits: half the eye separation to the left (eye 0) or right (eye 1) of the head, along the head's right.</summary>
     public Vector3 EyePosition(Vector3 head, Quaternion rotation, int eye)
         => head + Vector3.Transform(Vector3.UnitX, rotation) * (eye == 0 ? -0.5f : 0.5f) * EyeSeparation;

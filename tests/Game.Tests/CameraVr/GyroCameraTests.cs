@@ -75,7 +75,7 @@ public sealed class GyroCameraTests
             cam.AddComponent<GyroRecenter>().gyro = gyro;
         });
         f.RunUntil(1.2f);
-        foreach (var press in new Action<InputState, bool>[] { (i, d) => i.SetKey(Key.R, d), (i, d) => i.SetGamepadButton(GyroRecenter.GamepadBack, d) })
+        foreach (var press in new Action<InputState, bool>[] { (i, d) => i.SetKey(Key.R, d), (i, d) => i.SetGamepadButton(PadButton.Select, d) })
         {
             f.Engine.Input.GyroAttitude = Looking(25f);
             f.Frames(120);

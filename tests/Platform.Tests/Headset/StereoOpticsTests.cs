@@ -72,4 +72,14 @@ public class StereoOpticsTests
         var down = Vector3.Transform(Vector3.UnitZ, DeviceAttitude.ToView(Quaternion.Identity));
         Assert.True(down.Y < -0.99f);
     }
+
+    [Theory]
+    [InlineData(1280, 800, 0, 0, 1280, 800)]
+    [InlineData(800, 600, 0, 50, 800, 500)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(600, 1000, 0, 312, 600, 375)]
+    [InlineData(700, 700, 0, 131, 700, 438)]
+    [InlineData(0, 600, 0, 0, 0, 600)]
+    public void A_window_narrower_than_the_headset_shows_the_picture_in_a_band_across_its_middle(int w, int h, int x, int y, int fw, int fh)
+        => Assert.Equal((x, y, fw, fh), StereoOptics.Frame(w, h));
 }

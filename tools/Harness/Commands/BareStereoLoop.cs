@@ -19,6 +19,8 @@ public sealed class BareStereoLoop : IDisposable
 
     public BareStereoLoop(Engine engine, int width, int height)
     {
+        // The same band of a narrow window as the game's headset view.
+        (_, _, width, height) = StereoOptics.Frame(width, height);
         this.width = width;
         this.height = height;
         var stereo = StereoCamera.Active ?? throw new InvalidOperationException("The scene has no headset camera switched on.");
