@@ -61,6 +61,7 @@ internal sealed class StereoRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndTextureMode();
+        FramebufferSize.RestoreToWindow();
 
         if (fy > 0)
         {

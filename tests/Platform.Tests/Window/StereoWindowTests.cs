@@ -44,4 +44,33 @@ public class StereoWindowTests
             RL.UnloadImage(img);
         }
     }
+
+    [DisplayFact]
+    public void A_portrait_window_shows_both_eyes_in_a_band_across_its_middle()
+    {
+        using var shots = new TempFolder();
+        using var data = new TempFolder();
+        string png = Path.Combine(shots.Path, "portrait.png");
+        var args = new List<string> { "shot", "--scene", "VRCalibration", "--seconds", "0.5", "--out", png, "--width", "400", "--height", "700", "--data-dir", data.Path, "--set", "VR=1" };
+        using var p = System.Diagnostics.Process.Start(HarnessProcess.StartInfo(args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) p.Kill(true);
+        Assert.True(p.HasExited && p.ExitCode == 0, stdout.Result + stderr.Result);
+
+        var img = RL.LoadImage(png);
+        try
+        {
+            static bool Black(Raylib_cs.Color c) => c.R + c.G + c.B < 10;
+            // The band is 400 × 250 from y = 225; above and below it the window is black.
+            Assert.False(Black(RL.GetImageColor(img, 100, 350)));
+            Assert.False(Black(RL.GetImageColor(img, 300, 350)));
+            Assert.True(Black(RL.GetImageColor(img, 100, 100)));
+            Assert.True(Black(RL.GetImageColor(img, 300, 600)));
+        }
+        finally
+        {
+            RL.UnloadImage(img);
+        }
+    }
 }
