@@ -23,7 +23,7 @@ internal sealed class HeadsetFixture : IDisposable
 
     public HeadsetFixture(Action<Engine>? build = null, SceneRegistry? scenes = null, Action<SettingsStore>? settings = null)
     {
-        Engine = new Engine(new EngineOptions { Scenes = scenes ?? new SceneRegistry().Add("Test", e => build?.Invoke(e)), DataFolder = null, Seed = 1, Headless = true });
+        Engine = TestEngines.Create(scenes ?? new SceneRegistry().Add("Test", e => build?.Invoke(e)));
         Engine.MakeCurrent();
         settings?.Invoke(Engine.Store);
         Engine.Start("0");
