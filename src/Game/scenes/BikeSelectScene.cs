@@ -51,7 +51,7 @@ public static class BikeSelectScene
         var tutorial = TutorialPrefab.Build(root);
         bs.tutorialDial = tutorial.GameObject;
 
-        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 5.5f, gyroOutsideHeadset: false, canvas);
+        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 7.5f, gyroOutsideHeadset: false, canvas);
     }
 
     /// <summary>The slow parts of the build, which a background load paints and builds ahead on a worker thread.</summary>

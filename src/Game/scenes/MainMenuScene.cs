@@ -42,7 +42,7 @@ public static class MainMenuScene
         ui.settings.sceneMenu = ui.GameplayPanel;
         ui.loadingPanel = BuildLoading(root, ui);
 
-        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 3.6f, gyroOutsideHeadset: true, canvas);
+        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 5f, gyroOutsideHeadset: true, canvas);
     }
 
     private static void BuildTop(Transform panel, MainUIgg ui)

@@ -11,8 +11,8 @@ namespace MotoBrawl.Game;
 /// </summary>
 public static class VrMenuPrefab
 {
-    /// <summary>Metres of panel per canvas unit: a 1280-unit menu is 2.56 m wide, about 50 degrees at its distance.</summary>
-    public const float MetresPerUnit = 0.002f;
+    /// <summary>Metres of panel per canvas unit: a 1280-unit menu is 3.5 m wide, about 64 degrees at its distance, so its small labels stay readable through the lenses.</summary>
+    public const float MetresPerUnit = 0.00275f;
 
     public const float PanelDistance = 2.8f;
 
