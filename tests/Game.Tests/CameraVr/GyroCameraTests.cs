@@ -91,6 +91,29 @@ public sealed class GyroCameraTests
     }
 
     [Fact]
+    public void The_recenter_key_makes_where_the_headset_looks_now_straight_ahead()
+    {
+        GameObject head = null!;
+        using var f = new HeadsetFixture(_ =>
+        {
+            head = new GameObject("VRCamera");
+            head.AddComponent<GyroRecenter>().head = head.AddComponent<HeadTracker>();
+        });
+        f.Engine.Input.GyroAttitude = Looking(30f);
+        f.Frames(2);
+        Assert.Equal(30f, MathX.DeltaAngle(0f, head.Transform.EulerAngles.Y), 1);
+        f.Engine.Input.SetKey(Key.R, true);
+        f.Frame();
+        f.Engine.Input.SetKey(Key.R, false);
+        f.Frame();
+        Assert.Equal(0f, MathX.DeltaAngle(0f, head.Transform.EulerAngles.Y), 1);
+        f.Engine.Input.GyroAttitude = Looking(40f, 20f);
+        f.Frame();
+        Assert.Equal(10f, MathX.DeltaAngle(0f, head.Transform.EulerAngles.Y), 1);
+        Assert.Equal(20f, head.Transform.EulerAngles.X, 1);
+    }
+
+    [Fact]
     public void Looking_up_and_down_pitches_the_camera_the_same_way()
     {
         var (f, cam, _) = Build(0f, Looking(0f, -20f));

@@ -20,7 +20,8 @@ public static class VrRigPrefab
         root.AddComponent<HeadsetRig>();
 
         var head = new GameObject("VRCamera", root.Transform);
-        head.AddComponent<HeadTracker>();
+        var tracker = head.AddComponent<HeadTracker>();
+        head.AddComponent<GyroRecenter>().head = tracker;
         var eyes = head.AddComponent<Camera>();
         if (cam is not null)
         {
