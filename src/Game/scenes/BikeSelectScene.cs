@@ -58,6 +58,8 @@ public static class BikeSelectScene
     public static IReadOnlyList<Action> Preload()
     {
         var steps = new List<Action>();
+        // Read here, on the engine's thread: the steps may run on a worker.
+        bool headset = Engine.HasCurrent && Store.GetInt(SettingsKeys.VR, 0) == 1;
         for (int i = 0; i < GamePlayScene.BikeCount; i++)
         {
             int bike = i;
@@ -71,7 +73,7 @@ public static class BikeSelectScene
         for (int i = 0; i < TutorialPages.Count; i++)
         {
             int page = i;
-            steps.Add(() => _ = TutorialPages.Page(page));
+            steps.Add(() => _ = TutorialPages.PageFor(page, headset));
         }
         steps.Add(() => { _ = LoadingArt.Flat; _ = LoadingArt.Headset; });
         steps.Add(() => { _ = GameSounds.ButtonClick; _ = GameSounds.Purchase; _ = GameSounds.Refusal; _ = GameSounds.BikeSelect; _ = GameMusic.MenuLoop; });

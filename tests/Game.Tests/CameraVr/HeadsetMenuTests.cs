@@ -65,4 +65,19 @@ public sealed class HeadsetMenuTests
         Assert.NotNull(GameObject.Find("EventSystem")!.GetComponent<GazeInputModule>());
         Assert.Empty(f.Engine.Exceptions);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_tutorial_tells_a_headset_player_the_heads_moves(int vr)
+    {
+        using var f = new HeadsetFixture(scenes: GameScenes.Create(), settings: s => s.SetInt("VR", vr));
+        f.Engine.Start(GameScenes.BikeSelect);
+        f.Frames(2);
+        var pages = GameObject.FindObjectOfType<BikeSelect>()!.tutorialDial!.GetComponent<TutorialPanel>()!.tutorialTexs;
+        Assert.Equal(TutorialPages.Count, pages.Count);
+        for (int i = 0; i < 3; i++) Assert.Same(vr == 1 ? TutorialPages.HeadsetPage(i) : TutorialPages.Page(i), pages[i]);
+        Assert.NotSame(TutorialPages.Page(0), TutorialPages.HeadsetPage(0));
+        Assert.Same(TutorialPages.Page(3), pages[3]);
+    }
 }
