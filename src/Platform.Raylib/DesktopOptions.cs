@@ -10,6 +10,8 @@ public sealed class DesktopOptions
     /// <summary>Picks the opening scene once the stored settings are read (given them and <see cref="FirstScene"/>); null opens <see cref="FirstScene"/>.</summary>
     public Func<SettingsStore, string, string>? ChooseFirstScene { get; init; }
     public string? DataFolder { get; init; }
+    /// <summary>The game's settings keys (what is kept from a settings file far too large to be its own).</summary>
+    public Func<string, bool>? KnownStoreKey { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
     public string Title { get; init; } = "MotoBrawl";

@@ -4,13 +4,13 @@ namespace MotoBrawl.Game;
 
 public sealed partial class BikeControl
 {
-    // Labels are rebuilt only when what they show changes.
-    private string boostText = "";
-    private float boostShown = float.NaN;
-    private string ammoText = "";
-    private int ammoShown = int.MinValue;
-    private string meterText = "";
-    private float meterSpeedShown = float.NaN;
+    // Labels are made once for each value they show and kept, so a ride's HUD stops allocating
+    // once its values have all been seen: nitro percentages, ammo counts, and the readout's speeds
+    // for the kilometre shown now (a steady pace swings between a few speeds; the kilometre
+    // changes every few seconds at most, and then the speeds are made again).
+    private readonly string?[] boostTexts = new string?[101];
+    private readonly string?[] ammoTexts = new string?[32];
+    private readonly string?[] meterTexts = new string?[400];
     private float meterDistShown = float.NaN;
 
     private int zonesForWidth, zonesForHeight;
@@ -109,35 +109,33 @@ public sealed partial class BikeControl
     {
         // "F0" rounds halves to even, as MathX.RoundHalfEven does, so the key matches the text.
         float shown = MathX.RoundHalfEven(boost_amoutn);
-        if (shown != boostShown)
-        {
-            boostShown = shown;
-            boostText = boost_amoutn.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
-        }
-        return boostText;
+        return Kept(boostTexts, shown, boost_amoutn, static v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
     private string AmmoText(int ammo)
-    {
-        if (ammo != ammoShown)
-        {
-            ammoShown = ammo;
-            ammoText = ammo.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + "12";
-        }
-        return ammoText;
-    }
+        => Kept(ammoTexts, ammo, ammo, static v => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + "12");
 
     private string MeterText(float d)
     {
-        float s = MathX.RoundHalfEven(speed_cur), k = MathX.RoundHalfEven(d);
-        if (s != meterSpeedShown || k != meterDistShown)
+        float k = MathX.RoundHalfEven(d);
+        if (k != meterDistShown)
         {
-            meterSpeedShown = s;
             meterDistShown = k;
-            var inv = System.Globalization.CultureInfo.InvariantCulture;
-            meterText = speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
+            Array.Clear(meterTexts);
         }
-        return meterText;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        float shown = MathX.RoundHalfEven(speed_cur);
+        if (!(shown >= 0f && shown < meterTexts.Length && speed_cur >= 0f))
+            return speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
+        return meterTexts[(int)shown] ??= speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
+    }
+
+    /// <summary>The kept text for a whole value <paramref name="key"/>, made from <paramref name="value"/> the first time; values outside the table are made every time.</summary>
+    private static string Kept(string?[] table, float key, float value, Func<float, string> make)
+    {
+        // Negative values are left out of the table: "-0" and "0" share a key.
+        if (!(key >= 0f && key < table.Length && value >= 0f)) return make(value);
+        return table[(int)key] ??= make(value);
     }
 
     /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
