@@ -108,7 +108,6 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         if (ShouldClose) return false;
         engine.MakeCurrent();
         ApplyFrameCap();
-        if (RL.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
         if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
         if (engine.Screen.VSync != appliedVSync)
         {
@@ -120,7 +119,13 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();
         engine.Screen.SetSize(w, h);
-        if (options.RealInput) Input.Feed(engine, dt);
+        if (options.RealInput)
+        {
+            Input.Feed(engine, dt);
+            // From the fed keys, not raylib's pressed flag: a tap let go before the poll is a press too.
+            // The window changes at the top of the next frame.
+            if (engine.Input.GetKeyDown(Key.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
+        }
         beforeSimulate?.Invoke(engine);
         engine.Simulate(dt);
         audio?.Update(engine);

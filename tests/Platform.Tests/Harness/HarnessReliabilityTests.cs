@@ -52,7 +52,10 @@ public class HarnessReliabilityTests
         var a = JsonDocument.Parse(out1).RootElement;
         var b = JsonDocument.Parse(out2).RootElement;
         var r = a.GetProperty("random_input");
-        Assert.Equal(3000, r.GetProperty("events").GetInt32());
+        // The events may find the quit dialog and quit the game before they are all sent; then the
+        // run says so and stops where the game did.
+        if (r.GetProperty("quit_by_the_game").GetBoolean()) Assert.InRange(r.GetProperty("events").GetInt32(), 1, 2999);
+        else Assert.Equal(3000, r.GetProperty("events").GetInt32());
         Assert.Equal(0, r.GetProperty("non_finite_frames").GetInt32());
         Assert.Equal(0, a.GetProperty("exceptions").GetArrayLength());
         Assert.Equal(r.GetRawText(), b.GetProperty("random_input").GetRawText());
