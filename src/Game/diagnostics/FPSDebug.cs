@@ -86,7 +86,10 @@ public sealed class FPSDebug : Behaviour
         }
         update_timer = RefreshSeconds;
         if (dt <= 0f) return; // a frame with no time passing has no rate to show
-        fps = 1f / dt;
+        float rate = 1f / dt;
+        // The same rate reads the same: no new text (a paced or fixed-step run keeps its label).
+        if (rate == fps && fps_s.Length > 0) return;
+        fps = rate;
         fps_s = FrameText(fps);
     }
 

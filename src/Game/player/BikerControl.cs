@@ -26,6 +26,9 @@ public sealed class BikerControl : Behaviour
     public GameControl? game_control;
 
     private readonly List<GameObject> found = new(16);
+    // Rounds fired so far: a spent one is put away and fired again, so shooting makes no objects
+    // once there are as many rounds as ever fly at once.
+    private readonly List<Projectile> rounds = new(8);
 
     public override void Update()
     {
@@ -144,7 +147,29 @@ public sealed class BikerControl : Behaviour
             Engine.Log.Once($"nobullet:{InstanceId}", LogLevel.Error, $"BikerControl on '{Name}': no bullet template or muzzle set.");
             return;
         }
-        var shot = Instantiate(bullet, bullet_point.Transform.Position, bullet_point.Transform.Rotation);
+        var shot = Round(bullet, bullet_point.Transform);
         if (target_obj) shot.SendMessage("SelectTarget", target_obj!);
+    }
+
+    /// <summary>A put-away round readied at the muzzle, or a new one from the template.</summary>
+    private GameObject Round(GameObject template, Transform muzzle)
+    {
+        for (int i = 0; i < rounds.Count; i++)
+        {
+            var r = rounds[i];
+            if (r == null || !r.Spent || r.GameObject.ActiveSelf) continue;
+            r.Transform.Position = muzzle.Position;
+            r.Transform.Rotation = muzzle.Rotation;
+            r.Rearm();
+            r.GameObject.SetActive(true);
+            return r.GameObject;
+        }
+        var shot = Instantiate(template, muzzle.Position, muzzle.Rotation);
+        if (shot.GetComponent<Projectile>() is { } p)
+        {
+            p.KeptBySender = true;
+            rounds.Add(p);
+        }
+        return shot;
     }
 }

@@ -42,8 +42,8 @@ public sealed class Engine : IDisposable
         App = new AppState(Log);
         Errors = new ScriptErrors(Log);
         callbacks = new CallbackRunner(Errors);
-        Input = new InputState(Screen);
-        Store = new SettingsStore(options.DataFolder, Log);
+        Input = new InputState(Screen, Log);
+        Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey);
         Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
         World = new World();
         Loop = new FrameLoop(callbacks);
@@ -128,41 +128,43 @@ public sealed class Engine : IDisposable
         EndFrame();
     }
 
-    /// <summary>Everything of a frame up to and including the GUI passes; the backend then draws.</summary>
+    /// <summary>
+    /// Everything of a frame up to and including the GUI passes; the backend then draws. The one
+    /// list of the frame's phases: each line says why it sits where it does.
+    /// </summary>
     public void Simulate(float realDelta)
     {
-        MakeCurrent();
-        Time.BeginFrame(realDelta);
-        // Adverts first: a full-screen one takes the frame's input before anything else reads it.
-        Ads.Update();
-        Input.BeginFrame(Time.UnscaledDeltaTime);
-        Loop.RunPendingStarts();
+        MakeCurrent();                                  // static script entry points (Time, Physics, Input...) resolve to this engine
+        Time.BeginFrame(realDelta);                     // every phase below reads this frame's delta, scale and fixed-step backlog
+        Ads.Update();                                   // before input: a full-screen advert takes the frame's input before anything else reads it
+        Input.BeginFrame(Time.UnscaledDeltaTime);       // input is sampled once, before any script reads it, and not slowed by the time scale
+        Loop.RunPendingStarts();                        // objects made since the last frame get Start before their first fixed or frame update
 
         int steps = 0;
-        while (Time.TakeFixedStep())
+        while (Time.TakeFixedStep())                    // as many 0.02 s steps as scaled game time has run up
         {
-            Time.InFixedStep = true;
-            Loop.RunPendingStarts();
-            Loop.Run(Loop.fixedUpdates, CallbackSet.Flags.FixedUpdate);
-            Physics.Step(Time.FixedDeltaTime);
+            Time.InFixedStep = true;                    // Time.DeltaTime reads the fixed step inside, for scripts and routines alike
+            Loop.RunPendingStarts();                    // an object made by an earlier step's callbacks starts before its first FixedUpdate
+            Loop.Run(Loop.fixedUpdates, CallbackSet.Flags.FixedUpdate);   // scripts set forces and velocities the step then integrates
+            Physics.Step(Time.FixedDeltaTime);          // after FixedUpdate so that its pushes count; delivers contact and trigger callbacks
             Time.InFixedStep = false;
-            if (++steps >= Time.MaxFixedStepsPerFrame) { Time.DropBacklog(); break; }
+            if (++steps >= Time.MaxFixedStepsPerFrame) { Time.DropBacklog(); break; }   // a long stall is dropped, not caught up step by step
         }
         FixedStepsLastFrame = steps;
-        Physics.ShowInterpolatedPoses();
+        Physics.ShowInterpolatedPoses();                // after the last step: Update, cameras and drawing see the smooth poses
 
-        Loop.RunPendingStarts();
-        Loop.Run(Loop.updates, CallbackSet.Flags.Update);
-        Routines.Resume();
-        Invokes.Run();
-        Animation.Update(Time.FrameDelta);
-        Loop.RunPendingStarts();
-        Loop.Run(Loop.lateUpdates, CallbackSet.Flags.LateUpdate);
-        Physics.AfterLateUpdate();
-        Render.Update(Time.FrameDelta, Time.UnscaledDeltaTime);
-        Audio.Update(Time.FrameDelta);
-        Ui.Update();
-        Gui.RunPasses();
+        Loop.RunPendingStarts();                        // objects made by the physics callbacks start before their first Update
+        Loop.Run(Loop.updates, CallbackSet.Flags.Update);   // the frame's game logic, on this frame's input and poses
+        Routines.Resume();                              // after Update: a routine's wait ends in a later frame's routine phase, never inside the logic that started it
+        Invokes.Run();                                  // delayed calls fire at the same point in the frame as routines
+        Animation.Update(Time.FrameDelta);              // after the logic that sets the animators' parameters, before LateUpdate reads the posed bones
+        Loop.RunPendingStarts();                        // objects made during Update, routines or animation events start before LateUpdate
+        Loop.Run(Loop.lateUpdates, CallbackSet.Flags.LateUpdate);   // cameras and followers, after everything they follow has moved
+        Physics.AfterLateUpdate();                      // transform writes made since the step reach the bodies before ray casts of the next frame
+        Render.Update(Time.FrameDelta, Time.UnscaledDeltaTime);     // particles advance from the emitters' final poses of the frame; cameras are sorted again
+        Audio.Update(Time.FrameDelta);                  // voices advance by the frame's scaled time, after every script that started or stopped one
+        Ui.Update();                                    // the retained screens take their pointer events once the game state they show has settled
+        Gui.RunPasses();                                // last: immediate-mode GUI reads the frame's state and consumes its clicks before drawing
     }
 
     /// <summary>Deferred destroys, the scene switch, saving the store, and clearing one-frame input.</summary>
@@ -171,7 +173,7 @@ public sealed class Engine : IDisposable
         MakeCurrent();
         FlushDestroys();
         Scenes.EndOfFrame();
-        Store.Tick(Time.RealTime);
+        Store.Tick(Time.RealTimeAsDouble);
         Input.EndFrame();
     }
 

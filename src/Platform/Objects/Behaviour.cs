@@ -7,7 +7,24 @@ namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// A game script. Override the callbacks you need; the engine only calls the ones a type
-/// overrides (see <see cref="CallbackSet"/>).
+/// overrides (see <see cref="CallbackSet"/>). The order they come in:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the object first becomes active (also for a disabled script),
+/// then <see cref="OnEnable"/> each time the script starts running.</item>
+/// <item><see cref="Start"/> once, before the script's first fixed or frame update (at the next of the
+/// frame's start points: frame begin, each fixed step, after physics, before LateUpdate).</item>
+/// <item>For each 0.02 s fixed step the frame owes: <see cref="FixedUpdate"/>, then the physics step,
+/// which ends by calling the exits left from between steps, then <see cref="OnCollisionEnter"/> /
+/// <see cref="OnCollisionStay"/> for every touching pair, <see cref="OnTriggerEnter"/> /
+/// <see cref="OnTriggerStay"/> for every overlap, and the exits that those handlers caused.</item>
+/// <item><see cref="Update"/>; then timed routines and delayed calls; then the animators, whose IK pass
+/// calls <see cref="OnAnimatorIK"/>; then <see cref="LateUpdate"/>.</item>
+/// <item><see cref="OnGUI"/>, once per GUI pass, after everything else of the frame's simulation.</item>
+/// <item><see cref="OnDisable"/> whenever the script stops running (disabled, object deactivated or
+/// destroyed), then <see cref="OnDestroy"/> once, when the object or script is destroyed.</item>
+/// </list>
+/// Destroy takes effect at the end of the frame; DestroyImmediate and deactivation at once (the physics step then reports the
+/// pairs that ended as exits).
 /// </summary>
 public abstract class Behaviour : Component, IRoutineOwner
 {

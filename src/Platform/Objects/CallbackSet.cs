@@ -33,16 +33,37 @@ public static class CallbackSet
 
     private static readonly ConcurrentDictionary<Type, Flags> cache = new();
 
+    // Each flag with the callback it stands for, by name from the method itself, so a rename
+    // of either cannot silently stop a callback from being found.
+    private static readonly (Flags Flag, string Method)[] methods =
+    {
+        (Flags.Awake, nameof(Behaviour.Awake)),
+        (Flags.OnEnable, nameof(Behaviour.OnEnable)),
+        (Flags.Start, nameof(Behaviour.Start)),
+        (Flags.Update, nameof(Behaviour.Update)),
+        (Flags.LateUpdate, nameof(Behaviour.LateUpdate)),
+        (Flags.FixedUpdate, nameof(Behaviour.FixedUpdate)),
+        (Flags.OnGUI, nameof(Behaviour.OnGUI)),
+        (Flags.OnTriggerEnter, nameof(Behaviour.OnTriggerEnter)),
+        (Flags.OnTriggerStay, nameof(Behaviour.OnTriggerStay)),
+        (Flags.OnTriggerExit, nameof(Behaviour.OnTriggerExit)),
+        (Flags.OnCollisionEnter, nameof(Behaviour.OnCollisionEnter)),
+        (Flags.OnCollisionStay, nameof(Behaviour.OnCollisionStay)),
+        (Flags.OnCollisionExit, nameof(Behaviour.OnCollisionExit)),
+        (Flags.OnAnimatorIK, nameof(Behaviour.OnAnimatorIK)),
+        (Flags.OnDisable, nameof(Behaviour.OnDisable)),
+        (Flags.OnDestroy, nameof(Behaviour.OnDestroy)),
+    };
+
     public static Flags For(Type type) => cache.GetOrAdd(type, Compute);
 
     private static Flags Compute(Type type)
     {
         Flags result = Flags.None;
-        foreach (Flags f in Enum.GetValues<Flags>())
+        foreach (var (flag, method) in methods)
         {
-            if (f == Flags.None) continue;
-            var m = FindMethod(type, f.ToString());
-            if (m is not null && m.DeclaringType != typeof(Behaviour)) result |= f;
+            var m = FindMethod(type, method);
+            if (m is not null && m.DeclaringType != typeof(Behaviour)) result |= flag;
         }
         return result;
     }

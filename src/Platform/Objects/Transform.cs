@@ -239,7 +239,20 @@ public sealed class Transform : Component
 
     // ---- cache --------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Counts the transform writes made on this thread (an engine and its objects live on one
+    /// thread); the physics skips a sync before a ray cast when nothing was written since the last.
+    /// Only ever rises, so a change is never missed.
+    /// </summary>
+    [ThreadStatic] internal static long WriteCount;
+
     private void MarkDirty()
+    {
+        WriteCount++;
+        MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
     {
         Version++;
         if (dirty) { MarkChildrenDirty(); return; }
@@ -250,7 +263,7 @@ public sealed class Transform : Component
     private void MarkChildrenDirty()
     {
         var list = children;
-        for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
+        for (int i = 0; i < list.Count; i++) list[i].MarkSubtreeDirty();
     }
 
     private void Refresh()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
 
@@ -16,6 +17,8 @@ internal sealed class PairTracker
         public int Stamp;
         public bool Fresh;
         public bool Dead;
+        public bool CutShort;                                  // the pair ended while its enter was being delivered
+        public readonly List<Behaviour> Heard = new(4);       // who got the enter: only they get the exit of a cut-short pair
         public Vector3 VelocityA, VelocityB;
         public int PoseA, PoseB;                              // pose versions at the last overlap test
         public readonly List<ContactPoint> Points = new(4);   // normals point toward A
@@ -49,7 +52,7 @@ internal sealed class PairTracker
         if (!pairs.TryGetValue(key, out var p))
         {
             p = pool.Count > 0 ? pool.Pop() : new Pair();
-            p.Key = key; p.A = a; p.B = b; p.Fresh = true; p.Dead = false; p.Stamp = 0;
+            p.Key = key; p.A = a; p.B = b; p.Fresh = true; p.Dead = false; p.CutShort = false; p.Heard.Clear(); p.Stamp = 0;
             pairs.Add(key, p);
         }
         Mark(p);
@@ -120,6 +123,7 @@ internal sealed class PairTracker
     public void Recycle(Pair p)
     {
         p.A = null!; p.B = null!; p.BodyA = null; p.BodyB = null;
+        p.Heard.Clear();
         pool.Push(p);
     }
 

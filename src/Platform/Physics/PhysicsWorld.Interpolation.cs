@@ -46,22 +46,22 @@ public sealed partial class PhysicsWorld
             if (b.MotionType == MotionType.Static) continue;
             var cur = b.Position;
             var curO = b.Orientation;
-            if (!b.IsActive) { rb.PrevPosition = cur; rb.PrevOrientation = curO; }
-            var p = rb.PrevPosition == cur ? (Vector3)cur : Vector3.Lerp(rb.PrevPosition, cur, alpha);
-            var q = rb.PrevOrientation == curO ? (Quaternion)curO : Quaternion.Normalize(Quaternion.Slerp(rb.PrevOrientation, curO, alpha));
+            if (!b.IsActive) { rb.Sim.PrevPosition = cur; rb.Sim.PrevOrientation = curO; }
+            var p = rb.Sim.PrevPosition == cur ? (Vector3)cur : Vector3.Lerp(rb.Sim.PrevPosition, cur, alpha);
+            var q = rb.Sim.PrevOrientation == curO ? (Quaternion)curO : Quaternion.Normalize(Quaternion.Slerp(rb.Sim.PrevOrientation, curO, alpha));
             var t = rb.Transform;
-            bool same = rb.Shown ? p == rb.ShownPosition && q == rb.ShownRotation : p == (Vector3)cur && q == (Quaternion)curO;
+            bool same = rb.Sim.Shown ? p == rb.Sim.ShownPosition && q == rb.Sim.ShownRotation : p == (Vector3)cur && q == (Quaternion)curO;
             if (!same)
             {
                 t.SetPositionAndRotation(p, q);
                 wrote = true;
             }
             // Kept as the transform reports them: those are what a script reads and writes back.
-            if (!same || !rb.Shown)
+            if (!same || !rb.Sim.Shown)
             {
-                rb.ShownPosition = t.Position;
-                rb.ShownRotation = t.Rotation;
-                rb.Shown = true;
+                rb.Sim.ShownPosition = t.Position;
+                rb.Sim.ShownRotation = t.Rotation;
+                rb.Sim.Shown = true;
             }
         }
         // Bodies below a moved one are carried along in the drawing only, not by a script.
@@ -77,10 +77,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (!rb.Shown) continue;
-            rb.Shown = false;
+            if (!rb.Sim.Shown) continue;
+            rb.Sim.Shown = false;
             var b = rb.Body!;
-            if (rb.ShownPosition == (Vector3)b.Position && rb.ShownRotation == (Quaternion)b.Orientation) continue;
+            if (rb.Sim.ShownPosition == (Vector3)b.Position && rb.Sim.ShownRotation == (Quaternion)b.Orientation) continue;
             rb.Transform.SetPositionAndRotation(b.Position, b.Orientation);
             wrote = true;
         }
@@ -95,17 +95,17 @@ public sealed partial class PhysicsWorld
     {
         var bodyPos = (Vector3)b.Position;
         var bodyRot = (Quaternion)b.Orientation;
-        var fromPos = rb.Shown ? rb.ShownPosition : bodyPos;
-        var fromRot = rb.Shown ? rb.ShownRotation : bodyRot;
-        if (rb.Shown) { rb.ShownPosition = pos; rb.ShownRotation = rot; }
+        var fromPos = rb.Sim.Shown ? rb.Sim.ShownPosition : bodyPos;
+        var fromRot = rb.Sim.Shown ? rb.Sim.ShownRotation : bodyRot;
+        if (rb.Sim.Shown) { rb.Sim.ShownPosition = pos; rb.Sim.ShownRotation = rot; }
         bool moved = pos != fromPos, turned = rot != fromRot;
         if (!moved && !turned) return;
         if (b.MotionType != MotionType.Dynamic || Vector3.DistanceSquared(pos, fromPos) > TeleportDistance * TeleportDistance)
         {
             if (pos != bodyPos) b.Position = Rigidbody.ToJ(pos);
             if (rot != bodyRot) b.Orientation = ToJ(rot);
-            rb.PrevPosition = b.Position;
-            rb.PrevOrientation = b.Orientation;
+            rb.Sim.PrevPosition = b.Position;
+            rb.Sim.PrevOrientation = b.Orientation;
         }
         else
         {
@@ -113,15 +113,15 @@ public sealed partial class PhysicsWorld
             {
                 var d = pos - fromPos;
                 b.Position = Rigidbody.ToJ(fromPos == bodyPos ? pos : bodyPos + d);
-                var prev = (Vector3)rb.PrevPosition;
-                rb.PrevPosition = Rigidbody.ToJ(prev == fromPos ? pos : prev + d);
+                var prev = (Vector3)rb.Sim.PrevPosition;
+                rb.Sim.PrevPosition = Rigidbody.ToJ(prev == fromPos ? pos : prev + d);
             }
             if (turned)
             {
                 var turn = rot * Quaternion.Inverse(fromRot);
                 b.Orientation = ToJ(fromRot == bodyRot ? rot : Quaternion.Normalize(turn * bodyRot));
-                var prev = (Quaternion)rb.PrevOrientation;
-                rb.PrevOrientation = ToJ(prev == fromRot ? rot : Quaternion.Normalize(turn * prev));
+                var prev = (Quaternion)rb.Sim.PrevOrientation;
+                rb.Sim.PrevOrientation = ToJ(prev == fromRot ? rot : Quaternion.Normalize(turn * prev));
             }
         }
         if (!b.IsActive) rb.Wake();
@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Interpolation switched off: pending writes go in, then the transform shows the body again.</summary>
     internal void StopInterpolating(Rigidbody rb)
     {
-        if (!rb.Shown) return;
+        if (!rb.Sim.Shown) return;
         PushTransforms();
         KeepSimulatedPose(rb);
     }
@@ -141,17 +141,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void KeepSimulatedPose(Rigidbody rb)
     {
-        if (!rb.Shown) return;
-        rb.Shown = false;
+        if (!rb.Sim.Shown) return;
+        rb.Sim.Shown = false;
         var t = rb.Transform;
         var b = rb.Body;
-        if (b is null || t.Version != rb.SyncedVersion) return;
-        if (rb.ShownPosition == (Vector3)b.Position && rb.ShownRotation == (Quaternion)b.Orientation) return;
+        if (b is null || t.Version != rb.Sim.SyncedVersion) return;
+        if (rb.Sim.ShownPosition == (Vector3)b.Position && rb.Sim.ShownRotation == (Quaternion)b.Orientation) return;
         // Bodies below are carried along; any other pending write must still reach its body.
-        for (int i = 0; i < bodies.Count; i++) bodies[i].InSync = bodies[i].Transform.Version == bodies[i].SyncedVersion;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Sim.InSync = bodies[i].Transform.Version == bodies[i].Sim.SyncedVersion;
         t.SetPositionAndRotation(b.Position, b.Orientation);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].InSync) bodies[i].SyncedVersion = bodies[i].Transform.Version;
+            if (bodies[i].Sim.InSync) bodies[i].Sim.SyncedVersion = bodies[i].Transform.Version;
     }
 
     private bool AnyInterpolated()
@@ -159,10 +159,5 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].Interpolate) return true;
         return false;
-    }
-
-    private void MarkAllSynced()
-    {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncedVersion = bodies[i].Transform.Version;
     }
 }

@@ -128,13 +128,13 @@ public sealed class Ragdoll : Component
         if (Main is null || !Main.IsAlive) return;
         int version = Main.Transform.Version;
         if (version == mainVersion) return;
-        bool mainMoved = version != Main.SyncedVersion;
+        bool mainMoved = version != Main.Sim.SyncedVersion;
         bool othersMoved = false;
         for (int i = 0; i < Parts.Count; i++)
         {
             var p = Parts[i];
             if (p is null || ReferenceEquals(p, Main)) continue;
-            if (p.Transform.Version != p.SyncedVersion) { othersMoved = true; break; }
+            if (p.Transform.Version != p.Sim.SyncedVersion) { othersMoved = true; break; }
         }
         if (mainMoved && !othersMoved) Repose();
         mainVersion = Main.Transform.Version;

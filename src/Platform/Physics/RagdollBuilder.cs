@@ -16,77 +16,77 @@ public static class RagdollBuilder
     public static Ragdoll Build(GameObject root, RagdollDescription description, Rigidbody? owner = null)
     {
         var log = root.Engine.Log;
-        var specs = description.Parts;
+        var parts = description.Parts;
         float shares = 0f;
-        for (int i = 0; i < specs.Count; i++) shares += MathF.Max(specs[i].MassShare, 0f);
-        if (specs.Count == 0 || shares <= 0f)
+        for (int i = 0; i < parts.Count; i++) shares += MathF.Max(parts[i].MassShare, 0f);
+        if (parts.Count == 0 || shares <= 0f)
         {
             log.Error($"RagdollBuilder: the description for '{root.Name}' has no parts with mass; nothing built.");
             return root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
         }
 
         var bodies = new Dictionary<string, Rigidbody>();
-        var made = new List<(RagdollPartSpec spec, GameObject go)>();
-        foreach (var spec in specs)
+        var made = new List<(RagdollPartDescription part, GameObject go)>();
+        foreach (var part in parts)
         {
-            var go = new GameObject(spec.Name, root.Transform);
-            go.Transform.LocalPosition = spec.Position;
-            switch (spec.Shape)
+            var go = new GameObject(part.Name, root.Transform);
+            go.Transform.LocalPosition = part.Position;
+            switch (part.Shape)
             {
                 case RagdollShape.Box:
-                    go.AddComponent<BoxCollider>().Size = spec.Size;
+                    go.AddComponent<BoxCollider>().Size = part.Size;
                     break;
                 case RagdollShape.Capsule:
                     var cap = go.AddComponent<CapsuleCollider>();
-                    cap.Radius = spec.Size.X;
-                    cap.Height = MathF.Max(spec.Size.Y, 2 * spec.Size.X);
+                    cap.Radius = part.Size.X;
+                    cap.Height = MathF.Max(part.Size.Y, 2 * part.Size.X);
                     break;
                 default:
-                    go.AddComponent<SphereCollider>().Radius = spec.Size.X;
+                    go.AddComponent<SphereCollider>().Radius = part.Size.X;
                     break;
             }
             var rb = go.AddComponent<Rigidbody>();
-            rb.Mass = MathF.Max(description.TotalMass * MathF.Max(spec.MassShare, 0f) / shares, 0.1f);
+            rb.Mass = MathF.Max(description.TotalMass * MathF.Max(part.MassShare, 0f) / shares, 0.1f);
             rb.Friction = description.Friction;
             rb.LinearDamping = description.LinearDamping;
             rb.AngularDamping = description.AngularDamping;
-            bodies[spec.Name] = rb;
-            made.Add((spec, go));
+            bodies[part.Name] = rb;
+            made.Add((part, go));
         }
 
         Rigidbody? main = null;
-        foreach (var (spec, go) in made)
+        foreach (var (part, go) in made)
         {
-            if (spec.Parent is null) { main ??= bodies[spec.Name]; continue; }
-            if (!bodies.TryGetValue(spec.Parent, out var parentBody))
+            if (part.Parent is null) { main ??= bodies[part.Name]; continue; }
+            if (!bodies.TryGetValue(part.Parent, out var parentBody))
             {
-                log.Error($"RagdollBuilder: part '{spec.Name}' hangs from unknown part '{spec.Parent}'; left unjoined.");
+                log.Error($"RagdollBuilder: part '{part.Name}' hangs from unknown part '{part.Parent}'; left unjoined.");
                 continue;
             }
             Joint joint;
-            if (spec.Joint == RagdollJointKind.Hinge)
+            if (part.Joint == RagdollJointKind.Hinge)
             {
                 var h = go.AddComponent<HingeJoint>();
-                h.MinAngle = spec.Min; h.MaxAngle = spec.Max;
+                h.MinAngle = part.Min; h.MaxAngle = part.Max;
                 joint = h;
             }
             else
             {
                 var b = go.AddComponent<BallJoint>();
-                b.SwingLimit = spec.Swing; b.TwistMin = spec.Min; b.TwistMax = spec.Max;
+                b.SwingLimit = part.Swing; b.TwistMin = part.Min; b.TwistMax = part.Max;
                 joint = b;
             }
             joint.ConnectedBody = parentBody;
-            joint.Anchor = spec.JointAnchor - spec.Position;
-            joint.Axis = spec.JointAxis;
+            joint.Anchor = part.JointAnchor - part.Position;
+            joint.Axis = part.JointAxis;
         }
-        main ??= bodies[specs[0].Name];
+        main ??= bodies[parts[0].Name];
 
         var doll = root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
         doll.Main = main;
         doll.Parts = new List<Rigidbody>(made.Count) { main };
-        foreach (var (spec, _) in made)
-            if (!ReferenceEquals(bodies[spec.Name], main)) doll.Parts.Add(bodies[spec.Name]);
+        foreach (var (part, _) in made)
+            if (!ReferenceEquals(bodies[part.Name], main)) doll.Parts.Add(bodies[part.Name]);
         var mainPos = main.Transform.LocalPosition;
         doll.RelativePositions = new Vector3[doll.Parts.Count];
         doll.RelativeRotations = new Quaternion[doll.Parts.Count];

@@ -5,7 +5,7 @@ namespace MotoBrawl.Platform.Physics;
 /// <summary>What a rag doll is made of: parts, total mass and surface settings.</summary>
 public sealed class RagdollDescription
 {
-    public readonly List<RagdollPartSpec> Parts = new();
+    public readonly List<RagdollPartDescription> Parts = new();
 
     public float TotalMass = 70f;
 
@@ -26,7 +26,7 @@ public sealed class RagdollDescription
         Vector3 P(float x, float y, float z) => new Vector3(x, y, z) * s;
         void Add(string name, string? parent, RagdollShape shape, Vector3 pos, Vector3 size, float share,
                  RagdollJointKind joint, Vector3 anchor, Vector3 axis, float swing, float min, float max)
-            => d.Parts.Add(new RagdollPartSpec
+            => d.Parts.Add(new RagdollPartDescription
             {
                 Name = name, Parent = parent, Shape = shape, Position = pos, Size = size, MassShare = share,
                 Joint = joint, JointAnchor = anchor, JointAxis = axis, Swing = swing, Min = min, Max = max,

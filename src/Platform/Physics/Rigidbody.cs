@@ -29,26 +29,16 @@ public sealed class Rigidbody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
-    internal RigidBody? Body;               // live body in the world, or null
-    internal int SyncedVersion = -1;
-    internal int Depth;
-    internal int ShapeCount;
-    internal int WheelCount;
-    internal Vector3 PendingForce;          // continuous force for the next step
-    internal Vector3 StepDeltaV;            // wheel pushes gathered for this step
-    internal Vector3 PreStepVelocity;
+    /// <summary>The world's bookkeeping for this body (solver body, sync, drawn pose).</summary>
+    internal readonly RigidbodyState Sim = new();
+
+    /// <summary>The live body in the world, or null.</summary>
+    internal RigidBody? Body => Sim.Body;
+
     internal Ragdoll? DollOf;               // set on every part of a rag doll (pair filter, shared motion)
 
     /// <summary>The doll this body is the main part of: its velocity and forces go to the whole doll.</summary>
     internal Ragdoll? Ragdoll => DollOf is { } d && ReferenceEquals(d.Main, this) ? d : null;
-    internal JVector SeenPosition;          // pose at the last overlap pass, to spot movers
-    internal JQuaternion SeenOrientation;
-    internal JVector PrevPosition;          // simulated pose before the last step (interpolation)
-    internal JQuaternion PrevOrientation;
-    internal bool Shown;                    // the transform holds the drawn pose below, not the body's
-    internal Vector3 ShownPosition;
-    internal Quaternion ShownRotation;
-    internal bool InSync;                   // scratch: transform had no pending write
 
     public float Mass
     {
@@ -107,7 +97,7 @@ public sealed class Rigidbody : Component
             if (interpolate == value) return;
             if (!value && Body is not null) Engine.Physics.StopInterpolating(this);
             interpolate = value;
-            if (value && Body is not null) ResetInterpolation();
+            if (value && Body is not null) Sim.ResetInterpolation();
         }
     }
 
@@ -183,7 +173,7 @@ public sealed class Rigidbody : Component
         if (isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: PendingForce += force; Wake(); break;
+            case ForceMode.Force: Sim.PendingForce += force; Wake(); break;
             case ForceMode.Impulse: SetOwnVelocity(Velocity + force / mass); break;
             default: SetOwnVelocity(Velocity + force); break;
         }
@@ -226,15 +216,6 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         velocity = Body.Velocity;
         angularVelocity = Body.AngularVelocity;
-    }
-
-    /// <summary>No motion to draw yet: the pose before the step is the body's own.</summary>
-    internal void ResetInterpolation()
-    {
-        Shown = false;
-        if (Body is null) return;
-        PrevPosition = Body.Position;
-        PrevOrientation = Body.Orientation;
     }
 
     internal static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);

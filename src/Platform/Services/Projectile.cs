@@ -3,6 +3,7 @@ using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
+using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Services;
 
@@ -30,11 +31,17 @@ public sealed class Projectile : Behaviour
     public List<string> PassThroughTags = new() { "Player", BulletTag };
 
     public GameObject? Target;
+    /// <summary>
+    /// A gun that keeps its rounds for the next shot sets this: a spent round is put away
+    /// (deactivated) instead of destroyed, and <see cref="Rearm"/> readies it for another flight.
+    /// </summary>
+    public bool KeptBySender;
 
     private float age;
     private bool spent;
     private bool launched;
     private BoxCollider? box;
+    private List<ParticleEmitter>? trails;
 
     public bool Spent => spent;
 
@@ -135,13 +142,37 @@ public sealed class Projectile : Behaviour
         return false;
     }
 
-    /// <summary>Stops at once (no more hits) and goes away at the end of the frame.</summary>
+    /// <summary>Stops at once (no more hits) and goes away: put away now when kept, else destroyed at the end of the frame.</summary>
     public void Expire()
     {
         if (spent) return;
         spent = true;
         if (box is not null) box.Enabled = false;
-        Destroy(GameObject);
+        if (KeptBySender) GameObject.SetActive(false);
+        else Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// Readies a put-away round for another flight from where its transform now stands (call it
+    /// before activating the round again): a new life, no target, its box live and its trail empty.
+    /// </summary>
+    public void Rearm()
+    {
+        age = 0f;
+        spent = false;
+        launched = false;
+        Target = null;
+        if (box is not null) box.Enabled = true;
+        if (trails is null)
+        {
+            trails = new List<ParticleEmitter>(2);
+            GameObject.GetComponentsInChildren(trails, includeInactive: true);
+        }
+        for (int i = 0; i < trails.Count; i++)
+        {
+            trails[i].Clear();
+            if (trails[i].PlayOnAwake) trails[i].Play();
+        }
     }
 
     private static Vector3 TurnToward(Vector3 from, Vector3 to, float maxRadians)

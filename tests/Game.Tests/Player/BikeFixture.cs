@@ -4,9 +4,10 @@ using MotoBrawl.RideDriver;
 namespace MotoBrawl.Game.Tests.Player;
 
 /// <summary>
-/// The smallest ride the player scripts need: a ride controller, one bike with its body, engine
-/// source, the real bike and rider animators, flames, a rag doll, a follow camera and the cash
-/// announcements. No road: the bike floats without gravity, so only the scripts move it.
+/// The smallest ride the player scripts need: a ride controller, a follow camera and the ride's
+/// first bike as its prefab builds it (body, wheels, animators, rider, flames, rag doll, sounds,
+/// volumes, cash announcements). No road: the bike and its doll float without gravity, and the
+/// doll without drag, so only the scripts move them.
 /// </summary>
 internal sealed class BikeFixture : IDisposable
 {
@@ -40,79 +41,27 @@ internal sealed class BikeFixture : IDisposable
     {
         var gc = new GameObject("GameController") { Tag = "GameController" };
         Control = gc.AddComponent<GameControl>();
-
-        var bike = new GameObject("Bike") { Tag = "Player" };
-        bike.Transform.Position = new Vector3(0.75f, 97f, 0f);
-        Body = bike.AddComponent<Rigidbody>();
-        Body.UseGravity = false;
-        Body.LinearDamping = 0f;
-        Body.AngularDamping = 0f;
-        Body.Mass = 200f;
-        bike.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 2f);
-        bike.AddComponent<AudioSource>().Loop = true;
-
-        var pivot = new GameObject("Lean", bike.Transform);
-        var model = new GameObject("Model", pivot.Transform);
-        new GameObject(RiderAnimation.BikeBodyBone, model.Transform);
-        var bikeAnim = model.AddComponent<Animator>();
-        bikeAnim.Controller = RiderAnimation.BikeController();
-
-        var rider = HumanoidRig.Build("Rider", model.Transform);
-        var riderAnim = rider.GetComponent<Animator>()!;
-        riderAnim.Controller = RiderAnimation.RiderController();
-        Rider = rider.AddComponent<BikerControl>();
-        Rider.animator = riderAnim;
-        Rider.game_control = Control;
-        Hits = rider.AddComponent<HitBikerControl>();
-        rider.AddComponent<AudioSource>();
-
-        var doll = new GameObject("Ragdoll", bike.Transform);
-        var dollRoot = new GameObject("RagdollHips", doll.Transform);
-        DollBody = dollRoot.AddComponent<Rigidbody>();
-        DollBody.UseGravity = false;
-        DollBody.LinearDamping = 0f;
-        DollBody.Mass = 80f;
-        doll.SetActive(false);
-
         var cam = new GameObject("Main Camera");
         Camera = cam.AddComponent<SmoothFollow>();
-        Camera.target = bike;
 
-        Bike = bike.AddComponent<BikeControl>();
-        Bike.anim = bikeAnim;
-        Bike.anim_biker = riderAnim;
-        Bike.biker_angle = pivot;
-        Bike.biker_ = Rider;
-        Bike.game_control = Control;
-        Bike.mainCam = Camera;
-        Bike.rg_doll = doll;
-        Bike.rg_doll_rigid = dollRoot;
-        Bike.cur_body_hide = rider;
-        Bike.cheer = Child(bike, "Cheer").AddComponent<AudioSource>();
-        Bike.nitros_ = Child(bike, "NitroSound").AddComponent<AudioSource>();
-        Bike.ohNo = Child(bike, "OhNo").AddComponent<AudioSource>();
-        Bike.ammo_collect = Child(bike, "AmmoSound").AddComponent<AudioSource>();
-        for (int i = 0; i < 2; i++)
+        var bike = BikePrefab.Build(0, Control, Camera, OpponentPrefabs.BuildBulletTemplate(), new RideLooks());
+        bike.Transform.Position = new Vector3(0.75f, 97f, 0f);
+        Camera.target = bike;
+        Bike = bike.GetComponent<BikeControl>()!;
+        Body = bike.GetComponent<Rigidbody>()!;
+        Body.UseGravity = false;
+        Rider = Bike.biker_!;
+        Hits = Bike.HitBiker_control!;
+        foreach (var part in Bike.rg_doll!.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
-            var flame = Child(bike, "Flame" + i);
-            flame.SetActive(false);
-            Bike.nos_.Add(flame);
+            part.UseGravity = false;
+            part.LinearDamping = 0f;
         }
-        Bike.showcash_anim = Announcement("Cash100");
-        Bike.showcash_anim10 = Announcement("Cash10");
-        Bike.showcash_anim15 = Announcement("Cash15");
+        DollBody = Bike.rg_doll_rigid!.GetComponent<Rigidbody>()!;
+        bike.SetActive(true);
 
         Control.bikes_.Add(bike);
         Counts.Listen(Control);
-    }
-
-    private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform);
-
-    private static GameObject Announcement(string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<TextAnimation>();
-        return go;
     }
 
     public int Cash => Engine.Store.GetInt(SettingsKeys.Cash, 0);

@@ -156,8 +156,10 @@ public sealed class ContactTests
         f.Bike.GetHit();
         Assert.Equal(50f, f.DollBody.Velocity.Z, 2);
         f.Frame(10);
-        // 14400 N on 80 kg for 0.02 s.
-        Assert.Equal(50f + 14400f * 0.02f / 80f, f.DollBody.Velocity.Z, 1);
+        // 14400 N for 0.02 s on the doll, whose parts the joints carry along as one (70 kg).
+        float dollMass = f.Bike.rg_doll!.GetComponentsInChildren<Rigidbody>(includeInactive: true).Sum(p => p.Mass);
+        Assert.Equal(70f, dollMass, 2);
+        Assert.Equal(50f + 14400f * 0.02f / dollMass, f.DollBody.Velocity.Z, 1);
     }
 
     [Fact]

@@ -70,4 +70,32 @@ public sealed class HudTests
         f.Frame();
         Assert.Equal(expected, f.Engine.Store.GetFloat(SettingsKeys.HighScore, 0f), 2);
     }
+
+    [Fact]
+    public void Readout_nitro_and_ammo_labels_show_the_values_of_the_frame_as_they_come_back()
+    {
+        // The labels are kept per value: a speed seen again in a later kilometre must show that kilometre.
+        using var f = new BikeFixture();
+        f.Frame();
+        (float metres, float speed, float nitro, int ammo, string meter)[] frames =
+        {
+            (2000f, 25f, 50f, 5, "90 km/h \n  10 km"),
+            (2000f, 50f, 49f, 4, "180 km/h \n  10 km"),
+            (2000f, 25f, 50f, 5, "90 km/h \n  10 km"),
+            (2200f, 25f, 50f, 5, "90 km/h \n  11 km"),
+            (2200f, 50f, 100f, 12, "180 km/h \n  11 km"),
+        };
+        foreach (var (metres, speed, nitro, ammo, meter) in frames)
+        {
+            f.Bike.Transform.Position = new Vector3(0.75f, 97f, metres);
+            f.Body.Velocity = new Vector3(0f, 0f, speed);
+            f.Bike.boost_amoutn = nitro;
+            f.Rider.ammo_count = ammo;
+            f.Frame();
+            var texts = f.Engine.Gui.DrawList.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            Assert.Contains(meter, texts);
+            Assert.Contains($"{nitro:F0}%", texts);
+            Assert.Contains($"{ammo}/12", texts);
+        }
+    }
 }

@@ -132,6 +132,7 @@ public sealed class RidingTests
     public void Pause_holds_the_engine_sound_and_resume_restarts_it()
     {
         using var f = new BikeFixture(sound: 1);
+        f.Bike.eng_drive = null;   // silent until the test gives the engine a clip
         f.Frame();
         var engineSound = f.Bike.GetComponent<AudioSource>()!;
         Assert.False(engineSound.IsPlaying, "no engine clip set in the fixture");

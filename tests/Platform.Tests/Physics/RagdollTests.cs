@@ -39,8 +39,8 @@ public class RagdollTests
         using var f = new PhysicsFixture();
         // A loose hand sunk into the chest, the way a folding doll's limbs cross its body.
         var d = new RagdollDescription();
-        d.Parts.Add(new RagdollPartSpec { Name = "Chest", Shape = RagdollShape.Box, Size = new Vector3(0.4f, 0.4f, 0.4f), MassShare = 0.8f });
-        d.Parts.Add(new RagdollPartSpec { Name = "Hand", Shape = RagdollShape.Sphere, Position = new Vector3(0.15f, 0, 0), Size = new Vector3(0.1f, 0, 0), MassShare = 0.2f });
+        d.Parts.Add(new RagdollPartDescription { Name = "Chest", Shape = RagdollShape.Box, Size = new Vector3(0.4f, 0.4f, 0.4f), MassShare = 0.8f });
+        d.Parts.Add(new RagdollPartDescription { Name = "Hand", Shape = RagdollShape.Sphere, Position = new Vector3(0.15f, 0, 0), Size = new Vector3(0.1f, 0, 0), MassShare = 0.2f });
         var root = new GameObject("Doll");
         var doll = RagdollBuilder.Build(root, d);
         doll.SelfCollision = selfCollision;

@@ -107,4 +107,39 @@ public class ProjectileTests
         var p = shot.Transform.Position;
         Assert.True(p.Z > 5f && MathF.Abs(p.Y) < 0.01f, $"flew level along its heading, at {p}");
     }
+
+    [Fact]
+    public void A_kept_round_is_put_away_when_spent_and_flies_again_after_rearming()
+    {
+        var (e, target, template) = Range(0f, 0.3f);
+        using var _ = e;
+        using (e.World.BeginBuild())
+        {
+            var trail = new GameObject("Trail", template.Transform).AddComponent<ParticleEmitter>();
+            trail.Rate = 240f;
+            trail.Lifetime = 5f;
+        }
+        e.Frame(1f / 60f);
+        var shot = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var round = shot.GetComponent<Projectile>()!;
+        round.KeptBySender = true;
+        for (int flight = 1; flight <= 2; flight++)
+        {
+            if (flight == 2)
+            {
+                shot.Transform.Position = new Vector3(0f, 0f, -10f);
+                round.Rearm();
+                Assert.Equal(0, shot.GetComponentInChildren<ParticleEmitter>(includeInactive: true)!.ParticleCount);
+                shot.SetActive(true);
+            }
+            shot.SendMessage("SelectTarget", target.GameObject);
+            for (int i = 0; i < 90 && target.HitBy.Count < flight; i++) e.Frame(1f / 60f);
+            Assert.Equal(flight, target.HitBy.Count);
+            e.Frame(1f / 60f);
+            Assert.True(shot.IsAlive, "a kept round is not destroyed");
+            Assert.False(shot.ActiveSelf, "a spent kept round is put away");
+            Assert.True(round.Spent);
+        }
+        Assert.Empty(e.Exceptions);
+    }
 }

@@ -7,7 +7,9 @@ namespace MotoBrawl.Harness;
 /// <summary>
 /// bench physics: a highway with 60 dynamic bodies (traffic cars on four wheels, bikes, a rag
 /// doll), trigger volumes, pickups and 7 ray casts per step for each of two bikers. Prints the
-/// median time per step and the managed bytes allocated per steady-state step.
+/// median time per step and the managed bytes allocated per steady-state step. --dynamic N scales
+/// the scene (bikers, rag dolls, pickups and ray-casting bikers by N/60, cars making up the rest)
+/// to see how the step grows with the number of bodies.
 /// </summary>
 public sealed class BenchPhysicsCommand : IHarnessCommand
 {
@@ -15,7 +17,7 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
 
     public string Name => "bench";
     public string? Suite => "physics";
-    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--parked N] [--breakdown] [--json]";
+    public string Usage => "bench physics [--steps N] [--warmup N] [--no-rays] [--parked N] [--dynamic N] [--breakdown] [--json]";
 
     public int Execute(Args args)
     {
@@ -26,10 +28,16 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
         bool rays = !args.Has("no-rays");
         bool breakdown = args.Has("breakdown");
         int parkedCars = Math.Max(args.GetInt("parked", 12), 0);
+        // 60 bodies: 40 cars, 8 bikers, the player and one 11-part rag doll.
+        int wanted = Math.Max(args.GetInt("dynamic", 60), 21);
+        int scale = Math.Max(1, (int)MathF.Round(wanted / 60f));
+        int bikerCount = 8 * scale, dollCount = scale, rayBikers = 2 * scale;
+        int carCount = Math.Max(0, wanted - bikerCount - 1 - dollCount * RagdollDescription.Humanoid().Parts.Count);
 
         using var engine = new Engine(new EngineOptions { DataFolder = null, Seed = 1 });
         var cars = new List<(Rigidbody body, WheelCollider[] wheels)>();
         var bikers = new List<Rigidbody>();
+        var dolls = new List<Ragdoll>();
         Rigidbody player;
         using (engine.World.BeginBuild())
         {
@@ -43,18 +51,21 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
                 barrier.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1, 5000);
             }
             float[] lanes = { -3.25f, 0.75f, 4.75f, -1.25f };
-            for (int i = 0; i < 40; i++)
+            for (int i = 0; i < carCount; i++)
                 cars.Add(Car($"TrafficCar{i}", new Vector3(lanes[i % 4], 0.7f, 30 + i * 18)));
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < bikerCount; i++)
             {
                 var b = Bike($"EnemyBike{i}", new Vector3(i % 2 == 0 ? -5.5f : 6.5f, 0.6f, 20 + i * 60));
                 bikers.Add(b);
             }
             player = Bike("PlayerBike", new Vector3(2.75f, 0.6f, 0));
             player.IsKinematic = false;
-            var doll = new GameObject("Ragdoll");
-            doll.Transform.Position = new Vector3(-7f, 1.3f, 10);
-            RagdollBuilder.Build(doll, RagdollDescription.Humanoid());
+            for (int i = 0; i < dollCount; i++)
+            {
+                var doll = new GameObject("Ragdoll" + i);
+                doll.Transform.Position = new Vector3(-7f, 1.3f, 10 + i * 400);
+                dolls.Add(RagdollBuilder.Build(doll, RagdollDescription.Humanoid()));
+            }
             // The pool's parked members: kinematic, all at one spot off the road.
             for (int i = 0; i < parkedCars; i++)
             {
@@ -63,7 +74,7 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
                 rb.Velocity = Vector3.Zero;
             }
             for (int i = 0; i < 2; i++) Bike($"ParkedBike{i}", new Vector3(200, 100, -500)).IsKinematic = true;
-            for (int i = 0; i < 10; i++)
+            for (int i = 0; i < 10 * scale; i++)
             {
                 var pickup = new GameObject(i % 2 == 0 ? "Ammo" : "Boost") { Tag = "Ammo" };
                 pickup.Transform.Position = new Vector3(lanes[i % 4], 1, 100 + i * 70);
@@ -71,8 +82,7 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
                 c.Size = Vector3.One; c.IsTrigger = true;
             }
         }
-        var doll0 = GameObject.Find("Ragdoll")!.GetComponent<Ragdoll>()!;
-        doll0.Main!.Velocity = new Vector3(0, 0, 40);
+        foreach (var d in dolls) d.Main!.Velocity = new Vector3(0, 0, 40);
 
         int dynamic = 0;
         foreach (var rb in new List<Rigidbody>(FindAll<Rigidbody>(engine))) if (!rb.IsKinematic) dynamic++;
@@ -95,13 +105,13 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             }
             player.Velocity = new Vector3(0, player.Velocity.Y, 33f);
             for (int b = 0; b < bikers.Count; b++) bikers[b].Velocity = new Vector3(0, bikers[b].Velocity.Y, 31f);
-            if (i == warmup / 2) doll0.Main.Velocity = new Vector3(0, 0, 30);
+            if (i == warmup / 2) foreach (var d in dolls) d.Main!.Velocity = new Vector3(0, 0, 30);
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             engine.Physics.Step(0.02f);
             raySw.Restart();
-            if (rays) for (int b = 0; b < 2; b++) Rays(bikers[b]);
+            if (rays) for (int b = 0; b < rayBikers; b++) Rays(bikers[b]);
             raySw.Stop();
             // The traffic script holds each car straight with a transform write after the step.
             foreach (var (body, _) in cars) body.Transform.LocalRotation = Quaternion.Identity;
@@ -129,10 +139,13 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
             ["suite"] = "physics",
             ["steps"] = steps,
             ["dynamic_bodies"] = dynamic,
-            ["rays_per_step"] = 14,
+            ["rays_per_step"] = rays ? 7 * rayBikers : 0,
             ["us_per_step"] = Math.Round(median, 1),
             ["us_p90"] = Math.Round(times[steps * 9 / 10], 1),
             ["bytes_per_step"] = Math.Round(bytesPerStep, 1),
+            ["awake_bodies"] = Awake(engine),
+            ["doll_speed"] = dolls.Count > 0 ? Math.Round(dolls[0].Main!.Velocity.Length(), 2) : 0,
+            ["doll_height"] = dolls.Count > 0 ? Math.Round(dolls[0].Main!.Position.Y, 2) : 0,
             ["touching_pairs"] = engine.Physics.TouchingPairCount,
             ["overlapping_pairs"] = engine.Physics.OverlappingPairCount,
         };
@@ -152,6 +165,13 @@ public sealed class BenchPhysicsCommand : IHarnessCommand
         }
         Console.WriteLine(json ? JsonSerializer.Serialize(result) : string.Join(Environment.NewLine, result.Select(kv => $"{kv.Key}: {kv.Value}")));
         return 0;
+    }
+
+    private static int Awake(Engine engine)
+    {
+        int n = 0;
+        foreach (var rb in FindAll<Rigidbody>(engine)) if (!rb.IsSleeping) n++;
+        return n;
     }
 
     private static IEnumerable<T> FindAll<T>(Engine engine) where T : Component

@@ -2,12 +2,11 @@ using System.Numerics;
 
 namespace MotoBrawl.Platform.Physics;
 
-public enum RagdollShape { Box, Capsule, Sphere }
-
-public enum RagdollJointKind { Ball, Hinge }
-
-/// <summary>One part of a rag doll, in the doll root's local frame.</summary>
-public sealed class RagdollPartSpec
+/// <summary>
+/// How one part of a rag doll is to be built: its shape, size and mass share, and the joint that
+/// hangs it from its parent part, all in the doll root's local frame.
+/// </summary>
+public sealed class RagdollPartDescription
 {
     public string Name = "Part";
 
