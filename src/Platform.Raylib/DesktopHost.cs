@@ -55,10 +55,13 @@ public static class DesktopHost
         probe?.Mark("window");
         placement?.Restore();
         if (placement is not null) window.AfterFrame = placement.Track;
+        // The headset start-up scene when the stored settings ask for it, else the given one.
+        string first = options.ChooseFirstScene?.Invoke(engine.Store, options.FirstScene) ?? options.FirstScene;
+        if (first != options.FirstScene) scenes.Prepare(first);
         // Something on screen at once, rather than an unpainted window while the first scene is made.
         window.PresentSplash();
         probe?.Mark("splash");
-        while (!scenes.IsPrepared(options.FirstScene) && !Raylib_cs.Raylib.WindowShouldClose())
+        while (!scenes.IsPrepared(first) && !Raylib_cs.Raylib.WindowShouldClose())
         {
             window.PresentSplash();
             window.WarmUp(8.0);
@@ -66,7 +69,7 @@ public static class DesktopHost
         // The first frame draws the whole first scene: whatever its rehearsal found goes up now.
         window.WarmUp(double.PositiveInfinity);
         probe?.Mark("prepared");
-        if (!engine.Start(options.FirstScene)) return 1;
+        if (!engine.Start(first)) return 1;
         probe?.Mark("built");
         if (probe is not null)
         {
