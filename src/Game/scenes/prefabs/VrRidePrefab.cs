@@ -30,18 +30,18 @@ public static class VrRidePrefab
         var root = canvas.Transform;
         var mid = new Vector2(0.5f, 0.5f);
         UiFactory.Image("Back", root, mid, new Vector2(760, 150), Vector2.Zero,
-            UiSprites.Panel(760, 150, new PanelStyle { Radius = 30f, Shadow = false, Gloss = true, BorderWidth = 3f }), new Color(1f, 1f, 1f, 0.9f)).RaycastTarget = false;
+            MenuArt.Get("ride:headset hud", () => UiSprites.Panel(760, 150, new PanelStyle { Radius = 30f, Shadow = false, Gloss = true, BorderWidth = 3f })), new Color(1f, 1f, 1f, 0.9f)).RaycastTarget = false;
 
         var hud = canvas.GameObject.AddComponent<VRHudPanel>();
         hud.gameControl = gc;
 
         // Nitro: a bar that empties as it burns.
         UiFactory.Text("NitroLabel", root, new Vector2(0f, 0.5f), new Vector2(220, 40), new Vector2(30, -36), "NITRO", 26, UiPalette.Orange, TextAnchor.MiddleLeft, bold: true);
-        var track = UiFactory.Image("NitroTrack", root, new Vector2(0f, 0.5f), new Vector2(230, 34), new Vector2(30, 10), UiSprites.Solid(new Color(0.05f, 0.07f, 0.15f, 0.85f), "hud track"));
+        var track = UiFactory.Image("NitroTrack", root, new Vector2(0f, 0.5f), new Vector2(230, 34), new Vector2(30, 10), MenuArt.Get("ride:headset nitro track", () => UiSprites.Solid(new Color(0.05f, 0.07f, 0.15f, 0.85f), "hud track")));
         track.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         track.RaycastTarget = false;
         var fill = UiFactory.Image("NitroFill", track.Transform, new Vector2(0f, 0.5f), new Vector2(230, 34), Vector2.Zero,
-            UiSprites.RoundedButton(230, 34, UiPalette.Orange, UiPalette.OrangeDark, IconKind.None, 10f, "hud nitro"));
+            MenuArt.Get("ride:headset nitro fill", () => UiSprites.RoundedButton(230, 34, UiPalette.Orange, UiPalette.OrangeDark, IconKind.None, 10f, "hud nitro")));
         fill.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -64,7 +64,7 @@ public static class VrRidePrefab
         var root = canvas.Transform;
         var mid = new Vector2(0.5f, 0.5f);
         UiFactory.Image("Back", root, mid, new Vector2(900, 320), Vector2.Zero,
-            UiSprites.Panel(900, 320, new PanelStyle { Radius = 40f, Shadow = false, Gloss = true, BorderWidth = 4f })).RaycastTarget = false;
+            MenuArt.Get("ride:headset game over", () => UiSprites.Panel(900, 320, new PanelStyle { Radius = 40f, Shadow = false, Gloss = true, BorderWidth = 4f }))).RaycastTarget = false;
         UiFactory.Text("Text", root, mid, new Vector2(860, 130), new Vector2(0, -40), "GAME OVER", 96, UiPalette.Red, bold: true);
         UiFactory.Text("Sub", root, mid, new Vector2(860, 60), new Vector2(0, 80), "Restarting...", 40, UiPalette.Text);
 
