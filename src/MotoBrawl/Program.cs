@@ -12,6 +12,7 @@ public static class Program
         {
             FirstScene = "0", // the main menu opens the game
             DataFolder = SettingsStore.DefaultFolder(),
+            KnownStoreKey = SettingsKeys.IsKnown,
             WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,
                 SettingsKeys.WindowHeight, SettingsKeys.Fullscreen, SettingsKeys.VSync, SettingsKeys.AntiAliasing),
         });

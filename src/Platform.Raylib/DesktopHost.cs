@@ -21,6 +21,7 @@ public static class DesktopHost
         {
             Scenes = scenes,
             DataFolder = options.DataFolder,
+            KnownStoreKey = options.KnownStoreKey,
             LogToFile = true,
             EchoLog = true,
             Headless = false,
@@ -56,11 +57,7 @@ public static class DesktopHost
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
-        // The first frame's time is the window's opening; start from a normal frame instead.
-        float dt = 1f / 60f;
-        while (!Volatile.Read(ref signalled) && window.Frame(dt)) dt = RaylibWindow.RealFrameTime;
-        if (Volatile.Read(ref signalled)) engine.Log.Info("Quit on a signal from the system.");
-        engine.Shutdown();
+        DesktopLoop.Run(window, engine, () => Volatile.Read(ref signalled));
         return 0;
     }
 }

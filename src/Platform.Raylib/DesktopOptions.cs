@@ -5,6 +5,8 @@ public sealed class DesktopOptions
 {
     public string FirstScene { get; init; } = "0";
     public string? DataFolder { get; init; }
+    /// <summary>The game's settings keys (what is kept from a settings file far too large to be its own).</summary>
+    public Func<string, bool>? KnownStoreKey { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
     public string Title { get; init; } = "MotoBrawl";

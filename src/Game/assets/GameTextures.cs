@@ -24,6 +24,32 @@ public static class GameTextures
     /// <summary>The first ride's right help picture: kick, punch, shoot.</summary>
     public static Texture HelpRight => helpRight.Value;
 
+    public const string DefaultSteerKeys = "ARROWS", DefaultStuntKey = "E", DefaultNitroKey = "SPACE";
+    public const string DefaultKickKey = "K", DefaultPunchKey = "J", DefaultShootKey = "L";
+
+    private static readonly object helpGate = new();
+    private static readonly Dictionary<string, Texture> helpForKeys = new();
+
+    /// <summary>The left help picture naming the player's keys; the shared default one when they are the defaults.</summary>
+    public static Texture HelpLeftFor(string steer, string stunt, string nitro)
+        => steer == DefaultSteerKeys && stunt == DefaultStuntKey && nitro == DefaultNitroKey ? HelpLeft
+            : HelpFor("left|" + steer + "|" + stunt + "|" + nitro, () => MakeHelpLeft(steer, stunt, nitro));
+
+    /// <summary>The right help picture naming the player's keys; the shared default one when they are the defaults.</summary>
+    public static Texture HelpRightFor(string kick, string punch, string shoot)
+        => kick == DefaultKickKey && punch == DefaultPunchKey && shoot == DefaultShootKey ? HelpRight
+            : HelpFor("right|" + kick + "|" + punch + "|" + shoot, () => MakeHelpRight(kick, punch, shoot));
+
+    // Painted once per set of keys: a picture goes to the graphics card once and stays there.
+    private static Texture HelpFor(string key, Func<Texture> make)
+    {
+        lock (helpGate)
+        {
+            if (!helpForKeys.TryGetValue(key, out var t)) helpForKeys[key] = t = make();
+            return t;
+        }
+    }
+
     private static readonly Color Panel = new(0.05f, 0.07f, 0.10f, 0.78f);
     private static readonly Color Ink = Color.FromHex(0xF2F2F0);
     private static readonly Color Hot = Color.FromHex(0xFFB020);
@@ -72,15 +98,17 @@ public static class GameTextures
     /// The first ride's left picture, drawn at (50, 800 − height): three callouts beside the stunt and
     /// nitro buttons, pointing at them; everything over the buttons themselves is left clear.
     /// </summary>
-    private static Texture MakeHelpLeft()
+    private static Texture MakeHelpLeft() => MakeHelpLeft(DefaultSteerKeys, DefaultStuntKey, DefaultNitroKey);
+
+    private static Texture MakeHelpLeft(string steer, string stunt, string nitro)
     {
         var c = new PixelCanvas(new Texture("help_left", HelpLeftWidth, HelpLeftHeight) { Smooth = true });
         // In the picture's own pixels: stunt button (10, 508, 138, 136) and nitro zone (10, 654, 353, 136).
         float x0 = 160f - HelpLeftLeft, w = HelpLeftWidth - x0 - 4f;
-        Callout(c, x0, 455f - HelpLeftTop, w, 56f, "STEER", "TILT OR ARROWS", Ink);
-        Callout(c, x0, 522f - HelpLeftTop, w, 56f, "STUNT", "TAP OR E", StuntPurple);
+        Callout(c, x0, 455f - HelpLeftTop, w, 56f, "STEER", "TILT OR " + steer, Ink);
+        Callout(c, x0, 522f - HelpLeftTop, w, 56f, "STUNT", "TAP OR " + stunt, StuntPurple);
         c.Triangle(x0 - 10f, 576f - HelpLeftTop, x0 + 2f, 560f - HelpLeftTop, x0 + 2f, 592f - HelpLeftTop, Panel);
-        Callout(c, x0, 588f - HelpLeftTop, w, 56f, "NITRO", "HOLD OR SPACE", NitroBlue);
+        Callout(c, x0, 588f - HelpLeftTop, w, 56f, "NITRO", "HOLD OR " + nitro, NitroBlue);
         c.Triangle(x0 + 40f, 652f - HelpLeftTop, x0 + 24f, 643f - HelpLeftTop, x0 + 56f, 643f - HelpLeftTop, Panel);
         return c.Texture;
     }
@@ -90,7 +118,9 @@ public static class GameTextures
     /// cash label and the pause button but for a callout pointing at the pause button (the way back to
     /// the ride from the help pause), and below them the attacks, coloured like their buttons.
     /// </summary>
-    private static Texture MakeHelpRight()
+    private static Texture MakeHelpRight() => MakeHelpRight(DefaultKickKey, DefaultPunchKey, DefaultShootKey);
+
+    private static Texture MakeHelpRight(string kick, string punch, string shoot)
     {
         var c = new PixelCanvas(new Texture("help_right", HelpRightWidth, HelpRightHeight) { Smooth = true });
         // Pause button (1198, 110, 72, 70): the callout ends with a pointer just left of it.
@@ -102,9 +132,9 @@ public static class GameTextures
         c.Text("THEN RESUME", cx, pauseMid + 5f, 3, Hot);
 
         float top = 190f - HelpRightTop, x0 = 4f, w = HelpRightWidth - 8f;
-        Callout(c, x0, top, w, 56f, "KICK", "K  BIKER ALONGSIDE", KickRed);
-        Callout(c, x0, top + 66f, w, 56f, "PUNCH", "J  BIKER ALONGSIDE", PunchOrange);
-        Callout(c, x0, top + 132f, w, 56f, "SHOOT", "L  WHEN ARMED", ShootGreen);
+        Callout(c, x0, top, w, 56f, "KICK", kick + "  BIKER ALONGSIDE", KickRed);
+        Callout(c, x0, top + 66f, w, 56f, "PUNCH", punch + "  BIKER ALONGSIDE", PunchOrange);
+        Callout(c, x0, top + 132f, w, 56f, "SHOOT", shoot + "  WHEN ARMED", ShootGreen);
         Callout(c, x0, top + 198f, w, 56f, "CASH", "NEAR MISSES AND STUNTS", Hot);
         return c.Texture;
     }

@@ -5,8 +5,10 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// The ride's follow camera: trails the chosen bike at a damped heading and height, looking at it.
 /// The bike shortens <see cref="distance"/> for the nitro and swaps <see cref="target"/> to the rag
-/// doll at a crash. For the sense of speed it widens its view while the nitro flames burn and
-/// shakes lightly near top speed; both stay off when the player asks for reduced motion.
+/// doll at a crash. The player's camera settings shape it as they shape the settings' preview: the
+/// field of view is theirs, and the chase distance stretches or shortens every distance the ride
+/// sets. For the sense of speed it widens its view while the nitro flames burn and shakes lightly
+/// near top speed; both stay off when the player asks for reduced motion.
 /// </summary>
 public sealed class SmoothFollow : Behaviour
 {
@@ -26,7 +28,7 @@ public sealed class SmoothFollow : Behaviour
     public float shakeFromKmh = 170f;
     public float shakeFullKmh = 220f;
 
-    private float baseFov = float.NaN;
+    private float kick;
     private Camera? cam;
     private BikeControl? bike;
     private GameObject? bikeOf;
@@ -39,7 +41,6 @@ public sealed class SmoothFollow : Behaviour
     public override void Start()
     {
         cam = GetComponent<Camera>();
-        if (cam is not null) baseFov = cam.FieldOfView;
         if (gameControl is null) return;
         if (gameControl.PlayerBike is { } bike) target = bike;
     }
@@ -51,7 +52,9 @@ public sealed class SmoothFollow : Behaviour
         Transform.Position -= shakeOffset;
         shakeOffset = Vector3.Zero;
         float dt = Time.DeltaTime;
-        FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, distance, height, heightDamping, rotationDamping, 0f, dt);
+        // Read every frame: the settings can be changed from the pause menu, and show behind it at once.
+        float chase = distance * GameSettings.CameraDistanceScale;
+        FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, chase, height, heightDamping, rotationDamping, 0f, dt);
 
         if (!ReferenceEquals(bikeOf, target))
         {
@@ -59,11 +62,14 @@ public sealed class SmoothFollow : Behaviour
             // After a crash the target is the doll: the bike is still the one that was followed.
             bike = target.GetComponent<BikeControl>() ?? bike;
         }
-        bool calm = Store.GetInt(SettingsKeys.ReducedMotion, 0) == 1;
-        if (cam is not null && !float.IsNaN(baseFov))
+        bool calm = GameSettings.ReducedMotion;
+        if (cam is not null)
         {
-            float want = baseFov + (!calm && bike is not null && bike.FlamesLit ? nitroFovKick : 0f);
-            cam.FieldOfView = MathF.Abs(cam.FieldOfView - want) < 0.01f ? want : MathX.Lerp(cam.FieldOfView, want, fovDamping * dt);
+            // The kick eases in and out; the player's own field of view applies at once.
+            float want = !calm && bike is not null && bike.FlamesLit ? nitroFovKick : 0f;
+            kick = MathF.Abs(kick - want) < 0.01f ? want : MathX.Lerp(kick, want, fovDamping * dt);
+            if (calm) kick = 0f;
+            cam.FieldOfView = GameSettings.CameraFov + kick;
         }
         if (calm || bike is null || bike.game_over || dt <= 0f) return;
         float k = MathX.Clamp01((bike.SpeedKmh - shakeFromKmh) / MathF.Max(1f, shakeFullKmh - shakeFromKmh));

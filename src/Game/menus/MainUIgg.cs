@@ -81,7 +81,8 @@ public sealed class MainUIgg : Behaviour
         }
 
         bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || SettingsScreen.HoldsBackKey;
-        bool back = Input.GetKey(Key.Escape);
+        // Held, or tapped and let go within the frame: either is the back key.
+        bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
         if (overlay) backSpent = back || backSpent;
         if (!back) backSpent = false;
         if (back && !backSpent && !overlay) quiteDialog?.SetActive(true);

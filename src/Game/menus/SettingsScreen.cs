@@ -151,7 +151,8 @@ public sealed class SettingsScreen : Behaviour
     public override void Update()
     {
         if (open.Value != this) return;
-        bool back = Input.GetKey(Key.Escape); // the pad's B counts as the back key
+        // The pad's B counts as the back key; a tap let go within the frame counts as well.
+        bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
         if (listening is { } l)
         {
             if (Time.FrameCount < listenFrom) return;

@@ -163,7 +163,7 @@ public sealed partial class BikeControl
             CancelInvoke(nameof(showhelp));
             help_bool = false;
         }
-        Store.SetInt(SettingsKeys.Cash, c + amount);
+        Store.SetInt(SettingsKeys.Cash, Cash.Add(c, amount));
         RideCashEarned += amount;
         // Every 100 but the stunt near miss's is a biker knocked out (kick, punch or bullet).
         if (amount == 100 && !nearMissAward) RideKnockouts++;

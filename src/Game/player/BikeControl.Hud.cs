@@ -79,9 +79,13 @@ public sealed partial class BikeControl
         if ((game_control is not null && (game_control.pause_ || game_control.gameOver)) || VR != 0) return;
 
         FollowScreenSize();
-        GUI.Matrix = Matrix4x4.Identity;
-        GUI.Button(touchZone, BoostText(), boost_btn);
-        GUI.Button(StunttouchZone, "", stunt_btn);
+        // The thumb zones are screen pixels scaled by the width alone; drawn under that same uniform
+        // scale, the nitro figure and its padding shrink with the button instead of spilling out of
+        // it on a narrow window. The zones land on the same pixels either way.
+        float rx = ratio.X > 0f ? ratio.X : 1f;
+        GUI.Matrix = Matrix4x4.CreateScale(rx, rx, 1f);
+        GUI.Button(Unscaled(touchZone, rx), BoostText(), boost_btn);
+        GUI.Button(Unscaled(StunttouchZone, rx), "", stunt_btn);
 
         AutoResize(1280f, 800f);
 
@@ -100,10 +104,38 @@ public sealed partial class BikeControl
         }
 
         float d = Transform.Position.Z / 200f;
-        GUI.Label(new Rect(1280f * 0.5f + 40f, 800f - 240f, 205f, 42f), MeterText(d), meeter_);
+        var meterRect = new Rect(1280f * 0.5f + 40f, 800f - 240f, 205f, 42f);
+        string meter = MeterText(d);
+        FitMeterType(meterRect, meter);
+        GUI.Label(meterRect, meter, meeter_);
 
         if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
     }
+
+    private int meterBaseSize;
+
+    /// <summary>
+    /// The GUI sizes text by the smaller of its two stretches, so on a window of another shape than
+    /// 1280 × 800 the readout's box has room its text leaves unused (on a tall window, half of it).
+    /// The readout is the one a rider glances at: its type grows to what the box holds both ways.
+    /// </summary>
+    private void FitMeterType(Rect box, string text)
+    {
+        if (meterBaseSize <= 0) meterBaseSize = meeter_.FontSize > 0 ? meeter_.FontSize : 16;
+        meeter_.FontSize = meterBaseSize;
+        float sx = Screen.Width / 1280f, sy = Screen.Height / 800f, s = MathF.Min(sx, sy);
+        if (s <= 0f) return;
+        var pad = meeter_.Padding;
+        var need = meeter_.CalcSize(text);
+        float w = need.X - pad.Left - pad.Right, h = need.Y - pad.Top - pad.Bottom;
+        if (w <= 0f || h <= 0f) return;
+        // On screen the box is (width × sx, height × sy); the text's size there is FontSize × s.
+        float fit = MathF.Min(sx * (box.Width - pad.Left - pad.Right) / w, sy * (box.Height - pad.Top - pad.Bottom) / h);
+        float grow = 0.95f * fit / s;
+        if (grow > 1f) meeter_.FontSize = (int)(meterBaseSize * grow);
+    }
+
+    private static Rect Unscaled(Rect screen, float scale) => new(screen.X / scale, screen.Y / scale, screen.Width / scale, screen.Height / scale);
 
     private string BoostText()
     {

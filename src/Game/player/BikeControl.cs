@@ -121,7 +121,10 @@ public sealed partial class BikeControl : Behaviour
 
         if (cash_time > 0f) cash_time -= dt;
 
-        if (game_control is not null && game_control.pause_)
+        bool paused = game_control is not null && game_control.pause_;
+        // A cash award frozen mid-rise would stand over the pause menu: it waits, unseen, until the ride goes on.
+        ShowAnnouncements(!paused);
+        if (paused)
         {
             if (engineSource is not null && engineSource.IsPlaying) engineSource.Pause();
             return;
@@ -167,6 +170,22 @@ public sealed partial class BikeControl : Behaviour
     public override void FixedUpdate() => Transform.Rotation = Quaternion.Identity;
 
     public override void LateUpdate() => Transform.Rotation = Quaternion.Identity;
+
+    private bool announcementsShown = true;
+
+    private void ShowAnnouncements(bool show)
+    {
+        if (show == announcementsShown) return;
+        announcementsShown = show;
+        SetShown(showcash_anim, show);
+        SetShown(showcash_anim10, show);
+        SetShown(showcash_anim15, show);
+    }
+
+    private static void SetShown(GameObject? announcement, bool show)
+    {
+        if (announcement?.GetComponent<TextAnimation>() is { } t) t.Enabled = show;
+    }
 
     private void Nitro(float dt)
     {

@@ -23,12 +23,14 @@ public static class GamePlayScene
         help.gameControl = gc;
         help.message_ = RideLooks.HelpMessage();
         gcObject.AddComponent<FocusPause>().gameControl = gc;
+        // The pause menu's gear opens the same settings screen as the main menu's.
+        gc.settings = SettingsPrefab.BuildOwnCanvas();
         FpsOverlayPrefab.AddTo();
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObject.Transform.Position = new Vector3(0.75f, RoadLayout.SurfaceY + 3f, -8f);
         var cam = camObject.AddComponent<Camera>();
-        cam.FieldOfView = 62f;
+        cam.FieldOfView = GameSettings.DefaultFov;   // the follow camera applies the player's own
         cam.Near = 0.3f;
         cam.Far = 2200f;
         var follow = camObject.AddComponent<SmoothFollow>();

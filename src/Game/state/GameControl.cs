@@ -30,6 +30,10 @@ public sealed class GameControl : Behaviour
     public GuiStyle menu_btn = new();
     public GuiStyle retry_btn = new();
     public GuiStyle resume_btn = new();
+    /// <summary>The pause menu's gear: opens <see cref="settings"/> over the paused ride.</summary>
+    public GuiStyle settings_btn = new();
+    public GuiStyle? settings_caption;
+    public SettingsScreen? settings;
     /// <summary>The pause menu's key legend: key names and what they do.</summary>
     public GuiStyle? legend_keys;
     public GuiStyle? legend_action;
@@ -179,7 +183,8 @@ public sealed class GameControl : Behaviour
             }
         }
 
-        if (!pause_) return;
+        // The settings screen stands in for the pause panel while it is open; the ride stays paused.
+        if (!pause_ || SettingsScreen.IsOpen) return;
 
         GUI.DrawTexture(new Rect(0, 0, 1280, 800), black_bg);
         // The panel stands in the middle of the screen, where the eye is after the ride.
@@ -188,8 +193,12 @@ public sealed class GameControl : Behaviour
         GUI.DrawTexture(new Rect(Swidth - 539 + dx, Sheight / 2 - 200, 449, 76), pause_title);
         DrawKeyLegend(Swidth - 641 + dx, Sheight / 2 - 315);
         int y = Sheight / 2 + 50;
-        // Resume is where the keys start: Enter (or the pad's A) rides on.
-        GUI.BeginFocusGroup(PauseMenuFocus, 2);
+        // Resume is where the keys start: Enter (or the pad's A) rides on. Back from the settings,
+        // the keys start where they left, on the gear.
+        GUI.BeginFocusGroup(PauseMenuFocus, backFromSettings ? 3 : 2);
+        if (GUI.CurrentEvent == GuiEventType.Repaint) backFromSettings = false;
+        // The key or click that closed the settings this frame must not press a pause button too.
+        GUI.Enabled = !SettingsScreen.HoldsBackKey;
         if (GUI.Button(new Rect(Swidth - 521 + dx, y, 104, 80), "", menu_btn))
         {
             Time.Scale = 1f;
@@ -207,32 +216,43 @@ public sealed class GameControl : Behaviour
             pause_ = false;
             HideBanner();
         }
+        // The gear in the panel's top right corner, last in the keys' round (right of Resume).
+        float gx = Swidth - 641 + dx + 631 - 24 - 72, gy = Sheight / 2 - 315 + 24;
+        if (GUI.Button(new Rect(gx, gy, 72, 72), "", settings_btn) && settings is not null)
+        {
+            backFromSettings = true;
+            settings.Open();
+        }
         GUI.EndFocusGroup();
+        GUI.Enabled = true;
+        if (settings_caption is not null) GUI.Label(new Rect(gx - 24, gy + 84, 120, 20), "SETTINGS", settings_caption);
     }
+
+    private bool backFromSettings;
 
     private const int PauseMenuFocus = 0x9A05E;
 
     /// <summary>Where the pause menu stands: moved left from the right edge to the middle of the 1280 frame.</summary>
     private float pauseShift => -(Swidth - 641 - (Swidth - 631) * 0.5f);
 
-    private static readonly (string Keys, string Action)[] KeyLegend =
-    {
-        ("Left / Right, A / D", "steer"), ("Space or Shift", "nitro (hold)"),
-        ("E", "stunt"), ("J", "punch"),
-        ("K", "kick"), ("L or F", "shoot"),
-        ("Esc", "pause / resume"), ("F11", "full screen"),
-    };
+    private readonly PauseKeyLegend keyLegend = new();
+    private GuiStyle? legendKeysSmall;
 
-    /// <summary>Every key of the ride in two columns, in the panel's lower part (x, y: the panel's corner).</summary>
+    /// <summary>The player's keys for every action and F11, in two columns, in the panel's lower part (x, y: the panel's corner).</summary>
     private void DrawKeyLegend(float x, float y)
     {
         if (legend_keys is null || legend_action is null) return;
+        var rows = keyLegend.Rows(KeyBindings.Current);
         const float top = 475f, row = 22f, colW = 262f, left = 56f, keyW = 150f;
-        for (int i = 0; i < KeyLegend.Length; i++)
+        for (int i = 0; i < rows.Length; i++)
         {
             float cx = x + left + (i % 2) * colW, cy = y + top + (i / 2) * row;
-            GUI.Label(new Rect(cx, cy, keyW, row), KeyLegend[i].Keys, legend_keys);
-            GUI.Label(new Rect(cx + keyW + 6f, cy, colW - keyW - 6f, row), KeyLegend[i].Action, legend_action);
+            // A long pair of rebound keys takes a smaller size rather than running out of the panel.
+            var keyStyle = legend_keys;
+            if (legend_keys.CalcSize(rows[i].Keys).X > keyW)
+                keyStyle = legendKeysSmall ??= new GuiStyle(legend_keys) { FontSize = Math.Max(10, legend_keys.FontSize * 3 / 4) };
+            GUI.Label(new Rect(cx, cy, keyW, row), rows[i].Keys, keyStyle);
+            GUI.Label(new Rect(cx + keyW + 6f, cy, colW - keyW - 6f, row), rows[i].Action, legend_action);
         }
     }
 

@@ -34,6 +34,29 @@ public static class SettingsKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    /// <summary>
+    /// Whether <paramref name="key"/> is one the game reads or writes: the named keys, the key bindings, and "BikeLock"
+    /// followed by a bike index in plain decimal digits.
+    /// </summary>
+    public static bool IsKnown(string key)
+    {
+        switch (key)
+        {
+            case Sound or VR or BikeNum or Cash or HighScore or DontShowTutorial or Help:
+            case MusicVolume or EffectsVolume or CameraFov or CameraDistance or ReducedMotion or Fullscreen or VSync
+                or AntiAliasing or PauseOnFocusLoss or WindowX or WindowY or WindowWidth or WindowHeight:
+                return true;
+        }
+        // A key binding: "Bind_", an action's name and a slot; actions are a handful of short words.
+        if (key.StartsWith(BindPrefix, System.StringComparison.Ordinal)) return key.Length <= 40;
+        if (!key.StartsWith(BikeLockPrefix, System.StringComparison.Ordinal)) return false;
+        var digits = key.AsSpan(BikeLockPrefix.Length);
+        // The bike list is designer data of a few entries; four digits leave it room to grow.
+        if (digits.Length is 0 or > 4 || (digits.Length > 1 && digits[0] == '0')) return false;
+        foreach (char c in digits) if (c is < '0' or > '9') return false;
+        return true;
+    }
+
     // Bike indices are few and small: keep their keys so the menus build no strings per frame.
     private static readonly string[] bikeLockCache = BuildLockCache(32);
 

@@ -51,7 +51,8 @@ internal sealed class AdPainter
         if (model is not null)
         {
             var area = new Rect(r.X + 2, r.Y + 2, h * 1.7f, h - 4);
-            stage.Begin(area, screenHeight, new Vector3(2.9f, 1.25f, 2.6f), new Vector3(0f, 0.62f, 0f), 30f, Color.Lerp(SkyTop, Navy, 0.3f), SkyLow);
+            // Far enough back for the whole rider, helmet included, whichever way the bike faces.
+            stage.Begin(area, screenHeight, new Vector3(3.3f, 1.45f, 3.0f), new Vector3(0f, 0.82f, 0f), 32f, Color.Lerp(SkyTop, Navy, 0.3f), SkyLow);
             stage.Model(model, Matrix4x4.CreateRotationY(clock * 0.7f), clock * 5f);
             stage.End();
             x = area.XMax + h * 0.15f;
@@ -161,6 +162,9 @@ internal sealed class AdPainter
         float weave = MathF.Sin(t * 0.9f);
         var heroAt = new Vector3(weave * 1.3f, 0f, 0f);
         var rivalAt = new Vector3(heroAt.X + 2.3f + MathF.Sin(t * 1.7f) * 0.3f, 0f, -2.2f + MathF.Sin(t * 0.55f) * 1.6f);
+        // The opening shot looks back along the hero's right side, where the hero would hide him:
+        // there he closes in further back and a lane over to the left (the cut hides the change).
+        if (t < 3.4f) rivalAt = new Vector3(heroAt.X - 1.2f - MathF.Sin(t * 1.7f) * 0.3f, 0f, -5f + t * 0.3f);
         Vector3 eye, look;
         if (t < 3.4f) { eye = heroAt + new Vector3(-3.2f, 0.9f, 3.6f - t * 0.5f); look = heroAt + new Vector3(0, 0.8f, 0.4f); }
         else if (t < 6.8f) { eye = heroAt * 0.4f + new Vector3(0.8f, 2.1f, -6.2f); look = heroAt + new Vector3(0.8f, 0.7f, 2f); }

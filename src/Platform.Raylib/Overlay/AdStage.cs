@@ -90,7 +90,9 @@ internal sealed class AdStage
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The window as it is now: rlgl's own framebuffer size stays at the size the window opened
+        // with, which after a resize drew the advert's texts into a box in one corner.
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
     }
 

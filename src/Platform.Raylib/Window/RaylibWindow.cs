@@ -8,7 +8,7 @@ namespace MotoBrawl.Platform.Raylib;
 /// simulate, draw every camera, draw the overlays, end the frame. The desktop host and the
 /// harness's screenshots share it.
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisposable, IFrameWindow
 {
     private readonly Engine engine;
     private readonly WindowOptions options;
@@ -25,6 +25,9 @@ public sealed class RaylibWindow : IDisposable
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        // Without this raylib sleeps inside its event polling while the window is minimised, and
+        // nothing (a close request, a signal, the final save) is acted on until it is restored.
+        flags |= ConfigFlags.AlwaysRunWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
@@ -85,6 +88,16 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Seconds the last frame really took.</summary>
     public static float RealFrameTime => RL.GetFrameTime();
 
+    float IFrameWindow.LastFrameSeconds => RL.GetFrameTime();
+
+    bool IFrameWindow.ShouldClose => ShouldClose;
+
+    bool IFrameWindow.IsMinimised => RL.IsWindowMinimized();
+
+    void IFrameWindow.PollEvents() => RL.PollInputEvents();
+
+    bool IFrameWindow.Frame(float dt) => Frame(dt);
+
     /// <summary>
     /// One frame with <paramref name="dt"/> seconds of frame time. <paramref name="beforeSimulate"/>
     /// lets a driver set input after the devices were read; a screenshot path saves this frame as PNG.
@@ -95,7 +108,6 @@ public sealed class RaylibWindow : IDisposable
         if (ShouldClose) return false;
         engine.MakeCurrent();
         ApplyFrameCap();
-        if (RL.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
         if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
         if (engine.Screen.VSync != appliedVSync)
         {
@@ -107,7 +119,13 @@ public sealed class RaylibWindow : IDisposable
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();
         engine.Screen.SetSize(w, h);
-        if (options.RealInput) Input.Feed(engine, dt);
+        if (options.RealInput)
+        {
+            Input.Feed(engine, dt);
+            // From the fed keys, not raylib's pressed flag: a tap let go before the poll is a press too.
+            // The window changes at the top of the next frame.
+            if (engine.Input.GetKeyDown(Key.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
+        }
         beforeSimulate?.Invoke(engine);
         engine.Simulate(dt);
         audio?.Update(engine);

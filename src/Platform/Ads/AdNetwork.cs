@@ -177,6 +177,9 @@ public sealed class AdNetwork
         if (loads.Count > 0) FinishDueLoads(now);
         if (Showing is { } ad)
         {
+            // A press counts only against a close button the player could see: one made during the
+            // countdown but read in a slow frame that ends after it must not close the advert.
+            bool closeWasUp = ad.CloseAvailable;
             ad.Elapsed = now - ad.Started;
             if (ad.Rewarded && !ad.RewardGiven && ad.Elapsed >= ad.VideoSeconds)
             {
@@ -184,7 +187,7 @@ public sealed class AdNetwork
                 Stats.RewardsEarned++;
                 ((RewardedAd)ad.Ad).Earned(new Reward(RewardAmount, RewardType));
             }
-            if (ad.CloseAvailable && CloseAsked()) Close(ad);
+            if (closeWasUp && CloseAsked()) Close(ad);
             // Also in the frame it closes: that press was the advert's.
             input.Swallow();
         }

@@ -42,8 +42,8 @@ public sealed class Engine : IDisposable
         App = new AppState(Log);
         Errors = new ScriptErrors(Log);
         callbacks = new CallbackRunner(Errors);
-        Input = new InputState(Screen);
-        Store = new SettingsStore(options.DataFolder, Log);
+        Input = new InputState(Screen, Log);
+        Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey);
         Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
         World = new World();
         Loop = new FrameLoop(callbacks);
@@ -173,7 +173,7 @@ public sealed class Engine : IDisposable
         MakeCurrent();
         FlushDestroys();
         Scenes.EndOfFrame();
-        Store.Tick(Time.RealTime);
+        Store.Tick(Time.RealTimeAsDouble);
         Input.EndFrame();
     }
 

@@ -10,6 +10,12 @@ public sealed class EngineOptions
     /// <summary>Where the settings file and the log live; null keeps the store in memory only (tests).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// The stored-settings keys the game uses. When a settings file is far larger than the game
+    /// ever writes, only these are kept from it. Null keeps any key.
+    /// </summary>
+    public Func<string, bool>? KnownStoreKey { get; init; }
+
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = Environment.TickCount;
 

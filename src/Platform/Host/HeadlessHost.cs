@@ -39,9 +39,9 @@ public sealed class HeadlessHost
     /// </summary>
     public void RunGameSeconds(float gameSeconds, float realCapFactor = 20f)
     {
-        float end = Engine.Time.GameTime + gameSeconds;
-        float realEnd = Engine.Time.RealTime + MathF.Max(gameSeconds, 1f) * realCapFactor;
-        while (Engine.Time.GameTime + 1e-4f < end && Engine.Time.RealTime < realEnd && !Engine.App.QuitRequested) Step();
+        double end = Engine.Time.GameTimeAsDouble + gameSeconds;
+        double realEnd = Engine.Time.RealTimeAsDouble + MathF.Max(gameSeconds, 1f) * realCapFactor;
+        while (Engine.Time.GameTimeAsDouble + 1e-4 < end && Engine.Time.RealTimeAsDouble < realEnd && !Engine.App.QuitRequested) Step();
     }
 
     public void Step()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Maths;
 
@@ -19,6 +20,8 @@ public sealed class InputState
     private readonly List<InputEvent> events = new(16);
     private readonly HashSet<int> fingerSeenThisFrame = new();
     private float horizontal;
+    private readonly DebugLog? log;
+    private readonly bool[] nonFiniteLogged = new bool[(int)InputDevice.Count];
 
     // Keys and fingers that were down while a full-screen advert covered the game belong to the
     // advert until they are let go: a key still held as it closes must not reach the game as a
@@ -30,7 +33,11 @@ public sealed class InputState
     private bool pointerSwallowed;
     private bool padBackSwallowed;
 
-    internal InputState(ScreenState screen) => this.screen = screen;
+    internal InputState(ScreenState screen, DebugLog? log = null)
+    {
+        this.screen = screen;
+        this.log = log;
+    }
 
     // ---- keys ----------------------------------------------------------------------------------
 
@@ -78,17 +85,41 @@ public sealed class InputState
 
     // ---- sensors -------------------------------------------------------------------------------
 
+    // Every value a device hands over passes one of the checks below: a NaN or an infinity from a
+    // driver (or a script) is dropped here, with one line per device, so no reading of a script ever
+    // sees it. The previous reading stays.
+    private Vector3 acceleration = new(0, -1, 0);
+    private Quaternion gyroAttitude = Quaternion.Identity;
+    private Vector2 leftStick, rightStick;
+
     /// <summary>Acceleration in units of g; x is the sideways tilt the bike steers by.</summary>
-    public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+    public Vector3 Acceleration
+    {
+        get => acceleration;
+        set { if (Finite(value, InputDevice.Accelerometer)) acceleration = value; }
+    }
 
     public bool GyroEnabled { get; set; }
 
     /// <summary>The device attitude reported by the gyroscope.</summary>
-    public Quaternion GyroAttitude { get; set; } = Quaternion.Identity;
+    public Quaternion GyroAttitude
+    {
+        get => gyroAttitude;
+        set { if (Finite(value, InputDevice.Gyroscope)) gyroAttitude = value; }
+    }
 
     /// <summary>Gamepad sticks: left (x, y) and right (x, y), each in [−1, 1]; y up.</summary>
-    public Vector2 LeftStick { get; set; }
-    public Vector2 RightStick { get; set; }
+    public Vector2 LeftStick
+    {
+        get => leftStick;
+        set { if (Finite(value, InputDevice.Gamepad)) leftStick = value; }
+    }
+
+    public Vector2 RightStick
+    {
+        get => rightStick;
+        set { if (Finite(value, InputDevice.Gamepad)) rightStick = value; }
+    }
 
     private readonly bool[] padHeld = new bool[16];
     private readonly bool[] padDown = new bool[16];
@@ -143,6 +174,7 @@ public sealed class InputState
     /// <summary>The mouse: position in screen pixels (y from the top) and whether the left button is down.</summary>
     public void SetPointer(Vector2 topLeftPosition, bool pressed)
     {
+        if (!Finite(topLeftPosition, InputDevice.Pointer)) topLeftPosition = PointerPosition; // a press still counts
         bool moved = topLeftPosition != PointerPosition;
         PointerPosition = topLeftPosition;
         if (pointerSwallowed)
@@ -161,9 +193,15 @@ public sealed class InputState
     }
 
     /// <summary>A finger touches the screen at a position in screen pixels, y from the top.</summary>
-    public void BeginTouch(int finger, Vector2 topLeftPosition) => BeginTouch(finger, topLeftPosition, false);
+    public void BeginTouch(int finger, Vector2 topLeftPosition)
+    {
+        if (Finite(topLeftPosition, InputDevice.Touch)) BeginTouch(finger, topLeftPosition, false);
+    }
 
-    public void MoveTouch(int finger, Vector2 topLeftPosition) => MoveTouch(finger, topLeftPosition, false);
+    public void MoveTouch(int finger, Vector2 topLeftPosition)
+    {
+        if (Finite(topLeftPosition, InputDevice.Touch)) MoveTouch(finger, topLeftPosition, false);
+    }
 
     public void EndTouch(int finger, bool cancelled = false) => EndTouch(finger, false, cancelled);
 
@@ -202,6 +240,30 @@ public sealed class InputState
         fingerSeenThisFrame.Add(finger);
         if (!fromPointer && !swallowedFingers.Contains(finger)) events.Add(new InputEvent(InputEventKind.PointerUp, ToTopDown(t.Position), finger, Key.None));
     }
+
+    private bool Finite(Vector2 v, InputDevice device) => float.IsFinite(v.X) && float.IsFinite(v.Y) || Dropped(device);
+
+    private bool Finite(Vector3 v, InputDevice device) => MathX.IsFinite(v) || Dropped(device);
+
+    private bool Finite(Quaternion q, InputDevice device) => MathX.IsFinite(q) || Dropped(device);
+
+    /// <summary>Notes a non-finite reading of a device (once per device) and says it is not to be used.</summary>
+    private bool Dropped(InputDevice device)
+    {
+        if (nonFiniteLogged[(int)device]) return false;
+        nonFiniteLogged[(int)device] = true;
+        log?.Warning($"Input: the {DeviceName(device)} reported a value that is not a finite number; such values are ignored.");
+        return false;
+    }
+
+    private static string DeviceName(InputDevice device) => device switch
+    {
+        InputDevice.Accelerometer => "accelerometer",
+        InputDevice.Gyroscope => "gyroscope",
+        InputDevice.Gamepad => "gamepad",
+        InputDevice.Pointer => "mouse",
+        _ => "touch screen",
+    };
 
     private int IndexOf(int finger)
     {

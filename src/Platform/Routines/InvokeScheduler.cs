@@ -9,7 +9,7 @@ internal sealed class InvokeScheduler
     {
         public IRoutineOwner Owner;
         public string Method;
-        public float Due;
+        public double Due;
         public float Rate;     // < 0: once
         public bool Cancelled;
         public int ScheduledFrame;
@@ -28,7 +28,7 @@ internal sealed class InvokeScheduler
         {
             Owner = owner,
             Method = method,
-            Due = time.GameTime + MathF.Max(0f, delay),
+            Due = time.GameTimeAsDouble + MathF.Max(0f, delay),
             Rate = rate,
             ScheduledFrame = time.FrameCount,
         });
@@ -64,7 +64,7 @@ internal sealed class InvokeScheduler
     internal void Run()
     {
         walking = true;
-        float now = time.GameTime + 1e-5f;
+        double now = time.GameTimeAsDouble + 1e-5;
         int count = pending.Count;
         for (int i = 0; i < count; i++)
         {

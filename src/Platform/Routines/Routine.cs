@@ -10,7 +10,7 @@ public sealed class Routine
     internal int Depth;
     internal string? MethodName;
     internal WaitKind Kind;
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal int WaitFrame;
     internal Routine? WaitingFor;
     internal Func<bool>? Condition;

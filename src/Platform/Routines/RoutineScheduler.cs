@@ -114,8 +114,8 @@ internal sealed class RoutineScheduler
             bool ready = r.Kind switch
             {
                 Routine.WaitKind.Frame => true,
-                Routine.WaitKind.GameTime => time.GameTime + 1e-5f >= r.ResumeAt,
-                Routine.WaitKind.RealTime => time.RealTime + 1e-5f >= r.ResumeAt,
+                Routine.WaitKind.GameTime => time.GameTimeAsDouble + 1e-5 >= r.ResumeAt,
+                Routine.WaitKind.RealTime => time.RealTimeAsDouble + 1e-5 >= r.ResumeAt,
                 Routine.WaitKind.Routine => r.WaitingFor is null || r.WaitingFor.IsDone,
                 Routine.WaitKind.Condition => SafeCondition(r),
                 _ => true,
@@ -184,11 +184,11 @@ internal sealed class RoutineScheduler
                         return;
                     case WaitForSeconds w:
                         r.Kind = Routine.WaitKind.GameTime;
-                        r.ResumeAt = time.GameTime + w.Seconds;
+                        r.ResumeAt = time.GameTimeAsDouble + w.Seconds;
                         return;
                     case WaitForSecondsRealtime w:
                         r.Kind = Routine.WaitKind.RealTime;
-                        r.ResumeAt = time.RealTime + w.Seconds;
+                        r.ResumeAt = time.RealTimeAsDouble + w.Seconds;
                         return;
                     case Routine other:
                         r.Kind = Routine.WaitKind.Routine;

@@ -7,7 +7,7 @@ namespace MotoBrawl.Platform.Scenes;
 public sealed class SceneLoad
 {
     internal SceneEntry Target = null!;
-    internal float StartedReal;
+    internal double StartedReal;
     internal float Duration;
     internal ScenePreload? Preload;
 
@@ -68,7 +68,7 @@ public sealed class SceneManager
 
     private SceneLoad StartBackground(SceneEntry e)
     {
-        background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTime, Duration = BackgroundLoadSeconds };
+        background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTimeAsDouble, Duration = BackgroundLoadSeconds };
         if (e.Preload is { } steps)
         {
             try { background.Preload = ScenePreload.Start(steps(), onWorker: !engine.Headless); }
@@ -87,7 +87,7 @@ public sealed class SceneManager
             ready = pre.Finished;
             return pre.Fraction;
         }
-        float t = bg.Duration <= 0f ? 1f : (engine.Time.RealTime - bg.StartedReal) / bg.Duration;
+        float t = bg.Duration <= 0f ? 1f : (float)((engine.Time.RealTimeAsDouble - bg.StartedReal) / bg.Duration);
         ready = t >= 1f;
         return MathX.Clamp01(t);
     }
@@ -121,9 +121,12 @@ public sealed class SceneManager
     /// <summary>Loads a scene now (hosts use this for the first scene).</summary>
     internal void Switch(SceneEntry e)
     {
-        engine.Store.Flush();
+        engine.Store.SaveSoon();
         engine.World.Clear(keepPersistent: true);
         engine.OnSceneCleared();
+        // A scene always starts running: a pause or slow motion of the old scene (even one set in
+        // the very frame the switch was asked for) must not freeze a scene that knows nothing of it.
+        engine.Time.Scale = 1f;
         ActiveIndex = e.Index;
         ActiveName = e.Name;
         LoadCount++;

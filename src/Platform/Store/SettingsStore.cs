@@ -1,44 +1,48 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
 using MotoBrawl.Platform.Diagnostics;
 
 namespace MotoBrawl.Platform.Store;
 
 /// <summary>
 /// The persistent store of integers and floats. Reads come from memory; writes mark it dirty and
-/// it goes to disk at most once a second, at every scene switch and at quit. A save writes a
-/// temporary file, flushes it, renames it over the old one and flushes the folder, so a crash at
-/// any moment leaves either the old set of values or the new one.
+/// it goes to disk at most once a second, at every scene switch and at quit. The saving itself
+/// happens on the writer's thread: the frame that saves only hands over the keys that changed.
+/// A save writes a temporary file, flushes it, renames it over the old one and flushes the
+/// folder, so a crash at any moment leaves either the old set of values or the new one.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.txt";
-    private const string Header = "motobrawl-settings 1";
 
-    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoreEntry> values = new(StringComparer.Ordinal);
+    // Keys changed since the last hand-over to the writer (null without a file).
+    private readonly Dictionary<string, StoreEntry>? changes;
+    // Keys whose value was read as the other type; each is named in the log once.
+    private readonly HashSet<string> typeMismatchLogged = new(StringComparer.Ordinal);
     private readonly DebugLog log;
     private readonly string? folder;
+    private readonly StoreWriter? writer;
     private bool dirty;
-    private float lastWriteAttempt = float.NegativeInfinity;
+    private double lastSave = double.NegativeInfinity;
+    private int resultsSeen;
     private bool writeFailureLogged;
-    private bool persistenceDisabled;
-    private BackgroundWriter? writer;
-
-    internal readonly struct Entry
-    {
-        public Entry(bool isFloat, int i, float f) { IsFloat = isFloat; Int = i; Float = f; }
-        public bool IsFloat { get; }
-        public int Int { get; }
-        public float Float { get; }
-    }
 
     /// <param name="folder">Where the file lives; null keeps the store in memory only.</param>
-    public SettingsStore(string? folder, DebugLog log)
+    /// <param name="isKnownKey">
+    /// The keys the game uses: from a file far too large to be the game's own, only these are kept.
+    /// Null keeps any key, within the same size.
+    /// </param>
+    public SettingsStore(string? folder, DebugLog log, Func<string, bool>? isKnownKey = null)
     {
         this.folder = folder;
         this.log = log;
-        if (folder is not null) Load();
+        if (folder is null) return;
+        bool recovered = Load(isKnownKey, out bool canWrite);
+        if (!canWrite) return;
+        changes = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        writer = new StoreWriter(folder, FilePath!, values);
+        // What was saved from a damaged file goes back on disk at once, in a sound file.
+        if (recovered) writer.Submit(changes);
     }
 
     public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);
@@ -54,16 +58,30 @@ public sealed class SettingsStore : IDisposable
 
     // ---- the game's interface ------------------------------------------------------------------
 
+    /// <summary>
+    /// The integer under <paramref name="key"/>. A float there (a hand edit, an older build) reads
+    /// rounded toward zero, once named in the log; the next write stores an integer.
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!values.TryGetValue(key, out var e)) return defaultValue;
-        return e.IsFloat ? defaultValue : e.Int;
+        if (!e.IsFloat) return e.Int;
+        int asInt = e.Float >= 2147483647f ? int.MaxValue : e.Float <= -2147483648f ? int.MinValue : (int)e.Float;
+        if (typeMismatchLogged.Add(key))
+            log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Store: '{key}' holds the float {e.Float:R} and was read as the integer {asInt}; the next write stores an integer."));
+        return asInt;
     }
 
+    /// <summary>The float under <paramref name="key"/>; an integer there reads as that number, once named in the log.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (!values.TryGetValue(key, out var e)) return defaultValue;
-        return e.IsFloat ? e.Float : defaultValue;
+        if (e.IsFloat) return e.Float;
+        if (typeMismatchLogged.Add(key))
+            log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Store: '{key}' holds the integer {e.Int} and was read as a float; the next write stores a float."));
+        return e.Int;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -72,8 +90,7 @@ public sealed class SettingsStore : IDisposable
     {
         if (!ValidKey(key)) return;
         if (values.TryGetValue(key, out var e) && !e.IsFloat && e.Int == value) return;
-        values[key] = new Entry(false, value, 0f);
-        dirty = true;
+        Put(key, StoreEntry.OfInt(value));
     }
 
     public void SetFloat(string key, float value)
@@ -85,13 +102,22 @@ public sealed class SettingsStore : IDisposable
             return;
         }
         if (values.TryGetValue(key, out var e) && e.IsFloat && e.Float.Equals(value)) return;
-        values[key] = new Entry(true, 0, value);
-        dirty = true;
+        Put(key, StoreEntry.OfFloat(value));
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) dirty = true;
+        if (!values.Remove(key)) return;
+        if (changes is not null) changes[key] = StoreEntry.Deleted;
+        dirty = true;
+    }
+
+    private void Put(string key, StoreEntry e)
+    {
+        values[key] = e;
+        if (changes is not null) changes[key] = e;
+        if (typeMismatchLogged.Count > 0) typeMismatchLogged.Remove(key);
+        dirty = true;
     }
 
     private bool ValidKey(string key)
@@ -103,415 +129,121 @@ public sealed class SettingsStore : IDisposable
 
     // ---- persistence ---------------------------------------------------------------------------
 
-    /// <summary>
-    /// Called every frame with the real time: when dirty and a second has passed, the values are
-    /// captured here and saved by the background writer, so the frame never waits for the disk.
-    /// </summary>
-    internal void Tick(float realTime)
+    /// <summary>Called every frame with the real time: when dirty and a second has passed, the changes go to the writer.</summary>
+    internal void Tick(double realTime)
     {
         CollectWriterResults();
-        if (!dirty || folder is null || persistenceDisabled) return;
-        if (realTime - lastWriteAttempt < 1f) return;
-        writer ??= new BackgroundWriter(this);
-        // Only the values are copied here, into one of the writer's two captures; the text is made
-        // on the writer's thread, so the once-a-second save allocates nothing on the game's. With
-        // both captures still with the writer (a slow disk), the save waits for a later frame.
-        if (writer.TakeSpare() is not { } capture) return;
-        lastWriteAttempt = realTime;
-        capture.CopyFrom(values);
+        if (!dirty || writer is null) return;
+        if (realTime - lastSave < 1.0) return;
+        lastSave = realTime;
         dirty = false;
-        writer.Enqueue(capture);
+        writer.Submit(changes!);
     }
 
-    /// <summary>The store's values at one moment, in arrays kept from save to save.</summary>
-    private sealed class Capture
+    /// <summary>Starts a save now, without waiting for it (scene switches).</summary>
+    public void SaveSoon()
     {
-        public string[] Keys = new string[32];
-        public Entry[] Entries = new Entry[32];
-        public int Count;
-
-        public void CopyFrom(Dictionary<string, Entry> values)
-        {
-            if (Keys.Length < values.Count)
-            {
-                Keys = new string[values.Count * 2];
-                Entries = new Entry[values.Count * 2];
-            }
-            Count = 0;
-            foreach (var (k, e) in values)
-            {
-                Keys[Count] = k;
-                Entries[Count] = e;
-                Count++;
-            }
-        }
+        CollectWriterResults();
+        if (!dirty || writer is null) return;
+        dirty = false;
+        writer.Submit(changes!);
     }
 
-    /// <summary>Writes now, on this thread, if anything changed (scene switches and quit).</summary>
+    /// <summary>Saves what changed and waits until it is on disk (quit).</summary>
     public void Flush()
     {
-        if (folder is null) return;
-        writer?.WaitIdle();
-        CollectWriterResults();
-        if (!dirty) return;
-        TryWriteNow();
+        if (writer is null) return;
+        SaveSoon();
+        WaitForBackgroundSave();
     }
 
-    /// <summary>Waits until the background writer has nothing left to save (tests).</summary>
+    /// <summary>Waits until the writer has nothing left to save.</summary>
     internal void WaitForBackgroundSave()
     {
         writer?.WaitIdle();
         CollectWriterResults();
     }
 
-    private void TryWriteNow()
-    {
-        if (persistenceDisabled) return;
-        try
-        {
-            WriteFile(Serialize());
-            dirty = false;
-            WriteCount++;
-            NoteRecovery();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            NoteFailure(e.Message);
-        }
-    }
-
-    /// <summary>Takes the background writer's outcomes onto the main thread, where the log lives.</summary>
+    /// <summary>Takes the writer's outcomes onto the main thread, where the log lives.</summary>
     private void CollectWriterResults()
     {
-        if (writer is null) return;
+        if (writer is null || writer.ResultsVersion == resultsSeen) return;
+        resultsSeen = writer.ResultsVersion;
         var (saved, failure) = writer.TakeResults();
         WriteCount += saved;
         if (failure is not null)
         {
-            dirty = true; // the values are still here; the next save tries again
-            NoteFailure(failure);
+            dirty = true; // the writer still holds every value; the next save tries again
+            if (writeFailureLogged) return;
+            log.Error($"Store: could not save to '{FilePath}' ({failure}); values are kept in memory and saving is retried.");
+            writeFailureLogged = true;
         }
-        else if (saved > 0) NoteRecovery();
-    }
-
-    private void NoteFailure(string why)
-    {
-        if (writeFailureLogged) return;
-        log.Error($"Store: could not save to '{FilePath}' ({why}); values are kept in memory and saving is retried.");
-        writeFailureLogged = true;
-    }
-
-    private void NoteRecovery()
-    {
-        if (!writeFailureLogged) return;
-        log.Info($"Store: saving to '{FilePath}' works again.");
-        writeFailureLogged = false;
-    }
-
-    /// <summary>Temporary file, flushed, renamed over the old one, folder flushed. Throws on failure.</summary>
-    private void WriteFile(byte[] bytes)
-    {
-        string path = FilePath!;
-        string tmp = path + ".tmp";
-        try
+        else if (saved > 0 && writeFailureLogged)
         {
-            Directory.CreateDirectory(folder!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            FlushFolder(folder!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next save overwrites it */ }
-            throw;
+            log.Info($"Store: saving to '{FilePath}' works again.");
+            writeFailureLogged = false;
         }
     }
 
-    /// <summary>Stops the background writer after it has finished what it holds.</summary>
-    public void Dispose()
-    {
-        writer?.Stop();
-        writer = null;
-    }
+    /// <summary>Stops the writer after it has finished what it holds.</summary>
+    public void Dispose() => writer?.Stop();
+
+    // ---- loading -------------------------------------------------------------------------------
 
     /// <summary>
-    /// One thread that saves the newest captured values; older captures still waiting are
-    /// dropped, since the newest one holds everything they held.
+    /// Reads the file. A damaged one keeps every entry that reads; the original is copied aside
+    /// first, so it is never lost, and true is returned so the kept values are saved at once.
     /// </summary>
-    private sealed class BackgroundWriter
+    private bool Load(Func<string, bool>? isKnownKey, out bool canWrite)
     {
-        private readonly SettingsStore store;
-        private readonly object gate = new();
-        private readonly Thread thread;
-        private Capture? queued;
-        private Capture? spare;
-        private int made;
-        private bool busy;
-        private bool stopping;
-        private int saved;
-        private string? failure;
-
-        public BackgroundWriter(SettingsStore store)
-        {
-            this.store = store;
-            thread = new Thread(Run) { IsBackground = true, Name = "settings writer" };
-            thread.Start();
-        }
-
-        /// <summary>A capture the writer is not using, or null while it holds both.</summary>
-        public Capture? TakeSpare()
-        {
-            lock (gate)
-            {
-                if (spare is null && made < 2)
-                {
-                    made++;
-                    return new Capture();
-                }
-                var c = spare;
-                spare = null;
-                return c;
-            }
-        }
-
-        // Under the gate: a capture done with goes back as the spare (one is enough to keep).
-        private void Keep(Capture c)
-        {
-            if (spare is null) spare = c;
-            else made--;
-        }
-
-        public void Enqueue(Capture capture)
-        {
-            lock (gate)
-            {
-                // A capture still waiting is older than this one: it is dropped and kept for reuse.
-                if (queued is not null) Keep(queued);
-                queued = capture;
-                Monitor.PulseAll(gate);
-            }
-        }
-
-        public void WaitIdle()
-        {
-            lock (gate)
-                while (busy || queued is not null) Monitor.Wait(gate);
-        }
-
-        public (int Saved, string? Failure) TakeResults()
-        {
-            lock (gate)
-            {
-                var r = (saved, failure);
-                saved = 0;
-                failure = null;
-                return r;
-            }
-        }
-
-        public void Stop()
-        {
-            lock (gate)
-            {
-                stopping = true;
-                Monitor.PulseAll(gate);
-            }
-            thread.Join();
-        }
-
-        private void Run()
-        {
-            while (true)
-            {
-                Capture capture;
-                lock (gate)
-                {
-                    while (queued is null && !stopping) Monitor.Wait(gate);
-                    if (queued is null) return;
-                    capture = queued;
-                    queued = null;
-                    busy = true;
-                }
-                string? error = null;
-                try { store.WriteFile(Serialize(capture.Keys, capture.Entries, capture.Count)); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { error = e.Message; }
-                lock (gate)
-                {
-                    busy = false;
-                    Keep(capture);
-                    if (error is null) saved++; else failure = error;
-                    Monitor.PulseAll(gate);
-                }
-            }
-        }
-    }
-
-    internal byte[] Serialize()
-    {
-        var keys = new string[values.Count];
-        var entries = new Entry[values.Count];
-        int n = 0;
-        foreach (var (k, e) in values) { keys[n] = k; entries[n] = e; n++; }
-        return Serialize(keys, entries, n);
-    }
-
-    /// <summary>The file's text for the first <paramref name="count"/> values, sorted by key (the arrays are sorted in place).</summary>
-    private static byte[] Serialize(string[] keys, Entry[] entries, int count)
-    {
-        Array.Sort(keys, entries, 0, count, StringComparer.Ordinal);
-        var sb = new StringBuilder();
-        sb.Append(Header).Append('\n');
-        for (int i = 0; i < count; i++)
-        {
-            string k = keys[i];
-            var e = entries[i];
-            sb.Append(e.IsFloat ? 'f' : 'i').Append(' ').Append(EscapeKey(k)).Append(' ');
-            sb.Append(e.IsFloat ? e.Float.ToString("R", CultureInfo.InvariantCulture) : e.Int.ToString(CultureInfo.InvariantCulture));
-            sb.Append('\n');
-        }
-        string body = sb.ToString();
-        uint crc = Crc32(Encoding.UTF8.GetBytes(body));
-        sb.Append("end ").Append(count.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(crc.ToString("x8", CultureInfo.InvariantCulture)).Append('\n');
-        return Encoding.UTF8.GetBytes(sb.ToString());
-    }
-
-    private void Load()
-    {
+        canWrite = true;
         string path = FilePath!;
         // A temporary file left by a crash mid-save is never the real data: the rename had not happened.
         try { if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp"); } catch (Exception) { }
-        if (!File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
+        if (!File.Exists(path)) return false;
+        StoreReadResult read;
+        try { read = StoreFileReader.Read(path, isKnownKey); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(path, $"could not be read ({e.Message})");
-            return;
+            canWrite = SetAside(path, $"could not be read ({e.Message})", "the game starts with empty settings");
+            return false;
         }
-        if (!TryParse(text, values, out string? why))
-        {
-            values.Clear();
-            MoveAside(path, why!);
-        }
+        foreach (var kv in read.Values) values[kv.Key] = kv.Value;
+        if (read.Problem is null) return false;
+
+        string kept = read.LeftOut > 0
+            ? $"its {values.Count} known entries are kept and {read.LeftOut} others left out"
+            : values.Count == 0 ? "nothing in it could be read, so the game starts with empty settings"
+            : $"the {values.Count} entries that read are kept";
+        canWrite = SetAside(path, read.Problem, kept);
+        foreach (string line in read.Dropped) log.Warning($"Store: dropped {line} of '{path}'.");
+        if (read.DroppedCount > read.Dropped.Count)
+            log.Warning($"Store: dropped {read.DroppedCount - read.Dropped.Count} more bad lines of '{path}'.");
+        return canWrite;
     }
 
-    private void MoveAside(string path, string why)
+    /// <summary>Copies a damaged file aside under a timestamp; false (save nothing over it) when that fails.</summary>
+    private bool SetAside(string path, string why, string outcome)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".bad-" + stamp;
         for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + stamp + "-" + n;
         try
         {
-            File.Move(path, aside);
-            log.Error($"Store: '{path}' {why}; it was moved to '{aside}' and the game starts with empty settings.");
+            File.Copy(path, aside);
+            log.Error($"Store: '{path}' {why}; it was copied to '{aside}' and {outcome}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // We cannot get it out of the way, so we must not write over it either.
-            persistenceDisabled = true;
-            log.Error($"Store: '{path}' {why} and could not be moved aside ({e.Message}); settings are kept in memory only this session.");
+            log.Error($"Store: '{path}' {why} and could not be set aside ({e.Message}); {outcome}, in memory only this session.");
+            return false;
         }
     }
 
-    internal static bool TryParse(string text, Dictionary<string, Entry> into, out string? why)
-    {
-        why = null;
-        var lines = text.Split('\n');
-        if (lines.Length < 2 || lines[0] != Header) { why = "is not a settings file"; return false; }
-        int endLine = -1;
-        for (int i = 1; i < lines.Length; i++)
-            if (lines[i].StartsWith("end ", StringComparison.Ordinal)) { endLine = i; break; }
-        if (endLine < 0) { why = "is truncated (no end line)"; return false; }
-        var endParts = lines[endLine].Split(' ');
-        if (endParts.Length != 3 || !int.TryParse(endParts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
-            || !uint.TryParse(endParts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint crc))
-        { why = "has a damaged end line"; return false; }
-        int bodyLength = 0;
-        for (int i = 0; i < endLine; i++) bodyLength += lines[i].Length + 1;
-        if (Crc32(Encoding.UTF8.GetBytes(text.Substring(0, bodyLength))) != crc) { why = "is damaged (checksum mismatch)"; return false; }
-        if (endLine - 1 != count) { why = "is damaged (wrong number of entries)"; return false; }
-        for (int i = 1; i < endLine; i++)
-        {
-            var parts = lines[i].Split(' ');
-            if (parts.Length != 3) { why = $"has a bad line {i + 1}"; return false; }
-            string key = UnescapeKey(parts[1]);
-            if (parts[0] == "i" && int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int iv))
-                into[key] = new Entry(false, iv, 0f);
-            else if (parts[0] == "f" && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float fv) && float.IsFinite(fv))
-                into[key] = new Entry(true, 0, fv);
-            else { why = $"has a bad value on line {i + 1}"; return false; }
-        }
-        return true;
-    }
-
-    private static string EscapeKey(string key)
-    {
-        var sb = new StringBuilder(key.Length);
-        foreach (byte b in Encoding.UTF8.GetBytes(key))
-        {
-            char c = (char)b;
-            if (b < 128 && (char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' || c == '.')) sb.Append(c);
-            else sb.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
-    }
-
-    private static string UnescapeKey(string s)
-    {
-        if (!s.Contains('%')) return s;
-        var bytes = new List<byte>();
-        for (int i = 0; i < s.Length; i++)
-        {
-            if (s[i] == '%' && i + 2 < s.Length &&
-                byte.TryParse(s.AsSpan(i + 1, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out byte b))
-            { bytes.Add(b); i += 2; }
-            else bytes.Add((byte)s[i]);
-        }
-        return Encoding.UTF8.GetString(bytes.ToArray());
-    }
-
-    private static readonly uint[] crcTable = MakeCrcTable();
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
-    }
-
-    private static uint Crc32(byte[] data)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (byte b in data) c = crcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
-
-    // The rename is only durable once the folder entry is on disk too.
-    internal static void FlushFolder(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        try
-        {
-            int fd = open(dir, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    [DllImport("libc", SetLastError = true)] private static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
-    [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
-    [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
+    /// <summary>Makes a rename in <paramref name="dir"/> durable (other files kept beside the settings use it too).</summary>
+    internal static void FlushFolder(string dir) => StoreWriter.FlushFolder(dir);
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/motobrawl, else ~/.local/share/motobrawl.</summary>
     public static string DefaultFolder()

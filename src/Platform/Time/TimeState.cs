@@ -29,14 +29,25 @@ public sealed class TimeState
     public float FrameDelta { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
 
+    // The clocks are summed in double: a float sum of 1/60 s frames is 0.1 % off after half an hour
+    // and 2 % after a night, and every timer and wait of the game compares against these.
+    private double gameTime, realTime, fixedTime;
+
     /// <summary>Game seconds since the engine started (frozen while the scale is 0).</summary>
-    public float GameTime { get; private set; }
+    public float GameTime => (float)gameTime;
 
     /// <summary>Real seconds since the engine started.</summary>
-    public float RealTime { get; private set; }
+    public float RealTime => (float)realTime;
 
     /// <summary>Game seconds simulated by physics so far.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)fixedTime;
+
+    /// <summary>Game time at full precision, for waits and anything that subtracts two clock readings.</summary>
+    public double GameTimeAsDouble => gameTime;
+
+    public double RealTimeAsDouble => realTime;
+
+    public double FixedTimeAsDouble => fixedTime;
 
     public int FrameCount { get; private set; }
 
@@ -51,10 +62,10 @@ public sealed class TimeState
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         UnscaledDeltaTime = realDelta;
-        RealTime += realDelta;
+        realTime += realDelta;
         float clamped = MathF.Min(realDelta, MaximumDeltaTime);
         FrameDelta = clamped * scale;
-        GameTime += FrameDelta;
+        gameTime += FrameDelta;
         accumulator += FrameDelta;
         FrameCount++;
     }
@@ -63,7 +74,7 @@ public sealed class TimeState
     {
         if (accumulator + 1e-6f < FixedDeltaTime) return false;
         accumulator -= FixedDeltaTime;
-        FixedTime += FixedDeltaTime;
+        fixedTime += FixedDeltaTime;
         return true;
     }
 

@@ -22,4 +22,16 @@ public sealed class MainMenuTests
         Assert.True(f.Engine.Scenes.ActiveName == GameScenes.BikeSelect, $"sync {ui.LevelSync?.Progress} done {ui.LevelSync?.IsDone} errors {string.Join(";", f.Engine.Log.Errors)}");
         Assert.Contains(seen, v => v > 0f && v < 0.9f);
     }
+
+    [Fact]
+    public void A_quick_tap_of_the_back_key_asks_about_quitting()
+    {
+        using var f = new MenuFixture();
+        var ui = f.Find<MainUIgg>();
+        f.Frames(2);
+        f.Engine.Input.SetKey(Key.Escape, true);
+        f.Engine.Input.SetKey(Key.Escape, false);   // down and up between two frames
+        f.Frames();
+        Assert.True(ui.quiteDialog!.ActiveSelf);
+    }
 }

@@ -6,38 +6,6 @@ namespace MotoBrawl.Game.Tests.Ride;
 /// <summary>The ride scene as a new or returning player meets it: the first-ride help, the keys on the pause menu and the game-over dialog, and what the dialog tells.</summary>
 public sealed class NewPlayerRideTests
 {
-    private const float Dt = 1f / 60f;
-
-    private sealed class Ride : IDisposable
-    {
-        public readonly Engine Engine;
-        public readonly HeadlessHost Host;
-
-        public Ride(float bestSoFar, int reducedMotion = 0)
-        {
-            Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), DataFolder = null, Seed = 1, Headless = true });
-            if (bestSoFar > 0f) Engine.Store.SetFloat(SettingsKeys.HighScore, bestSoFar);
-            Engine.Store.SetInt(SettingsKeys.ReducedMotion, reducedMotion);
-            Engine.Ads.FillRate = 0f;   // no interstitial over the pause menu: these rides are about the keys
-            Assert.True(Engine.Start(GameScenes.GamePlay));
-            Host = new HeadlessHost(Engine, Dt);
-        }
-
-        public GameControl Control => GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
-        public BikeControl Bike => Control.bikes_[0].GetComponent<BikeControl>()!;
-
-        public void Seconds(float s) => Host.RunFrames((int)MathF.Round(s / Dt));
-
-        public void Tap(Key k)
-        {
-            Engine.Input.SetKey(k, true);
-            Engine.Input.SetKey(k, false);
-            Host.RunFrames(1);
-        }
-
-        public void Dispose() => Engine.Dispose();
-    }
-
     [Fact]
     public void The_first_ride_freezes_for_help_says_how_to_go_on_and_puts_the_pictures_away_after()
     {
@@ -54,6 +22,25 @@ public sealed class NewPlayerRideTests
         Assert.Equal(1f, r.Engine.Time.Scale);
         Assert.False(r.Bike.HelpShown);
         Assert.DoesNotContain(r.Engine.Gui.DrawList, c => c.Texture == r.Bike.help_ || c.Texture == r.Bike.help_1);
+    }
+
+    [Fact]
+    public void The_first_rides_help_names_the_players_own_keys()
+    {
+        using (var plain = new Ride(bestSoFar: 0f))
+        {
+            Assert.Same(GameTextures.HelpRight, plain.Bike.help_);
+            Assert.Same(GameTextures.HelpLeft, plain.Bike.help_1);
+        }
+        using var r = new Ride(bestSoFar: 0f, before: e =>
+        {
+            e.MakeCurrent();
+            Assert.Null(KeyBindings.Current.TryBind(DesktopAction.Kick, 0, Key.G));
+            Assert.Null(KeyBindings.Current.TryBind(DesktopAction.SteerLeft, 0, Key.Q));
+        });
+        Assert.Same(GameTextures.HelpRightFor("G", "J", "L"), r.Bike.help_);
+        Assert.Same(GameTextures.HelpLeftFor("Q / RIGHT", "E", "SPACE"), r.Bike.help_1);
+        Assert.NotSame(GameTextures.HelpRight, r.Bike.help_);
     }
 
     [Fact]
@@ -147,6 +134,61 @@ public sealed class NewPlayerRideTests
             Assert.Equal(0f, shake);
             Assert.Equal(0f, streak);
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 1f)]
+    [InlineData(800, 600, 1.1f)]
+    [InlineData(600, 1000, 1.5f)]
+    [InlineData(1920, 1080, 1f)]
+    public void The_speed_readout_fills_its_box_at_any_window_shape(int width, int height, float atLeast)
+    {
+        using var r = new Ride(bestSoFar: 4f, width: width, height: height);
+        r.Seconds(3f);
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.Contains("km/h", StringComparison.Ordinal));
+        var metrics = r.Engine.Gui.Metrics;
+        foreach (var line in text.Text!.Split('\n'))
+            Assert.True(metrics.Measure(line, text.FontSize, text.Bold) <= text.Rect.Width, $"'{line}' at {text.FontSize} px in {text.Rect.Width} px");
+        Assert.True(2 * metrics.LineHeight(text.FontSize) * text.LineSpacing <= text.Rect.Height + 1f);
+        // Against what the smaller stretch alone gives the readout's 23 px type of the 1280 × 800 frame.
+        float plain = 23f * MathF.Min(width / 1280f, height / 800f);
+        Assert.True(text.FontSize >= atLeast * plain - 0.5f, $"{text.FontSize} px against {plain} px");
+    }
+
+    [Fact]
+    public void A_cash_award_caught_by_the_pause_waits_unseen_and_rises_on_after()
+    {
+        using var r = new Ride(bestSoFar: 4f);
+        r.Seconds(2f);
+        r.Bike.CashHandle(15);
+        r.Host.RunFrames(2);
+        bool Shown() => r.Engine.Gui.DrawList.Any(c => c.Text == "+15");
+        Assert.True(Shown());
+        r.Tap(Key.Escape);
+        r.Host.RunFrames(2);
+        Assert.False(Shown());          // not frozen over the pause panel
+        r.Tap(Key.Escape);
+        r.Host.RunFrames(2);
+        Assert.True(Shown());
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    public void The_nitro_figure_fits_inside_its_button_at_any_window_size(int width, int height)
+    {
+        using var r = new Ride(bestSoFar: 4f, width: width, height: height);
+        r.Seconds(1f);
+        var zone = r.Bike.touchZone;
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.EndsWith('%'));
+        var box = text.Rect;
+        Assert.True(box.X >= zone.X && box.Y >= zone.Y && box.X + box.Width <= zone.X + zone.Width + 0.5f && box.Y + box.Height <= zone.Y + zone.Height + 0.5f,
+            $"the figure's box {box} leaves the button {zone}");
+        // Room for the widest figure, "100%", at the size it is drawn.
+        Assert.True(r.Engine.Gui.Metrics.Measure("100%", text.FontSize, text.Bold) <= box.Width, $"{text.FontSize} px type in a {box.Width} px box");
+        Assert.True(text.FontSize <= box.Height);
     }
 
     [Fact]

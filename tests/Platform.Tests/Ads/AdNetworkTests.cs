@@ -127,7 +127,14 @@ public sealed class AdNetworkTests
         Assert.NotNull(e.Ads.Showing); // Escape before the close button did nothing
         Assert.True(e.Ads.Showing!.SecondsUntilClose is > 0 and <= 2);
 
-        Run(e, 2.1f);
+        // A slow frame that starts in the countdown and ends after it: the Escape it brings was
+        // pressed before the button was there.
+        Run(e, 1.8f);
+        e.Input.SetKey(Key.Escape, true);
+        e.Frame(0.5f);
+        e.Input.SetKey(Key.Escape, false);
+        e.Frame(Dt);
+        Assert.NotNull(e.Ads.Showing);
         Assert.True(e.Ads.Showing!.CloseAvailable);
         var close = AdLayout.CloseButton(e.Screen.Width, e.Screen.Height).Center;
         e.Input.SetPointer(close, true);

@@ -47,4 +47,25 @@ public class HarnessRunTests
         Assert.Equal(1, exit);
         Assert.Contains("NoSuchScene", json.GetProperty("errors")[0].GetString());
     }
+    [Fact]
+    public void A_session_from_the_main_menu_reaches_every_advert_and_rides_on_after_each_pause()
+    {
+        var (exit, json) = Run("run", "--scene", "0", "--seconds", "60", "--autopilot", "--pause-every", "8", "--json");
+        Assert.Equal(0, exit);
+        Assert.Equal("GamePlay", json.GetProperty("scene").GetString());
+        // Each pause was left again: a ride stuck in its pause menu runs the clock out with no game time.
+        Assert.True(json.GetProperty("real_seconds").GetDouble() < 90, json.ToString());
+        Assert.True(json.GetProperty("distance_km").GetDouble() > 3, json.ToString());
+        var ads = json.GetProperty("ads");
+        int Count(string name) => ads.GetProperty(name).GetInt32();
+        Assert.Equal(1, Count("banners_requested"));
+        // Play comes before the first interstitial has arrived; the first pause shows one; the
+        // pauses after it fall inside the two-minute cap.
+        Assert.Equal(1, Count("interstitials_not_loaded"));
+        Assert.Equal(1, Count("interstitials_shown"));
+        Assert.True(Count("interstitials_capped") >= 3, ads.ToString());
+        Assert.Equal(1 + Count("interstitials_not_loaded") + Count("interstitials_shown") + Count("interstitials_capped"), Count("interstitials_requested"));
+        Assert.Equal(1, Count("rewarded_shown"));
+        Assert.Equal(1, Count("rewarded_paid"));
+    }
 }

@@ -6,17 +6,44 @@ namespace MotoBrawl.PlatformTests.Store;
 public class StoreTests
 {
     [Fact]
-    public void Reads_give_defaults_for_missing_keys_and_types()
+    public void Reads_give_defaults_for_missing_keys()
     {
         using var log = new DebugLog(() => 0, false);
         var s = new SettingsStore(null, log);
         Assert.Equal(0, s.GetInt("Sound", 0));
         Assert.Equal(1, s.GetInt("Sound", 1));
+        Assert.Equal(2.5f, s.GetFloat("HighScore", 2.5f));
         s.SetFloat("HighScore", 12.5f);
-        Assert.Equal(7, s.GetInt("HighScore", 7)); // a float key read as an int gives the default
         Assert.Equal(12.5f, s.GetFloat("HighScore", 0));
         Assert.True(s.HasKey("HighScore"));
         Assert.False(s.HasKey("Cash"));
+    }
+
+    [Theory]
+    [InlineData("f Cash 1234.5", 1234)]
+    [InlineData("f Cash -3.7", -3)]           // toward zero, not down
+    [InlineData("f Cash 3E+10", int.MaxValue)]
+    public void A_float_under_an_int_key_reads_rounded_toward_zero_once_logged_and_is_rewritten_as_an_int(string line, int expected)
+    {
+        using var dir = new TempFolder();
+        WriteSealed(dir, line, "i HighScore 42");
+        using var log = new DebugLog(() => 0, false);
+        using (var s = new SettingsStore(dir, log))
+        {
+            for (int frame = 0; frame < 100; frame++)
+            {
+                Assert.Equal(expected, s.GetInt("Cash", 10));
+                Assert.Equal(42f, s.GetFloat("HighScore", 0f));
+            }
+            Assert.Equal(2, log.Lines.Count(l => l.Text.Contains("was read as")));
+            Assert.Equal(0, log.ErrorCount);
+            s.SetInt("Cash", 1240);
+            s.SetFloat("HighScore", 42.5f);
+            s.Flush();
+        }
+        string text = File.ReadAllText(Path.Combine(dir, SettingsStore.FileName));
+        Assert.Contains("i Cash 1240\n", text);
+        Assert.Contains("f HighScore 42.5\n", text);
     }
 
     [Fact]
@@ -77,24 +104,138 @@ public class StoreTests
     }
 
     [Theory]
-    [InlineData("garbage\n")]
-    [InlineData("")]
-    [InlineData("motobrawl-settings 1\ni Cash 5\n")]                  // truncated: no end line
-    [InlineData("motobrawl-settings 1\ni Cash 5\nend 1 00000000\n")]  // checksum mismatch
-    public void A_damaged_file_is_moved_aside_reported_and_the_game_starts_empty(string content)
+    [InlineData("garbage\n", 0, 0, 1)]
+    [InlineData("", 0, 0, 0)]
+    [InlineData("motobrawl-settings 1\ni Cash 5\n", 5, 0, 0)]                     // truncated: no end line
+    [InlineData("motobrawl-settings 1\ni Cash 5\nend 1 00000000\n", 5, 0, 0)]    // checksum mismatch (a hand edit)
+    [InlineData("motobrawl-settings 1\ni Cash 5\ni Bike_Num two\nf HighScore 3.5\nx\nend 4 00000000\n", 5, 3.5f, 2)]
+    [InlineData("motobrawl-settings 1\r\ni Cash 5\r\nf HighScore 3.5\r\nend 2 00000000\r\n", 5, 3.5f, 0)] // saved by a Windows editor
+    public void A_damaged_file_is_set_aside_every_line_that_reads_is_kept_and_each_dropped_line_is_named(
+        string content, int cash, float best, int droppedLines)
     {
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), content);
         using var log = new DebugLog(() => 0, false);
-        var s = new SettingsStore(dir, log);
-        Assert.Equal(0, s.GetInt("Cash"));
-        Assert.Single(log.Errors);
+        using (var s = new SettingsStore(dir, log))
+        {
+            Assert.Equal(cash, s.GetInt("Cash"));
+            Assert.Equal(best, s.GetFloat("HighScore"));
+            Assert.Single(log.Errors);
+            Assert.Equal(droppedLines, log.Lines.Count(l => l.Text.StartsWith("Store: dropped line")));
+            s.WaitForBackgroundSave();
+        }
         var aside = Directory.GetFiles(dir, SettingsStore.FileName + ".bad-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        s.SetInt("Cash", 3);
+
+        // What was kept is already back on disk in a sound file, before anything new is written.
+        using var log2 = new DebugLog(() => 0, false);
+        using var again = new SettingsStore(dir, log2);
+        Assert.Equal(0, log2.ErrorCount);
+        Assert.Equal(cash, again.GetInt("Cash"));
+        again.SetInt("Cash", 3);
+        again.Flush();
+        Assert.Equal(3, new SettingsStore(dir, log2).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_the_game_writes_is_set_aside_and_only_its_known_keys_are_kept()
+    {
+        using var dir = new TempFolder();
+        using (var log0 = new DebugLog(() => 0, false))
+        using (var big = new SettingsStore(dir, log0))
+        {
+            for (int i = 0; i < 60_000; i++) big.SetInt("Filler" + i, i);
+            big.SetInt("Cash", 777);
+            big.SetFloat("HighScore", 9.5f);
+            big.Flush();
+        }
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        long bigLength = new FileInfo(path).Length;
+        Assert.True(bigLength > 1 << 20);
+
+        using var log = new DebugLog(() => 0, false);
+        using (var s = new SettingsStore(dir, log, key => key is "Cash" or "HighScore"))
+        {
+            Assert.Equal(2, s.KeyCount);
+            Assert.Equal(777, s.GetInt("Cash"));
+            Assert.Equal(9.5f, s.GetFloat("HighScore"));
+            Assert.Single(log.Errors);
+            Assert.Contains("MB", log.Errors.Single());
+            s.WaitForBackgroundSave();
+        }
+        Assert.Equal(bigLength, new FileInfo(Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".bad-*"))).Length);
+        Assert.True(new FileInfo(path).Length < 200);
+    }
+
+    [Fact]
+    public void After_any_run_of_changes_saves_and_deletes_the_file_holds_what_memory_holds()
+    {
+        using var dir = new TempFolder();
+        var rng = new Random(3);
+        using var log = new DebugLog(() => 0, false);
+        var expected = new Dictionary<string, (bool IsFloat, int I, float F)>();
+        using (var s = new SettingsStore(dir, log))
+        {
+            double now = 0;
+            for (int round = 0; round < 3000; round++)
+            {
+                string key = "K" + rng.Next(40);
+                switch (rng.Next(4))
+                {
+                    case 0: s.DeleteKey(key); expected.Remove(key); break;
+                    case 1: { float f = rng.Next(1000) / 8f; s.SetFloat(key, f); expected[key] = (true, 0, f); break; }
+                    default: { int i = rng.Next(-5, 5000); s.SetInt(key, i); expected[key] = (false, i, 0f); break; }
+                }
+                now += rng.NextDouble() * 0.3;
+                s.Tick(now); // saves start while earlier ones may still be writing
+                if (rng.Next(50) == 0) s.SaveSoon();
+            }
+            s.Flush();
+        }
+        var again = new SettingsStore(dir, log);
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Equal(expected.Count, again.KeyCount);
+        foreach (var (key, v) in expected)
+        {
+            if (v.IsFloat) Assert.Equal(v.F, again.GetFloat(key, float.NaN));
+            else Assert.Equal(v.I, again.GetInt(key, int.MinValue));
+        }
+    }
+
+    [Fact]
+    public void The_frames_that_save_allocate_nothing_however_many_keys_the_store_holds()
+    {
+        using var dir = new TempFolder();
+        using var log = new DebugLog(() => 0, false);
+        using var s = new SettingsStore(dir, log);
+        for (int i = 0; i < 20_000; i++) s.SetInt("Filler" + i, i);
         s.Flush();
-        Assert.Equal(3, new SettingsStore(dir, log).GetInt("Cash"));
+        double now = 10;
+        void Frames(int n)
+        {
+            for (int f = 0; f < n; f++)
+            {
+                s.SetFloat("HighScore", f * 0.01f); // the ride raises its high score every frame
+                s.Tick(now += 1.0 / 60);
+            }
+        }
+        Frames(300); // the dictionaries reach their sizes
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        s.Flush();
+        // Saves asked for while one is still writing are folded into the next; the last one holds the newest value.
+        Assert.Equal(599 * 0.01f, new SettingsStore(dir, log).GetFloat("HighScore"));
+    }
+
+    /// <summary>A sound settings file holding these entry lines.</summary>
+    private static void WriteSealed(string dir, params string[] entries)
+    {
+        string body = "motobrawl-settings 1\n" + string.Concat(entries.Select(e => e + "\n"));
+        uint crc = Crc32.Of(System.Text.Encoding.UTF8.GetBytes(body));
+        File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), body + $"end {entries.Length} {crc:x8}\n");
     }
 
     [Fact]
@@ -151,21 +292,31 @@ public class StoreTests
         for (int round = 0; round < 20; round++)
         {
             using var p = Process.Start(HarnessProcess.StartInfo(["store-stress", "--data-dir", dir]))!;
-            string? ready = p.StandardOutput.ReadLine();
-            Assert.StartsWith("ready", ready);
-            Thread.Sleep(rng.Next(5, 120));
+            Assert.StartsWith("ready", p.StandardOutput.ReadLine());
+            // The kill waits for one save on disk, so every round has saving under way (on a busy
+            // machine a fixed delay may pass before the first one ends), then falls anywhere in the
+            // saves that follow.
+            string? first = p.StandardOutput.ReadLine();
+            if (first is null || !first.StartsWith("saved ", StringComparison.Ordinal))
+            {
+                p.Kill();
+                p.WaitForExit();
+                Assert.Fail("the child ended without saving: " + p.StandardError.ReadToEnd());
+            }
+            int saved = int.Parse(first["saved ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Thread.Sleep(rng.Next(0, 60));
             p.Kill(); // SIGKILL: no chance to finish the save
             p.WaitForExit();
 
             using var log = new DebugLog(() => 0, false);
-            var s = new SettingsStore(dir, log);
+            using var s = new SettingsStore(dir, log);
             Assert.Equal(0, log.ErrorCount);
             int n = s.GetInt("K0", 0);
             for (int k = 1; k < 10; k++) Assert.Equal(n, s.GetInt("K" + k, -1));
-            if (n > 0) Assert.Equal(n * 0.5f, s.GetFloat("F", -1));
+            Assert.Equal(n * 0.5f, s.GetFloat("F", -1));
+            Assert.True(n >= saved, $"a finished save was lost: {n} on disk after {saved} was saved");
             Assert.True(n >= last, $"went back from {last} to {n}");
             last = n;
         }
-        Assert.True(last > 0, "the child never finished a save");
     }
 }

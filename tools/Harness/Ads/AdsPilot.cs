@@ -17,6 +17,7 @@ public sealed class AdsPilot
     private float overSince = -1f;
     private bool releasePointer;
     private bool releaseEscape;
+    private bool releaseEnter;
     private int sceneLoads = -1;
     private float sceneSince;
     private bool menuPressed;
@@ -38,6 +39,7 @@ public sealed class AdsPilot
         var input = engine.Input;
         if (releasePointer) { input.SetPointer(input.PointerPosition, false); releasePointer = false; return; }
         if (releaseEscape) { input.SetKey(Key.Escape, false); releaseEscape = false; return; }
+        if (releaseEnter) { input.SetKey(Key.Enter, false); releaseEnter = false; return; }
 
         if (engine.Ads.Showing is { } ad)
         {
@@ -94,10 +96,10 @@ public sealed class AdsPilot
             if (pausedAt < 0f) pausedAt = now;
             if (now - pausedAt > 1f)
             {
-                // The pause menu's resume button, in its 1280 by 800 frame stretched over the screen.
-                var centre = new Vector2((gc.Swidth - 213 + 52) * engine.Screen.Width / (float)gc.Swidth,
-                                         (gc.Sheight / 2 + 50 + 40) * engine.Screen.Height / (float)gc.Sheight);
-                Click(input, centre);
+                // Enter presses the pause menu's Resume, where its keys start (the same button a
+                // click reaches, wherever the panel stands).
+                input.SetKey(Key.Enter, true);
+                releaseEnter = true;
                 pausedAt = -1f;
             }
             return;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using MotoBrawl.Game;
 
 namespace MotoBrawl.Harness;
 
@@ -7,7 +8,7 @@ namespace MotoBrawl.Harness;
 public sealed class RunCommand : IHarnessCommand
 {
     public string Name => "run";
-    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--novice] [--json]";
+    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--novice] [--random-input EVENTS] [--json]";
 
     public int Execute(Args args)
     {
@@ -15,13 +16,18 @@ public sealed class RunCommand : IHarnessCommand
         float seconds = args.GetFloat("seconds", 10f);
         if (seconds < 0f) throw new ArgumentException("--seconds must not be negative.");
         int seed = args.GetInt("seed", 1);
-        string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-run-{Environment.ProcessId}");
         bool json = args.Has("json");
+        using var data = HarnessDataFolder.From(args, "run");
+        return Run(args, scene, seconds, seed, data.Path, json);
+    }
 
+    private static int Run(Args args, string scene, float seconds, int seed, string dataDir, bool json)
+    {
         using var engine = new Engine(new EngineOptions
         {
             Scenes = SceneCatalog.Create(),
             DataFolder = dataDir,
+            KnownStoreKey = SettingsKeys.IsKnown,
             Seed = seed,
             EchoLog = !json,
             Headless = true,
@@ -35,7 +41,13 @@ public sealed class RunCommand : IHarnessCommand
         }
         var extensions = Extensions();
         foreach (var x in extensions) x.Attach(host, args);
-        host.RunGameSeconds(seconds);
+        if (RandomInputRunExtension.Find(extensions) is { Input: { } random })
+        {
+            // Every event first, then the given seconds with hands off, to see where the game settles.
+            while (!random.Done && !engine.App.QuitRequested) host.Step();
+            host.RunFrames((int)MathF.Round(seconds / host.FrameSeconds));
+        }
+        else host.RunGameSeconds(seconds);
         engine.Shutdown();
 
         var extra = new Dictionary<string, object?>();
@@ -55,8 +67,8 @@ public sealed class RunCommand : IHarnessCommand
         var summary = new Dictionary<string, object?>
         {
             ["frames"] = host.FramesRun,
-            ["game_seconds"] = Math.Round(engine.Time.GameTime, 3),
-            ["real_seconds"] = Math.Round(engine.Time.RealTime, 3),
+            ["game_seconds"] = Math.Round(engine.Time.GameTimeAsDouble, 3),
+            ["real_seconds"] = Math.Round(engine.Time.RealTimeAsDouble, 3),
             ["scene"] = engine.Scenes.ActiveName,
             ["errors"] = engine.Log.Errors.ToList(),
             ["exceptions"] = engine.Exceptions.Select(e => new Dictionary<string, object?>

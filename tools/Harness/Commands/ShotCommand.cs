@@ -21,13 +21,16 @@ public sealed class ShotCommand : IHarnessCommand
         int width = args.GetInt("width", 1280), height = args.GetInt("height", 800);
         if (width <= 0 || height <= 0) throw new ArgumentException("--width and --height must be positive.");
         int seed = args.GetInt("seed", 1);
-        string dataDir = args.Get("data-dir") ?? Path.Combine(Path.GetTempPath(), $"motobrawl-shot-{Environment.ProcessId}");
         if (RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
+        // Declared before the engine, so the engine lets go of its files before a temporary folder goes.
+        using var data = HarnessDataFolder.From(args, "shot");
+        string dataDir = data.Path;
 
         using var engine = new Engine(new EngineOptions
         {
             Scenes = SceneCatalog.Create(),
             DataFolder = dataDir,
+            KnownStoreKey = MotoBrawl.Game.SettingsKeys.IsKnown,
             Seed = seed,
             EchoLog = true,
             Headless = false,

@@ -4,7 +4,9 @@ namespace MotoBrawl.Harness;
 
 /// <summary>
 /// store-stress --data-dir DIR: rewrites a set of ten keys with one counter as fast as it can, so a
-/// test can kill it mid-save and check that the file always holds a complete old or new set.
+/// test can kill it mid-save and check that the file always holds a complete old or new set. It
+/// prints "ready N" once the store is loaded and "saved N" once its first save is on disk, so the
+/// one killing it knows the saving is under way however slowly the machine runs.
 /// </summary>
 public sealed class StoreStressCommand : IHarnessCommand
 {
@@ -26,6 +28,11 @@ public sealed class StoreStressCommand : IHarnessCommand
             for (int k = 0; k < 10; k++) store.SetInt("K" + k.ToString(CultureInfo.InvariantCulture), n);
             store.SetFloat("F", n * 0.5f);
             store.Flush();
+            if (i == 0)
+            {
+                Console.WriteLine("saved " + n.ToString(CultureInfo.InvariantCulture));
+                Console.Out.Flush();
+            }
         }
         return 0;
     }

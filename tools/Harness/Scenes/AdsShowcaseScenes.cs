@@ -1,12 +1,11 @@
-using System.Numerics;
 using MotoBrawl.Game;
 
 namespace MotoBrawl.Harness;
 
 /// <summary>
-/// The adverts over the ride, for screenshots: the banner with the rewarded-video offer, and each
-/// step of the offer (its explanation, the video, the reward paid, no video to show) reached by the
-/// same calls its buttons make.
+/// The adverts of the bike selection, for screenshots: the banner over it beside the rewarded-video
+/// offer, and each step of the offer (its explanation, the video, the reward paid, no video to show)
+/// reached by the same calls its buttons make.
 /// </summary>
 public static class AdsShowcaseScenes
 {
@@ -20,9 +19,11 @@ public static class AdsShowcaseScenes
 
     private static void Build(Engine engine, Step step)
     {
-        GamePlayScene.Build(engine);
+        BikeSelectScene.Build(engine);
+        // As when the bike selection is reached with the banner up (it keeps the banner as it is).
         new GameObject("AdmobBanner").AddComponent<AdmobBanner>();
-        var video = RewardedVideoPrefab.AddTo(null, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
+        var video = GameObject.FindObjectOfType<RewardedVideo>()
+            ?? throw new InvalidOperationException("The bike selection has no rewarded video offer.");
         new GameObject("ShowcaseDriver").AddComponent<ShowcaseDriver>().Setup(video, step);
     }
 
@@ -46,6 +47,15 @@ public static class AdsShowcaseScenes
                 case Step.Info when stage == 0 && t > 1.8f: video.showAdInfo(); stage++; break;
                 case Step.Fail when stage == 0 && t > 0.5f: video.showRewaredVideo(); stage++; break;
                 case Step.Video or Step.Success when stage == 0 && t > 1.8f: video.showRewaredVideo(); stage++; break;
+                // Once it has paid, the player closes the video and finds the reward panel.
+                case Step.Success when stage == 1 && Engine.Ads.Showing is { RewardGiven: true }:
+                    Engine.Input.SetPointer(AdLayout.CloseButton(Engine.Screen.Width, Engine.Screen.Height).Center, true);
+                    stage++;
+                    break;
+                case Step.Success when stage == 2:
+                    Engine.Input.SetPointer(Engine.Input.PointerPosition, false);
+                    stage++;
+                    break;
             }
         }
     }

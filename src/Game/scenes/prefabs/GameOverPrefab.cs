@@ -11,9 +11,9 @@ internal static class GameOverPrefab
 
     public static void Build(GameControl gc)
     {
-        var es = new GameObject("EventSystem");
-        es.AddComponent<EventSystem>();
-        es.AddComponent<PointerInputModule>();
+        // The ride's one event system: pointer, and the keys and pad for the settings screen the
+        // pause menu opens.
+        MenuUiKit.EventSystem();
 
         var canvas = UiFactory.Canvas("GameOverCanvas");
         canvas.SortOrder = 10;
@@ -55,7 +55,10 @@ internal static class GameOverPrefab
             UiSprites.RoundedButton(200, 92, UiPalette.Blue, UiPalette.BlueDark, IconKind.Home, 26f, "home"));
         home.OnClick.AddListener(_ => gc.GameOver_popup(0));
 
-        // Keys and the pad work the dialog too; Retry has the focus when it shows.
+        // Keys and the pad work the dialog too; Retry has the focus when it shows. The dialog keeps
+        // its own focus, so the event system's navigation leaves these two alone (one press, one click).
+        retry.Navigable = false;
+        home.Navigable = false;
         var frame = UiFactory.Image("FocusFrame", panel, new Vector2(0.5f, 1f), new Vector2(220, 112), new Vector2(-115, -78), FocusFrame(220, 112));
         frame.RaycastTarget = false;
         var focus = dial.AddComponent<DialogFocus>();

@@ -66,8 +66,10 @@ public static class RewardedVideoPrefab
     private static GameObject Panel(Transform root, string name, string title, Color top, Color bottom, string body, IconKind icon)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var dial = UiFactory.Element(name, root, centre, new Vector2(1280, 800)).GameObject;
-        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.65f), "dim"));
+        // The dimming covers the whole window, whatever its shape, and takes the clicks around the panel.
+        var dial = UiFactory.Element(name, root, centre, new Vector2(1280, 800)).Stretch().GameObject;
+        UiFactory.Image("Dim", dial.Transform, centre, new Vector2(1280, 800), Vector2.Zero, UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.65f), "dim"))
+            .RectTransform!.Stretch();
         var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 420), Vector2.Zero,
             UiSprites.Panel(600, 420, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f })).Transform;
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8), UiSprites.Banner(420, 84, top, bottom, name + " banner"));

@@ -27,8 +27,26 @@ internal sealed class RideLooks
         ammo = Style(Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
             UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
         // Top right: the way out of the help pause and the attacks; bottom left: riding.
-        help = GameTextures.HelpRight;
-        help1 = GameTextures.HelpLeft;
+        // Named with the player's own keys, as the pause legend is.
+        var keys = KeyBindings.Current;
+        help = GameTextures.HelpRightFor(First(keys, DesktopAction.Kick), First(keys, DesktopAction.Punch), First(keys, DesktopAction.Shoot));
+        help1 = GameTextures.HelpLeftFor(SteerKeys(keys), First(keys, DesktopAction.Stunt), First(keys, DesktopAction.Nitro));
+    }
+
+    /// <summary>The action's first bound key, in the pictures' capitals.</summary>
+    private static string First(KeyBindings keys, DesktopAction action)
+    {
+        var k = keys.Get(action, 0);
+        if (k == Key.None) k = keys.Get(action, 1);
+        return KeyBindings.KeyName(k).ToUpperInvariant();
+    }
+
+    /// <summary>"ARROWS" while the arrows steer, else the first left and right keys ("A / D").</summary>
+    private static string SteerKeys(KeyBindings keys)
+    {
+        bool arrows = (keys.Get(DesktopAction.SteerLeft, 0) == Key.Left || keys.Get(DesktopAction.SteerLeft, 1) == Key.Left)
+                      && (keys.Get(DesktopAction.SteerRight, 0) == Key.Right || keys.Get(DesktopAction.SteerRight, 1) == Key.Right);
+        return arrows ? GameTextures.DefaultSteerKeys : First(keys, DesktopAction.SteerLeft) + " / " + First(keys, DesktopAction.SteerRight);
     }
 
     public void Apply(BikeControl bc)
@@ -60,6 +78,9 @@ internal sealed class RideLooks
         gc.legend_keys.Normal.TextColor = UiPalette.Gold;
         gc.legend_action = new GuiStyle { FontSize = 16, Alignment = TextAnchor.MiddleLeft };
         gc.legend_action.Normal.TextColor = UiPalette.Text;
+        gc.settings_btn = Style(MenuArt.RoundButton(96, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "settings"));
+        gc.settings_caption = new GuiStyle { FontSize = 14, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold };
+        gc.settings_caption.Normal.TextColor = UiPalette.Gray;
         gc.resume_btn = Style(UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button"));
     }
 

@@ -1,0 +1,65 @@
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// The pause menu's key legend: what each action is bound to now (rebound keys included) and F11.
+/// The texts are rebuilt only when a binding has changed, so the paused frames build no strings.
+/// </summary>
+public sealed class PauseKeyLegend
+{
+    private readonly Key[] seen = new Key[KeyBindings.ActionCount * KeyBindings.Slots];
+    private readonly (string Keys, string Action)[] rows = new (string, string)[8];
+    private bool built;
+
+    /// <summary>The legend's rows, in reading order for two columns: steer, nitro, stunt, punch, kick, shoot, pause, F11.</summary>
+    public (string Keys, string Action)[] Rows(KeyBindings keys)
+    {
+        if (built && !Changed(keys)) return rows;
+        built = true;
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+            for (int s = 0; s < KeyBindings.Slots; s++)
+                seen[a * KeyBindings.Slots + s] = keys.Get((DesktopAction)a, s);
+        rows[0] = (Steer(keys), "steer");
+        rows[1] = (Either(keys, DesktopAction.Nitro), "nitro (hold)");
+        rows[2] = (Either(keys, DesktopAction.Stunt), "stunt");
+        rows[3] = (Either(keys, DesktopAction.Punch), "punch");
+        rows[4] = (Either(keys, DesktopAction.Kick), "kick");
+        rows[5] = (Either(keys, DesktopAction.Shoot), "shoot");
+        rows[6] = (Either(keys, DesktopAction.Pause), "pause / resume");
+        rows[7] = ("F11", "full screen");
+        return rows;
+    }
+
+    private bool Changed(KeyBindings keys)
+    {
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+            for (int s = 0; s < KeyBindings.Slots; s++)
+                if (seen[a * KeyBindings.Slots + s] != keys.Get((DesktopAction)a, s)) return true;
+        return false;
+    }
+
+    /// <summary>"E", or "L or F" when both slots hold a key.</summary>
+    private static string Either(KeyBindings keys, DesktopAction action)
+    {
+        Key a = keys.Get(action, 0), b = keys.Get(action, 1);
+        if (a == Key.None) return KeyBindings.KeyName(b);
+        if (b == Key.None) return KeyBindings.KeyName(a);
+        return KeyBindings.KeyName(a) + " or " + KeyBindings.KeyName(b);
+    }
+
+    /// <summary>Left and right key by key: "Left / Right, A / D"; a pair with only one side bound shows the other as "-".</summary>
+    private static string Steer(KeyBindings keys)
+    {
+        string? first = Pair(keys, 0), second = Pair(keys, 1);
+        if (first is null) return second ?? "-";
+        return second is null ? first : first + ", " + second;
+    }
+
+    private static string? Pair(KeyBindings keys, int slot)
+    {
+        Key l = keys.Get(DesktopAction.SteerLeft, slot), r = keys.Get(DesktopAction.SteerRight, slot);
+        if (l == Key.None && r == Key.None) return null;
+        return KeyBindings.KeyName(l) + " / " + KeyBindings.KeyName(r);
+    }
+}
