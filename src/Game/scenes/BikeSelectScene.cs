@@ -13,6 +13,7 @@ public static class BikeSelectScene
     public static void Build(Engine engine)
     {
         var music = MenuMusicPrefab.Build();
+        FpsOverlayPrefab.AddTo();
         BuildSet(engine, out var bikes);
 
         MenuUiKit.EventSystem();
@@ -44,7 +45,10 @@ public static class BikeSelectScene
         BuildTop(root, bs);
         BuildControls(root, bs);
         // Under the cash, where a player short of it looks.
-        bs.rewardedVideo = RewardedVideoPrefab.AddTo(root, new Vector2(1f, 0f), new Vector2(-28, 120));
+        bs.rewardedVideo = RewardedVideoPrefab.AddTo(root, new Vector2(1f, 0f), new Vector2(-28, 140));
+        // In a narrow window the offer would cover what the bike buys: it then stands below it.
+        if (root.Find("RewardedVideoUi")?.Find("WatchVideo") is { } offer)
+            offer.GameObject.AddComponent<StayClear>().of.AddRange(Rects(root, "CashChip", "StatsChip", "BikeTitle"));
         bs.insuffCash = BuildInsufficientCash(root);
         bs.loadingBG = FullScreen(root, "LoadingBG", LoadingArt.Flat);
         bs.vrLoadingTexture = FullScreen(root, "VRLoading", LoadingArt.Headset);
@@ -113,14 +117,14 @@ public static class BikeSelectScene
             bikes.Add(ShowroomBikePrefab.Build("ShowBike" + i, i, new Vector3(10f, 1f, -7f), 120f, spin: true));
 
         var camObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camObject.Transform.Position = new Vector3(0.4f, 2.7f, -14.2f);
+        camObject.Transform.Position = new Vector3(0.4f, 2.35f, -12.9f);
         var cam = camObject.AddComponent<Camera>();
         cam.Near = 0.2f;
         cam.Far = 800f;
         var mc = camObject.AddComponent<MenuCamera>();
-        mc.lookAt = new Vector3(0.4f, 1.45f, -7f);
+        mc.lookAt = new Vector3(0.4f, 1.55f, -7f);
         mc.sway = new Vector3(0.35f, 0.08f, 0f);
-        mc.baseFieldOfView = 36f;
+        mc.baseFieldOfView = 34f;
         mc.halfWidthInView = 2.6f;
     }
 
@@ -137,6 +141,8 @@ public static class BikeSelectScene
         bs.txtStats = MenuUiKit.Label("Stats", stats.Transform, MenuUiKit.Centre, new Vector2(330, 70), Vector2.Zero, "", 22, UiPalette.Text, bold: true);
 
         var cash = MenuUiKit.Chip("CashChip", root, new Vector2(1f, 0f), new Vector2(230, 78), new Vector2(-28, 28));
+        // A narrow window brings the title's ribbon to the cash: the cash then stands under it.
+        cash.GameObject.AddComponent<StayClear>().of.Add(title.RectTransform!);
         var coin = UiFactory.Image("Coin", cash.Transform, new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(14, 0), MenuArt.Coin);
         coin.RaycastTarget = false;
         bs.txtCash = MenuUiKit.Label("Cash", cash.Transform, new Vector2(1f, 0.5f), new Vector2(150, 60), new Vector2(-18, 0), "0", 36, UiPalette.Gold, bold: true, align: TextAnchor.MiddleRight);
@@ -169,13 +175,19 @@ public static class BikeSelectScene
         var coin = UiFactory.Image("Coin", panel, new Vector2(0.5f, 0f), new Vector2(64, 64), new Vector2(0, 30), MenuArt.Coin);
         coin.RaycastTarget = false;
         MenuUiKit.Label("Title", panel, new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 96), "NOT ENOUGH CASH", 38, UiPalette.Text, bold: true);
-        MenuUiKit.Label("Text", panel, new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 150), "Ride, pass cars close and knock bikers down to earn more.", 22, UiPalette.Gray);
+        MenuUiKit.Label("Text", panel, new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 150), "Pass cars close and knock bikers down to earn it.", 22, UiPalette.Gray);
         var ok = MenuUiKit.WideButton("Ok", panel, new Vector2(0.5f, 1f), new Vector2(220, 84), new Vector2(0, -34), UiPalette.Green, UiPalette.GreenDark, null, "OK", 34);
         ok.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         ok.FocusFirst = true;
         ok.OnClick.AddListener(_ => msg.Close());
         layer.SetActive(false);
         return layer;
+    }
+
+    private static IEnumerable<RectTransform> Rects(Transform root, params string[] names)
+    {
+        foreach (var n in names)
+            if (root.Find(n)?.GameObject.GetComponent<RectTransform>() is { } rt) yield return rt;
     }
 
     private static UiImage FullScreen(Transform root, string name, Texture texture)

@@ -14,6 +14,8 @@ public static class MainMenuScene
     {
         // The music object comes first, so a copy of it removes itself before the menu looks for the tune.
         var music = MenuMusicPrefab.Build();
+        engine.Leaderboard.BikeName ??= BikeCatalog.Name;
+        FpsOverlayPrefab.AddTo();
         AdsPrefab.AddTo(engine);
         MenuBackdropPrefab.Road(engine);
 
@@ -39,8 +41,19 @@ public static class MainMenuScene
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);
         ui.settings = SettingsPrefab.Build(root);
+        // The banner may stay over the menu: the tall panels shrink under it rather than sit beneath it.
+        foreach (var name in new[] { "TutorialPanel panel", "SettingsLayer panel" })
+            if (FindUnder(root, name) is { } p) p.GameObject.AddComponent<ClearOfBanner>().shrink = true;
         ui.settings.sceneMenu = ui.GameplayPanel;
         ui.loadingPanel = BuildLoading(root, ui);
+    }
+
+    private static Transform? FindUnder(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        foreach (var c in t.Children)
+            if (FindUnder(c, name) is { } hit) return hit;
+        return null;
     }
 
     private static void BuildTop(Transform panel, MainUIgg ui)
@@ -48,9 +61,11 @@ public static class MainMenuScene
         var logo = UiFactory.Image("Logo", panel, Vector2.Zero, new Vector2(470, 120), new Vector2(28, 22),
             MenuArt.Get("logo banner", () => UiSprites.Banner(470, 120, UiPalette.Orange, UiPalette.OrangeDark, "logo banner")));
         logo.RaycastTarget = false;
+        logo.GameObject.AddComponent<ClearOfBanner>();
         MenuUiKit.Label("LogoText", logo.Transform, MenuUiKit.Centre, new Vector2(420, 80), new Vector2(0, -8), "MOTO BRAWL", 58, UiPalette.Text, bold: true);
 
         var best = MenuUiKit.Chip("BestChip", panel, new Vector2(1f, 0f), new Vector2(300, 86), new Vector2(-28, 28));
+        best.GameObject.AddComponent<ClearOfBanner>();
         var trophy = UiFactory.Image("Trophy", best.Transform, new Vector2(0f, 0.5f), new Vector2(58, 58), new Vector2(16, 0), MenuArt.TrophyIcon);
         trophy.RaycastTarget = false;
         MenuUiKit.Label("BestLabel", best.Transform, new Vector2(0f, 0f), new Vector2(200, 30), new Vector2(86, 8), "BEST DISTANCE", 18, UiPalette.Gray, bold: true, align: TextAnchor.MiddleLeft);
@@ -61,6 +76,7 @@ public static class MainMenuScene
         var gear = MenuUiKit.RoundButton("SettingsButton", panel, new Vector2(1f, 0f), 76f, new Vector2(-28, 130),
             MenuArt.RoundButton(96, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "settings"), "SETTINGS");
         gear.OnClick.AddListener(_ => ui.settings?.Open());
+        gear.GameObject.AddComponent<StayClear>().of.Add(best.RectTransform!);
     }
 
     private static void BuildColumn(Transform panel, MainUIgg ui)
@@ -121,12 +137,17 @@ public static class MainMenuScene
     {
         var layer = UiFactory.Image("LoadingPanel", root, MenuUiKit.Centre, Vector2.Zero, Vector2.Zero, LoadingArt.Flat);
         layer.RectTransform!.Stretch();
-        var slider = UiFactory.Slider("LoadingSlider", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 22), new Vector2(0, -90), MenuArt.SliderTrack, MenuArt.SliderFill, MenuArt.SliderKnob);
+        var slider = UiFactory.Slider("LoadingSlider", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 22), new Vector2(0, -102), MenuArt.SliderTrack, MenuArt.SliderFill, MenuArt.SliderKnob);
         slider.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         slider.Interactable = false;
+        slider.GetComponent<UiImage>()!.Border = RectOffset.All(9);
+        if (slider.FillRect?.GetComponent<UiImage>() is { } fill) fill.Border = RectOffset.All(9);
         slider.Navigable = false;
         ui.loadingSlider = slider;
-        MenuUiKit.Label("Hint", layer.Transform, new Vector2(0.5f, 1f), new Vector2(800, 40), new Vector2(0, -40), "Tip: pass cars close for near-miss cash.", 24, UiPalette.Text);
+        // The tip stands on the road's middle line: a dark chip keeps it readable.
+        var tip = MenuUiKit.Chip("HintChip", layer.Transform, new Vector2(0.5f, 1f), new Vector2(560, 48), new Vector2(0, -36));
+        tip.RaycastTarget = false;
+        MenuUiKit.Label("Hint", tip.Transform, MenuUiKit.Centre, new Vector2(540, 40), Vector2.Zero, "Tip: pass cars close for near-miss cash.", 24, UiPalette.Text);
         layer.GameObject.SetActive(false);
         return layer.GameObject;
     }

@@ -20,6 +20,7 @@ public sealed class LeaderboardScreen : Behaviour
 {
     private const int Rows = LocalLeaderboard.Capacity;
     private readonly UiText[,] cells = new UiText[Rows, 5];
+    private readonly GameObject?[] stripes = new GameObject?[Rows];
     private UiText? empty;
     private LocalLeaderboard board = null!;
 
@@ -60,18 +61,35 @@ public sealed class LeaderboardScreen : Behaviour
         {
             float y = 120 + r * 40;
             if (r % 2 == 0)
-                UiFactory.Image("Stripe" + r, panel, Vector2.Zero, new Vector2(640, 36), new Vector2(40, y), UiSprites.Solid(new Color(1, 1, 1, 0.06f), "stripe"))
-                    .RectTransform!.Pivot = Vector2.Zero;
+            {
+                var stripe = UiFactory.Image("Stripe" + r, panel, Vector2.Zero, new Vector2(640, 36), new Vector2(40, y), UiSprites.Solid(new Color(1, 1, 1, 0.06f), "stripe"));
+                stripe.RectTransform!.Pivot = Vector2.Zero;
+                stripes[r] = stripe.GameObject;
+            }
             var col = r == 0 ? UiPalette.Gold : UiPalette.Text;
             for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", 22, col, c < 2);
         }
-        empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet. Ride, crash, and your best distances show up here.", 24, UiPalette.Gray);
+        empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet: your best distances will show up here.", 24, UiPalette.Gray);
 
         var close = UiFactory.Button("Close", panel, new Vector2(1f, 0f), new Vector2(78, 78), new Vector2(22, -22),
             UiSprites.RoundButton(96, UiPalette.Red, UiPalette.RedDark, IconKind.Close, "close button"));
         close.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         close.FocusFirst = true;
+        // A gold ring round the button while the keys or the pad hold the focus there.
+        var ring = UiFactory.Image("Close focus", close.Transform, centre, Vector2.Zero, Vector2.Zero, FocusRing());
+        ring.RectTransform!.Stretch(-9, -9, -9, -9);
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        close.FocusFrame = ring.GameObject;
         close.OnClick.AddListener(_ => Close());
+    }
+
+    private static Texture FocusRing()
+    {
+        var p = new SpritePainter(112, 112);
+        var c = new Vector2(56, 56);
+        p.Fill(q => MathF.Abs(Vector2.Distance(q, c) - 50f) - 3.5f, Paint.Solid(UiPalette.Gold), 1.2f);
+        return p.ToTexture("leaderboard focus ring");
     }
 
     private static UiText Cell(Transform panel, string name, float x, float w, float y, string text, int size, Color color, bool bold)
@@ -102,6 +120,8 @@ public sealed class LeaderboardScreen : Behaviour
         for (int r = 0; r < Rows; r++)
         {
             bool has = r < list.Count;
+            // Stripes only under rides, so an empty board shows its message on a clean panel.
+            stripes[r]?.SetActive(has);
             var e = has ? list[r] : default;
             cells[r, 0].Text = has ? (r + 1).ToString(CultureInfo.InvariantCulture) : "";
             cells[r, 1].Text = has ? e.Score.ToString("F0", CultureInfo.InvariantCulture) + " km" : "";

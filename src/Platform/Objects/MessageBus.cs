@@ -98,7 +98,7 @@ internal sealed class MessageBus
         if (m is not null)
         {
             var p = Expression.Parameter(typeof(Behaviour), "b");
-            d = Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(p, type), m), p).Compile();
+            d = Expression.Lambda<Action<Behaviour>>(AsRoutine(p, Expression.Call(Expression.Convert(p, type), m)), p).Compile();
         }
         noArg[(type, method)] = d;
         return d;
@@ -123,11 +123,17 @@ internal sealed class MessageBus
                 catch (InvalidOperationException) { arg = null!; }
             }
             if (arg is not null)
-                d = Expression.Lambda<Action<Behaviour, T>>(Expression.Call(Expression.Convert(b, type), m, arg), b, a).Compile();
+                d = Expression.Lambda<Action<Behaviour, T>>(AsRoutine(b, Expression.Call(Expression.Convert(b, type), m, arg)), b, a).Compile();
         }
         withArg[key] = d;
         return d;
     }
+
+    // A message to a timed routine starts it on the receiver, as a message to any other method calls it.
+    private static readonly MethodInfo StartRoutine = typeof(Behaviour).GetMethod(nameof(Behaviour.StartCoroutine), new[] { typeof(System.Collections.IEnumerator) })!;
+
+    private static Expression AsRoutine(ParameterExpression behaviour, MethodCallExpression call)
+        => typeof(System.Collections.IEnumerator).IsAssignableFrom(call.Method.ReturnType) ? Expression.Call(behaviour, StartRoutine, call) : call;
 
     private static MethodInfo? FindMethod(Type type, string name, int parameters)
     {

@@ -18,6 +18,9 @@ public sealed class NavigationInputModule : InputModule
 
     private readonly List<UiSelectable> all = new(32);
     private readonly List<UiSelectable> reachable = new(32);
+
+    // Controls a dialog or screen covered while they had the focus; it goes back to them when the cover goes.
+    private readonly List<UiSelectable> covered = new(4);
     private Vector2 heldDirection;
     private float repeatTimer;
 
@@ -25,14 +28,15 @@ public sealed class NavigationInputModule : InputModule
     {
         var input = Engine.Input;
         // A mouse press hands control back to the pointer.
-        if (input.PointerHeld && es.Focused is not null) { es.SetFocus(null); return; }
+        if ((input.PointerHeld || PressedThisFrame(input)) && es.Focused is not null) { es.SetFocus(null); return; }
 
         var focus = es.Focused;
         if (focus is not null && !Engine.Ui.IsReachable(focus))
         {
-            // The focused control went away (its panel closed) or a dialog covers it: move into what is on top now.
+            // The focused control went away (its panel closed) or a dialog covers it: move into what is on
+            // top now, or back to where the focus was before the panel that just closed.
             Gather();
-            es.SetFocus(Default(focus));
+            es.SetFocus(Uncovered() ?? Cover(focus));
             focus = es.Focused;
         }
 
@@ -70,6 +74,36 @@ public sealed class NavigationInputModule : InputModule
             return;
         }
         if (Step(focus, dir) is { } next) es.SetFocus(next);
+    }
+
+    // A click shorter than a frame shows only in the frame's events, never as a held button.
+    private static bool PressedThisFrame(InputState input)
+    {
+        var events = input.Events;
+        for (int i = 0; i < events.Count; i++) if (events[i].Kind == InputEventKind.PointerDown) return true;
+        return false;
+    }
+
+    private UiSelectable? Uncovered()
+    {
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            var s = covered[i];
+            if (s.IsAlive && reachable.Contains(s))
+            {
+                covered.RemoveRange(i, covered.Count - i);
+                return s;
+            }
+            if (!s.IsAlive || !s.IsActiveAndEnabled) covered.RemoveAt(i);
+        }
+        return null;
+    }
+
+    private UiSelectable? Cover(UiSelectable old)
+    {
+        // Still shown but out of reach: something lies over it.
+        if (old.IsAlive && old.IsActiveAndEnabled && covered.Count < 8) covered.Add(old);
+        return Default(old);
     }
 
     /// <summary>This frame's move: a key or d-pad press, or a stick held past the threshold (repeating while held).</summary>
@@ -129,7 +163,17 @@ public sealed class NavigationInputModule : InputModule
         return ra != rb ? ra < rb : a.X < b.X;
     }
 
-    private static Vector2 Centre(UiSelectable s) => s.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+    // Where the control stands at rest: the focused one grows about its pivot, which for a control
+    // pinned by a corner moves its middle and would tilt the choice of the next one.
+    private static Vector2 Centre(UiSelectable s)
+    {
+        var rt = s.GetComponent<RectTransform>()!;
+        float scale = rt.Scale;
+        rt.Scale = 1f;
+        var c = rt.GetCanvasRect().Center;
+        rt.Scale = scale;
+        return c;
+    }
 
     /// <summary>A control that asked to be first, else the one nearest the old focus, else the first in reading order.</summary>
     private UiSelectable? Default(UiSelectable? near)

@@ -29,17 +29,30 @@ internal sealed class MenuFixture : IDisposable
         Assert.Equal(name, Engine.Scenes.ActiveName);
     }
 
-    public T Find<T>() where T : Component => Engine.World.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+    /// <summary>A component of the scene, on an active object or not (panels wait inactive).</summary>
+    public T Find<T>() where T : Component
+    {
+        foreach (var go in Engine.World.Objects)
+            if (go.IsAlive && go.GetComponent<T>() is { } c) return c;
+        throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+    }
 
-    public GameObject Object(string name) => Engine.World.FindByName(name) ?? throw new InvalidOperationException($"no object '{name}'");
+    /// <summary>An object by name, active or not.</summary>
+    public GameObject Object(string name)
+    {
+        foreach (var go in Engine.World.Objects)
+            if (go.IsAlive && go.Name == name) return go;
+        throw new InvalidOperationException($"no object '{name}'");
+    }
 
     /// <summary>Clicks the middle of a control with the mouse, as drawn on the screen.</summary>
-    public void Click(string name)
+    public void Click(string name, bool quick = false)
     {
         var rt = Object(name).GetComponent<RectTransform>()!;
         var p = rt.Canvas!.CanvasToScreen(rt.GetCanvasRect().Center);
         Engine.Input.SetPointer(p, true);
-        Host.Step();
+        // A quick click presses and lets go between two frames.
+        if (!quick) Host.Step();
         Engine.Input.SetPointer(p, false);
         Host.Step();
     }

@@ -28,6 +28,18 @@ public class HarnessRunTests
     }
 
     [Fact]
+    public void A_run_lists_the_scenes_it_loaded_in_order()
+    {
+        // Play on the main menu (its middle-left button at 1280 x 800), then the background load of the bike selection.
+        using var folder = new TempFolder();
+        string script = Path.Combine(folder.Path, "play.txt");
+        File.WriteAllText(script, "10 pointer 230 360 down\n12 pointer 230 360 up\n");
+        var (exit, json) = Run("run", "--scene", "MainMenu", "--seconds", "2", "--json", "--input", script);
+        Assert.Equal(0, exit);
+        Assert.Equal(new[] { "MainMenu", "BikeSelect" }, json.GetProperty("scene_loads").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
     public void A_failing_script_is_reported_with_its_stack_the_loop_goes_on_and_the_exit_code_says_so()
     {
         var (exit, json) = Run("run", "--scene", "FaultyScript", "--seconds", "2", "--json");

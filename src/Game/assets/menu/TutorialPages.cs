@@ -35,19 +35,19 @@ public static class TutorialPages
         }),
         1 => Draw(1, "NITRO AND STUNTS", UiPalette.Purple, new[]
         {
-            new Row(IconKind.Nitro, UiPalette.BlueDark, new[] { "SPACE", "SHIFT" }, "HOLD FOR NITRO", "OR HOLD THE LEFT HALF OF THE SCREEN"),
-            new Row(IconKind.Stunt, UiPalette.PurpleDark, new[] { "E" }, "STUNT", "OR TAP THE RIGHT HALF OF THE SCREEN"),
-            new Row(IconKind.Star, UiPalette.GoldDark, new[] { "15" }, "EVERY STUNT PAYS 15", "WATCH THE NITRO BAR IN THE CORNER"),
+            new Row(IconKind.Nitro, UiPalette.BlueDark, new[] { "SPACE", "SHIFT" }, "HOLD FOR NITRO", "OR HOLD THE NITRO BAR BOTTOM LEFT"),
+            new Row(IconKind.Stunt, UiPalette.PurpleDark, new[] { "E" }, "STUNT", "OR TAP THE STUNT BUTTON ABOVE IT"),
+            new Row(IconKind.Star, UiPalette.GoldDark, new[] { "10" }, "EVERY STUNT PAYS 10", "PASS A CAR IN A STUNT FOR 100"),
         }),
         2 => Draw(2, "FIGHT BACK", UiPalette.Red, new[]
         {
-            new Row(IconKind.Kick, UiPalette.RedDark, new[] { "K" }, "KICK", "A BIKER RIDING ALONGSIDE"),
-            new Row(IconKind.Punch, UiPalette.OrangeDark, new[] { "J" }, "PUNCH", "HIT HIM BEFORE HE KICKS YOU"),
-            new Row(IconKind.Shoot, UiPalette.GreenDark, new[] { "L", "F" }, "SHOOT", "PICK UP AMMO CRATES ON THE ROAD"),
+            new Row(IconKind.Kick, UiPalette.RedDark, new[] { "K" }, "KICK", "A BIKER RIDING ALONGSIDE YOU"),
+            new Row(IconKind.Punch, UiPalette.OrangeDark, new[] { "J" }, "PUNCH", "HIT HIM BEFORE HE KICKS YOU OFF"),
+            new Row(IconKind.Shoot, UiPalette.GreenDark, new[] { "L", "F" }, "SHOOT", "AMMO CRATES ON THE ROAD LOAD THE GUN"),
         }),
         _ => Draw(3, "EARN CASH", UiPalette.Green, new[]
         {
-            new Row(IconKind.Coin, UiPalette.GoldDark, new[] { "10" }, "NEAR MISS", "PASS A CAR CLOSE AT SPEED"),
+            new Row(IconKind.Coin, UiPalette.GoldDark, new[] { "15" }, "NEAR MISS", "PASS A CAR CLOSE AT SPEED"),
             new Row(IconKind.Coin, UiPalette.GoldDark, new[] { "100" }, "KNOCK A BIKER DOWN", "KICK PUNCH OR SHOOT HIM OFF"),
             new Row(IconKind.Lock, UiPalette.GrayDark, new[] { "BUY" }, "BUY FASTER BIKES", "SPEND YOUR CASH IN THE GARAGE"),
         }),
