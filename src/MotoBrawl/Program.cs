@@ -11,6 +11,7 @@ public static class Program
         return DesktopHost.Run(GameScenes.Create(), new DesktopOptions
         {
             FirstScene = "0", // the main menu opens the game
+            ChooseFirstScene = GameScenes.OpeningScene, // headset mode opens with its start-up scene
             DataFolder = SettingsStore.DefaultFolder(),
             KnownStoreKey = SettingsKeys.IsKnown,
             WindowKeys = new WindowStoreKeys(SettingsKeys.WindowX, SettingsKeys.WindowY, SettingsKeys.WindowWidth,

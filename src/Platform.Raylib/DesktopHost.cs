@@ -45,7 +45,8 @@ public static class DesktopHost
         if (window is null) return 1;
         placement?.Restore();
         if (placement is not null) window.AfterFrame = placement.Track;
-        if (!engine.Start(options.FirstScene)) return 1;
+        string first = options.ChooseFirstScene?.Invoke(engine.Store, options.FirstScene) ?? options.FirstScene;
+        if (!engine.Start(first)) return 1;
         // A terminal's Ctrl+C, a logout or a kill ends the game like closing the window does, so the
         // store is written; the signal only raises a flag that the loop reads between frames.
         bool signalled = false;

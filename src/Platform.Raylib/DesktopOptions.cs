@@ -1,9 +1,14 @@
+using MotoBrawl.Platform.Store;
+
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>Options of the desktop window.</summary>
 public sealed class DesktopOptions
 {
     public string FirstScene { get; init; } = "0";
+
+    /// <summary>Picks the opening scene once the stored settings are read (given them and <see cref="FirstScene"/>); null opens <see cref="FirstScene"/>.</summary>
+    public Func<SettingsStore, string, string>? ChooseFirstScene { get; init; }
     public string? DataFolder { get; init; }
     /// <summary>The game's settings keys (what is kept from a settings file far too large to be its own).</summary>
     public Func<string, bool>? KnownStoreKey { get; init; }

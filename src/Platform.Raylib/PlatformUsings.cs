@@ -7,6 +7,7 @@ global using MotoBrawl.Platform.Diagnostics;
 global using MotoBrawl.Platform.Display;
 global using MotoBrawl.Platform.Geometry;
 global using MotoBrawl.Platform.Gui;
+global using MotoBrawl.Platform.Headset;
 global using MotoBrawl.Platform.Host;
 global using MotoBrawl.Platform.Input;
 global using MotoBrawl.Platform.Leaderboard;

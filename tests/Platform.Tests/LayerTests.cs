@@ -23,7 +23,7 @@ public class LayerTests
         new[] { "Geometry", "Sprites", "Physics", "Audio", "Animation" },
         new[] { "Gui" },
         new[] { "Ui" },
-        new[] { "Services", "Leaderboard", "Ads" },
+        new[] { "Services", "Leaderboard", "Ads", "Headset" },
         new[] { "Core", "Scenes", "Host" },
     };
 

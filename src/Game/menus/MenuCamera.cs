@@ -19,6 +19,9 @@ public sealed class MenuCamera : Behaviour
     public float halfWidthInView = 3.2f;
     public float baseFieldOfView = 40f;
 
+    /// <summary>Off when something else turns the camera (the gyroscope camera): then it only sways and widens.</summary>
+    public bool turnToLook = true;
+
     private Vector3 home;
     private Camera? cam;
 
@@ -53,7 +56,7 @@ public sealed class MenuCamera : Behaviour
         }
         float a = Time.RealTime * MathF.Tau / MathF.Max(1f, swaySeconds);
         Transform.Position = home + new Vector3(sway.X * MathF.Sin(a), sway.Y * MathF.Sin(a * 2f), sway.Z * MathF.Cos(a));
-        Transform.LookAt(lookAt);
+        if (turnToLook) Transform.LookAt(lookAt);
         if (cam is null) return;
         float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
         float dist = Vector3.Distance(home, lookAt);

@@ -7,7 +7,7 @@ namespace MotoBrawl.Game;
 /// The settings screen over the main menu or the ride's pause menu, in four sections: sound
 /// (music and effects volumes), controls (a key for every desktop action, rebound by pressing it),
 /// camera (field of view, chase distance, reduced motion) and display (fullscreen, vsync,
-/// anti-aliasing, pausing when the window loses the focus). Every change is stored at once. The
+/// anti-aliasing, pausing when the window loses the focus, the headset view's lens pre-warp). Every change is stored at once. The
 /// back key closes it (or gives up waiting for a key), and the scene's own back key waits until
 /// it is let go.
 /// </summary>
@@ -36,7 +36,7 @@ public sealed class SettingsScreen : Behaviour
     public UiText? message;
     public UiButton?[] distanceButtons = new UiButton?[3];
     public UiButton?[] antiAliasButtons = new UiButton?[3];
-    public UiToggle? reducedMotion, fullscreen, vsync, pauseOnFocus;
+    public UiToggle? reducedMotion, fullscreen, vsync, pauseOnFocus, headsetLens;
     public UiText?[,] keyLabels = new UiText?[KeyBindings.ActionCount, KeyBindings.Slots];
 
     private int tab;
@@ -67,6 +67,14 @@ public sealed class SettingsScreen : Behaviour
         fullscreen?.OnValueChanged.AddListener(on => GameSettings.Fullscreen = on);
         vsync?.OnValueChanged.AddListener(on => GameSettings.VSync = on);
         pauseOnFocus?.OnValueChanged.AddListener(on => GameSettings.PauseOnFocusLoss = on);
+        headsetLens?.OnValueChanged.AddListener(SetHeadsetLens);
+    }
+
+    /// <summary>Stores the headset view's lens pre-warp and switches it in the headset view drawing now.</summary>
+    public static void SetHeadsetLens(bool on)
+    {
+        GameSettings.HeadsetLens = on;
+        if (StereoCamera.Active is { } view) view.LensDistortion = on;
     }
 
     public void Open()
@@ -187,6 +195,7 @@ public sealed class SettingsScreen : Behaviour
         fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
         vsync?.SetIsOnWithoutNotify(GameSettings.VSync);
         pauseOnFocus?.SetIsOnWithoutNotify(GameSettings.PauseOnFocusLoss);
+        headsetLens?.SetIsOnWithoutNotify(GameSettings.HeadsetLens);
         for (int i = 0; i < distanceButtons.Length; i++) SetFace(distanceButtons[i], GameSettings.CameraDistance == i ? optionSelectedFace : optionFace);
         // The buttons read automatic, on, off; the setting is −1, 1, 0.
         int aa = GameSettings.AntiAliasing;

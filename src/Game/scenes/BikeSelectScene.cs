@@ -54,12 +54,16 @@ public static class BikeSelectScene
         bs.vrLoadingTexture = FullScreen(root, "VRLoading", LoadingArt.Headset);
         var tutorial = TutorialPrefab.Build(root);
         bs.tutorialDial = tutorial.GameObject;
+
+        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 7.5f, gyroOutsideHeadset: false, canvas);
     }
 
     /// <summary>The slow parts of the build, which a background load paints and builds ahead on a worker thread.</summary>
     public static IReadOnlyList<Action> Preload()
     {
         var steps = new List<Action>();
+        // Read here, on the engine's thread: the steps may run on a worker.
+        bool headset = Engine.HasCurrent && Store.GetInt(SettingsKeys.VR, 0) == 1;
         for (int i = 0; i < GamePlayScene.BikeCount; i++)
         {
             int bike = i;
@@ -73,7 +77,7 @@ public static class BikeSelectScene
         for (int i = 0; i < TutorialPages.Count; i++)
         {
             int page = i;
-            steps.Add(() => _ = TutorialPages.Page(page));
+            steps.Add(() => _ = TutorialPages.PageFor(page, headset));
         }
         steps.Add(() => { _ = LoadingArt.Flat; _ = LoadingArt.Headset; });
         steps.Add(() => { _ = GameSounds.ButtonClick; _ = GameSounds.Purchase; _ = GameSounds.Refusal; _ = GameSounds.BikeSelect; _ = GameMusic.MenuLoop; });

@@ -69,6 +69,8 @@ public static class GamePlayScene
         // each report the same pickup again.
         foreach (var bike in gc.bikes_) BikePrefab.IgnorePickups(bike, pickups);
 
+        VrRidePrefab.AddTo(camObject, gc);
+
         var cars = OpponentPrefabs.BuildTrafficPool(16);
         var enemies = OpponentPrefabs.BuildEnemyBikerPool(3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);

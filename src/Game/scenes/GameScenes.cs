@@ -1,18 +1,22 @@
 
 namespace MotoBrawl.Game;
 
-/// <summary>The game's scenes in build order: the menu opens the game, the ride keeps build index 2; later scenes go after it.</summary>
+/// <summary>The game's scenes in build order: the menu opens the game (or, in headset mode, the start-up scene at index 3); the ride keeps build index 2.</summary>
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
     public const string BikeSelect = "BikeSelect";
     public const string GamePlay = "GamePlay";
 
+    /// <summary>The headset start-up scene, build index 3: the game opens here when "VR" is 1.</summary>
+    public const string VRCalibration = "VRCalibration";
+
     public static SceneRegistry Register(SceneRegistry registry)
     {
         registry.Add(MainMenu, WithSettings(MainMenuScene.Build));
         registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload);
         registry.Add(GamePlay, WithSettings(GamePlayScene.Build));
+        registry.Add(VRCalibration, WithSettings(VRCalibrationScene.Build));
         return registry;
     }
 
@@ -24,4 +28,8 @@ public static class GameScenes
     };
 
     public static SceneRegistry Create() => Register(new SceneRegistry());
+
+    /// <summary>The scene the game opens with: the headset start-up when "VR" is 1, else <paramref name="normal"/>.</summary>
+    public static string OpeningScene(SettingsStore store, string normal)
+        => store.GetInt(SettingsKeys.VR, 0) == 1 ? VRCalibration : normal;
 }

@@ -46,6 +46,8 @@ public static class MainMenuScene
             if (FindUnder(root, name) is { } p) p.GameObject.AddComponent<ClearOfBanner>().shrink = true;
         ui.settings.sceneMenu = ui.GameplayPanel;
         ui.loadingPanel = BuildLoading(root, ui);
+
+        VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 5f, gyroOutsideHeadset: true, canvas);
     }
 
     private static Transform? FindUnder(Transform t, string name)

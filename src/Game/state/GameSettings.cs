@@ -73,6 +73,13 @@ public static class GameSettings
         set => Store.SetInt(SettingsKeys.PauseOnFocusLoss, value ? 1 : 0);
     }
 
+    /// <summary>Headset mode pre-warps the picture for a headset's lenses (on) or shows a plain side-by-side pair (off). Takes effect at the next scene.</summary>
+    public static bool HeadsetLens
+    {
+        get => Read(SettingsKeys.HeadsetLens, 1, 0, 1) == 1;
+        set => Store.SetInt(SettingsKeys.HeadsetLens, value ? 1 : 0);
+    }
+
     /// <summary>The stored volumes onto the mixer's two sliders.</summary>
     public static void ApplyVolumes(Engine engine)
     {

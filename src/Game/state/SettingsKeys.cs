@@ -29,6 +29,7 @@ public static class SettingsKeys
     /// <summary>−1 automatic (off on a software renderer), 0 off, 1 on; read when the window opens.</summary>
     public const string AntiAliasing = "AntiAliasing";
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+    public const string HeadsetLens = "HeadsetLens";
     public const string WindowX = "WindowX";
     public const string WindowY = "WindowY";
     public const string WindowWidth = "WindowWidth";

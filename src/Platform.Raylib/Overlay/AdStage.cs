@@ -12,6 +12,9 @@ namespace MotoBrawl.Platform.Raylib;
 /// </summary>
 internal sealed class AdStage
 {
+    /// <summary>The narrowest set, width over height, whose shot is framed as designed.</summary>
+    private const float FramedAspect = 1.6f;
+
     private readonly MeshCache meshes;
     private readonly LitShader? lit;
     private RMaterial material;
@@ -37,7 +40,12 @@ internal sealed class AdStage
         RL.DrawRectangleGradientV(x, y, w, h, skyTop.ToRaylib(), skyBottom.ToRaylib());
         Rlgl.DrawRenderBatchActive();
         var view = CameraMath.View(eye, MathX.LookRotation(target - eye));
-        var proj = CameraMath.Projection(fov, w / (float)h, 0.1f, 200f);
+        // A tall window keeps the width of the shot and sees more above and below, as a narrow
+        // one would otherwise crop the bike to its middle.
+        float aspect = w / (float)h;
+        if (aspect < FramedAspect)
+            fov = 2f * MathF.Atan(MathF.Tan(fov * 0.5f * MathF.PI / 180f) * FramedAspect / aspect) * 180f / MathF.PI;
+        var proj = CameraMath.Projection(fov, aspect, 0.1f, 200f);
         var rlView = view.ToRaylib();
         var rlProj = proj.ToRaylib();
         Rlgl.Viewport(x, screenHeight - y - h, w, h);

@@ -26,6 +26,9 @@ internal static class OverlayRenderer
         return painter;
     }
 
+    /// <summary>The shared painter, for views that draw into their own picture (the headset's reticle).</summary>
+    internal static OverlayPainter PainterFor(Engine engine) => Painter(engine);
+
     /// <summary>Called by the window inside the 3D pass of each camera, after the opaque scene.</summary>
     public static void DrawWorldCanvases(Engine engine, Vector3 cameraPosition)
     {

@@ -79,6 +79,7 @@ public sealed class SceneRenderer
     private readonly Material shadowMaterial = new("blob shadow") { Color = new Color(0, 0, 0, 0.45f), Lit = false, Transparent = true };
     private bool warnedNoCamera;
     private readonly Texture particleTexture = SoftDot(32);
+    private StereoRenderer? stereo;
 
     internal SceneRenderer(DebugLog? log)
     {
@@ -109,7 +110,12 @@ public sealed class SceneRenderer
         }
         warnedNoCamera = false;
         Gather(rw);
-        for (int i = 0; i < cams.Count; i++) DrawCamera(engine, cams[i], screenWidth, screenHeight);
+        for (int i = 0; i < cams.Count; i++)
+        {
+            // A headset camera draws both eyes itself, through this renderer's views.
+            if (cams[i].GetComponent<StereoCamera>() is not null && (stereo ??= new StereoRenderer(log)).TryDraw(this, engine, cams[i], screenWidth, screenHeight)) continue;
+            DrawCamera(engine, cams[i], screenWidth, screenHeight);
+        }
     }
 
     // ---- per frame ------------------------------------------------------------------------------
@@ -230,7 +236,6 @@ public sealed class SceneRenderer
 
     private void DrawCamera(Engine engine, Camera cam, int sw, int sh)
     {
-        var rw = engine.Render;
         var (px, py, pw, ph) = cam.Viewport.ToPixels(sw, sh);
         if (pw <= 0 || ph <= 0) return;
         var camPos = cam.Transform.Position;
@@ -239,6 +244,13 @@ public sealed class SceneRenderer
         // 3D: our own left-handed view and projection (see CameraMath), in the camera's viewport.
         var view = CameraMath.View(camPos, camRot);
         var proj = CameraMath.Projection(cam.FieldOfView, pw / (float)ph, cam.Near, cam.Far);
+        DrawView(engine, cam, camPos, camRot, cam.FieldOfView, view, proj, px, py, pw, ph, sh);
+    }
+
+    /// <summary>One view of the scene from a pose with a given projection into a pixel rect (y from the top) of a target <paramref name="sh"/> pixels high.</summary>
+    internal void DrawView(Engine engine, Camera cam, Vector3 camPos, Quaternion camRot, float fovY, in Matrix4x4 view, in Matrix4x4 proj, int px, int py, int pw, int ph, int sh)
+    {
+        var rw = engine.Render;
         var frustum = new Frustum(view * proj);
         float fogCull = FogCullDistance(rw, cam);
         Cull(frustum, camPos, fogCull);
@@ -281,15 +293,12 @@ public sealed class SceneRenderer
             drawn += b.Count;
         }
         Rlgl.DrawRenderBatchActive();
-        if (sky) DrawSky(rw, cam, camRot, rlView, rlProj);
+        if (sky) DrawSky(rw, fovY, camRot, rlView, rlProj);
         SetCulling(true);
 
-        OverlayRenderer.DrawWorldCanvases(engine, camPos);
-        Rlgl.DrawRenderBatchActive();
-        lit?.Invalidate();
-        cullState = -1;
-
-        // See-through: no depth writes so they don't cut each other; shadows first (they lie on the ground).
+        // See-through: no depth writes so they don't cut each other; shadows first (they lie on the
+        // ground), then the world's canvases over them (a panel in front of a bike must not wear its
+        // shadow), then the rest.
         Rlgl.DisableDepthMask();
         if (shadows.Count > 0)
         {
@@ -297,6 +306,13 @@ public sealed class SceneRenderer
             DrawInstances(shadowDisc, shadowMaterial, shadows.Transforms, shadows.Count);
             drawn += shadows.Count;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        OverlayRenderer.DrawWorldCanvases(engine, camPos);
+        Rlgl.DrawRenderBatchActive();
+        lit?.Invalidate();
+        cullState = -1;
+        Rlgl.DisableDepthMask();
         drawn += DrawTransparent(camPos);
         DrawParticles(rw, cam, frustum, camPos, camRot, fogStart, fogEnd, fogCull);
         Rlgl.DrawRenderBatchActive();
@@ -371,9 +387,9 @@ public sealed class SceneRenderer
     // Drawn after the opaque scene at the far plane with the depth test on, so it only fills the
     // pixels nothing else covered; raylib keeps the depth test at "less", which the depth just
     // short of 1 satisfies against the cleared buffer.
-    internal static void DrawSky(RenderWorld rw, Camera cam, Quaternion rot, in Matrix4x4 rlView, in Matrix4x4 rlProj)
+    internal static void DrawSky(RenderWorld rw, float fovY, Quaternion rot, in Matrix4x4 rlView, in Matrix4x4 rlProj)
     {
-        float h = CameraMath.HorizonY(rot, cam.FieldOfView);
+        float h = CameraMath.HorizonY(rot, fovY);
         if (h <= 0f) return;
         // Keep the gradient's slope when the horizon leaves the top: start colour is interpolated.
         var start = (h >= 0.5f ? rw.SkyTopColor : Color.Lerp(rw.SkyHorizonColor, rw.SkyTopColor, h / 0.5f)).ToRaylib();
@@ -484,6 +500,8 @@ public sealed class SceneRenderer
 
     internal void Unload()
     {
+        stereo?.Dispose();
+        stereo = null;
         meshes.Clear();
         lit?.Unload();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Input;
 
 namespace MotoBrawl.Platform.Host;
@@ -15,6 +16,7 @@ namespace MotoBrawl.Platform.Host;
 /// 50 pointer 640 400 down    # the mouse (finger 0)
 /// 60 tilt 0.5            # accelerometer x in g
 /// 70 stick 0.3 0         # gamepad left stick
+/// 80 look 30 -10         # the head (gyroscope): yaw 30 degrees right, pitch 10 degrees up
 /// </code>
 /// Blank lines and text after '#' are ignored.
 /// </summary>
@@ -101,6 +103,11 @@ public sealed class InputScript
                 {
                     var v = new Vector2(F(p[2]), p.Length > 3 ? F(p[3]) : 0f);
                     return i => i.LeftStick = v;
+                }
+            case "look":
+                {
+                    var view = MathX.Euler(p.Length > 3 ? F(p[3]) : 0f, F(p[2]), 0f);
+                    return i => i.GyroAttitude = DeviceAttitude.FromView(view);
                 }
             default:
                 throw new FormatException($"unknown event '{p[1]}'");

@@ -87,7 +87,8 @@ public sealed class DesktopTilt
         // The phone's gravity vector: tilting moves weight from −y into x.
         input.Acceleration = new Vector3(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x)), 0f);
 
-        input.GyroAttitude = Attitude(input, screen);
+        // Reported in the device's frame, as a phone's gyroscope would, so readers convert it the same way.
+        input.GyroAttitude = DeviceAttitude.FromView(Attitude(input, screen));
     }
 
     /// <summary>Moves toward a lean: outward by at most <paramref name="rise"/>, back toward level (or across it) by at most <paramref name="fall"/>.</summary>

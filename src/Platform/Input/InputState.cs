@@ -89,7 +89,7 @@ public sealed class InputState
     // driver (or a script) is dropped here, with one line per device, so no reading of a script ever
     // sees it. The previous reading stays.
     private Vector3 acceleration = new(0, -1, 0);
-    private Quaternion gyroAttitude = Quaternion.Identity;
+    private Quaternion gyroAttitude = DeviceAttitude.FromView(Quaternion.Identity);
     private Vector2 leftStick, rightStick;
 
     /// <summary>Acceleration in units of g; x is the sideways tilt the bike steers by.</summary>
@@ -101,7 +101,7 @@ public sealed class InputState
 
     public bool GyroEnabled { get; set; }
 
-    /// <summary>The device attitude reported by the gyroscope.</summary>
+    /// <summary>The device attitude reported by the gyroscope, in the device's frame; until a sensor reports, the phone looks straight ahead.</summary>
     public Quaternion GyroAttitude
     {
         get => gyroAttitude;

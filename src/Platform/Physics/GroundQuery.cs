@@ -88,6 +88,7 @@ internal sealed class GroundQuery
     private readonly Stack<List<Proxy>> freeLists = new();
     private readonly List<Proxy> oversize = new();
     private readonly List<Proxy> all = new(64);
+    private int largest;   // cells of the largest shape filed so far
 
     public void Add(Collider c, Vector3 boxHalfSize)
     {
@@ -96,6 +97,14 @@ internal sealed class GroundQuery
         all.Add(p);
         File(p);
         c.GroundProxy = p;
+        // Room, made now rather than in the frame of a move, for the largest shape to be filed anew
+        // while every other stays where it is: the table's entries and the cells' lists. The road's
+        // slab leaps ahead during the ride, and its first leap would otherwise grow both by some
+        // 180 KB in one frame; later moves reuse what the last one freed.
+        if (!p.Oversize) largest = Math.Max(largest, (p.MaxX - p.MinX + 1) * (p.MaxZ - p.MinZ + 1));
+        cells.EnsureCapacity(cells.Count + largest);
+        freeLists.EnsureCapacity(cells.Count + largest);
+        while (freeLists.Count < largest) freeLists.Push(new List<Proxy>(4));
     }
 
     public void Remove(Collider c)

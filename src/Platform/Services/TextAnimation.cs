@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Gui;
+using MotoBrawl.Platform.Headset;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
@@ -96,6 +97,8 @@ public sealed class TextAnimation : Behaviour
     public override void OnGUI()
     {
         if (!IsPlaying || GetComponent<UiText>() is not null) return;
+        // A headset's eyes cannot see a screen overlay; its view shows the award on a panel instead.
+        if (StereoCamera.Active is not null) return;
         var (rise, scale, alpha) = Look();
         GUI.AutoResize(1280, 800);
         style.FontSize = (int)MathF.Round(FontSize * scale);

@@ -153,6 +153,10 @@ public sealed class UiSystem
         return best;
     }
 
+    /// <summary>The topmost graphic of one world-space canvas along a world ray (the gaze of that canvas's event camera).</summary>
+    public UiHit? RaycastCanvas(Canvas c, Vector3 origin, Vector3 direction)
+        => c.RaycastWorld(origin, direction, out var p, out float d) ? HitCanvas(c, p, d) : null;
+
     private UiHit? HitCanvas(Canvas c, Vector2 point, float distance)
     {
         CollectGraphics(c, scratch);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MotoBrawl.Game.Tests.Menus;
 
 namespace MotoBrawl.Game.Tests.Ads;
@@ -98,5 +99,25 @@ public sealed class MenuAdsTests
         Assert.Equal("1000", f.Find<BikeSelect>().txtCash!.Text);
         f.Click("adsuccessClose");
         Assert.False(video.adsuccess.ActiveSelf);
+    }
+    [Fact]
+    public void An_open_offer_panel_dims_and_holds_the_whole_of_a_wide_window()
+    {
+        // 21:9: the bike selection's corner buttons stand well outside the panel's 1280 by 800 frame.
+        using var f = new MenuFixture(GameScenes.BikeSelect, width: 2520, height: 1080);
+        var video = f.Find<RewardedVideo>();
+        f.Click("WatchVideo");
+        Assert.True(video.adinfo!.ActiveSelf);
+        var dim = video.adinfo.Transform.Find("Dim")!.GetComponent<RectTransform>()!;
+        var canvas = dim.Canvas!;
+        var r = dim.GetCanvasRect();
+        var a = canvas.CanvasToScreen(new Vector2(r.XMin, r.YMin));
+        var b = canvas.CanvasToScreen(new Vector2(r.XMax, r.YMax));
+        Assert.Equal((0f, 0f, 2520f, 1080f), (MathF.Round(MathF.Min(a.X, b.X)), MathF.Round(MathF.Min(a.Y, b.Y)), MathF.Round(MathF.Max(a.X, b.X)), MathF.Round(MathF.Max(a.Y, b.Y))));
+        // The menu button in the corner is under the dimming: the click stays on the panel.
+        f.Click("Back");
+        f.Frames(30);
+        Assert.Equal(GameScenes.BikeSelect, f.Engine.Scenes.ActiveName);
+        Assert.True(video.adinfo.ActiveSelf);
     }
 }

@@ -49,11 +49,35 @@ internal sealed class MenuFixture : IDisposable
     public void Click(string name, bool quick = false)
     {
         var rt = Object(name).GetComponent<RectTransform>()!;
+        if (rt.Canvas!.RenderMode == RenderMode.WorldSpace) { Gaze(rt); return; }
         var p = rt.Canvas!.CanvasToScreen(rt.GetCanvasRect().Center);
         Engine.Input.SetPointer(p, true);
         // A quick click presses and lets go between two frames.
         if (!quick) Host.Step();
         Engine.Input.SetPointer(p, false);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// In headset mode the panels hang in front of the rig: turns the head to the control, waits
+    /// for the gaze to press it, then looks up at the sky so the next press is a new look.
+    /// </summary>
+    private void Gaze(RectTransform rt)
+    {
+        var head = GameObject.Find("VRCamera")!.Transform;
+        var toRig = Quaternion.Inverse(head.Parent!.Rotation);
+        var target = rt.Canvas!.CanvasToWorld(rt.GetCanvasRect().Center);
+        Engine.Input.GyroAttitude = DeviceAttitude.FromView(toRig * MathX.LookRotation(target - head.Position));
+        var gaze = GameObject.Find("EventSystem")!.GetComponent<GazeInputModule>()!;
+        bool filling = false;
+        for (int i = 0; i < (gaze.LookToPressTime + 1f) * 60f; i++)
+        {
+            Host.Step();
+            if (gaze.Progress > 0f) filling = true;
+            else if (filling) break; // the ring filled and pressed
+        }
+        Assert.True(filling, $"the gaze never rested on '{rt.GameObject.Name}'");
+        Engine.Input.GyroAttitude = DeviceAttitude.FromView(toRig * MathX.LookRotation(new Vector3(0f, 1f, 0.05f)));
         Host.Step();
     }
 

@@ -100,4 +100,26 @@ public sealed class SettingsScreenTests
         f.Click("TabSOUND");
         Assert.False(SettingsScreen.PreviewingCamera);
     }
+
+    [Fact]
+    public void The_headset_lens_pre_warp_is_switched_in_the_display_section_and_at_once_in_a_headset_view()
+    {
+        using (var f = new MenuFixture())
+        {
+            var screen = OpenFromTheMenu(f);
+            f.Click("TabDISPLAY");
+            Assert.True(screen.headsetLens!.IsOn);
+            f.Click("HeadsetLens");
+            Assert.Equal(0, f.GetInt(SettingsKeys.HeadsetLens, 1));
+        }
+
+        using var vr = new MenuFixture(GameScenes.VRCalibration, e => e.Store.SetInt(SettingsKeys.VR, 1));
+        vr.Frames(2);
+        var view = StereoCamera.Active;
+        Assert.NotNull(view);
+        Assert.True(view.LensDistortion);
+        SettingsScreen.SetHeadsetLens(false);
+        Assert.False(view.LensDistortion);
+        Assert.Equal(0, vr.GetInt(SettingsKeys.HeadsetLens, 1));
+    }
 }

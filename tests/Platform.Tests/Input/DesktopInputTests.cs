@@ -114,7 +114,7 @@ public class DesktopInputTests
         var tilt = new DesktopTilt();
         input.RightStick = new Vector2(1f, 0f);
         tilt.Update(input, screen, Dt);
-        var fwd = Vector3.Transform(Vector3.UnitZ, input.GyroAttitude);
+        var fwd = Vector3.Transform(Vector3.UnitZ, DeviceAttitude.ToView(input.GyroAttitude));
         Assert.True(fwd.X > 0.9f);                   // full right: the head turns right (+x)
     }
 

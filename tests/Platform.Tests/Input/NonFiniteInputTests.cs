@@ -30,7 +30,7 @@ public class NonFiniteInputTests
         Assert.Equal(new Vector2(0.5f, 0f), input.LeftStick);
         Assert.Equal(Vector2.Zero, input.RightStick);
         Assert.Equal(new Vector3(0.2f, -0.98f, 0f), input.Acceleration);
-        Assert.Equal(Quaternion.Identity, input.GyroAttitude);
+        Assert.Equal(DeviceAttitude.FromView(Quaternion.Identity), input.GyroAttitude); // still straight ahead, as before any sensor reported
         Assert.Equal(new Vector2(100, 200), input.PointerPosition); // the clicks still count, where the mouse last was
         Assert.True(float.IsFinite(input.GetAxis("Horizontal")));
         foreach (var t in input.Touches) Assert.True(float.IsFinite(t.Position.X) && float.IsFinite(t.Position.Y));

@@ -54,4 +54,35 @@ public class MessageTests
         go.SendMessage("Nobody2");
         Assert.Equal(errors, engine.Log.ErrorCount);
     }
+
+    private sealed class Loader : Behaviour
+    {
+        public readonly List<string> Steps = new();
+
+        public System.Collections.IEnumerator loadNext()
+        {
+            Steps.Add("begun");
+            yield return new WaitForSeconds(0.2f);
+            Steps.Add("loaded");
+        }
+
+        public System.Collections.IEnumerator Wait(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Steps.Add("waited " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    [Fact]
+    public void A_message_to_a_routine_method_runs_the_routine_to_its_end()
+    {
+        using var engine = TestEngines.Create();
+        Loader l;
+        using (engine.World.BeginBuild()) l = new GameObject("BikeSelect").AddComponent<Loader>();
+        l.GameObject.SendMessage("loadNext");
+        l.GameObject.SendMessage("Wait", 0.5f);
+        Assert.Equal(new[] { "begun" }, l.Steps);
+        for (int i = 0; i < 40; i++) engine.Frame(1f / 60f);
+        Assert.Equal(new[] { "begun", "loaded", "waited 0.5" }, l.Steps);
+    }
 }

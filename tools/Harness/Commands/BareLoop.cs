@@ -46,15 +46,23 @@ public sealed class BareLoop : IDisposable
     private readonly float horizonNdc;
     private readonly List<(bool Additive, List<Quad> Quads)> particles = new();
 
-    public BareLoop(Engine engine, int width, int height)
+    private readonly BareView? fixedView;
+
+    /// <summary>A view other than the main camera's: one eye of a headset, say (projection as row vectors).</summary>
+    public readonly record struct BareView(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, Matrix4x4 Projection);
+
+    public BareLoop(Engine engine, int width, int height, BareView? eye = null)
     {
         this.engine = engine;
+        fixedView = eye;
         var rw = engine.Render;
-        var cam = rw.MainCamera ?? throw new InvalidOperationException("The bench scene has no main camera.");
-        var camPos = cam.Transform.Position;
-        var camRot = cam.Transform.Rotation;
+        var cam = rw.MainCamera;
+        if (eye is null && cam is null) throw new InvalidOperationException("The bench scene has no main camera.");
+        var camPos = eye?.Position ?? cam!.Transform.Position;
+        var camRot = eye?.Rotation ?? cam!.Transform.Rotation;
+        float fov = eye?.FieldOfView ?? cam!.FieldOfView;
         var v = CameraMath.View(camPos, camRot);
-        var p = CameraMath.Projection(cam.FieldOfView, width / (float)height, cam.Near, cam.Far);
+        var p = eye?.Projection ?? CameraMath.Projection(cam!.FieldOfView, width / (float)height, cam.Near, cam.Far);
         var frustum = new Frustum(v * p);
         view = Matrix4x4.Transpose(v);
         proj = Matrix4x4.Transpose(p);
@@ -130,7 +138,7 @@ public sealed class BareLoop : IDisposable
         dot = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
 
-        float h = CameraMath.HorizonY(camRot, cam.FieldOfView);
+        float h = CameraMath.HorizonY(camRot, fov);
         skyHorizon = ToRl(rw.SkyHorizonColor);
         skyTop = ToRl(h >= 0.5f ? rw.SkyTopColor : Platform.Rendering.Color.Lerp(rw.SkyHorizonColor, rw.SkyTopColor, h / 0.5f));
         horizonNdc = h > 0f ? 1f - 2f * Math.Clamp(h, 0f, 1f) : 1f;
@@ -141,9 +149,9 @@ public sealed class BareLoop : IDisposable
     public void Snapshot()
     {
         var rw = engine.Render;
-        var cam = rw.MainCamera!;
-        var camPos = cam.Transform.Position;
-        var fwd = cam.Transform.Forward;
+        var camPos = fixedView?.Position ?? rw.MainCamera!.Transform.Position;
+        var fwd = Vector3.Transform(Vector3.UnitZ, fixedView?.Rotation ?? rw.MainCamera!.Transform.Rotation);
+        float near = fixedView?.Near ?? rw.MainCamera!.Near;
         float span = MathF.Max(rw.FogEnd - rw.FogStart, 1e-3f);
         particles.Clear();
         foreach (var em in rw.Emitters)
@@ -152,7 +160,7 @@ public sealed class BareLoop : IDisposable
             foreach (var pt in em.Particles)
             {
                 var pos = em.WorldPosition(pt);
-                if (Vector3.Dot(pos - camPos, fwd) < cam.Near) continue;
+                if (Vector3.Dot(pos - camPos, fwd) < near) continue;
                 var c = em.ColorAt(pt);
                 float f = Math.Clamp((Vector3.Distance(pos, camPos) - rw.FogStart) / span, 0f, 1f);
                 c = em.Additive ? c.Scaled(1f - f) : Platform.Rendering.Color.Lerp(c, new Platform.Rendering.Color(rw.FogColor.R, rw.FogColor.G, rw.FogColor.B, c.A), f);
@@ -165,6 +173,13 @@ public sealed class BareLoop : IDisposable
     public void Frame()
     {
         RL.BeginDrawing();
+        DrawScene();
+        RL.EndDrawing();
+    }
+
+    /// <summary>The picture into whatever viewport and target are set, after clearing them to the horizon colour.</summary>
+    public void DrawScene()
+    {
         RL.ClearBackground(skyHorizon);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -225,7 +240,6 @@ public sealed class BareLoop : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        RL.EndDrawing();
     }
 
     private int lastLit = -1;

@@ -17,10 +17,11 @@ public sealed class BenchRenderCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "render";
-    public string Usage => "bench render [--seconds S (10)] [--width W --height H] [--no-msaa] [--json]";
+    public string Usage => "bench render [--stereo] [--seconds S (10)] [--width W --height H] [--no-msaa] [--json]";
 
     public int Execute(Args args)
     {
+        if (args.Has("stereo")) return StereoRenderBench.Run(args);
         float seconds = args.GetFloat("seconds", 10f);
         if (seconds <= 0f) throw new ArgumentException("--seconds must be positive.");
         int width = args.GetInt("width", 1280), height = args.GetInt("height", 800);

@@ -34,6 +34,7 @@ public sealed class RunCommand : IHarnessCommand
         });
         var host = new HeadlessHost(engine);
         if (!InputScriptLoader.TryLoad(host, args)) return 2;
+        StoreArgs.Apply(engine, args);
         if (!engine.Start(scene))
         {
             Print(engine, host, json, new Dictionary<string, object?>());

@@ -10,7 +10,7 @@ namespace MotoBrawl.Harness;
 public sealed class ShotCommand : IHarnessCommand
 {
     public string Name => "shot";
-    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot]";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens]";
 
     public int Execute(Args args)
     {
@@ -46,14 +46,24 @@ public sealed class ShotCommand : IHarnessCommand
             VSync = false, Audio = false, RealInput = false, Uncapped = true,
         });
         if (window is null) return 1;
+        StoreArgs.Apply(engine, args);
         if (!engine.Start(scene)) return 1;
         var extensions = RunCommand.Extensions();
         foreach (var x in extensions) x.Attach(host, args);
 
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds - 1e-3f));
         int frame = 0;
+        bool noLens = args.Has("no-lens");
+        var stereoCams = new List<StereoCamera>();
         Action<Engine> drive = e =>
         {
+            if (noLens)
+            {
+                // Headset views drawn as a plain side-by-side pair, without the lens pre-warp.
+                GameObject.FindObjectsOfType(stereoCams);
+                foreach (var c in stereoCams) c.LensDistortion = false;
+                stereoCams.Clear();
+            }
             host.Script?.Apply(frame, e.Input);
             host.BeforeFrame?.Invoke(e, frame);
         };

@@ -5,7 +5,8 @@ namespace MotoBrawl.Harness;
 /// <summary>
 /// The adverts of the bike selection, for screenshots: the banner over it beside the rewarded-video
 /// offer, and each step of the offer (its explanation, the video, the reward paid, no video to show)
-/// reached by the same calls its buttons make.
+/// reached by the same calls its buttons make. With --autopilot the paid video is closed as a player
+/// would, which leaves the reward panel on the screen.
 /// </summary>
 public static class AdsShowcaseScenes
 {
@@ -47,15 +48,6 @@ public static class AdsShowcaseScenes
                 case Step.Info when stage == 0 && t > 1.8f: video.showAdInfo(); stage++; break;
                 case Step.Fail when stage == 0 && t > 0.5f: video.showRewaredVideo(); stage++; break;
                 case Step.Video or Step.Success when stage == 0 && t > 1.8f: video.showRewaredVideo(); stage++; break;
-                // Once it has paid, the player closes the video and finds the reward panel.
-                case Step.Success when stage == 1 && Engine.Ads.Showing is { RewardGiven: true }:
-                    Engine.Input.SetPointer(AdLayout.CloseButton(Engine.Screen.Width, Engine.Screen.Height).Center, true);
-                    stage++;
-                    break;
-                case Step.Success when stage == 2:
-                    Engine.Input.SetPointer(Engine.Input.PointerPosition, false);
-                    stage++;
-                    break;
             }
         }
     }

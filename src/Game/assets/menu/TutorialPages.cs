@@ -6,6 +6,7 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// The four tutorial pages, drawn here: steering, nitro and stunts, fighting, and how cash is
 /// earned. Each row shows the on-screen control, the desktop keys and a line of what it does.
+/// In headset mode the first three pages tell the head's moves instead of the screen's buttons.
 /// </summary>
 public static class TutorialPages
 {
@@ -20,10 +21,38 @@ public static class TutorialPages
 
     public static Texture Page(int index) => MenuArt.Get($"tutorial-{index}", () => DrawPage(index));
 
+    /// <summary>A page as the headset player reads it (the last, about cash, is the same for both).</summary>
+    public static Texture HeadsetPage(int index) => index >= 3 ? Page(index) : MenuArt.Get($"tutorial-headset-{index}", () => DrawHeadsetPage(index));
+
+    /// <summary>The pages for the mode this scene runs in.</summary>
+    public static Texture PageFor(int index, bool headset) => headset ? HeadsetPage(index) : Page(index);
+
     public static void PaintAll()
     {
         for (int i = 0; i < Count; i++) _ = Page(i);
     }
+
+    private static Texture DrawHeadsetPage(int index) => index switch
+    {
+        0 => Draw(0, "STEER AND LEAN", UiPalette.Blue, new[]
+        {
+            new Row(IconKind.ArrowLeft, UiPalette.Blue, new[] { "TILT" }, "TILT YOUR HEAD", "OR THE ARROW KEYS OR A D"),
+            new Row(IconKind.ArrowRight, UiPalette.BlueDark, new[] { "R" }, "LOOK STRAIGHT AHEAD", "R MAKES WHERE YOU LOOK THE FRONT"),
+            new Row(IconKind.Pause, UiPalette.GrayDark, new[] { "ESC" }, "PAUSE", "ESC OR THE BACK BUTTON"),
+        }),
+        1 => Draw(1, "NITRO AND STUNTS", UiPalette.Purple, new[]
+        {
+            new Row(IconKind.Nitro, UiPalette.BlueDark, new[] { "DOWN" }, "LOOK DOWN FOR NITRO", "THE BAR IS ON THE PANEL BELOW"),
+            new Row(IconKind.Stunt, UiPalette.PurpleDark, new[] { "UP" }, "LOOK UP FOR A STUNT", "HOLD IT FOR MORE STUNTS"),
+            new Row(IconKind.Star, UiPalette.GoldDark, new[] { "10" }, "EVERY STUNT PAYS 10", "LOOK AHEAD AGAIN TO RIDE ON"),
+        }),
+        _ => Draw(2, "FIGHT BACK", UiPalette.Red, new[]
+        {
+            new Row(IconKind.Kick, UiPalette.RedDark, new[] { "RIGHT" }, "TURN YOUR HEAD RIGHT", "TO KICK A BIKER ALONGSIDE"),
+            new Row(IconKind.Punch, UiPalette.OrangeDark, new[] { "LEFT" }, "TURN YOUR HEAD LEFT", "TO PUNCH HIM BEFORE HE KICKS YOU"),
+            new Row(IconKind.Shoot, UiPalette.GreenDark, new[] { "L", "F" }, "SHOOT", "PICK UP AMMO CRATES ON THE ROAD"),
+        }),
+    };
 
     private static Texture DrawPage(int index) => index switch
     {

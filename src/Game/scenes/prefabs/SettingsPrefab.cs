@@ -136,6 +136,7 @@ internal static class SettingsPrefab
             screen.antiAliasButtons[i] = b;
         }
         Note(page.Transform, 290, "Automatic: on with a graphics card, off when the game draws in software.");
+        screen.headsetLens = Toggle("HeadsetLens", page.Transform, 340, "Headset view: pre-warp for the lenses (off: a plain pair)");
         return page;
     }
 

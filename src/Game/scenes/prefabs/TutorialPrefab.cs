@@ -11,7 +11,8 @@ internal static class TutorialPrefab
         var (layer, panel) = MenuUiKit.Dialog("TutorialPanel", canvas, new Vector2(880, 700));
         layer.SetActive(false);
         var tp = layer.AddComponent<TutorialPanel>();
-        for (int i = 0; i < TutorialPages.Count; i++) tp.tutorialTexs.Add(TutorialPages.Page(i));
+        bool headset = Store.GetInt(SettingsKeys.VR, 0) == 1;
+        for (int i = 0; i < TutorialPages.Count; i++) tp.tutorialTexs.Add(TutorialPages.PageFor(i, headset));
 
         var page = UiFactory.Image("TutorialImage", panel, new Vector2(0.5f, 0f), new Vector2(800, 500), new Vector2(0, 36), tp.tutorialTexs[0]);
         page.RectTransform!.Pivot = new Vector2(0.5f, 0f);

@@ -1,0 +1,42 @@
+using MotoBrawl.Platform;
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// Head-angle controls of the ride, on the headset rig's head: turning the head left punches,
+/// right kicks, looking up asks for a stunt and looking down for nitro. Sent every frame while the
+/// head stays in a range, with strict bounds; the stunt and nitro flags get an answer every frame.
+/// </summary>
+public sealed class VRControlsgg : Behaviour
+{
+    public List<GameObject> bikes_ = new();
+
+    private float horizontalRot;
+    private float VerticalRot;
+    private GameObject? player;
+
+    public override void Start()
+    {
+        int n = Store.GetInt(SettingsKeys.BikeNum, 0);
+        if (n >= 0 && n < bikes_.Count) player = bikes_[n];
+        else Debug.LogError($"VRControlsgg: no bike at index {n} (the list holds {bikes_.Count}); the head controls stay idle.");
+    }
+
+    public override void Update()
+    {
+        var e = Transform.EulerAngles;
+        horizontalRot = e.Y;
+        VerticalRot = e.X;
+        if (player is null) return;
+        Send(player, horizontalRot, VerticalRot);
+    }
+
+    /// <summary>The messages for one frame's head angles (degrees in [0, 360): yaw, then pitch growing downwards).</summary>
+    internal static void Send(GameObject bike, float yaw, float pitch)
+    {
+        if (yaw > 280f && yaw < 345f) bike.SendMessage("Punch");
+        if (yaw > 15f && yaw < 70f) bike.SendMessage("Kick");
+        bike.SendMessage(pitch > 280f && pitch < 330f ? "DoStunt" : "DontStunt");
+        bike.SendMessage(pitch > 40f && pitch < 90f ? "DoNos" : "DontNos");
+    }
+}
