@@ -60,7 +60,7 @@ public class HarnessReliabilityTests
         Assert.Equal(0, a.GetProperty("exceptions").GetArrayLength());
         Assert.Equal(r.GetRawText(), b.GetProperty("random_input").GetRawText());
         Assert.Equal(a.GetProperty("frames").GetInt32(), b.GetProperty("frames").GetInt32());
-        foreach (var field in new[] { "end_scene", "end_paused", "end_riding", "end_time_scale", "scene_loads", "quit_by_the_game" })
+        foreach (var field in new[] { "end_scene", "end_paused", "end_riding", "end_time_scale", "end_vr_mode", "scene_loads", "quit_by_the_game" })
             Assert.True(r.TryGetProperty(field, out _), field);
     }
 

@@ -30,7 +30,7 @@ public sealed class RandomInput
 
     public bool Done => Sent >= total;
 
-    /// <summary>Applies this frame's events; after the last one, lets go of everything.</summary>
+    /// <summary>Applies this frame's events; after the last one, lets go of everything and levels every device.</summary>
     public void Drive(Engine engine)
     {
         if (Done) return;
@@ -44,6 +44,7 @@ public sealed class RandomInput
         input.LeftStick = Vector2.Zero;
         input.RightStick = Vector2.Zero;
         input.Acceleration = new Vector3(0f, -1f, 0f);
+        input.GyroAttitude = Quaternion.Identity; // a headset looking straight ahead, not where the last event left it
     }
 
     private void One(InputState input, int w, int h)

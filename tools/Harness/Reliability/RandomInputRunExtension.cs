@@ -7,8 +7,10 @@ namespace MotoBrawl.Harness;
 /// "run --random-input N": N seeded random events (see <see cref="RandomInput"/>), then hands off.
 /// The summary says how many frames held an object at a position that is not a number, how many
 /// scenes were loaded, and where the game stood at the end: its scene, paused or not, the time
-/// scale, whether it was still riding (the ride's bike moving on, not paused, not over), or whether
-/// the events themselves quit the game through its quit dialog, which ends the run early.
+/// scale, whether it was still riding (the ride's bike moving on, not paused, not over), whether the
+/// clicks left the VR mode on (its rides restart on their own after every crash, so such a run may
+/// end in a crash's slow motion), or whether the events themselves quit the game through its quit
+/// dialog, which ends the run early.
 /// </summary>
 public sealed class RandomInputRunExtension : IRunExtension
 {
@@ -75,6 +77,7 @@ public sealed class RandomInputRunExtension : IRunExtension
             ["end_game_over"] = over,
             ["end_time_scale"] = engine.Time.Scale,
             ["end_riding"] = riding,
+            ["end_vr_mode"] = engine.Store.GetInt(SettingsKeys.VR, 0) == 1,
             ["quit_by_the_game"] = engine.App.QuitRequested, // its quit dialog was answered yes
         };
     }
