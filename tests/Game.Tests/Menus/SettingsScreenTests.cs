@@ -106,6 +106,25 @@ public sealed class SettingsScreenTests
         Assert.True(shoot2.HasFocus);
     }
 
+    [Theory]
+    [InlineData("TabSOUND", "MusicSlider")]
+    [InlineData("TabSOUND", "EffectsSlider")]
+    [InlineData("TabCAMERA", "FovSlider")]
+    public void A_focused_slider_and_its_ring_stay_clear_of_its_value(string tab, string slider)
+    {
+        using var f = new MenuFixture();
+        var screen = OpenFromTheMenu(f);
+        f.Click(tab);
+        var s = f.Object(slider).GetComponent<UiSlider>()!;
+        f.Find<EventSystem>().SetFocus(s);
+        f.Frames();
+        var ring = s.FocusFrame!.GetComponent<RectTransform>()!.GetCanvasRect();
+        var value = (s == screen.musicSlider ? screen.musicValue : s == screen.effectsSlider ? screen.effectsValue : screen.fovValue)!;
+        var text = value.RectTransform!.GetCanvasRect();
+        Assert.True(s.FocusFrame.ActiveInHierarchy);
+        Assert.True(ring.XMax < text.X, $"the ring {ring} runs under the value {text}");
+    }
+
     [Fact]
     public void The_camera_section_shows_the_chase_view_it_sets_behind_the_panel()
     {
