@@ -43,6 +43,7 @@ public sealed class SettingsScreen : Behaviour
     private (DesktopAction action, int slot)? listening;
     private int listenFrom;
     private bool backHeld;
+    private UiSelectable? focusBeforeWait;
 
     /// <summary>True while a settings screen is open in the running game.</summary>
     public static bool IsOpen => open.Value != null;
@@ -176,7 +177,7 @@ public sealed class SettingsScreen : Behaviour
             }
             string? refusal = KeyBindings.Current.TryBind(l.action, l.slot, key);
             StopListening();
-            Say(refusal ?? $"{KeyBindings.Label(l.action)}: {KeyBindings.KeyName(KeyBindings.Current.Get(l.action, l.slot))}.");
+            Say(refusal ?? KeysNow(KeyBindings.Current, l.action, cleared: key == Key.Backspace));
             return;
         }
         // The back key that opened us (or that ended a key wait) is spent until it is let go.
@@ -207,6 +208,17 @@ public sealed class SettingsScreen : Behaviour
         ShowValues();
     }
 
+    /// <summary>An action's keys after a change, as a sentence: "Shoot now uses L and F.", "Kick now uses only K." after a slot was cleared.</summary>
+    public static string KeysNow(KeyBindings keys, DesktopAction action, bool cleared)
+    {
+        Key first = keys.Get(action, 0), second = keys.Get(action, 1);
+        string label = KeyBindings.Label(action);
+        if (first != Key.None && second != Key.None)
+            return $"{label} now uses {KeyBindings.KeyName(first)} and {KeyBindings.KeyName(second)}.";
+        var only = first != Key.None ? first : second;
+        return $"{label} now uses {(cleared ? "only " : "")}{KeyBindings.KeyName(only)}.";
+    }
+
     public static int AntiAliasChoice(int button) => button switch { 0 => -1, 1 => 1, _ => 0 };
 
     private void ShowValues()
@@ -227,7 +239,12 @@ public sealed class SettingsScreen : Behaviour
     private void SetNavigation(bool on)
     {
         var es = GameObject.Find("EventSystem");
+        var system = es?.GetComponent<EventSystem>();
+        // Switching the keys off drops the focus; a keyboard player gets it back on the key button they pressed.
+        if (!on) focusBeforeWait = system?.Focused;
         if (es?.GetComponent<NavigationInputModule>() is { } nav) nav.Enabled = on;
+        if (on && focusBeforeWait is { IsAlive: true, IsActiveAndEnabled: true } back) system?.SetFocus(back);
+        if (on) focusBeforeWait = null;
     }
 
     private Key FirstKeyDown()

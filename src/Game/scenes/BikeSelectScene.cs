@@ -141,7 +141,13 @@ public static class BikeSelectScene
         var title = UiFactory.Image("BikeTitle", root, new Vector2(0.5f, 0f), new Vector2(BikeTitleArt.Width, BikeTitleArt.Height), new Vector2(0, 20), bs.titleUnloacked[0]);
         title.RaycastTarget = false;
         bs.ImgbikeTitle = title;
+        // A banner kept up from the main menu would hide the bike's name: the title stands under it,
+        // and what the bike buys under the title.
+        title.GameObject.AddComponent<ClearOfBanner>();
         var stats = MenuUiKit.Chip("StatsChip", root, new Vector2(0.5f, 0f), new Vector2(360, 78), new Vector2(0, 134));
+        var underTitle = stats.GameObject.AddComponent<StayClear>();
+        underTitle.of.Add(title.RectTransform!);
+        underTitle.gap = 1f;
         bs.txtStats = MenuUiKit.Label("Stats", stats.Transform, MenuUiKit.Centre, new Vector2(330, 70), Vector2.Zero, "", 22, UiPalette.Text, bold: true);
 
         var cash = MenuUiKit.Chip("CashChip", root, new Vector2(1f, 0f), new Vector2(230, 78), new Vector2(-28, 28));

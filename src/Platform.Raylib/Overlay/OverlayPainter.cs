@@ -29,20 +29,23 @@ internal sealed class OverlayPainter
         var gpu = TextureCache.Get(t);
         if (border.Left + border.Right + border.Top + border.Bottom > 0f)
         {
-            // Corners keep their painted size unless the rect is too small for them.
-            float k = MathF.Min(1f, MathF.Min(dest.Width / MathF.Max(1, border.Left + border.Right), dest.Height / MathF.Max(1, border.Top + border.Bottom)));
-            var info = new NPatchInfo
+            if (NineSlice.CornerScale(dest, border) >= 1f)
             {
-                Source = new Rectangle(0, 0, t.Width, t.Height),
-                Left = (int)border.Left, Right = (int)border.Right, Top = (int)border.Top, Bottom = (int)border.Bottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            if (k < 1f)
-            {
-                RL.DrawTexturePro(gpu, new Rectangle(0, 0, t.Width, t.Height), ToRl(dest), Vector2.Zero, 0, ToRl(tint));
+                var info = new NPatchInfo
+                {
+                    Source = new Rectangle(0, 0, t.Width, t.Height),
+                    Left = (int)border.Left, Right = (int)border.Right, Top = (int)border.Top, Bottom = (int)border.Bottom,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                RL.DrawTextureNPatch(gpu, info, ToRl(dest), Vector2.Zero, 0, ToRl(tint));
                 return;
             }
-            RL.DrawTextureNPatch(gpu, info, ToRl(dest), Vector2.Zero, 0, ToRl(tint));
+            // Too small for the corners at their painted size: all of them shrink alike.
+            Span<(Rect Source, Rect Dest)> pieces = stackalloc (Rect, Rect)[9];
+            NineSlice.Pieces(dest, border, t.Width, t.Height, pieces);
+            var col = ToRl(tint);
+            foreach (var (s, d) in pieces)
+                if (d.Width > 0f && d.Height > 0f) RL.DrawTexturePro(gpu, ToRl(s), ToRl(d), Vector2.Zero, 0, col);
             return;
         }
         var src = new Rectangle(source.X * t.Width, source.Y * t.Height, source.Width * t.Width, source.Height * t.Height);

@@ -34,12 +34,14 @@ public sealed class MenuLayoutTests
     {
         // A locked bike shows the Buy button too.
         using var f = new MenuFixture(scene, e => e.Store.SetInt(SettingsKeys.BikeNum, 2), width, height);
+        // The bike selection keeps a banner that is up when it is reached from the main menu.
+        if (scene == GameScenes.BikeSelect) new GameObject("AdmobBanner").AddComponent<AdmobBanner>();
         f.Seconds(1.5f);
         var names = scene == GameScenes.MainMenu ? MainMenu : BikeSelection;
         var rects = names.Select(n => (Name: n, Rect: OnScreen(f, n))).ToList();
         foreach (var b in f.Engine.Ads.Banners.Where(b => b.Displayed))
             rects.Add(("banner", AdLayout.Banner(b.Size, b.Position, width, height)));
-        if (scene == GameScenes.MainMenu) Assert.Contains(rects, r => r.Name == "banner");   // the case that matters is there
+        Assert.Contains(rects, r => r.Name == "banner");   // the case that matters is there
 
         foreach (var (name, r) in rects)
         {

@@ -80,6 +80,52 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void From_the_keyboard_a_key_wait_says_the_keys_in_a_sentence_and_leaves_the_focus_on_its_button()
+    {
+        using var f = new MenuFixture();
+        var screen = OpenFromTheMenu(f);
+        f.Click("TabCONTROLS");
+        var es = f.Find<EventSystem>();
+        var shoot2 = f.Object("KeyShoot1").GetComponent<UiButton>()!;
+        es.SetFocus(shoot2);
+
+        f.Key(Key.Enter);
+        Assert.Equal((DesktopAction.Shoot, 1), screen.Listening);
+        f.Key(Key.Backspace);
+        Assert.Equal(Key.None, KeyBindings.Current.Get(DesktopAction.Shoot, 1));
+        Assert.Equal("Shoot now uses only L.", screen.message!.Text);
+        Assert.True(shoot2.HasFocus);
+
+        // The next arrow goes on from there, not back to the first tab.
+        f.Key(Key.Up);
+        Assert.True(f.Object("KeyKick1").GetComponent<UiButton>()!.HasFocus);
+        f.Key(Key.Down);
+        f.Key(Key.Enter);
+        f.Key(Key.F);
+        Assert.Equal("Shoot now uses L and F.", screen.message!.Text);
+        Assert.True(shoot2.HasFocus);
+    }
+
+    [Theory]
+    [InlineData("TabSOUND", "MusicSlider")]
+    [InlineData("TabSOUND", "EffectsSlider")]
+    [InlineData("TabCAMERA", "FovSlider")]
+    public void A_focused_slider_and_its_ring_stay_clear_of_its_value(string tab, string slider)
+    {
+        using var f = new MenuFixture();
+        var screen = OpenFromTheMenu(f);
+        f.Click(tab);
+        var s = f.Object(slider).GetComponent<UiSlider>()!;
+        f.Find<EventSystem>().SetFocus(s);
+        f.Frames();
+        var ring = s.FocusFrame!.GetComponent<RectTransform>()!.GetCanvasRect();
+        var value = (s == screen.musicSlider ? screen.musicValue : s == screen.effectsSlider ? screen.effectsValue : screen.fovValue)!;
+        var text = value.RectTransform!.GetCanvasRect();
+        Assert.True(s.FocusFrame.ActiveInHierarchy);
+        Assert.True(ring.XMax < text.X, $"the ring {ring} runs under the value {text}");
+    }
+
+    [Fact]
     public void The_camera_section_shows_the_chase_view_it_sets_behind_the_panel()
     {
         using var f = new MenuFixture();

@@ -145,7 +145,9 @@ internal static class SettingsPrefab
         Text(page, new Vector2(48, y), new Vector2(210, 50), label, 26, TextAnchor.MiddleLeft);
         var slider = UiFactory.Slider(name + "Slider", page, TopLeft, new Vector2(420, 24), new Vector2(262, y + 13), MenuArt.SliderTrack, MenuArt.SliderFill, MenuArt.SliderKnob);
         slider.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
-        MenuUiKit.FocusRing(slider, 14f);
+        // Grown from its left end a focused slider would run under its value: the ring alone shows the focus.
+        slider.FocusScale = 1f;
+        MenuUiKit.FocusRing(slider, 10f);
         var value = Text(page, new Vector2(700, y), new Vector2(110, 50), "", 28, TextAnchor.MiddleLeft);
         value.Color = UiPalette.Gold;
         value.Bold = true;
