@@ -4,17 +4,8 @@ namespace MotoBrawl.Game;
 /// Owns the banner view. The first instance of a run survives scene loads and requests the banner
 /// once; a copy in a scene entered later removes itself while it is being created.
 /// </summary>
-public sealed class AdmobBanner : Behaviour
+public sealed class AdmobBanner : FirstCopyKept<AdmobBanner>
 {
-    private static readonly EngineLocal<bool> createdFlag = new(false);
-
-    /// <summary>True once the first instance exists; never cleared during a run.</summary>
-    public static bool created
-    {
-        get => createdFlag.Value;
-        private set => createdFlag.Value = value;
-    }
-
     public string AndroidBannerID = "";
     public string iOSBannerID = "";
     public string HauVbanner = "";
@@ -24,19 +15,7 @@ public sealed class AdmobBanner : Behaviour
 
     internal BannerView? View => bannerView;
 
-    public override void Awake()
-    {
-        if (created)
-        {
-            Debug.Log("AdmobBanner: a later copy removes itself");
-            DestroyImmediate(GameObject);
-            return;
-        }
-        DontDestroyOnLoad(GameObject);
-        RequestBanner();
-        created = true;
-        Debug.Log("AdmobBanner: created");
-    }
+    protected override void Created() => RequestBanner();
 
     public override void Start() => Debug.Log("AdmobBanner: started");
 

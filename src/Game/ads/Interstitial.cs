@@ -4,16 +4,8 @@ namespace MotoBrawl.Game;
 /// Owns the current interstitial. Like the banner, the first instance of a run survives scene loads
 /// and later copies remove themselves; it requests an interstitial at once and after every show attempt.
 /// </summary>
-public sealed class Interstitial : Behaviour
+public sealed class Interstitial : FirstCopyKept<Interstitial>
 {
-    private static readonly EngineLocal<bool> createdFlag = new(false);
-
-    public static bool created
-    {
-        get => createdFlag.Value;
-        private set => createdFlag.Value = value;
-    }
-
     public string AndroidBannerID = "";
     public string iOSBannerID = "";
     public string HuaVBannerID = "";
@@ -23,19 +15,7 @@ public sealed class Interstitial : Behaviour
 
     internal InterstitialAd? Ad => interstitial;
 
-    public override void Awake()
-    {
-        if (created)
-        {
-            Debug.Log("Interstitial: a later copy removes itself");
-            DestroyImmediate(GameObject);
-            return;
-        }
-        DontDestroyOnLoad(GameObject);
-        RequestInterstitial();
-        created = true;
-        Debug.Log("Interstitial: created");
-    }
+    protected override void Created() => RequestInterstitial();
 
     public void RequestInterstitial()
     {

@@ -29,30 +29,20 @@ public sealed class BoneCurve
         positions.Insert(i, (time, p));
     }
 
-    public Quaternion SampleRotation(float time)
-    {
-        var k = rotations;
-        if (time <= k[0].Time) return k[0].Value;
-        for (int i = 1; i < k.Count; i++)
-        {
-            if (time > k[i].Time) continue;
-            float span = k[i].Time - k[i - 1].Time;
-            float t = span > 1e-6f ? (time - k[i - 1].Time) / span : 1f;
-            return Quaternion.Slerp(k[i - 1].Value, k[i].Value, t);
-        }
-        return k[^1].Value;
-    }
+    public Quaternion SampleRotation(float time) => Sample(rotations, time, Quaternion.Slerp);
 
-    public Vector3 SamplePosition(float time)
+    public Vector3 SamplePosition(float time) => Sample(positions, time, Vector3.Lerp);
+
+    /// <summary>Holds the first and last keys beyond the ends; between two keys, blends by the time between them.</summary>
+    private static T Sample<T>(List<(float Time, T Value)> k, float time, Func<T, T, float, T> blend)
     {
-        var k = positions;
         if (time <= k[0].Time) return k[0].Value;
         for (int i = 1; i < k.Count; i++)
         {
             if (time > k[i].Time) continue;
             float span = k[i].Time - k[i - 1].Time;
             float t = span > 1e-6f ? (time - k[i - 1].Time) / span : 1f;
-            return Vector3.Lerp(k[i - 1].Value, k[i].Value, t);
+            return blend(k[i - 1].Value, k[i].Value, t);
         }
         return k[^1].Value;
     }

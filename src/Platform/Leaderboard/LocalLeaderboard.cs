@@ -138,9 +138,7 @@ public sealed class LocalLeaderboard : IDisposable
 
     private void MoveAside(string path, string why)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".bad-" + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + stamp + "-" + n;
+        string aside = SafeFile.AsideName(path);
         try
         {
             File.Move(path, aside);
@@ -178,7 +176,7 @@ public sealed class LocalLeaderboard : IDisposable
                 bytes = pendingSave;
                 pendingSave = null;
             }
-            try { AtomicWrite(folder!, FileName, bytes); saveFailure = null; }
+            try { SafeFile.Replace(folder!, Path.Combine(folder!, FileName), bytes); saveFailure = null; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { saveFailure = e.Message; }
         }
     }
@@ -198,28 +196,6 @@ public sealed class LocalLeaderboard : IDisposable
         if (f is null || failureLogged) return;
         failureLogged = true;
         log.Error($"Leaderboard: could not save to '{FilePath}' ({f}); the list is kept in memory and saved again with the next ride.");
-    }
-
-    /// <summary>Temporary file, flushed, renamed over the old one, then the folder flushed.</summary>
-    internal static void AtomicWrite(string folder, string name, byte[] bytes)
-    {
-        string path = Path.Combine(folder, name), tmp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            SettingsStore.FlushFolder(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { }
-            throw;
-        }
     }
 
     public void Dispose() => WaitForSave();

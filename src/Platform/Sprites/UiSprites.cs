@@ -22,6 +22,17 @@ public static class UiSprites
     public static Texture RoundButton(int size, Color top, Color bottom, IconKind icon, string name = "round button", Color? iconColor = null)
     {
         var p = new SpritePainter(size, size);
+        var (c, r) = PaintRoundFace(p, size, top, bottom, rimHighlight: true);
+        DrawIconWithShadow(p, icon, new Rect(c.X - r * 0.58f, c.Y - r * 0.58f, r * 1.16f, r * 1.16f), iconColor ?? Color.White);
+        return p.ToTexture(name);
+    }
+
+    /// <summary>
+    /// A round glossy face filling a square picture: drop shadow, outline, gradient, gloss over its top
+    /// half, and a highlight arc on the rim if asked. Gives the face's centre and radius for the icon.
+    /// </summary>
+    public static (Vector2 Centre, float Radius) PaintRoundFace(SpritePainter p, int size, Color top, Color bottom, bool rimHighlight)
+    {
         float shadow = size * 0.06f;
         var c = new Vector2(size * 0.5f, size * 0.5f - shadow * 0.5f);
         float r = size * 0.5f - shadow - 1f;
@@ -29,11 +40,10 @@ public static class UiSprites
         p.Circle(c, r, Paint.Solid(UiPalette.Outline));
         float rimW = MathF.Max(2f, size * 0.035f);
         p.Circle(c, r - rimW, Paint.Vertical(top.Scaled(1.12f), bottom, c.Y - r, c.Y + r));
-        p.Arc(c, r - rimW * 1.6f, rimW * 0.7f, 300f, 120f, Paint.Solid(new Color(1, 1, 1, 0.35f)));
+        if (rimHighlight) p.Arc(c, r - rimW * 1.6f, rimW * 0.7f, 300f, 120f, Paint.Solid(new Color(1, 1, 1, 0.35f)));
         p.Fill(q => Sdf.Intersect(Sdf.Circle(q, c, r - rimW * 2f), Sdf.Circle(q, c + new Vector2(0, -r * 0.9f), r * 1.1f)),
             Paint.Vertical(new Color(1, 1, 1, 0.32f), new Color(1, 1, 1, 0.04f), c.Y - r, c.Y), 1.5f);
-        DrawIconWithShadow(p, icon, new Rect(c.X - r * 0.58f, c.Y - r * 0.58f, r * 1.16f, r * 1.16f), iconColor ?? Color.White);
-        return p.ToTexture(name);
+        return (c, r);
     }
 
     /// <summary>A rounded-rectangle button face with an optional icon in the middle.</summary>

@@ -225,9 +225,7 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Copies a damaged file aside under a timestamp; false (save nothing over it) when that fails.</summary>
     private bool SetAside(string path, string why, string outcome)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".bad-" + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + stamp + "-" + n;
+        string aside = SafeFile.AsideName(path);
         try
         {
             File.Copy(path, aside);
@@ -241,9 +239,6 @@ public sealed class SettingsStore : IDisposable
             return false;
         }
     }
-
-    /// <summary>Makes a rename in <paramref name="dir"/> durable (other files kept beside the settings use it too).</summary>
-    internal static void FlushFolder(string dir) => StoreWriter.FlushFolder(dir);
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/motobrawl, else ~/.local/share/motobrawl.</summary>
     public static string DefaultFolder()

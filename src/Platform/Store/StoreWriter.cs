@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace MotoBrawl.Platform.Store;
 
 /// <summary>
@@ -103,7 +101,7 @@ internal sealed class StoreWriter
             try
             {
                 encoder.Encode(mirror, sortedKeys);
-                WriteFile(encoder.Bytes);
+                SafeFile.Replace(folder, path, encoder.Bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { error = e.Message; }
             lock (gate)
@@ -138,43 +136,4 @@ internal sealed class StoreWriter
         keysChanged = false;
     }
 
-    /// <summary>Temporary file, flushed, renamed over the old one, folder flushed: a kill at any moment leaves the old file or the new one.</summary>
-    private void WriteFile(ReadOnlySpan<byte> bytes)
-    {
-        string tmp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            FlushFolder(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next save overwrites it */ }
-            throw;
-        }
-    }
-
-    // The rename is only durable once the folder entry is on disk too.
-    internal static void FlushFolder(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        try
-        {
-            int fd = open(dir, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    [DllImport("libc", SetLastError = true)] private static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
-    [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
-    [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
 }

@@ -51,15 +51,7 @@ public static class MenuArt
         => Get("round:" + key, () =>
         {
             var p = new SpritePainter(size, size);
-            float shadow = size * 0.06f;
-            var c = new Vector2(size * 0.5f, size * 0.5f - shadow * 0.5f);
-            float r = size * 0.5f - shadow - 1f;
-            p.Circle(c + new Vector2(0, shadow), r, Paint.Solid(new Color(0, 0, 0, 0.35f)), shadow * 1.5f);
-            p.Circle(c, r, Paint.Solid(UiPalette.Outline));
-            float rim = MathF.Max(2f, size * 0.035f);
-            p.Circle(c, r - rim, Paint.Vertical(top.Scaled(1.12f), bottom, c.Y - r, c.Y + r));
-            p.Fill(q => Sdf.Intersect(Sdf.Circle(q, c, r - rim * 2f), Sdf.Circle(q, c + new Vector2(0, -r * 0.9f), r * 1.1f)),
-                Paint.Vertical(new Color(1, 1, 1, 0.32f), new Color(1, 1, 1, 0.04f), c.Y - r, c.Y), 1.5f);
+            var (c, r) = UiSprites.PaintRoundFace(p, size, top, bottom, rimHighlight: false);
             float s = r * 1.1f;
             var box = new Rect(c.X - s * 0.5f, c.Y - s * 0.5f, s, s);
             MenuIconPainter.Draw(p, icon, new Rect(box.X, box.Y + 2f, s, s), Paint.Solid(new Color(0, 0, 0, 0.3f)));

@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace MotoBrawl.Platform.Store;
+
+/// <summary>
+/// The two file moves every kept file of the game makes: an atomic replace (a kill at any moment
+/// leaves the old file or the new one, never a torn one) and a free name beside a damaged file to
+/// put it aside under.
+/// </summary>
+internal static class SafeFile
+{
+    /// <summary>Temporary file, flushed, renamed over the old one, folder flushed. On failure the temporary file is removed and the error passed on.</summary>
+    public static void Replace(string folder, string path, ReadOnlySpan<byte> bytes)
+    {
+        string tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+            FlushFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next save overwrites it */ }
+            throw;
+        }
+    }
+
+    /// <summary>"name.bad-yyyyMMdd-HHmmss", with a counter when a file of that second is already there.</summary>
+    public static string AsideName(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = path + ".bad-" + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + stamp + "-" + n;
+        return aside;
+    }
+
+    /// <summary>A rename is only durable once the folder entry is on disk too.</summary>
+    public static void FlushFolder(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try
+        {
+            int fd = open(dir, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
+    [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
+    [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
+}
