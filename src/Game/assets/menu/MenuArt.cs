@@ -10,25 +10,11 @@ namespace MotoBrawl.Game;
 /// </summary>
 public static class MenuArt
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, Texture> Cache = new();
+    // Different pictures are painted at the same time; a picture being painted is waited for, not painted twice.
+    private static readonly MadeOnce<string, Texture> Cache = new();
 
     /// <summary>A picture by name, painted by <paramref name="make"/> the first time.</summary>
-    internal static Texture Get(string name, Func<Texture> make)
-    {
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(name, out var t)) return t;
-        }
-        // Painting runs outside the lock so two workers never wait on each other's slow pictures.
-        var made = make();
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(name, out var t)) return t;
-            Cache[name] = made;
-            return made;
-        }
-    }
+    internal static Texture Get(string name, Func<Texture> make) => Cache.Get(name, _ => make());
 
     /// <summary>A wide candy button with an icon on its left (the label is a text over it).</summary>
     public static Texture WideButton(int width, int height, Color top, Color bottom, MenuIcon? icon, string key)
@@ -132,19 +118,19 @@ public static class MenuArt
     internal static Texture Later(string name, int width, int height, Color blank, Func<Texture> make, bool inBackground)
     {
         if (!inBackground) return Get(name, make);
-        Texture target;
-        lock (Gate)
+        return Cache.Get(name, _ =>
         {
-            if (Cache.TryGetValue(name, out var known)) return known;
-            target = new Texture(name, width, height);
+            var target = new Texture(name, width, height);
             if (blank.A > 0f) target.Fill(blank);
-            Cache[name] = target;
-            LaterQueue.Enqueue((target, make));
-            if (laterRunning) return target;
-            laterRunning = true;
-        }
-        new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
-        return target;
+            lock (LaterQueue)
+            {
+                LaterQueue.Enqueue((target, make));
+                if (laterRunning) return target;
+                laterRunning = true;
+            }
+            new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
+            return target;
+        });
     }
 
     private static void PaintQueued()
@@ -152,7 +138,7 @@ public static class MenuArt
         while (true)
         {
             (Texture Target, Func<Texture> Make) job;
-            lock (Gate)
+            lock (LaterQueue)
             {
                 if (LaterQueue.Count == 0) { laterRunning = false; return; }
                 job = LaterQueue.Dequeue();
