@@ -8,12 +8,13 @@ namespace MotoBrawl.Game;
 /// </summary>
 public static class GameMeshes
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<BikeStyle, BikeModel> Bikes = new();
-    private static readonly Dictionary<(CarBody, Color), CarModel> Cars = new();
-    private static readonly Dictionary<CarBody, Mesh> CarWheels = new();
-    private static readonly Dictionary<RiderLook, RiderParts> Riders = new();
-    private static readonly Dictionary<string, Mesh> Singles = new();
+    // Each model is made once; different models are made at the same time by a scene's preparation.
+    private static readonly MadeOnce<BikeStyle, BikeModel> Bikes = new();
+    private static readonly MadeOnce<(CarBody, Color), CarModel> Cars = new();
+    private static readonly MadeOnce<CarBody, Mesh> CarWheels = new();
+    private static readonly MadeOnce<RiderLook, RiderParts> Riders = new();
+    private static readonly MadeOnce<string, Mesh> Singles = new();
+    private static int ridersMade;
 
     /// <summary>The player's bikes in shop order: Sport, Chopper, Dirt, Cruiser, Racer.</summary>
     public static readonly BikeStyle[] PlayerBikes = { BikeStyle.Sport, BikeStyle.Chopper, BikeStyle.Dirt, BikeStyle.Cruiser, BikeStyle.Racer };
@@ -24,7 +25,7 @@ public static class GameMeshes
     /// <summary>Where the gun's muzzle is in the gun mesh's space (its origin is the grip).</summary>
     public static readonly Vector3 GunMuzzle = new(0, 0.08f, 0.38f);
 
-    public static BikeModel Bike(BikeStyle style) => Get(Bikes, style, BikeFactory.Build);
+    public static BikeModel Bike(BikeStyle style) => Bikes.Get(style, BikeFactory.Build);
 
     /// <summary>Player bike by shop index (0–4); an index out of range gives bike 0.</summary>
     public static BikeModel PlayerBike(int index) => Bike(PlayerBikes[(uint)index < (uint)PlayerBikes.Length ? index : 0]);
@@ -32,8 +33,8 @@ public static class GameMeshes
     /// <summary>A traffic vehicle of <paramref name="body"/> in <paramref name="paint"/> (see <see cref="Palette.CarPaints"/>).</summary>
     public static CarModel Car(CarBody body, Color paint)
     {
-        var wheel = Get(CarWheels, body, CarFactory.Wheel);
-        return Get(Cars, (body, paint), k => CarFactory.Build(k.Item1, k.Item2, wheel));
+        var wheel = CarWheels.Get(body, CarFactory.Wheel);
+        return Cars.Get((body, paint), k => CarFactory.Build(k.Item1, k.Item2, wheel));
     }
 
     /// <summary>The <paramref name="index"/>-th car of a varied pool: body types and paints cycle so neighbours differ.</summary>
@@ -45,7 +46,11 @@ public static class GameMeshes
         return Car(mix[i % mix.Length], Palette.CarPaints[(i * 3 + i / mix.Length) % Palette.CarPaints.Length]);
     }
 
-    public static RiderParts Rider(RiderLook look) => Get(Riders, look, k => RiderFactory.Build(k, k.Hostile ? $"rider_enemy_{Riders.Count}" : $"rider_{Riders.Count}"));
+    public static RiderParts Rider(RiderLook look) => Riders.Get(look, k =>
+    {
+        int n = Interlocked.Increment(ref ridersMade) - 1;
+        return RiderFactory.Build(k, k.Hostile ? $"rider_enemy_{n}" : $"rider_{n}");
+    });
     public static RiderParts PlayerRider => Rider(RiderLook.Player);
     public static RiderParts EnemyRider => Rider(RiderLook.Enemy);
 
@@ -77,14 +82,5 @@ public static class GameMeshes
     public static Mesh StreetLight => Single("street_light", () => { var b = new MeshBuilder(); PropFactory.StreetLight(b, Vector3.Zero, 1f); return b.Build("street_light"); });
     public static Mesh ReflectorPost => Single("reflector_post", () => { var b = new MeshBuilder(); PropFactory.ReflectorPost(b, Vector3.Zero); return b.Build("reflector_post"); });
 
-    private static Mesh Single(string key, Func<Mesh> make) => Get(Singles, key, _ => make());
-
-    private static TValue Get<TKey, TValue>(Dictionary<TKey, TValue> cache, TKey key, Func<TKey, TValue> make) where TKey : notnull
-    {
-        lock (Gate)
-        {
-            if (!cache.TryGetValue(key, out var value)) { value = make(key); cache[key] = value; }
-            return value;
-        }
-    }
+    private static Mesh Single(string key, Func<Mesh> make) => Singles.Get(key, _ => make());
 }

@@ -7,8 +7,7 @@ namespace MotoBrawl.Game;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    private static readonly MadeOnce<string, AudioClip> Cache = new();
 
     public static AudioClip BikeEngine => Get("bike_engine", SoundRecipes.BikeEngine);
     public static AudioClip TrafficEngine => Get("traffic_engine", SoundRecipes.TrafficEngine);
@@ -35,12 +34,5 @@ public static class GameSounds
         BikeEngine, TrafficEngine, EnemyEngine, NitroLoop, Crash, Cheer, OhNo, GunShot, AmmoPickup, BoostPickup, Explosion, ButtonClick, BikeSelect, Purchase, Refusal,
     };
 
-    private static AudioClip Get(string name, Func<AudioClip> make)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) { clip = make(); Cache[name] = clip; }
-            return clip;
-        }
-    }
+    private static AudioClip Get(string name, Func<AudioClip> make) => Cache.Get(name, _ => make());
 }

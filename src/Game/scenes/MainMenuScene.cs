@@ -61,7 +61,7 @@ public static class MainMenuScene
     private static void BuildTop(Transform panel, MainUIgg ui)
     {
         var logo = UiFactory.Image("Logo", panel, Vector2.Zero, new Vector2(470, 120), new Vector2(28, 22),
-            MenuArt.Get("logo banner", () => UiSprites.Banner(470, 120, UiPalette.Orange, UiPalette.OrangeDark, "logo banner")));
+            MenuArt.Get("logo banner", "logo banner", 470, 120, () => UiSprites.Banner(470, 120, UiPalette.Orange, UiPalette.OrangeDark, "logo banner")));
         logo.RaycastTarget = false;
         logo.GameObject.AddComponent<ClearOfBanner>();
         MenuUiKit.Label("LogoText", logo.Transform, MenuUiKit.Centre, new Vector2(420, 80), new Vector2(0, -8), "MOTO BRAWL", 58, UiPalette.Text, bold: true);

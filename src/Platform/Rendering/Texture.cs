@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MotoBrawl.Platform.Rendering;
 
 /// <summary>
@@ -33,6 +35,7 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -40,6 +43,7 @@ public sealed class Texture
         Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
@@ -47,6 +51,7 @@ public sealed class Texture
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Color c)
     {
         for (int y = 0; y < Height; y++) for (int x = 0; x < Width; x++) SetPixel(x, y, c);

@@ -105,6 +105,8 @@ internal sealed class ScenePreload
 
     private void Rehearse(SceneRegistry registry)
     {
+        // The build hands its slow pictures to the thread pool and goes on (see RehearsalWork).
+        RehearsalWork.Begin();
         try
         {
             using var engine = new Engine(new EngineOptions { Scenes = registry, Seed = 1, Headless = true, EchoLog = false });
@@ -112,6 +114,8 @@ internal sealed class ScenePreload
             {
                 engine.Frame(1f / 60f);
                 engine.Frame(1f / 60f);
+                // Only painted pictures go to the GPU.
+                EndHandedOff();
                 SceneWarmUp.Offer(engine.World);
             }
         }
@@ -119,6 +123,13 @@ internal sealed class ScenePreload
         {
             lock (gate) failure ??= $"the rehearsal build threw {e.GetType().Name}: {e.Message}";
         }
+        finally { EndHandedOff(); }
+    }
+
+    private void EndHandedOff()
+    {
+        if (!RehearsalWork.Active) return;
+        if (RehearsalWork.End() is { } why) lock (gate) failure ??= $"work the rehearsal handed off threw {why}";
     }
 
     /// <summary>Runs the next step on this thread (the headless way, once a frame).</summary>

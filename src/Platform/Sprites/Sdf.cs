@@ -1,13 +1,16 @@
 using System.Numerics;
 using MotoBrawl.Platform.Maths;
+using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Sprites;
 
 /// <summary>Signed distances (negative inside) of the shapes the sprites are drawn from, in pixels.</summary>
 public static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundedRect(Vector2 p, Rect r, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
@@ -18,6 +21,7 @@ public static class Sdf
     }
 
     /// <summary>A capsule: the segment a–b thickened by <paramref name="r"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
     {
         var pa = p - a; var ba = b - a;
@@ -26,6 +30,7 @@ public static class Sdf
     }
 
     /// <summary>Any simple polygon (even-odd inside test).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         float d = float.MaxValue;
@@ -46,6 +51,7 @@ public static class Sdf
     /// A ring of radius <paramref name="r"/> and half-thickness <paramref name="halfWidth"/>, cut to the arc from
     /// <paramref name="startDeg"/> sweeping <paramref name="sweepDeg"/> clockwise on screen (0° is straight up).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Arc(Vector2 p, Vector2 c, float r, float halfWidth, float startDeg, float sweepDeg, bool roundCaps = true)
     {
         var d = p - c;

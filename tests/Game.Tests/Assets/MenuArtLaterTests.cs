@@ -54,4 +54,47 @@ public class MenuArtLaterTests
         var t = MenuArt.Later("later now " + Guid.NewGuid().ToString("N"), 8, 4, Color.Clear, () => Painted("now", Color.White), inBackground: false);
         Assert.Equal(Color.White, t.GetPixel(0, 0));
     }
+
+    [Fact]
+    public async Task A_rehearsal_hands_a_picture_to_another_thread_and_the_scene_is_prepared_once_it_is_painted()
+    {
+        string id = Guid.NewGuid().ToString("N"), scene = "paint aside " + id;
+        using var hold = new ManualResetEventSlim(false);
+        Texture? handed = null;
+        int buildThread = -1, paintThread = -1, paints = 0;
+        Texture Paint()
+        {
+            Interlocked.Increment(ref paints);
+            hold.Wait();
+            paintThread = Environment.CurrentManagedThreadId;
+            return Painted("aside", Color.White);
+        }
+        var registry = new SceneRegistry().Add(scene, _ =>
+        {
+            buildThread = Environment.CurrentManagedThreadId;
+            handed = MenuArt.Get("aside " + id, "aside", 8, 4, Paint);
+        }, rehearse: true);
+        registry.Prepare(scene);
+        Task<Texture>? outside = null;
+        try
+        {
+            // The build went on with the texture while its picture waits to be painted.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref handed) is not null, TimeSpan.FromSeconds(30)));
+            Assert.Equal((8, 4), (handed!.Width, handed.Height));
+            Assert.Equal("aside", handed.Name);
+            Assert.False(registry.IsPrepared(scene));
+            // Anyone outside the rehearsal waits for the painted picture.
+            outside = Task.Run(() => MenuArt.Get("aside " + id, "aside", 8, 4, Paint));
+            await Task.Delay(50);
+            Assert.False(outside.IsCompleted);
+        }
+        finally { hold.Set(); }
+
+        Assert.True(SpinWait.SpinUntil(() => registry.IsPrepared(scene), TimeSpan.FromSeconds(30)));
+        Assert.Equal(Color.White, handed.GetPixel(7, 3));
+        Assert.True(handed.Version > 0);
+        Assert.NotEqual(buildThread, paintThread);
+        Assert.Same(handed, await outside!);
+        Assert.Equal(1, paints);
+    }
 }

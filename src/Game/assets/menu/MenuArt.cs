@@ -10,29 +10,68 @@ namespace MotoBrawl.Game;
 /// </summary>
 public static class MenuArt
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, Texture> Cache = new();
+    // Different pictures are painted at the same time; a picture being painted is waited for, not painted twice.
+    private static readonly MadeOnce<string, Texture> Cache = new();
+
+    // Pictures a scene's rehearsal handed to other threads, until they are painted.
+    private static readonly Dictionary<Texture, Task> Painting = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A picture by name, painted by <paramref name="make"/> the first time.</summary>
     internal static Texture Get(string name, Func<Texture> make)
     {
-        lock (Gate)
+        var t = Cache.Get(name, _ => make());
+        if (!RehearsalWork.Active) WaitPainted(t);
+        return t;
+    }
+
+    /// <summary>
+    /// A picture by name that <paramref name="make"/> paints at <paramref name="width"/> × <paramref name="height"/>
+    /// as a texture called <paramref name="textureName"/>:
+    /// a scene's rehearsal gets its texture at once and the painting goes on beside it (the scene
+    /// is prepared only once it is done); anyone else gets it painted.
+    /// </summary>
+    internal static Texture Get(string name, string textureName, int width, int height, Func<Texture> make)
+    {
+        if (!RehearsalWork.Active) return Get(name, make);
+        return Cache.Get(name, _ =>
         {
-            if (Cache.TryGetValue(name, out var t)) return t;
+            var target = new Texture(textureName, Math.Max(1, width), Math.Max(1, height));
+            var painting = RehearsalWork.Run(() => CopyPainted(target, make()));
+            lock (Painting) Painting[target] = painting;
+            return target;
+        });
+    }
+
+    private static void WaitPainted(Texture t)
+    {
+        Task? painting;
+        lock (Painting)
+        {
+            if (Painting.Count == 0 || !Painting.TryGetValue(t, out painting)) return;
+            if (painting.IsCompleted) Painting.Remove(t);
         }
-        // Painting runs outside the lock so two workers never wait on each other's slow pictures.
-        var made = make();
-        lock (Gate)
+        // A failed painting was reported by the rehearsal; the picture stays blank.
+        try { painting.Wait(); }
+        catch (AggregateException) { }
+    }
+
+    /// <summary>Puts a picture painted elsewhere into the texture already handed out, which then goes to the GPU again.</summary>
+    private static void CopyPainted(Texture target, Texture painted)
+    {
+        if (painted.Width != target.Width || painted.Height != target.Height)
+            throw new InvalidOperationException($"'{target.Name}' painted at {painted.Width}x{painted.Height}, not {target.Width}x{target.Height}");
+        target.Smooth = painted.Smooth;
+        target.Repeat = painted.Repeat;
+        lock (target)
         {
-            if (Cache.TryGetValue(name, out var t)) return t;
-            Cache[name] = made;
-            return made;
+            Buffer.BlockCopy(painted.Pixels, 0, target.Pixels, 0, painted.Pixels.Length);
+            target.MarkChanged();
         }
     }
 
     /// <summary>A wide candy button with an icon on its left (the label is a text over it).</summary>
     public static Texture WideButton(int width, int height, Color top, Color bottom, MenuIcon? icon, string key)
-        => Get("wide:" + key, () =>
+        => Get("wide:" + key, "button " + key, width, height, () =>
         {
             var p = new SpritePainter(width, height);
             var face = UiSprites.PaintPanel(p, new Rect(0, 0, width, height), new PanelStyle { Radius = height * 0.32f, Top = top, Bottom = bottom, Shadow = true, Gloss = true, BorderWidth = MathF.Max(2f, height * 0.045f) });
@@ -48,7 +87,7 @@ public static class MenuArt
 
     /// <summary>A round glossy button with a menu icon.</summary>
     public static Texture RoundButton(int size, Color top, Color bottom, MenuIcon icon, string key)
-        => Get("round:" + key, () =>
+        => Get("round:" + key, "round " + key, size, size, () =>
         {
             var p = new SpritePainter(size, size);
             var (c, r) = UiSprites.PaintRoundFace(p, size, top, bottom, rimHighlight: false);
@@ -61,7 +100,7 @@ public static class MenuArt
 
     /// <summary>A round button with one of the shared interface icons.</summary>
     public static Texture RoundButton(int size, Color top, Color bottom, IconKind icon, string key)
-        => Get("roundk:" + key, () => UiSprites.RoundButton(size, top, bottom, icon, "round " + key));
+        => Get("roundk:" + key, "round " + key, size, size, () => UiSprites.RoundButton(size, top, bottom, icon, "round " + key));
 
     /// <summary>A nine-sliced panel (draw with a border of <see cref="PanelBorder"/>).</summary>
     public static Texture Panel => Get("panel", () => UiSprites.Panel(120, 120, new PanelStyle { Radius = 34f, Shadow = true, BorderWidth = 4f }, "menu panel"));
@@ -124,19 +163,19 @@ public static class MenuArt
     internal static Texture Later(string name, int width, int height, Color blank, Func<Texture> make, bool inBackground)
     {
         if (!inBackground) return Get(name, make);
-        Texture target;
-        lock (Gate)
+        return Cache.Get(name, _ =>
         {
-            if (Cache.TryGetValue(name, out var known)) return known;
-            target = new Texture(name, width, height);
+            var target = new Texture(name, width, height);
             if (blank.A > 0f) target.Fill(blank);
-            Cache[name] = target;
-            LaterQueue.Enqueue((target, make));
-            if (laterRunning) return target;
-            laterRunning = true;
-        }
-        new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
-        return target;
+            lock (LaterQueue)
+            {
+                LaterQueue.Enqueue((target, make));
+                if (laterRunning) return target;
+                laterRunning = true;
+            }
+            new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
+            return target;
+        });
     }
 
     private static void PaintQueued()
@@ -144,24 +183,12 @@ public static class MenuArt
         while (true)
         {
             (Texture Target, Func<Texture> Make) job;
-            lock (Gate)
+            lock (LaterQueue)
             {
                 if (LaterQueue.Count == 0) { laterRunning = false; return; }
                 job = LaterQueue.Dequeue();
             }
-            try
-            {
-                var painted = job.Make();
-                if (painted.Width != job.Target.Width || painted.Height != job.Target.Height)
-                    throw new InvalidOperationException($"painted at {painted.Width}x{painted.Height}, not {job.Target.Width}x{job.Target.Height}");
-                job.Target.Smooth = painted.Smooth;
-                job.Target.Repeat = painted.Repeat;
-                lock (job.Target)
-                {
-                    Buffer.BlockCopy(painted.Pixels, 0, job.Target.Pixels, 0, painted.Pixels.Length);
-                    job.Target.MarkChanged();
-                }
-            }
+            try { CopyPainted(job.Target, job.Make()); }
             catch (Exception e)
             {
                 // The blank stays; the game goes on without this picture.

@@ -184,5 +184,5 @@ internal static class SettingsPrefab
     }
 
     private static Texture Face(int w, int h, Color top, Color bottom, string key)
-        => MenuArt.Get(key, () => UiSprites.RoundedButton(w, h, top, bottom, IconKind.None, 18f, key));
+        => MenuArt.Get(key, key, w, h, () => UiSprites.RoundedButton(w, h, top, bottom, IconKind.None, 18f, key));
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
@@ -13,6 +15,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static Envelope Pluck(float decay) => new(0.001f, decay, 0f, 0.01f);
 
     /// <summary>Level at time <paramref name="t"/> after note-on for a note held <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(float t, float gate)
     {
         if (t < 0f) return 0f;

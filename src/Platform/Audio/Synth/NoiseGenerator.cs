@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Maths;
+using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Audio;
 
@@ -39,6 +40,7 @@ public sealed class NoiseGenerator
         return MathX.Clamp(brown * 3.5f, -1f, 1f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(Waveform colour) => colour switch
     {
         Waveform.PinkNoise => Pink(),

@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Maths;
+using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Audio;
 
@@ -29,12 +30,14 @@ public sealed class OnePoleFilter
     }
     private float cutoff;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         z += a * (x - z);
         return Mode == FilterMode.LowPass ? z : x - z;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
@@ -25,6 +27,7 @@ public sealed class Oscillator
     public float PulseWidth { get; set; } = 0.5f;
 
     /// <summary>The next sample at frequency <paramref name="hz"/>; noise ignores the frequency.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(float hz)
     {
         float p = (float)Phase;

@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Maths;
+using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Audio;
 
@@ -28,6 +29,7 @@ public sealed class SampleBuffer
     public float Seconds => Samples.Length / (float)SampleRate;
 
     /// <summary>Adds <paramref name="layer"/> × <paramref name="gain"/> starting at <paramref name="offset"/>; what falls past the end is dropped, or wrapped to the start when <paramref name="wrap"/> (loops).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SampleBuffer Mix(ReadOnlySpan<float> layer, int offset = 0, float gain = 1f, bool wrap = false)
     {
         int n = Samples.Length;

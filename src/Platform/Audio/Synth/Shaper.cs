@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Maths;
+using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Audio;
 
@@ -6,6 +7,7 @@ namespace MotoBrawl.Platform.Audio;
 public static class Shaper
 {
     /// <summary>Smooth saturation; unity gain for small signals at drive 1, peaks stay within [−1, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SoftClip(float x, float drive = 1f) => MathF.Tanh(x * drive) / MathF.Tanh(MathF.Max(drive, 1e-3f));
 
     public static float HardClip(float x, float limit = 1f) => MathX.Clamp(x, -limit, limit);

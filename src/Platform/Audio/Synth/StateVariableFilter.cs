@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Maths;
+using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Audio;
 
@@ -44,6 +45,7 @@ public sealed class StateVariableFilter
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         float v3 = x - ic2;
@@ -59,6 +61,7 @@ public sealed class StateVariableFilter
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MotoBrawl.Platform.Audio;
 
 /// <summary>A value moving from <see cref="From"/> to <see cref="To"/> over <see cref="Seconds"/>, then holding. Pitch drops, filter sweeps.</summary>
@@ -5,6 +7,7 @@ public readonly record struct Sweep(float From, float To, float Seconds, bool Ex
 {
     public static Sweep Constant(float value) => new(value, value, 0f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float t)
     {
         if (Seconds <= 0f || t >= Seconds) return To;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MotoBrawl.Platform.Audio;
 
 /// <summary>
@@ -32,6 +34,7 @@ public sealed record Tone
 
     public float Seconds => Envelope.Length(Gate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Render(int sampleRate = Synth.SampleRate)
     {
         int n = Synth.SamplesFor(Seconds, sampleRate);
