@@ -225,7 +225,7 @@ public sealed class GameControl : Behaviour
         }
         GUI.EndFocusGroup();
         GUI.Enabled = true;
-        if (settings_caption is not null) GUI.Label(new Rect(gx - 24, gy + 84, 120, 20), "SETTINGS", settings_caption);
+        if (settings_caption is not null) GUI.Label(new Rect(gx - 24, gy + 80, 120, 24), "SETTINGS", settings_caption);
     }
 
     private bool backFromSettings;

@@ -180,12 +180,15 @@ public static class GUI
         return held;
     }
 
-    /// <summary>A frame just outside the focused control, thick enough to see at any window size.</summary>
+    /// <summary>
+    /// A frame just outside the focused control, thick enough to see at any window size, and close
+    /// enough to it to leave a caption right under the control readable.
+    /// </summary>
     private static void DrawFocusFrame(Rect screen)
     {
         var sys = Sys;
         if (sys.EventType != GuiEventType.Repaint) return;
-        float t = MathF.Max(3f, MathF.Min(screen.Width, screen.Height) * 0.06f), g = t;
+        float t = MathF.Max(3f, MathF.Min(screen.Width, screen.Height) * 0.06f), g = t * 0.5f;
         var c = Multiply(FocusColor, sys.Tint);
         float x0 = screen.X - g - t, y0 = screen.Y - g - t, w = screen.Width + 2 * (g + t), h = screen.Height + 2 * (g + t);
         sys.Add(new GuiDrawCommand(GuiDrawKind.Fill, new Rect(x0, y0, w, t), c));

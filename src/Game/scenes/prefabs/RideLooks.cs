@@ -82,7 +82,7 @@ internal sealed class RideLooks
         gc.legend_action = new GuiStyle { FontSize = 16, Alignment = TextAnchor.MiddleLeft };
         gc.legend_action.Normal.TextColor = UiPalette.Text;
         gc.settings_btn = Style(MenuArt.RoundButton(96, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "settings"));
-        gc.settings_caption = new GuiStyle { FontSize = 14, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold };
+        gc.settings_caption = new GuiStyle { FontSize = 18, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold };
         gc.settings_caption.Normal.TextColor = UiPalette.Gray;
         gc.resume_btn = Style(Art("resume button", () => UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button")));
     }
