@@ -33,6 +33,7 @@ public static class DesktopHost
             LogToFile = true,
             EchoLog = true,
             Headless = false,
+            PhysicsInBackground = true,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
@@ -54,13 +55,23 @@ public static class DesktopHost
         if (window is null) return 1;
         probe?.Mark("window");
         placement?.Restore();
-        if (placement is not null) window.AfterFrame = placement.Track;
+        Action? firstFrame = options.FirstFramePresented;
+        if (placement is not null || firstFrame is not null)
+        {
+            window.AfterFrame = () =>
+            {
+                if (firstFrame is { } once) { firstFrame = null; once(); }
+                placement?.Track();
+            };
+        }
         // The headset start-up scene when the stored settings ask for it, else the given one.
         string first = options.ChooseFirstScene?.Invoke(engine.Store, options.FirstScene) ?? options.FirstScene;
         if (first != options.FirstScene) scenes.Prepare(first);
         // Something on screen at once, rather than an unpainted window while the first scene is made.
         window.PresentSplash();
         probe?.Mark("splash");
+        // The text's atlases go up while the workers finish the first scene, not in its first frame.
+        window.PrepareOverlays();
         while (!scenes.IsPrepared(first) && !Raylib_cs.Raylib.WindowShouldClose())
         {
             window.PresentSplash();

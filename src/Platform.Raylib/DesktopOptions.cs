@@ -6,6 +6,8 @@ namespace MotoBrawl.Platform.Raylib;
 public sealed class DesktopOptions
 {
     public string FirstScene { get; init; } = "0";
+    /// <summary>Runs once, on the main thread, right after the first full frame is presented (work held back until the game shows).</summary>
+    public Action? FirstFramePresented { get; init; }
 
     /// <summary>Picks the opening scene once the stored settings are read (given them and <see cref="FirstScene"/>); null opens <see cref="FirstScene"/>.</summary>
     public Func<SettingsStore, string, string>? ChooseFirstScene { get; init; }

@@ -12,7 +12,7 @@ public static class TestEngines
     public const int Seed = 1;
 
     public static Engine Create(SceneRegistry? scenes = null, string? dataFolder = null,
-        int screenWidth = 1280, int screenHeight = 800, int seed = Seed)
+        int screenWidth = 1280, int screenHeight = 800, int seed = Seed, bool physicsInBackground = false)
         => new(new EngineOptions
         {
             Scenes = scenes ?? new SceneRegistry().Add("Empty", _ => { }),
@@ -21,5 +21,6 @@ public static class TestEngines
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Headless = true,
+            PhysicsInBackground = physicsInBackground,
         });
 }

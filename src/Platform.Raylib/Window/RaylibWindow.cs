@@ -152,6 +152,9 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         return true;
     }
 
+    /// <summary>Uploads the overlays' fonts now rather than in the first frame that draws text.</summary>
+    public void PrepareOverlays() => OverlayRenderer.Painter(engine);
+
     /// <summary>Milliseconds a frame spends copying a prepared scene's meshes and pictures to the GPU.</summary>
     public const double WarmUpMsPerFrame = 2.0;
 

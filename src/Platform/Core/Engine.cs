@@ -51,7 +51,11 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Invokes = new InvokeScheduler(Time);
         Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld(this);
+        // Making a Jitter world takes ~25 ms (its buffers and its first code), which a desktop start
+        // spends opening the window instead; the main menu uses no physics.
+        if (options.PhysicsInBackground)
+            physicsBuilding = Task.Factory.StartNew(() => new PhysicsWorld(this), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        else physics = new PhysicsWorld(this);
         Render = new RenderWorld();
         Audio = new AudioSystem(Log);
         Animation = new AnimationSystem();
@@ -87,7 +91,18 @@ public sealed class Engine : IDisposable
     internal InvokeScheduler Invokes { get; }
     internal MessageBus Messages { get; }
     public SceneManager Scenes { get; }
-    public PhysicsWorld Physics { get; }
+    /// <summary>The rigid-body world; the one way to it, which waits for one still being built.</summary>
+    public PhysicsWorld Physics => Volatile.Read(ref physics) ?? AwaitPhysics();
+
+    private PhysicsWorld? physics;
+    private readonly Task<PhysicsWorld>? physicsBuilding;
+
+    private PhysicsWorld AwaitPhysics()
+    {
+        var built = physicsBuilding!.GetAwaiter().GetResult();
+        Volatile.Write(ref physics, built);
+        return built;
+    }
     public RenderWorld Render { get; }
     public AudioSystem Audio { get; }
     internal AnimationSystem Animation { get; }

@@ -30,4 +30,11 @@ public sealed class EngineOptions
 
     /// <summary>True when no window exists (tests, the harness's run mode).</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Builds the physics world on a thread of its own instead of in the constructor, for a window
+    /// that opens meanwhile; the first use of <see cref="Engine.Physics"/> waits for it. Off, as in
+    /// tests and the harness, it is built at once.
+    /// </summary>
+    public bool PhysicsInBackground { get; init; }
 }

@@ -36,6 +36,28 @@ public class MenuArtLaterTests
     }
 
     [Fact]
+    public async Task A_picture_asked_for_while_painting_is_held_is_handed_out_blank_and_painted_once_released()
+    {
+        string id = Guid.NewGuid().ToString("N");
+        int paints = 0;
+        MenuArt.HoldLater();
+        Texture held;
+        try
+        {
+            held = MenuArt.Later("later held " + id, 8, 4, Color.Clear, () => { Interlocked.Increment(ref paints); return Painted("held", Color.White); }, inBackground: true);
+            Assert.Equal((8, 4), (held.Width, held.Height));
+            await Task.Delay(100);
+            Assert.Equal(0, Volatile.Read(ref paints));
+            Assert.Equal(0, held.Version);
+        }
+        finally { MenuArt.ReleaseLater(); }
+
+        Assert.True(SpinWait.SpinUntil(() => held.Version > 0, TimeSpan.FromSeconds(30)));
+        Assert.Equal(Color.White, held.GetPixel(7, 3));
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
     public void A_picture_that_fails_to_paint_stays_blank_and_the_queue_goes_on()
     {
         string id = Guid.NewGuid().ToString("N");

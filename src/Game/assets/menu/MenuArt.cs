@@ -150,6 +150,32 @@ public static class MenuArt
 
     private static readonly Queue<(Texture Target, Func<Texture> Make)> LaterQueue = new();
     private static bool laterRunning;
+    private static bool laterHeld;
+
+    /// <summary>
+    /// Keeps the painter of <see cref="Later"/> pictures from starting until <see cref="ReleaseLater"/>:
+    /// the desktop game's start would otherwise share its cores with pictures nobody sees yet. What is
+    /// asked for meanwhile gets its blank texture at once, as always, and is painted once released.
+    /// </summary>
+    public static void HoldLater()
+    {
+        lock (LaterQueue) laterHeld = true;
+    }
+
+    /// <summary>Lets the painter start on whatever was asked for while held (the first frame is up).</summary>
+    public static void ReleaseLater()
+    {
+        lock (LaterQueue)
+        {
+            laterHeld = false;
+            if (laterRunning || LaterQueue.Count == 0) return;
+            laterRunning = true;
+        }
+        StartPainter();
+    }
+
+    private static void StartPainter()
+        => new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
 
     /// <summary>
     /// A picture that is only shown once the player asks for it (a tutorial page, a loading screen):
@@ -170,10 +196,10 @@ public static class MenuArt
             lock (LaterQueue)
             {
                 LaterQueue.Enqueue((target, make));
-                if (laterRunning) return target;
+                if (laterRunning || laterHeld) return target;
                 laterRunning = true;
             }
-            new Thread(PaintQueued) { IsBackground = true, Name = "menu art", Priority = ThreadPriority.BelowNormal }.Start();
+            StartPainter();
             return target;
         });
     }
