@@ -12,16 +12,18 @@ public sealed class VRSensor : Behaviour
     public HeadsetSensor? _ao;
     private HeadsetActivity? jc;
 
-    private static readonly List<VRSensor> found = new();
+    // Scratch for Awake; one per thread, as engines on other threads build their scenes at the same time.
+    [ThreadStatic] private static List<VRSensor>? found;
     private bool duplicate;
 
     public override void Awake()
     {
         // The one kept from an earlier scene is already alive; this later copy goes.
-        GameObject.FindObjectsOfType(found);
-        foreach (var other in found)
+        var all = found ??= new List<VRSensor>();
+        GameObject.FindObjectsOfType(all);
+        foreach (var other in all)
             if (other != this && !other.duplicate && other.InstanceId < InstanceId) duplicate = true;
-        found.Clear();
+        all.Clear();
         if (duplicate) Destroy(GameObject);
     }
 

@@ -15,15 +15,14 @@ public sealed class TutorialPanel : Behaviour
     private int index;
 
     // The frame in which the back key closed a panel, so the menu under it does not act on the same key.
-    private static int closedByBackFrame = -1;
-    private static Engine? closedByBackEngine;
+    private static readonly EngineLocal<int> closedByBackFrame = new(-1);   // per engine: engines run side by side
 
     /// <summary>The current page; one past the last after the final Next.</summary>
     public int Index => index;
 
     /// <summary>True in the frame in which the back key closed a tutorial panel.</summary>
     public static bool ClosedByBackThisFrame
-        => Engine.HasCurrent && ReferenceEquals(closedByBackEngine, Engine.Current) && closedByBackFrame == Engine.Current.Time.FrameCount;
+        => Engine.HasCurrent && closedByBackFrame.Value == Engine.Current.Time.FrameCount;
 
     public override void Awake()
     {
@@ -69,8 +68,7 @@ public sealed class TutorialPanel : Behaviour
     {
         // On the desktop the back key closes the tutorial wherever it is open (not while the ride is loading).
         if (!Input.GetKeyDown(Key.Escape) || loadingObj is { GameObject.ActiveSelf: true }) return;
-        closedByBackFrame = Engine.Time.FrameCount;
-        closedByBackEngine = Engine;
+        closedByBackFrame.Value = Engine.Time.FrameCount;
         GameObject.SetActive(false);
     }
 }

@@ -13,7 +13,9 @@ public sealed class DestroyPoint : Behaviour
     public GameControl? gameControl;
     public bool readyToDeploy;
 
-    private static readonly List<Ragdoll> thrownRiders = new(1);
+    // Scratch for one call; one per thread, since engines on other threads (tests side by side, a
+    // scene's rehearsal on a worker) park their own objects at the same time.
+    [ThreadStatic] private static List<Ragdoll>? thrownRiders;
 
     public override void Start()
     {
@@ -54,8 +56,9 @@ public sealed class DestroyPoint : Behaviour
     // physics every step; the reset hides it anyway, so it is hidden now.
     private void PutAwayThrownRiders()
     {
-        GameObject.GetComponentsInChildren(thrownRiders);
-        for (int i = 0; i < thrownRiders.Count; i++) thrownRiders[i].GameObject.SetActive(false);
-        thrownRiders.Clear();
+        var riders = thrownRiders ??= new List<Ragdoll>(1);
+        GameObject.GetComponentsInChildren(riders);
+        for (int i = 0; i < riders.Count; i++) riders[i].GameObject.SetActive(false);
+        riders.Clear();
     }
 }

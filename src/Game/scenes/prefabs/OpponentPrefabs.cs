@@ -13,7 +13,8 @@ public static class OpponentPrefabs
 
     private const int ChaserSlot = 16;
 
-    private static GameObject? explosionTemplate;
+    // One per engine: engines build their rides side by side (tests, a scene's rehearsal on a worker).
+    private static readonly EngineLocal<GameObject?> explosionTemplate = new(null);
 
     public static List<GameObject> BuildTrafficPool(int count)
     {
@@ -103,9 +104,7 @@ public static class OpponentPrefabs
 
     private static GameObject ExplosionFor()
     {
-        if (explosionTemplate is not null && explosionTemplate.IsAlive && ReferenceEquals(explosionTemplate.Engine, Engine.Current))
-            return explosionTemplate;
-        explosionTemplate = ExplosionTemplate.Create("CarExplosion", GameSounds.Explosion, 1.2f);
-        return explosionTemplate;
+        if (explosionTemplate.Value is { IsAlive: true } kept) return kept;
+        return explosionTemplate.Value = ExplosionTemplate.Create("CarExplosion", GameSounds.Explosion, 1.2f);
     }
 }
