@@ -37,7 +37,7 @@ public sealed class DesktopTilt
     /// <summary>The mouse's position turns the head in headset mode.</summary>
     public bool MouseLook { get; set; } = true;
 
-    /// <summary>Head turn at the screen's edge, degrees: sideways and up/down.</summary>
+    /// <summary>Head turn at the screen's edge, degrees: sideways and up/down (the mouse's scaled by the input's <see cref="InputState.LookReach"/>).</summary>
     public float LookYaw { get; set; } = 70f;
     public float LookPitch { get; set; } = 45f;
 
@@ -108,8 +108,8 @@ public sealed class DesktopTilt
         else if (MouseLook && screen.Width > 0 && screen.Height > 0)
         {
             var p = input.PointerPosition;
-            yaw = MathX.Clamp(p.X / screen.Width * 2f - 1f, -1f, 1f) * LookYaw;
-            pitch = MathX.Clamp(p.Y / screen.Height * 2f - 1f, -1f, 1f) * LookPitch;
+            yaw = MathX.Clamp(p.X / screen.Width * 2f - 1f, -1f, 1f) * LookYaw * input.LookReach;
+            pitch = MathX.Clamp(p.Y / screen.Height * 2f - 1f, -1f, 1f) * LookPitch * input.LookReach;
         }
         else { yaw = 0f; pitch = 0f; }
         return MathX.Euler(new Vector3(pitch, yaw, 0f));

@@ -108,6 +108,19 @@ public sealed class InputState
         set { if (Finite(value, InputDevice.Gyroscope)) gyroAttitude = value; }
     }
 
+    /// <summary>
+    /// How far the mouse, as the desktop's stand-in for the gyroscope, turns the attitude: a share of a
+    /// headset view's full look. A menu's background camera asks for a gentle sway, as the same mouse
+    /// points at its buttons; the right stick, a deliberate look that springs back, always turns in full.
+    /// </summary>
+    public float LookReach
+    {
+        get => lookReach;
+        set => lookReach = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float lookReach = 1f;
+
     /// <summary>Gamepad sticks: left (x, y) and right (x, y), each in [−1, 1]; y up.</summary>
     public Vector2 LeftStick
     {

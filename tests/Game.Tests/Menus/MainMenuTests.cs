@@ -9,6 +9,8 @@ public sealed class MainMenuTests
     {
         using var f = new MenuFixture();
         var ui = f.Find<MainUIgg>();
+        // The mouse that works the buttons only sways the background, and the full look is back once the menu goes.
+        Assert.Equal(0.05f, f.Engine.Input.LookReach);
         f.Click("Play");
         Assert.False(ui.GameplayPanel!.ActiveSelf);
         Assert.True(ui.loadingPanel!.ActiveSelf);
@@ -20,6 +22,7 @@ public sealed class MainMenuTests
             if (ui.IsAlive && ui.loadingSlider is { } s) seen.Add(s.Value);
         }
         Assert.Equal(GameScenes.BikeSelect, f.Engine.Scenes.ActiveName);
+        Assert.Equal(1f, f.Engine.Input.LookReach);
         // The slider climbed through several values, not a jump from empty to full.
         Assert.True(seen.Distinct().Count(v => v > 0f && v < 0.9f) >= 3, string.Join(", ", seen.Distinct()));
     }

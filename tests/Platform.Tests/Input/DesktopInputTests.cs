@@ -107,15 +107,21 @@ public class DesktopInputTests
         Assert.Equal(0.25f, input.Acceleration.X, 3);
     }
 
-    [Fact]
-    public void The_right_stick_turns_the_gyroscope_attitude()
+    [Theory]
+    [InlineData(false, 1f, 70f)]      // a headset view's full look at the window's right edge
+    [InlineData(false, 0.05f, 3.5f)]  // a menu background's sway
+    [InlineData(false, float.NaN, 70f)]
+    [InlineData(true, 0.05f, 70f)]    // the right stick looks round in full whatever the mouse's reach
+    public void The_mouse_turns_the_gyroscope_attitude_as_far_as_its_look_reaches_and_the_right_stick_in_full(bool stick, float reach, float expectedYaw)
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
-        input.RightStick = new Vector2(1f, 0f);
+        input.LookReach = reach;
+        if (stick) input.RightStick = new Vector2(1f, 0f);
+        else input.SetPointer(new Vector2(screen.Width, screen.Height * 0.5f), false);
         tilt.Update(input, screen, Dt);
         var fwd = Vector3.Transform(Vector3.UnitZ, DeviceAttitude.ToView(input.GyroAttitude));
-        Assert.True(fwd.X > 0.9f);                   // full right: the head turns right (+x)
+        Assert.Equal(expectedYaw, MathF.Atan2(fwd.X, fwd.Z) * 180f / MathF.PI, 1);   // +x: the head turns right
     }
 
     private static void Step(DesktopTilt tilt, InputState input, ScreenState screen, float seconds)

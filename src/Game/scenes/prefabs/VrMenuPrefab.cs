@@ -39,6 +39,7 @@ public static class VrMenuPrefab
         {
             var gyro = normalCamera.AddComponent<GyroCamera>();
             normalCamera.AddComponent<GyroRecenter>().gyro = gyro;
+            normalCamera.AddComponent<MenuLookReach>();
             if (normalCamera.GetComponent<MenuCamera>() is { } mc)
             {
                 mc.turnToLook = false;
