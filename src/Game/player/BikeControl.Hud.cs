@@ -5,13 +5,11 @@ namespace MotoBrawl.Game;
 public sealed partial class BikeControl
 {
     // Labels are made once for each value they show and kept, so a ride's HUD stops allocating
-    // once its values have all been seen: nitro percentages, ammo counts, and the readout's speeds
-    // for the kilometre shown now (a steady pace swings between a few speeds; the kilometre
-    // changes every few seconds at most, and then the speeds are made again).
+    // once its values have all been seen: nitro percentages and ammo counts. The readout's speed
+    // and distance take new values all ride long, so it is written in place into one buffer.
     private readonly string?[] boostTexts = new string?[101];
     private readonly string?[] ammoTexts = new string?[32];
-    private readonly string?[] meterTexts = new string?[400];
-    private float meterDistShown = float.NaN;
+    private readonly GuiText meter = new(32);
 
     private int zonesForWidth, zonesForHeight;
 
@@ -105,8 +103,8 @@ public sealed partial class BikeControl
 
         float d = Transform.Position.Z / 200f;
         var meterRect = new Rect(1280f * 0.5f + 40f, 800f - 240f, 205f, 42f);
-        string meter = MeterText(d);
-        FitMeterType(meterRect, meter);
+        WriteMeter(d);
+        FitMeterType(meterRect, meter.Span);
         GUI.Label(meterRect, meter, meeter_);
 
         if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
@@ -119,7 +117,7 @@ public sealed partial class BikeControl
     /// 1280 × 800 the readout's box has room its text leaves unused (on a tall window, half of it).
     /// The readout is the one a rider glances at: its type grows to what the box holds both ways.
     /// </summary>
-    private void FitMeterType(Rect box, string text)
+    private void FitMeterType(Rect box, ReadOnlySpan<char> text)
     {
         if (meterBaseSize <= 0) meterBaseSize = meeter_.FontSize > 0 ? meeter_.FontSize : 16;
         meeter_.FontSize = meterBaseSize;
@@ -147,20 +145,8 @@ public sealed partial class BikeControl
     private string AmmoText(int ammo)
         => Kept(ammoTexts, ammo, ammo, static v => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + "12");
 
-    private string MeterText(float d)
-    {
-        float k = MathX.RoundHalfEven(d);
-        if (k != meterDistShown)
-        {
-            meterDistShown = k;
-            Array.Clear(meterTexts);
-        }
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        float shown = MathX.RoundHalfEven(speed_cur);
-        if (!(shown >= 0f && shown < meterTexts.Length && speed_cur >= 0f))
-            return speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
-        return meterTexts[(int)shown] ??= speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
-    }
+    private void WriteMeter(float d)
+        => meter.Clear().Append(speed_cur, "F0").Append(" km/h \n  ").Append(d, "F0").Append(" km");
 
     /// <summary>The kept text for a whole value <paramref name="key"/>, made from <paramref name="value"/> the first time; values outside the table are made every time.</summary>
     private static string Kept(string?[] table, float key, float value, Func<float, string> make)
