@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld
     {
         if (!j.Registered) return;
         Disconnect(j);
+        KeepConstraintsReady(j);
         j.Registered = false;
         joints.Remove(j);
     }

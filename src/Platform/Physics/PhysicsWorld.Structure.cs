@@ -136,6 +136,23 @@ public sealed partial class PhysicsWorld
         return spare;
     }
 
+    /// <summary>
+    /// A joint switched off before it ever connected (a prefab's rag doll, hidden as it is built)
+    /// gets its constraints made now, disabled, so that the first throw makes none mid-ride.
+    /// (Shapes are not made ahead: the order shapes are made in is the order Jitter pairs them in.)
+    /// </summary>
+    private void KeepConstraintsReady(Joint j)
+    {
+        if (j.Spare.Count > 0 || j.Constraints.Count > 0) return;
+        var a = j.GetComponent<Rigidbody>();
+        var b = j.ConnectedBody;
+        var ja = a is null ? null : a.Body ?? a.Sim.Parked;
+        var jb = b is null || !b.IsAlive ? null : b.Body ?? b.Sim.Parked;
+        if (ja is null || jb is null || ReferenceEquals(ja, jb)) return;
+        j.Create(world, ja, jb);
+        j.KeepAsSpare();
+    }
+
     /// <summary>A destroyed collider's kept static body leaves the world.</summary>
     private void DropSpares(Collider c)
     {
