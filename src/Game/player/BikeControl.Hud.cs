@@ -4,12 +4,9 @@ namespace MotoBrawl.Game;
 
 public sealed partial class BikeControl
 {
-    // Labels are made once for each value they show and kept, so a ride's HUD stops allocating
-    // once its values have all been seen: nitro percentages and ammo counts. The readout's speed
-    // and distance take new values all ride long, so it is written in place into one buffer.
-    private readonly string?[] boostTexts = new string?[101];
-    private readonly string?[] ammoTexts = new string?[32];
-    private readonly GuiText meter = new(32);
+    // The HUD's figures are written in place, each into a buffer of its own, so a new speed,
+    // distance, nitro percentage or ammo count makes no new string in the middle of a ride.
+    private readonly GuiText boostText = new(8), ammoText = new(8), meter = new(32);
 
     private int zonesForWidth, zonesForHeight;
 
@@ -82,7 +79,7 @@ public sealed partial class BikeControl
         // it on a narrow window. The zones land on the same pixels either way.
         float rx = ratio.X > 0f ? ratio.X : 1f;
         GUI.Matrix = Matrix4x4.CreateScale(rx, rx, 1f);
-        GUI.Button(Unscaled(touchZone, rx), BoostText(), boost_btn);
+        GUI.Button(Unscaled(touchZone, rx), boostText.Clear().Append(boost_amoutn, "F0").Append("%"), boost_btn);
         GUI.Button(Unscaled(StunttouchZone, rx), "", stunt_btn);
 
         AutoResize(1280f, 800f);
@@ -90,7 +87,7 @@ public sealed partial class BikeControl
         int ammo = biker_?.ammo_count ?? 0;
         if (ammo >= 1 && GUI.RepeatButton(new Rect(1280f - 138f, 800f - 138f, 138f, 136f), "", shoot_btn)) PressShoot();
 
-        GUI.Label(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), AmmoText(ammo), ammo_style);
+        GUI.Label(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), ammoText.Clear().Append(ammo).Append("/12"), ammo_style);
 
         if (GUI.RepeatButton(new Rect(1280f - 138f - 138f - 20f, 800f - 138f - 50f, 138f, 136f), "", punch_btn)) Punch();
         if (GUI.RepeatButton(new Rect(1280f - 138f - 20f, 800f - 138f - 138f - 20f, 138f, 136f), "", kick_btn)) Kick();
@@ -135,26 +132,8 @@ public sealed partial class BikeControl
 
     private static Rect Unscaled(Rect screen, float scale) => new(screen.X / scale, screen.Y / scale, screen.Width / scale, screen.Height / scale);
 
-    private string BoostText()
-    {
-        // "F0" rounds halves to even, as MathX.RoundHalfEven does, so the key matches the text.
-        float shown = MathX.RoundHalfEven(boost_amoutn);
-        return Kept(boostTexts, shown, boost_amoutn, static v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%");
-    }
-
-    private string AmmoText(int ammo)
-        => Kept(ammoTexts, ammo, ammo, static v => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + "12");
-
     private void WriteMeter(float d)
         => meter.Clear().Append(speed_cur, "F0").Append(" km/h \n  ").Append(d, "F0").Append(" km");
-
-    /// <summary>The kept text for a whole value <paramref name="key"/>, made from <paramref name="value"/> the first time; values outside the table are made every time.</summary>
-    private static string Kept(string?[] table, float key, float value, Func<float, string> make)
-    {
-        // Negative values are left out of the table: "-0" and "0" share a key.
-        if (!(key >= 0f && key < table.Length && value >= 0f)) return make(value);
-        return table[(int)key] ??= make(value);
-    }
 
     /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
     public static void AutoResize(float screenWidth, float screenHeight)

@@ -91,11 +91,14 @@ public static class GUI
     /// <summary>True in the pass of a release inside the rect after a press that began inside it.</summary>
     public static bool Button(Rect rect, string? text) => Button(rect, text, Skin.Button);
 
-    public static bool Button(Rect rect, string? text, GuiStyle style) => DoButton(rect, text, null, style);
+    public static bool Button(Rect rect, string? text, GuiStyle style) => DoButton(rect, text, null, null, style);
 
-    public static bool Button(Rect rect, Texture? image) => DoButton(rect, null, image, Skin.Button);
+    /// <summary>A button whose text is rewritten in place (see <see cref="GuiText"/>).</summary>
+    public static bool Button(Rect rect, GuiText text, GuiStyle style) => DoButton(rect, null, text, null, style);
 
-    public static bool Button(Rect rect, Texture? image, GuiStyle style) => DoButton(rect, null, image, style);
+    public static bool Button(Rect rect, Texture? image) => DoButton(rect, null, null, image, Skin.Button);
+
+    public static bool Button(Rect rect, Texture? image, GuiStyle style) => DoButton(rect, null, null, image, style);
 
     /// <summary>
     /// True in every pass while the pointer or any finger is held inside the rect — also a finger
@@ -142,7 +145,7 @@ public static class GUI
 
     private enum Look { Normal, Hover, Active }
 
-    private static bool DoButton(Rect rect, string? text, Texture? image, GuiStyle style)
+    private static bool DoButton(Rect rect, string? text, GuiText? buffer, Texture? image, GuiStyle style)
     {
         var sys = Sys;
         var screen = rect.Transformed(sys.Matrix);
@@ -168,7 +171,7 @@ public static class GUI
         var look = !sys.Enabled ? Look.Normal
             : sys.IsAnyFingerHot(id) && sys.AnyHeldInside(screen) ? Look.Active
             : screen.Contains(sys.Input.PointerPosition) || focused ? Look.Hover : Look.Normal;
-        Draw(rect, text, null, image, style, look);
+        Draw(rect, text, buffer, image, style, look);
         if (focused) DrawFocusFrame(screen);
         return clicked;
     }

@@ -44,6 +44,16 @@ public sealed class GuiText
         return this;
     }
 
+    /// <summary>A whole number as <c>value.ToString(InvariantCulture)</c> writes it.</summary>
+    public GuiText Append(int value)
+    {
+        int written;
+        while (!value.TryFormat(chars.AsSpan(Length), out written, default, CultureInfo.InvariantCulture)) Reserve(chars.Length - Length + 1);
+        Length += written;
+        asString = null;
+        return this;
+    }
+
     /// <summary>The text as a string, made when asked for (tests, logs), never by drawing.</summary>
     public override string ToString() => asString ??= new string(Span);
 

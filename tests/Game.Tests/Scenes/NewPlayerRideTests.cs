@@ -182,7 +182,7 @@ public sealed class NewPlayerRideTests
         using var r = new Ride(bestSoFar: 4f, width: width, height: height);
         r.Seconds(1f);
         var zone = r.Bike.touchZone;
-        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.EndsWith('%'));
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.ShownText is { } t && t.EndsWith('%'));
         var box = text.Rect;
         Assert.True(box.X >= zone.X && box.Y >= zone.Y && box.X + box.Width <= zone.X + zone.Width + 0.5f && box.Y + box.Height <= zone.Y + zone.Height + 0.5f,
             $"the figure's box {box} leaves the button {zone}");

@@ -6,7 +6,7 @@ public sealed class BufferedLabel : Behaviour
 {
     public readonly GuiText Text = new(4);
     public float Value;
-    public override void OnGUI() => GUI.Label(new Rect(0, 0, 400, 100), Text.Clear().Append(Value, "F0").Append(" km/h"), new GuiStyle());
+    public override void OnGUI() => GUI.Label(new Rect(0, 0, 400, 100), Text.Clear().Append(Value, "F0").Append(" km/h ").Append((int)Value), new GuiStyle());
 }
 
 public class GuiTextTests
@@ -26,7 +26,7 @@ public class GuiTextTests
         label.Value = value;
         engine.Frame(1f / 60f);
         var text = Assert.Single(engine.Gui.DrawList, c => c.Kind == GuiDrawKind.Text);
-        string expected = value.ToString("F0", CultureInfo.InvariantCulture) + " km/h";
+        string expected = value.ToString("F0", CultureInfo.InvariantCulture) + " km/h " + ((int)value).ToString(CultureInfo.InvariantCulture);
         Assert.Equal(expected, text.ShownText);
         Assert.Equal(expected, new string(text.Chars));
     }
