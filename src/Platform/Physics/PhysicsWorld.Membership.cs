@@ -9,7 +9,7 @@ namespace MotoBrawl.Platform.Physics;
 /// a prefab built part by part is put together once.
 ///
 /// A component switched off keeps its solver objects for when it comes back: the body stays in
-/// Jitter's world shapeless and static (it touches nothing and is never integrated), a collider
+/// Jitter's world shapeless, still and weightless (it touches nothing and soon sleeps), a collider
 /// keeps its shape and a joint its constraints, disabled. Pooled traffic, bikers and their rag
 /// dolls go in and out of play all ride long, and making these anew each time is garbage for
 /// every knock-out. Only destroying the component lets them go.
@@ -62,10 +62,16 @@ public sealed partial class PhysicsWorld
         structureDirty = true;
     }
 
-    /// <summary>A body with its shapes gone kept in the world for later: static, still, asleep.</summary>
+    /// <summary>
+    /// A body with its shapes gone kept in the world for later: still and weightless, it touches
+    /// nothing and falls asleep on its own. It keeps its motion type: parked static, a body cost
+    /// Jitter a few hundred bytes each time it was made dynamic again (measured on the ride).
+    /// </summary>
     private static void Park(RigidBody b)
     {
-        b.MotionType = MotionType.Static;   // clears the velocities
+        b.AffectedByGravity = false;
+        b.Data.Velocity = JVector.Zero;          // written straight in: the setters would wake it
+        b.Data.AngularVelocity = JVector.Zero;
         b.Force = JVector.Zero;
         b.Torque = JVector.Zero;
     }
