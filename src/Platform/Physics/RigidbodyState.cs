@@ -12,7 +12,7 @@ namespace MotoBrawl.Platform.Physics;
 internal sealed class RigidbodyState
 {
     public RigidBody? Body;               // live body in the world, or null
-    public RigidBody? Parked;             // the body kept, shapeless and static, while the component is off
+    public RigidBody? Parked;             // the body kept, shapeless and still, while the component is off
     public bool WakingUp;                 // a kept body back in play: Jitter wakes it at the next step
     public int SyncedVersion = -1;        // transform version last pushed into or pulled from the body
     public int Depth;                     // parents above it: bodies are synced parents first
