@@ -56,12 +56,14 @@ public abstract class EnemyBiker : Behaviour
         pool = GetComponent<DestroyPoint>();
     }
 
-    /// <summary>First frame: the rag doll's seat pose is kept, the engine starts and the ride controller is found.</summary>
+    /// <summary>First frame: the rag doll's seat pose is kept, the engine starts, the ride controller is found.</summary>
     public override void Start()
     {
         EnemyRider.CaptureSeat(rg_doll, rg_doll_rigid, ref rg_init_pos, ref rg_dol_init_pos, ref rg_dol_init_rot);
         if (EnemyRider.SoundOn) sound?.Play();
         game_control = GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
+        // The player's blows arrive as this message; looked up now, the first knock-out finds it ready.
+        PrepareMessage("GetHit");
     }
 
     /// <summary>In play this frame (not parked, in a ride); the engine sound follows the pause.</summary>

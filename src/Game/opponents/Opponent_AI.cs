@@ -49,6 +49,8 @@ public sealed class Opponent_AI : Behaviour
     {
         if (SoundOn) engineSound?.Play();
         cur_x = des_x = Transform.Position.X;
+        // One explosion made ahead for the whole traffic: a car's bullet-shot end then makes none mid-ride.
+        if (explode is not null) ExplosionEffect.Prewarm(explode, 1);
     }
 
     public override void Update()
@@ -149,7 +151,7 @@ public sealed class Opponent_AI : Behaviour
     {
         if (body is not null) body.Mass = 100f;
         dest_ = true;
-        if (explode is not null) Instantiate(explode, Transform.Position, Quaternion.Identity);
+        if (explode is not null) ExplosionEffect.Spawn(explode, Transform.Position, Quaternion.Identity);
         game_control?.Events.Raise(RideEventKind.Explosion);
         yield return new WaitForSeconds(0.8f);
         GameObject.Tag = "CarDestroy";

@@ -4,14 +4,9 @@ namespace MotoBrawl.Game;
 
 public sealed partial class BikeControl
 {
-    // Labels are made once for each value they show and kept, so a ride's HUD stops allocating
-    // once its values have all been seen: nitro percentages, ammo counts, and the readout's speeds
-    // for the kilometre shown now (a steady pace swings between a few speeds; the kilometre
-    // changes every few seconds at most, and then the speeds are made again).
-    private readonly string?[] boostTexts = new string?[101];
-    private readonly string?[] ammoTexts = new string?[32];
-    private readonly string?[] meterTexts = new string?[400];
-    private float meterDistShown = float.NaN;
+    // The HUD's figures are written in place, each into a buffer of its own, so a new speed,
+    // distance, nitro percentage or ammo count makes no new string in the middle of a ride.
+    private readonly GuiText boostText = new(8), ammoText = new(8), meter = new(32);
 
     private int zonesForWidth, zonesForHeight;
 
@@ -84,7 +79,7 @@ public sealed partial class BikeControl
         // it on a narrow window. The zones land on the same pixels either way.
         float rx = ratio.X > 0f ? ratio.X : 1f;
         GUI.Matrix = Matrix4x4.CreateScale(rx, rx, 1f);
-        GUI.Button(Unscaled(touchZone, rx), BoostText(), boost_btn);
+        GUI.Button(Unscaled(touchZone, rx), boostText.Clear().Append(boost_amoutn, "F0").Append("%"), boost_btn);
         GUI.Button(Unscaled(StunttouchZone, rx), "", stunt_btn);
 
         AutoResize(1280f, 800f);
@@ -92,7 +87,7 @@ public sealed partial class BikeControl
         int ammo = biker_?.ammo_count ?? 0;
         if (ammo >= 1 && GUI.RepeatButton(new Rect(1280f - 138f, 800f - 138f, 138f, 136f), "", shoot_btn)) PressShoot();
 
-        GUI.Label(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), AmmoText(ammo), ammo_style);
+        GUI.Label(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), ammoText.Clear().Append(ammo).Append("/12"), ammo_style);
 
         if (GUI.RepeatButton(new Rect(1280f - 138f - 138f - 20f, 800f - 138f - 50f, 138f, 136f), "", punch_btn)) Punch();
         if (GUI.RepeatButton(new Rect(1280f - 138f - 20f, 800f - 138f - 138f - 20f, 138f, 136f), "", kick_btn)) Kick();
@@ -105,8 +100,8 @@ public sealed partial class BikeControl
 
         float d = Transform.Position.Z / 200f;
         var meterRect = new Rect(1280f * 0.5f + 40f, 800f - 240f, 205f, 42f);
-        string meter = MeterText(d);
-        FitMeterType(meterRect, meter);
+        WriteMeter(d);
+        FitMeterType(meterRect, meter.Span);
         GUI.Label(meterRect, meter, meeter_);
 
         if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
@@ -119,7 +114,7 @@ public sealed partial class BikeControl
     /// 1280 × 800 the readout's box has room its text leaves unused (on a tall window, half of it).
     /// The readout is the one a rider glances at: its type grows to what the box holds both ways.
     /// </summary>
-    private void FitMeterType(Rect box, string text)
+    private void FitMeterType(Rect box, ReadOnlySpan<char> text)
     {
         if (meterBaseSize <= 0) meterBaseSize = meeter_.FontSize > 0 ? meeter_.FontSize : 16;
         meeter_.FontSize = meterBaseSize;
@@ -137,38 +132,8 @@ public sealed partial class BikeControl
 
     private static Rect Unscaled(Rect screen, float scale) => new(screen.X / scale, screen.Y / scale, screen.Width / scale, screen.Height / scale);
 
-    private string BoostText()
-    {
-        // "F0" rounds halves to even, as MathX.RoundHalfEven does, so the key matches the text.
-        float shown = MathX.RoundHalfEven(boost_amoutn);
-        return Kept(boostTexts, shown, boost_amoutn, static v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%");
-    }
-
-    private string AmmoText(int ammo)
-        => Kept(ammoTexts, ammo, ammo, static v => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + "12");
-
-    private string MeterText(float d)
-    {
-        float k = MathX.RoundHalfEven(d);
-        if (k != meterDistShown)
-        {
-            meterDistShown = k;
-            Array.Clear(meterTexts);
-        }
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        float shown = MathX.RoundHalfEven(speed_cur);
-        if (!(shown >= 0f && shown < meterTexts.Length && speed_cur >= 0f))
-            return speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
-        return meterTexts[(int)shown] ??= speed_cur.ToString("F0", inv) + " km/h \n  " + d.ToString("F0", inv) + " km";
-    }
-
-    /// <summary>The kept text for a whole value <paramref name="key"/>, made from <paramref name="value"/> the first time; values outside the table are made every time.</summary>
-    private static string Kept(string?[] table, float key, float value, Func<float, string> make)
-    {
-        // Negative values are left out of the table: "-0" and "0" share a key.
-        if (!(key >= 0f && key < table.Length && value >= 0f)) return make(value);
-        return table[(int)key] ??= make(value);
-    }
+    private void WriteMeter(float d)
+        => meter.Clear().Append(speed_cur, "F0").Append(" km/h \n  ").Append(d, "F0").Append(" km");
 
     /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
     public static void AutoResize(float screenWidth, float screenHeight)

@@ -11,6 +11,14 @@ public sealed class DesktopControls : Behaviour
 {
     private bool nitroHeld;
 
+    public override void Start()
+    {
+        PrepareMessage("DoNos");
+        PrepareMessage("DontNos");
+        PrepareMessage("Punch");
+        PrepareMessage("Kick");
+    }
+
     public override void Update()
     {
         var keys = KeyBindings.Current;

@@ -52,7 +52,7 @@ public sealed class GameControl : Behaviour
     private int bikeIndex;
 
     // Texts rebuilt only when the number they show changes.
-    private string cashText = "";
+    private readonly GuiText cashText = new(12);   // rewritten in place at each award
     private int cashShown = int.MinValue;
     private float scoreShown = float.NaN;
     private float bestShown = float.NaN;
@@ -256,13 +256,13 @@ public sealed class GameControl : Behaviour
         }
     }
 
-    private string CashText()
+    private GuiText CashText()
     {
         int cash = Store.GetInt(SettingsKeys.Cash, 0);
         if (cash != cashShown)
         {
             cashShown = cash;
-            cashText = cash.ToString(CultureInfo.InvariantCulture);
+            cashText.Clear().Append(cash);
         }
         return cashText;
     }

@@ -94,16 +94,16 @@ internal sealed class OverlayPainter
         return r.Center + d * s;
     }
 
-    public void Text(string text, Rect rect, float fontSize, bool bold, TextAnchor align, bool wrap, Color color, bool shadow, float lineSpacing = 1f)
+    public void Text(ReadOnlySpan<char> text, Rect rect, float fontSize, bool bold, TextAnchor align, bool wrap, Color color, bool shadow, float lineSpacing = 1f)
     {
-        if (string.IsNullOrEmpty(text) || color.A <= 0f || fontSize < 1f) return;
+        if (text.IsEmpty || color.A <= 0f || fontSize < 1f) return;
         TextLayout.Layout(text, rect, fontSize, bold, align, wrap, Fonts, lines, lineSpacing);
         var shade = ToRl(new Color(0.04f, 0.06f, 0.13f, 0.55f * color.A));
         var col = ToRl(color);
         float off = MathF.Max(1f, fontSize * 0.06f);
         foreach (var l in lines)
         {
-            var span = text.AsSpan(l.Start, l.Length);
+            var span = text.Slice(l.Start, l.Length);
             if (shadow) Fonts.Draw(span, new Vector2(l.X, l.Y + off), fontSize, bold, shade);
             Fonts.Draw(span, new Vector2(l.X, l.Y), fontSize, bold, col);
         }

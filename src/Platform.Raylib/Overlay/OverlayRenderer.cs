@@ -70,7 +70,7 @@ internal static class OverlayRenderer
             {
                 case GuiDrawKind.Fill: p.Fill(cmd.Rect, cmd.Color); break;
                 case GuiDrawKind.Texture when cmd.Texture is not null: p.Texture(cmd.Texture, cmd.Rect, cmd.Source, cmd.Border, cmd.Color); break;
-                case GuiDrawKind.Text when cmd.Text is not null: p.Text(cmd.Text, cmd.Rect, cmd.FontSize, cmd.Bold, cmd.Alignment, cmd.WordWrap, cmd.Color, shadow: cmd.Bold, cmd.LineSpacing); break;
+                case GuiDrawKind.Text: p.Text(cmd.Chars, cmd.Rect, cmd.FontSize, cmd.Bold, cmd.Alignment, cmd.WordWrap, cmd.Color, shadow: cmd.Bold, cmd.LineSpacing); break;
             }
         }
     }

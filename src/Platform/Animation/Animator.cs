@@ -184,9 +184,24 @@ public sealed class Animator : Component
         if (current is not null) return true;
         if (controller is null) return false;
         if (controller.DefaultState is null) return false;
-        if (GameObjectOrNull() is { } go) controller.Resolve(go.Engine.Log);
+        if (GameObjectOrNull() is { } go)
+        {
+            controller.Resolve(go.Engine.Log);
+            PrepareEvents(go, controller);
+        }
         Enter(controller.DefaultState, 0f);
         return true;
+    }
+
+    // Every event the controller's clips can fire is looked up on this object's behaviours at once:
+    // the first kick or shot of a ride then calls a ready delegate instead of reflecting mid-ride.
+    private static void PrepareEvents(GameObject go, AnimatorController c)
+    {
+        for (int i = 0; i < c.States.Count; i++)
+        {
+            if (c.States[i].Clip is not { } clip) continue;
+            for (int k = 0; k < clip.Events.Count; k++) go.Engine.Messages.Prepare(go, clip.Events[k].FunctionName);
+        }
     }
 
     private void Enter(AnimatorState s, float duration)

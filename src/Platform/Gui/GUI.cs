@@ -75,24 +75,30 @@ public static class GUI
 
     public static void Label(Rect rect, string? text) => Label(rect, text, Skin.Label);
 
-    public static void Label(Rect rect, string? text, GuiStyle style) => Draw(rect, text, null, style, Look.Normal);
+    public static void Label(Rect rect, string? text, GuiStyle style) => Draw(rect, text, null, null, style, Look.Normal);
+
+    /// <summary>A label whose text is rewritten in place (see <see cref="GuiText"/>).</summary>
+    public static void Label(Rect rect, GuiText text, GuiStyle style) => Draw(rect, null, text, null, style, Look.Normal);
 
     public static void Label(Rect rect, Texture? image) => Label(rect, image, Skin.Label);
 
-    public static void Label(Rect rect, Texture? image, GuiStyle style) => Draw(rect, null, image, style, Look.Normal);
+    public static void Label(Rect rect, Texture? image, GuiStyle style) => Draw(rect, null, null, image, style, Look.Normal);
 
     public static void Box(Rect rect, string? text) => Box(rect, text, Skin.Box);
 
-    public static void Box(Rect rect, string? text, GuiStyle style) => Draw(rect, text, null, style, Look.Normal);
+    public static void Box(Rect rect, string? text, GuiStyle style) => Draw(rect, text, null, null, style, Look.Normal);
 
     /// <summary>True in the pass of a release inside the rect after a press that began inside it.</summary>
     public static bool Button(Rect rect, string? text) => Button(rect, text, Skin.Button);
 
-    public static bool Button(Rect rect, string? text, GuiStyle style) => DoButton(rect, text, null, style);
+    public static bool Button(Rect rect, string? text, GuiStyle style) => DoButton(rect, text, null, null, style);
 
-    public static bool Button(Rect rect, Texture? image) => DoButton(rect, null, image, Skin.Button);
+    /// <summary>A button whose text is rewritten in place (see <see cref="GuiText"/>).</summary>
+    public static bool Button(Rect rect, GuiText text, GuiStyle style) => DoButton(rect, null, text, null, style);
 
-    public static bool Button(Rect rect, Texture? image, GuiStyle style) => DoButton(rect, null, image, style);
+    public static bool Button(Rect rect, Texture? image) => DoButton(rect, null, null, image, Skin.Button);
+
+    public static bool Button(Rect rect, Texture? image, GuiStyle style) => DoButton(rect, null, null, image, style);
 
     /// <summary>
     /// True in every pass while the pointer or any finger is held inside the rect — also a finger
@@ -139,7 +145,7 @@ public static class GUI
 
     private enum Look { Normal, Hover, Active }
 
-    private static bool DoButton(Rect rect, string? text, Texture? image, GuiStyle style)
+    private static bool DoButton(Rect rect, string? text, GuiText? buffer, Texture? image, GuiStyle style)
     {
         var sys = Sys;
         var screen = rect.Transformed(sys.Matrix);
@@ -165,7 +171,7 @@ public static class GUI
         var look = !sys.Enabled ? Look.Normal
             : sys.IsAnyFingerHot(id) && sys.AnyHeldInside(screen) ? Look.Active
             : screen.Contains(sys.Input.PointerPosition) || focused ? Look.Hover : Look.Normal;
-        Draw(rect, text, image, style, look);
+        Draw(rect, text, buffer, image, style, look);
         if (focused) DrawFocusFrame(screen);
         return clicked;
     }
@@ -176,7 +182,7 @@ public static class GUI
         var screen = rect.Transformed(sys.Matrix);
         bool held = sys.Enabled && sys.AnyHeldInside(screen);
         var look = held ? Look.Active : sys.Enabled && screen.Contains(sys.Input.PointerPosition) ? Look.Hover : Look.Normal;
-        Draw(rect, text, image, style, look);
+        Draw(rect, text, null, image, style, look);
         return held;
     }
 
@@ -203,7 +209,7 @@ public static class GUI
         return id == 0 ? 1 : id;
     }
 
-    private static void Draw(Rect rect, string? text, Texture? image, GuiStyle style, Look look)
+    private static void Draw(Rect rect, string? text, GuiText? buffer, Texture? image, GuiStyle style, Look look)
     {
         var sys = Sys;
         if (sys.EventType != GuiEventType.Repaint) return;
@@ -227,9 +233,10 @@ public static class GUI
             var r = new Rect(content.X + (content.Width - w) * 0.5f, content.Y + (content.Height - h) * 0.5f, w, h);
             sys.Add(new GuiDrawCommand(GuiDrawKind.Texture, r, tint, image, new Rect(0, 0, 1, 1)));
         }
-        if (!string.IsNullOrEmpty(text))
-            sys.Add(new GuiDrawCommand(GuiDrawKind.Text, content, Multiply(textColor, tint), Text: text,
-                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap, LineSpacing: style.LineSpacing));
+        if (!string.IsNullOrEmpty(text) || buffer is { Length: > 0 })
+            sys.Add(new GuiDrawCommand(GuiDrawKind.Text, content, Multiply(textColor, tint), Text: string.IsNullOrEmpty(text) ? null : text,
+                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap, LineSpacing: style.LineSpacing,
+                Buffer: string.IsNullOrEmpty(text) ? buffer : null));
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -55,7 +55,7 @@ public sealed class GuiStyle
     public float EffectiveFontSize => FontSize > 0 ? FontSize : 16f;
 
     /// <summary>The size the text needs on one line (or as broken at its line breaks), padding included.</summary>
-    public Vector2 CalcSize(string text, IFontMetrics? metrics = null)
+    public Vector2 CalcSize(ReadOnlySpan<char> text, IFontMetrics? metrics = null)
     {
         metrics ??= Engine.HasCurrent ? Engine.Current.Gui.Metrics : ApproxFontMetrics.Instance;
         float size = EffectiveFontSize;
@@ -64,7 +64,7 @@ public sealed class GuiStyle
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            w = MathF.Max(w, metrics.Measure(text.AsSpan(start, i - start), size, bold));
+            w = MathF.Max(w, metrics.Measure(text.Slice(start, i - start), size, bold));
             if (i < text.Length) lines++;
             start = i + 1;
         }

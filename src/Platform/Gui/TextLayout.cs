@@ -5,16 +5,16 @@ namespace MotoBrawl.Platform.Gui;
 /// <summary>Breaks text into lines (at line breaks, and at spaces when wrapping) and aligns them in a rect.</summary>
 public static class TextLayout
 {
-    public static void Layout(string text, Rect rect, float fontSize, bool bold, TextAnchor align, bool wrap, IFontMetrics metrics, List<TextLine> lines, float lineSpacing = 1f)
+    public static void Layout(ReadOnlySpan<char> text, Rect rect, float fontSize, bool bold, TextAnchor align, bool wrap, IFontMetrics metrics, List<TextLine> lines, float lineSpacing = 1f)
     {
         lines.Clear();
-        if (string.IsNullOrEmpty(text) || fontSize <= 0f) return;
+        if (text.IsEmpty || fontSize <= 0f) return;
         int start = 0;
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
             if (wrap) Wrap(text, start, i - start, rect.Width, fontSize, bold, metrics, lines);
-            else lines.Add(new TextLine(start, i - start, 0, 0, metrics.Measure(text.AsSpan(start, i - start), fontSize, bold)));
+            else lines.Add(new TextLine(start, i - start, 0, 0, metrics.Measure(text.Slice(start, i - start), fontSize, bold)));
             start = i + 1;
         }
         float lh = metrics.LineHeight(fontSize) * (lineSpacing > 0f ? lineSpacing : 1f);
@@ -29,15 +29,15 @@ public static class TextLayout
         }
     }
 
-    private static void Wrap(string text, int start, int length, float width, float size, bool bold, IFontMetrics m, List<TextLine> lines)
+    private static void Wrap(ReadOnlySpan<char> text, int start, int length, float width, float size, bool bold, IFontMetrics m, List<TextLine> lines)
     {
         int end = start + length;
         int lineStart = start;
         while (true)
         {
-            if (m.Measure(text.AsSpan(lineStart, end - lineStart), size, bold) <= width || lineStart >= end)
+            if (m.Measure(text.Slice(lineStart, end - lineStart), size, bold) <= width || lineStart >= end)
             {
-                lines.Add(new TextLine(lineStart, end - lineStart, 0, 0, m.Measure(text.AsSpan(lineStart, end - lineStart), size, bold)));
+                lines.Add(new TextLine(lineStart, end - lineStart, 0, 0, m.Measure(text.Slice(lineStart, end - lineStart), size, bold)));
                 return;
             }
             // The longest run of whole words that fits; a single long word is cut where it overflows.
@@ -45,12 +45,12 @@ public static class TextLayout
             int cut = lineStart + 1;
             for (int i = lineStart + 1; i <= end; i++)
             {
-                if (m.Measure(text.AsSpan(lineStart, i - lineStart), size, bold) > width) break;
+                if (m.Measure(text.Slice(lineStart, i - lineStart), size, bold) > width) break;
                 cut = i;
                 if (i < end && text[i] == ' ') lastBreak = i;
             }
             int lineEnd = lastBreak > lineStart ? lastBreak : cut;
-            lines.Add(new TextLine(lineStart, lineEnd - lineStart, 0, 0, m.Measure(text.AsSpan(lineStart, lineEnd - lineStart), size, bold)));
+            lines.Add(new TextLine(lineStart, lineEnd - lineStart, 0, 0, m.Measure(text.Slice(lineStart, lineEnd - lineStart), size, bold)));
             lineStart = lineEnd;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }

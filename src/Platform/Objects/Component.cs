@@ -60,6 +60,12 @@ public abstract class Component : EngineObject
 
     public void SendMessage<T>(string method, T argument) => GameObject.SendMessage(method, argument);
 
+    /// <summary>
+    /// Looks up now the receivers of a message this script will send to its own object later, so
+    /// that the first send (a key's first press, mid-ride) finds them ready instead of reflecting.
+    /// </summary>
+    public void PrepareMessage(string method) => GameObject.Engine.Messages.Prepare(GameObject, method);
+
     /// <summary>Called once, when the component first finds itself on an active object.</summary>
     protected internal virtual void OnEngineAwake() { }
 

@@ -76,6 +76,17 @@ internal sealed class MessageBus
         return true;
     }
 
+    /// <summary>
+    /// Looks the method up now for every behaviour type on the object, so that the first send of it
+    /// (an animation event, a key's message) finds it ready instead of reflecting in the middle of play.
+    /// </summary>
+    internal void Prepare(GameObject target, string method)
+    {
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b) Resolve(b.GetType(), method);
+    }
+
     /// <summary>Whether any behaviour type on the object has a method of this name.</summary>
     public bool HasReceiver(GameObject target, string method)
     {

@@ -13,18 +13,18 @@ public sealed class BallJoint : Joint
     public float TwistMin = -30f;
     public float TwistMax = 30f;
 
-    internal override void Create(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor, Vector3 axis)
+    internal override void Create(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b)
     {
-        var ja = new JVector(anchor.X, anchor.Y, anchor.Z);
+        Constraints.Add(world.CreateConstraint<BallSocket>(a, b));
+        Constraints.Add(world.CreateConstraint<ConeLimit>(a, b));
+        Constraints.Add(world.CreateConstraint<TwistAngle>(a, b));
+    }
+
+    internal override void Initialize(Vector3 anchor, Vector3 axis)
+    {
         var jx = new JVector(axis.X, axis.Y, axis.Z);
-        var socket = world.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(ja);
-        Constraints.Add(socket);
-        var cone = world.CreateConstraint<ConeLimit>(a, b);
-        cone.Initialize(jx, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0f, 179f)));
-        Constraints.Add(cone);
-        var twist = world.CreateConstraint<TwistAngle>(a, b);
-        twist.Initialize(jx, jx, AngularLimit.FromDegree(MathF.Min(TwistMin, TwistMax), MathF.Max(TwistMin, TwistMax)));
-        Constraints.Add(twist);
+        ((BallSocket)Constraints[0]).Initialize(new JVector(anchor.X, anchor.Y, anchor.Z));
+        ((ConeLimit)Constraints[1]).Initialize(jx, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0f, 179f)));
+        ((TwistAngle)Constraints[2]).Initialize(jx, jx, AngularLimit.FromDegree(MathF.Min(TwistMin, TwistMax), MathF.Max(TwistMin, TwistMax)));
     }
 }

@@ -20,6 +20,9 @@ public abstract class Collider : Component
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal ColliderShape? Shape;          // live shape in the world, or null
     internal RigidBody? StaticBody;         // own static body when no rigid body owns the collider
+    internal ColliderShape? SpareShape;     // the last shape, kept off the world for the next attach
+    internal Vector3 SpareScale;            // the scale it was built at
+    internal RigidBody? SpareStaticBody;    // the last static body, shapeless, kept for the next attach
     internal Rigidbody? Owner;              // the rigid body the shape is attached to
     internal GroundQuery.Proxy? GroundProxy; // in the wheels' ground tree while static and solid
     internal int SyncedVersion = -1;

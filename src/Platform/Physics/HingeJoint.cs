@@ -10,13 +10,15 @@ public sealed class HingeJoint : Joint
     public float MinAngle = -90f;
     public float MaxAngle;
 
-    internal override void Create(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor, Vector3 axis)
+    internal override void Create(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b)
     {
-        var socket = world.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(new JVector(anchor.X, anchor.Y, anchor.Z));
-        Constraints.Add(socket);
-        var hinge = world.CreateConstraint<HingeAngle>(a, b);
-        hinge.Initialize(new JVector(axis.X, axis.Y, axis.Z), AngularLimit.FromDegree(MathF.Min(MinAngle, MaxAngle), MathF.Max(MinAngle, MaxAngle)));
-        Constraints.Add(hinge);
+        Constraints.Add(world.CreateConstraint<BallSocket>(a, b));
+        Constraints.Add(world.CreateConstraint<HingeAngle>(a, b));
+    }
+
+    internal override void Initialize(Vector3 anchor, Vector3 axis)
+    {
+        ((BallSocket)Constraints[0]).Initialize(new JVector(anchor.X, anchor.Y, anchor.Z));
+        ((HingeAngle)Constraints[1]).Initialize(new JVector(axis.X, axis.Y, axis.Z), AngularLimit.FromDegree(MathF.Min(MinAngle, MaxAngle), MathF.Max(MinAngle, MaxAngle)));
     }
 }

@@ -32,7 +32,12 @@ internal sealed class PairTracker
     private readonly int graceSteps;
 
     /// <param name="graceSteps">Steps a pair may go unseen before it exits (contacts of a settling body blink).</param>
-    public PairTracker(int graceSteps) => this.graceSteps = graceSteps;
+    /// <param name="spares">Pairs made ahead: a tumbling rag doll's new contacts mid-ride then take kept ones.</param>
+    public PairTracker(int graceSteps, int spares = 0)
+    {
+        this.graceSteps = graceSteps;
+        for (int i = 0; i < spares; i++) pool.Push(new Pair());
+    }
 
     public int Count => pairs.Count;
 

@@ -13,10 +13,11 @@ public sealed partial class PhysicsWorld
     /// into the body's data that refit happens once. The setter's other effect is kept: a moving
     /// body's sleep timer starts again. A sleeping body takes the setter.
     /// </summary>
-    internal static void SetVelocity(RigidBody b, Vector3 v)
+    internal static void SetVelocity(RigidbodyState sim, Vector3 v)
     {
+        var b = sim.Body!;
         var jv = Rigidbody.ToJ(v);
-        if (!b.IsActive) { b.Velocity = jv; return; }
+        if (!sim.Awake) { b.Velocity = jv; return; }
         b.Data.Velocity = jv;
         if (!MathHelper.CloseToZero(jv, 1e-16f)) b.SetActivationState(true);
     }
@@ -35,7 +36,7 @@ public sealed partial class PhysicsWorld
             if (!pushed && rb.LinearDamping == 0f && rb.AngularDamping == 0f) continue;
             // Damping alone neither wakes a sleeping body nor keeps a resting one awake: a rag doll
             // that came to rest goes to sleep and costs nothing until something touches it.
-            if (!pushed && !b.IsActive) continue;
+            if (!pushed && !sim.Awake) continue;
             var v = (Vector3)b.Velocity;
             if (pushed)
             {
@@ -44,7 +45,7 @@ public sealed partial class PhysicsWorld
                 b.SetActivationState(true);
             }
             if (rb.LinearDamping > 0f) v *= MathF.Max(0f, 1f - rb.LinearDamping * dt);
-            if (pushed) SetVelocity(b, v);
+            if (pushed) SetVelocity(sim, v);
             else b.Data.Velocity = Rigidbody.ToJ(v);
             if (rb.AngularDamping > 0f) b.Data.AngularVelocity = Rigidbody.ToJ((Vector3)b.AngularVelocity * MathF.Max(0f, 1f - rb.AngularDamping * dt));
         }

@@ -39,9 +39,17 @@ public sealed partial class PhysicsWorld
 
     internal bool IsIgnoring(Rigidbody a, Rigidbody b) => a is not null && b is not null && filter.Ignores(a, b);
 
-    internal void ForgetCollider(Collider c) => filter.ForgetCollider(c.Id);
+    internal void ForgetCollider(Collider c)
+    {
+        filter.ForgetCollider(c.Id);
+        DropSpares(c);
+    }
 
-    internal void ForgetBody(Rigidbody rb) => filter.ForgetBody(rb.Id);
+    internal void ForgetBody(Rigidbody rb)
+    {
+        filter.ForgetBody(rb.Id);
+        DropParked(rb);
+    }
 
     private bool CheckPair(Component? a, Component? b, string what)
     {

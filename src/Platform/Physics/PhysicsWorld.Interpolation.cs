@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
             if (b.MotionType == MotionType.Static) continue;
             var cur = b.Position;
             var curO = b.Orientation;
-            if (!b.IsActive) { rb.Sim.PrevPosition = cur; rb.Sim.PrevOrientation = curO; }
+            if (!rb.Sim.Awake) { rb.Sim.PrevPosition = cur; rb.Sim.PrevOrientation = curO; }
             var p = rb.Sim.PrevPosition == cur ? (Vector3)cur : Vector3.Lerp(rb.Sim.PrevPosition, cur, alpha);
             var q = rb.Sim.PrevOrientation == curO ? (Quaternion)curO : Quaternion.Normalize(Quaternion.Slerp(rb.Sim.PrevOrientation, curO, alpha));
             var t = rb.Transform;
@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
                 rb.Sim.PrevOrientation = ToJ(prev == fromRot ? rot : Quaternion.Normalize(turn * prev));
             }
         }
-        if (!b.IsActive) rb.Wake();
+        if (!rb.Sim.Awake) rb.Wake();
     }
 
     /// <summary>Interpolation switched off: pending writes go in, then the transform shows the body again.</summary>

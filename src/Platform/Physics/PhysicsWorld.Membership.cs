@@ -1,9 +1,18 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace MotoBrawl.Platform.Physics;
 
 /// <summary>
 /// Components joining and leaving the world. Bodies get their solver body at once; colliders,
 /// wheels and joints are attached by the next structure pass (PhysicsWorld.Structure.cs), so that
 /// a prefab built part by part is put together once.
+///
+/// A component switched off keeps its solver objects for when it comes back: the body stays in
+/// Jitter's world shapeless, still and weightless (it touches nothing and soon sleeps), a collider
+/// keeps its shape and a joint its constraints, disabled. Pooled traffic, bikers and their rag
+/// dolls go in and out of play all ride long, and making these anew each time is garbage for
+/// every knock-out. Only destroying the component lets them go.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -12,12 +21,18 @@ public sealed partial class PhysicsWorld
         var sim = rb.Sim;
         if (sim.Body is not null) return;
         var t = rb.Transform;
-        var b = world.CreateRigidBody();
+        bool reused = sim.Parked is not null;
+        var b = sim.Parked ?? world.CreateRigidBody();
+        sim.Parked = null;
         b.Position = Rigidbody.ToJ(t.Position);
         b.Orientation = ToJ(t.Rotation);
         rb.ConfigureBody(b);
+        // A kept body is shapeless: this gives it the unit mass a new one starts with, until the
+        // structure pass adds its shapes and sets its mass.
+        if (reused) b.SetMassInertia();
         sim.Body = b;
         rb.ApplyAllowedMotion();
+        if (reused) { b.SetActivationState(true); sim.WakingUp = true; }
         sim.SyncedVersion = t.Version;
         sim.ResetInterpolation();
         sim.ShapeCount = 0;
@@ -38,11 +53,35 @@ public sealed partial class PhysicsWorld
             if (ReferenceEquals(colliders[i].Owner, rb)) Detach(colliders[i], endContacts: true);
         KeepSimulatedPose(rb);
         rb.CaptureState();
-        world.Remove(sim.Body);
+        Park(sim.Body);
+        sim.Parked = sim.Body;
+        sim.WakingUp = false;
         sim.Body = null;
         sim.PendingForce = System.Numerics.Vector3.Zero;
         bodies.Remove(rb);
         structureDirty = true;
+    }
+
+    /// <summary>
+    /// A body with its shapes gone kept in the world for later: still and weightless, it touches
+    /// nothing and falls asleep on its own. It keeps its motion type: parked static, a body cost
+    /// Jitter a few hundred bytes each time it was made dynamic again (measured on the ride).
+    /// </summary>
+    private static void Park(RigidBody b)
+    {
+        b.AffectedByGravity = false;
+        b.Data.Velocity = JVector.Zero;          // written straight in: the setters would wake it
+        b.Data.AngularVelocity = JVector.Zero;
+        b.Force = JVector.Zero;
+        b.Torque = JVector.Zero;
+    }
+
+    /// <summary>A destroyed body's kept solver body leaves the world.</summary>
+    private void DropParked(Rigidbody rb)
+    {
+        if (rb.Sim.Parked is not { } b) return;
+        rb.Sim.Parked = null;
+        if (b.IsValid) world.Remove(b);
     }
 
     internal void AddCollider(Collider c)
@@ -66,6 +105,7 @@ public sealed partial class PhysicsWorld
     internal void MarkColliderDirty(Collider c)
     {
         Detach(c, endContacts: true);
+        c.SpareShape = null;   // its size or kind changed: the next attach builds it anew
         structureDirty = true;
     }
 
@@ -99,6 +139,7 @@ public sealed partial class PhysicsWorld
     {
         if (!j.Registered) return;
         Disconnect(j);
+        KeepConstraintsReady(j);
         j.Registered = false;
         joints.Remove(j);
     }

@@ -57,7 +57,6 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         var scale = t.LossyScale;
         c.BuiltScale = scale;
-        var inner = c.CreateShape(scale);
         var center = c.Center * scale;
         ColliderShape shape;
         if (rb is not null && rb.Body is not null)
@@ -66,18 +65,19 @@ public sealed partial class PhysicsWorld
             var inv = Quaternion.Inverse(bodyRot);
             var relRot = Quaternion.Normalize(inv * t.Rotation);
             var relPos = Vector3.Transform(t.Position - rb.Transform.Position, inv) + Vector3.Transform(center, relRot);
-            shape = new ColliderShape(c, rb, inner, Rigidbody.ToJ(relPos), JMatrix.CreateFromQuaternion(ToJ(relRot)));
+            shape = TakeSpareShape(c, rb, scale, Rigidbody.ToJ(relPos), JMatrix.CreateFromQuaternion(ToJ(relRot)));
             rb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Sim.ShapeCount++;
             c.Owner = rb;
         }
         else
         {
-            var sb = world.CreateRigidBody();
+            var sb = c.SpareStaticBody ?? world.CreateRigidBody();
+            c.SpareStaticBody = null;
             sb.MotionType = MotionType.Static;
             sb.Position = Rigidbody.ToJ(t.Position);
             sb.Orientation = ToJ(t.Rotation);
-            shape = new ColliderShape(c, null, inner, Rigidbody.ToJ(center), JMatrix.Identity);
+            shape = TakeSpareShape(c, null, scale, Rigidbody.ToJ(center), JMatrix.Identity);
             sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = sb;
             c.Owner = null;
@@ -104,7 +104,9 @@ public sealed partial class PhysicsWorld
         ground.Remove(c);
         if (c.StaticBody is not null)
         {
-            world.Remove(c.StaticBody);
+            c.StaticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (c.SpareStaticBody is { IsValid: true } older) world.Remove(older);
+            c.SpareStaticBody = c.StaticBody;
             c.StaticBody = null;
         }
         else if (c.Owner?.Body is not null)
@@ -113,8 +115,50 @@ public sealed partial class PhysicsWorld
             c.Owner.Sim.ShapeCount--;
             structureDirty = true;  // mass to recompute
         }
+        c.SpareShape = shape;
+        c.SpareScale = c.BuiltScale;
         c.Shape = null;
         c.Owner = null;
+    }
+
+    /// <summary>
+    /// The collider's shape for this attach: the one it had last, when that was built at this scale
+    /// for the same owner (moved to the new offset), else a new one.
+    /// </summary>
+    private static ColliderShape TakeSpareShape(Collider c, Rigidbody? owner, Vector3 scale, JVector translation, JMatrix rotation)
+    {
+        var spare = c.SpareShape;
+        c.SpareShape = null;
+        if (spare is null || !ReferenceEquals(spare.Body, owner) || c.SpareScale != scale)
+            return new ColliderShape(c, owner, c.CreateShape(scale), translation, rotation);
+        if (spare.Translation != translation) spare.Translation = translation;
+        if (spare.Transformation != rotation) spare.Transformation = rotation;
+        return spare;
+    }
+
+    /// <summary>
+    /// A joint switched off before it ever connected (a prefab's rag doll, hidden as it is built)
+    /// gets its constraints made now, disabled, so that the first throw makes none mid-ride.
+    /// (Shapes are not made ahead: the order shapes are made in is the order Jitter pairs them in.)
+    /// </summary>
+    private void KeepConstraintsReady(Joint j)
+    {
+        if (j.Spare.Count > 0 || j.Constraints.Count > 0) return;
+        var a = j.GetComponent<Rigidbody>();
+        var b = j.ConnectedBody;
+        var ja = a is null ? null : a.Body ?? a.Sim.Parked;
+        var jb = b is null || !b.IsAlive ? null : b.Body ?? b.Sim.Parked;
+        if (ja is null || jb is null || ReferenceEquals(ja, jb)) return;
+        j.Create(world, ja, jb);
+        j.KeepAsSpare();
+    }
+
+    /// <summary>A destroyed collider's kept static body leaves the world.</summary>
+    private void DropSpares(Collider c)
+    {
+        c.SpareShape = null;
+        if (c.SpareStaticBody is { IsValid: true } b) world.Remove(b);
+        c.SpareStaticBody = null;
     }
 
     private void Connect(Joint j)
@@ -126,7 +170,8 @@ public sealed partial class PhysicsWorld
         var t = j.Transform;
         var anchor = t.TransformPoint(j.Anchor);
         var axis = j.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(t.TransformDirection(j.Axis)) : Vector3.UnitY;
-        j.Create(world, a.Body, b.Body, anchor, axis);
+        if (!j.TakeSpare(a.Body, b.Body)) { DropSpareConstraints(j); j.Create(world, a.Body, b.Body); }
+        j.Initialize(anchor, axis);
         j.BodyA = a;
         j.BodyB = b;
         filter.Ignore(a, b);
@@ -135,12 +180,24 @@ public sealed partial class PhysicsWorld
     private void Disconnect(Joint j)
     {
         if (j.Constraints.Count == 0) return;
-        for (int i = 0; i < j.Constraints.Count; i++)
-            if (j.Constraints[i].IsValid) world.Remove(j.Constraints[i]);
-        j.Constraints.Clear();
+        DropSpareConstraints(j);
+        if (!j.KeepAsSpare())
+        {
+            for (int i = 0; i < j.Constraints.Count; i++)
+                if (j.Constraints[i].IsValid) world.Remove(j.Constraints[i]);
+            j.Constraints.Clear();
+        }
         if (j.BodyA is not null && j.BodyB is not null) filter.Unignore(j.BodyA, j.BodyB);
         j.BodyA = j.BodyB = null;
         structureDirty = true;   // reconnect when both bodies are back
+    }
+
+    /// <summary>Constraints kept from an earlier connection that the joint will not use again leave the world.</summary>
+    internal void DropSpareConstraints(Joint j)
+    {
+        for (int i = 0; i < j.Spare.Count; i++)
+            if (j.Spare[i].IsValid) world.Remove(j.Spare[i]);
+        j.Spare.Clear();
     }
 
     private void SortByDepth()

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
             if (!moved && !turned) continue;
             if (moved) b.Position = Rigidbody.ToJ(pos);
             if (turned) b.Orientation = ToJ(rot);
-            if (!b.IsActive) rb.Wake();
+            if (!sim.Awake) rb.Wake();
         }
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.Body!;
+            rb.Sim.WakingUp = false;   // the step has woken it
             if (b.MotionType == MotionType.Static || !b.IsActive) continue;
             rb.Transform.SetPositionAndRotation(b.Position, b.Orientation);
         }

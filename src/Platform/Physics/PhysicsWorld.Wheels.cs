@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
             var rb = w.Owner;
             var b = rb?.Body;
             if (rb is null || b is null || b.MotionType != MotionType.Dynamic) { w.IsGrounded = false; continue; }
-            if (!b.IsActive)
+            if (!rb.Sim.Awake)
             {
                 if (w.MotorTorque == 0f) { continue; }
                 b.SetActivationState(true);
@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         {
             var sim = bodies[i].Sim;
             if (sim.StepDeltaV == Vector3.Zero) continue;
-            SetVelocity(sim.Body!, (Vector3)sim.Body!.Velocity + sim.StepDeltaV);
+            SetVelocity(sim, (Vector3)sim.Body!.Velocity + sim.StepDeltaV);
             sim.StepDeltaV = Vector3.Zero;
         }
     }

@@ -34,8 +34,9 @@ public sealed partial class PhysicsWorld
     private readonly List<WheelCollider> wheels = new(64);
     private readonly List<Joint> joints = new(32);
     private readonly List<Ragdoll> ragdolls = new(4);
-    private readonly PairTracker collisions = new(graceSteps: 3);
-    private readonly PairTracker overlaps = new(graceSteps: 0);
+    // Room for the most pairs a ride has at once (dolls on the road among the traffic), made up front.
+    private readonly PairTracker collisions = new(graceSteps: 3, spares: 96);
+    private readonly PairTracker overlaps = new(graceSteps: 0, spares: 32);
     private readonly ContactReader contacts;
     private readonly TriggerOverlaps triggerOverlaps;
     private readonly CallbackDelivery delivery;

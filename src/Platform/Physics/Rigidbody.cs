@@ -150,7 +150,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation => Body is not null ? (Quaternion)Body.Orientation : Transform.Rotation;
 
-    public bool IsSleeping => Body is not null && !Body.IsActive;
+    public bool IsSleeping => Body is not null && !Sim.Awake;
 
     /// <summary>
     /// Adds a force. <see cref="ForceMode.Force"/> acts over the next fixed step; an impulse changes

@@ -12,6 +12,8 @@ namespace MotoBrawl.Platform.Physics;
 internal sealed class RigidbodyState
 {
     public RigidBody? Body;               // live body in the world, or null
+    public RigidBody? Parked;             // the body kept, shapeless and still, while the component is off
+    public bool WakingUp;                 // a kept body back in play: Jitter wakes it at the next step
     public int SyncedVersion = -1;        // transform version last pushed into or pulled from the body
     public int Depth;                     // parents above it: bodies are synced parents first
     public int ShapeCount;
@@ -27,6 +29,12 @@ internal sealed class RigidbodyState
     public Vector3 ShownPosition;
     public Quaternion ShownRotation;
     public bool InSync;                   // scratch: transform had no pending write
+
+    /// <summary>
+    /// Awake, or about to be: a new body starts awake, while a kept one taken back is only woken by
+    /// the next step, so until then it counts as awake too and every stage treats the two alike.
+    /// </summary>
+    public bool Awake => Body is { } b && (b.IsActive || WakingUp);
 
     /// <summary>No motion to draw yet: the pose before the step is the body's own.</summary>
     public void ResetInterpolation()

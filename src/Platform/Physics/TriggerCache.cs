@@ -16,7 +16,7 @@ internal sealed class TriggerCache
         public long PairKey;
     }
 
-    public readonly List<Candidate> Candidates = new(8);
+    public readonly List<Candidate> Candidates = new(32);   // a doll's eleven parts and the cars about a hit zone
     public ColliderShape? Shape;         // the trigger's shape at the test
     public int Pose;
     public int FilterVersion;

@@ -10,7 +10,9 @@ namespace MotoBrawl.Platform.Services;
 /// <summary>
 /// A one-shot explosion made from a template: its particle emitters burst, a bright sphere flashes
 /// out and fades, a bang plays when the stored sound setting was on at its creation, and the whole
-/// object removes itself after <see cref="Lifetime"/> seconds of game time.
+/// object removes itself after <see cref="Lifetime"/> seconds of game time. One set off through
+/// <see cref="Spawn"/> is kept instead, switched off, and set off again by the next spawn of its
+/// template: a ride's explosions then make no new objects, materials or particle buffers.
 /// </summary>
 public sealed class ExplosionEffect : Behaviour
 {
@@ -32,11 +34,50 @@ public sealed class ExplosionEffect : Behaviour
     private float age;
     private bool soundOn;
     private Color flashColor;
+    private bool begun;                      // has gone off at least once
+    private List<ExplosionEffect>? keptIn;   // the spares of its template, when spawned through the pool
+    private List<ExplosionEffect>? spares;   // on a template: its spent copies, ready to go off again
 
-    /// <summary>Whether the bang was allowed when the effect was created.</summary>
+    /// <summary>Whether the bang was allowed when the effect was created (or last set off again).</summary>
     public bool SoundAllowed => soundOn;
 
     public float Age => age;
+
+    /// <summary>Sets off an explosion of <paramref name="template"/> at a place: a spent one again, or a new copy.</summary>
+    public static GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        var list = SparesOf(template);
+        while (list.Count > 0)
+        {
+            var fx = list[^1];
+            list.RemoveAt(list.Count - 1);
+            if (fx == null) continue;   // destroyed meanwhile (a scene switch)
+            fx.Transform.SetPositionAndRotation(position, rotation);
+            fx.GoOffAgain();
+            return fx.GameObject;
+        }
+        var go = Instantiate(template, position, rotation);
+        if (go.GetComponent<ExplosionEffect>() is { } made) made.keptIn = list;
+        return go;
+    }
+
+    /// <summary>Makes spare copies of <paramref name="template"/> ahead (at the start of a ride), up to <paramref name="count"/> kept.</summary>
+    public static void Prewarm(GameObject template, int count)
+    {
+        var list = SparesOf(template);
+        while (list.Count < count)
+        {
+            var go = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            if (go.GetComponent<ExplosionEffect>() is not { } fx) { Destroy(go); return; }
+            fx.keptIn = list;
+            go.SetActive(false);
+            list.Add(fx);
+        }
+    }
+
+    // The spares live on the template's own effect, so they belong to its scene and go with it.
+    private static List<ExplosionEffect> SparesOf(GameObject template)
+        => template.GetComponent<ExplosionEffect>() is { } owner ? owner.spares ??= new List<ExplosionEffect>(4) : new List<ExplosionEffect>();
 
     public override void Awake()
     {
@@ -56,13 +97,34 @@ public sealed class ExplosionEffect : Behaviour
         }
     }
 
-    public override void Start()
+    public override void Start() => GoOff();
+
+    private void GoOff()
     {
+        begun = true;
         if (soundOn && Bang is not null && Bang.Clip is not null) Bang.Play();
         Burst(Fireball);
         Burst(Smoke);
         Burst(Debris);
         UpdateFlash();
+    }
+
+    /// <summary>A spent effect taken back: as new, with the sound setting read again, and set off now.</summary>
+    private void GoOffAgain()
+    {
+        age = 0f;
+        soundOn = Engine.Store.GetInt(SoundKey, 0) == 1;
+        Fireball?.Clear();
+        Smoke?.Clear();
+        Debris?.Clear();
+        if (Flash is not null)
+        {
+            Flash.GameObject.SetActive(true);
+            if (Flash.Material is { } m) m.Color = flashColor;
+        }
+        GameObject.SetActive(true);
+        // A copy made ahead and never shown goes off at its Start, like a new one.
+        if (begun) GoOff();
     }
 
     private static void Burst(ParticleEmitter? e)
@@ -78,7 +140,10 @@ public sealed class ExplosionEffect : Behaviour
         // Emitters only burst once; the rate keeps a short tail of smoke going.
         if (age > FlashDuration) Fireball?.Stop();
         if (age > Lifetime * 0.5f) Smoke?.Stop();
-        if (age >= Lifetime) Destroy(GameObject);
+        if (age < Lifetime) return;
+        if (keptIn is null) { Destroy(GameObject); return; }
+        GameObject.SetActive(false);
+        keptIn.Add(this);
     }
 
     private void UpdateFlash()

@@ -74,7 +74,7 @@ public sealed class HudTests
     [Fact]
     public void Readout_nitro_and_ammo_labels_show_the_values_of_the_frame_as_they_come_back()
     {
-        // The labels are kept per value: a speed seen again in a later kilometre must show that kilometre.
+        // Labels kept per value, or rewritten in place: a speed seen again in a later kilometre must show that kilometre.
         using var f = new BikeFixture();
         f.Frame();
         (float metres, float speed, float nitro, int ammo, string meter)[] frames =
@@ -92,7 +92,7 @@ public sealed class HudTests
             f.Bike.boost_amoutn = nitro;
             f.Rider.ammo_count = ammo;
             f.Frame();
-            var texts = f.Engine.Gui.DrawList.Select(c => c.Text).Where(t => !string.IsNullOrEmpty(t)).ToList();
+            var texts = f.Engine.Gui.DrawList.Select(c => c.ShownText).Where(t => !string.IsNullOrEmpty(t)).ToList();
             Assert.Contains(meter, texts);
             Assert.Contains($"{nitro:F0}%", texts);
             Assert.Contains($"{ammo}/12", texts);

@@ -145,9 +145,9 @@ public sealed class NewPlayerRideTests
     {
         using var r = new Ride(bestSoFar: 4f, width: width, height: height);
         r.Seconds(3f);
-        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.Contains("km/h", StringComparison.Ordinal));
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.ShownText is { } t && t.Contains("km/h", StringComparison.Ordinal));
         var metrics = r.Engine.Gui.Metrics;
-        foreach (var line in text.Text!.Split('\n'))
+        foreach (var line in text.ShownText!.Split('\n'))
             Assert.True(metrics.Measure(line, text.FontSize, text.Bold) <= text.Rect.Width, $"'{line}' at {text.FontSize} px in {text.Rect.Width} px");
         Assert.True(2 * metrics.LineHeight(text.FontSize) * text.LineSpacing <= text.Rect.Height + 1f);
         // Against what the smaller stretch alone gives the readout's 23 px type of the 1280 × 800 frame.
@@ -182,7 +182,7 @@ public sealed class NewPlayerRideTests
         using var r = new Ride(bestSoFar: 4f, width: width, height: height);
         r.Seconds(1f);
         var zone = r.Bike.touchZone;
-        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.Text is { } t && t.EndsWith('%'));
+        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.ShownText is { } t && t.EndsWith('%'));
         var box = text.Rect;
         Assert.True(box.X >= zone.X && box.Y >= zone.Y && box.X + box.Width <= zone.X + zone.Width + 0.5f && box.Y + box.Height <= zone.Y + zone.Height + 0.5f,
             $"the figure's box {box} leaves the button {zone}");

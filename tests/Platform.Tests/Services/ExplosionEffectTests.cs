@@ -45,4 +45,39 @@ public class ExplosionEffectTests
         for (int i = 0; i < 40; i++) e.Frame(0.1f);
         Assert.False(boom.IsAlive);
     }
+
+    [Fact]
+    public void A_spawned_explosion_is_kept_when_spent_and_goes_off_again_as_new()
+    {
+        using var e = TestEngines.Create();
+        var bang = new AudioClip("bang", new float[44100]);
+        GameObject template;
+        using (e.World.BeginBuild()) template = ExplosionTemplate.Create("Boom", bang);
+        ExplosionEffect.Prewarm(template, 1);
+        e.Store.SetInt("Sound", 1);
+
+        var first = ExplosionEffect.Spawn(template, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        var fx = first.GetComponent<ExplosionEffect>()!;
+        e.Frame(1f / 60f);
+        Assert.True(fx.Fireball!.ParticleCount > 0);
+        Assert.True(first.GetComponent<AudioSource>()!.IsPlaying);
+        for (int i = 0; i < 40; i++) e.Frame(0.1f);
+        Assert.True(first.IsAlive);
+        Assert.False(first.ActiveSelf);
+
+        // Sound off now: the second bang is silent, as a new copy made now would be.
+        e.Store.SetInt("Sound", 0);
+        var again = ExplosionEffect.Spawn(template, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        e.Frame(1f / 60f);
+        Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.Position);
+        Assert.True(fx.Age < 0.1f);
+        Assert.False(fx.SoundAllowed);
+        Assert.True(fx.Flash!.GameObject.ActiveSelf);
+        Assert.True(fx.Flash.Material!.Color.A > 0.5f);
+        Assert.True(fx.Fireball.ParticleCount > 0);
+        // Two at once: the second is a new copy, and both are kept when spent.
+        var other = ExplosionEffect.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(again, other);
+    }
 }
