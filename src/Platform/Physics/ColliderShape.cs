@@ -11,10 +11,14 @@ internal sealed class ColliderShape : TransformedShape
     {
         Owner = owner;
         Body = body;
+        IsTrigger = owner.IsTrigger;
     }
 
     public Collider Owner { get; }
 
     /// <summary>Our body, or null for a static collider.</summary>
     public Rigidbody? Body { get; }
+
+    /// <summary>Whether its collider was a trigger when the shape was built (a change builds a new shape).</summary>
+    public bool IsTrigger { get; }
 }

@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
             // step otherwise, and two still keep a doll thrown at 60 m/s on a 1 m road slab.
             CcdIterations = 2,
         };
+        world.DynamicTree.Filter = PhysicsFilter.TreeFilter;
         contacts = new ContactReader(collisions);
         triggerOverlaps = new TriggerOverlaps(world, filter, overlaps);
         delivery = new CallbackDelivery(engine, collisions, overlaps);

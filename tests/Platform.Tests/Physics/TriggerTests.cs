@@ -193,4 +193,28 @@ public class TriggerTests
                              "TX:Parked2", "TE:Parked2", "TX:Parked1" }, rec.Events);
         Assert.Empty(f.Engine.Exceptions);
     }
+
+    [Fact]
+    public void Collider_switched_between_trigger_and_solid_at_run_time_collides_only_while_solid()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        // A falling crate made solid mid-air lands; a solid slab made a trigger lets its ball through.
+        var crate = f.Box("Crate", new Vector3(-3, 20, 0), Vector3.One, mass: 1f, trigger: true);
+        var slab = f.Box("Slab", new Vector3(3, 2, 0), new Vector3(2, 0.2f, 2));
+        var ball = f.Ball("Ball", new Vector3(3, 2.6f, 0), 0.3f, 1f);
+        var slabRec = slab.AddComponent<ContactRecorder>();
+        f.Step(60);
+        Assert.InRange(ball.Transform.Position.Y, 2.3f, 2.5f);   // resting on the slab
+        Assert.Equal(1, slabRec.CollisionEnter);
+        Assert.True(crate.Transform.Position.Y > 5f, "still falling");
+
+        crate.GetComponent<Collider>()!.IsTrigger = false;
+        slab.GetComponent<Collider>()!.IsTrigger = true;
+        f.Step(100);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);   // landed on the ground
+        Assert.InRange(ball.Transform.Position.Y, 0.2f, 0.4f);    // fell through the slab onto the ground
+        Assert.Equal(1, slabRec.CollisionExit);
+        Assert.Empty(f.Engine.Exceptions);
+    }
 }
