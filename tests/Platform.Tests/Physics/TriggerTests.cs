@@ -218,3 +218,37 @@ public class TriggerTests
         Assert.Empty(f.Engine.Exceptions);
     }
 }
+
+public class TriggerTreeQueryTests
+{
+    [Fact]
+    public void Tree_walk_finds_what_jitters_box_query_finds_in_the_same_order()
+    {
+        using var world = new Jitter2.World { Gravity = Jitter2.LinearMath.JVector.Zero };
+        var rng = new Random(7);
+        for (int i = 0; i < 300; i++)
+        {
+            var b = world.CreateRigidBody();
+            b.AddShape(new Jitter2.Collision.Shapes.BoxShape(0.5f + (float)rng.NextDouble() * 3f));
+            b.Position = new Jitter2.LinearMath.JVector((float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 4f, (float)rng.NextDouble() * 100f);
+            if (i % 3 == 0) b.MotionType = Jitter2.Dynamics.MotionType.Static;
+            else b.Velocity = new Jitter2.LinearMath.JVector(0, 0, 20);
+        }
+        for (int s = 0; s < 20; s++) world.Step(0.02f, false);
+
+        var expected = new List<Jitter2.Collision.IDynamicTreeProxy>();
+        var actual = new List<Jitter2.Collision.IDynamicTreeProxy>();
+        int found = 0;
+        for (int q = 0; q < 200; q++)
+        {
+            var min = new Jitter2.LinearMath.JVector((float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 4f, (float)rng.NextDouble() * 110f);
+            var box = new Jitter2.LinearMath.JBoundingBox(min, min + new Jitter2.LinearMath.JVector(4f + q % 7, 2f, 6f + q % 11));
+            expected.Clear(); actual.Clear();
+            world.DynamicTree.Query(expected, in box);
+            TriggerOverlaps.QueryTree(world.DynamicTree, in box, actual);
+            Assert.Equal(expected, actual);
+            found += actual.Count;
+        }
+        Assert.True(found > 600, $"the boxes found only {found} shapes");
+    }
+}
