@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Physics;
@@ -7,8 +9,6 @@ namespace MotoBrawl.Platform.Physics;
 /// <summary>Ray casts from scripts, against the poses as the scripts last left them.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.RayCastFilterPre rayPre;
-    private readonly DynamicTree.RayCastFilterPost rayPost;
     private bool warnedRayDirection, warnedRayInput;
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
@@ -30,14 +30,70 @@ public sealed partial class PhysicsWorld
         // Script moves since the last sync count: a ray cast right after a teleport sees the new pose.
         PushTransforms();
         var dir = direction / len;
-        if (!world.DynamicTree.RayCast(Rigidbody.ToJ(origin), Rigidbody.ToJ(dir), maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda))
+        if (!NearestHit(world.DynamicTree, Rigidbody.ToJ(origin), Rigidbody.ToJ(dir), maxDistance, out var s, out var normal, out var lambda))
             return false;
-        if (proxy is not ColliderShape s) return false;
         hit.Collider = s.Owner;
         hit.Distance = lambda;
         hit.Point = origin + dir * lambda;
         hit.Normal = normal;
         return true;
+    }
+
+    /// <summary>
+    /// The nearest collider shape the ray hits before maxLambda, a shape containing the origin (a hit
+    /// at 0) not counting. The walk is Jitter's own ray query, step for step (nearer child first,
+    /// children entered beyond the best hit so far skipped, the first of equal hits kept), on a
+    /// stack of this call's frame instead of the shared one Jitter pushes and pops through.
+    /// </summary>
+    internal static bool NearestHit(DynamicTree tree, in JVector origin, in JVector direction, float maxLambda, [NotNullWhen(true)] out ColliderShape? shape, out JVector normal, out float lambda)
+    {
+        shape = null;
+        normal = default;
+        lambda = maxLambda;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return false;
+        var nodes = tree.Nodes;
+        if (nodes[root].Height >= MaxWalkHeight) return NearestHitByJitter(tree, origin, direction, maxLambda, out shape, out normal, out lambda);
+        // Each step takes one node and puts back at most two children: height + 1 entries hold the walk.
+        Span<int> stack = stackalloc int[MaxWalkHeight + 1];
+        int top = 0;
+        stack[top++] = root;
+        bool found = false;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[stack[--top]];
+            if (node.Proxy is { } proxy)
+            {
+                if (proxy is ColliderShape cs && cs.RayCast(in origin, in direction, out var n, out float l) && l < lambda && l > 0f)
+                {
+                    shape = cs; normal = n; lambda = l; found = true;
+                }
+                continue;
+            }
+            bool left = nodes[node.Left].ExpandedBox.RayIntersect(in origin, in direction, out float enterLeft);
+            bool right = nodes[node.Right].ExpandedBox.RayIntersect(in origin, in direction, out float enterRight);
+            if (enterLeft > lambda) left = false;
+            if (enterRight > lambda) right = false;
+            if (left && right)
+            {
+                if (enterLeft < enterRight) { stack[top++] = node.Right; stack[top++] = node.Left; }
+                else { stack[top++] = node.Left; stack[top++] = node.Right; }
+                continue;
+            }
+            if (left) stack[top++] = node.Left;
+            if (right) stack[top++] = node.Right;
+        }
+        return found;
+    }
+
+    private const int MaxWalkHeight = 128;
+
+    /// <summary>A tree too tall for the walk's stack: Jitter's own query, with the same rules.</summary>
+    private static bool NearestHitByJitter(DynamicTree tree, in JVector origin, in JVector direction, float maxLambda, [NotNullWhen(true)] out ColliderShape? shape, out JVector normal, out float lambda)
+    {
+        bool hit = tree.RayCast(origin, direction, maxLambda, RayPre, RayPost, out var proxy, out normal, out lambda);
+        shape = proxy as ColliderShape;
+        return hit && shape is not null;
     }
 
     private static bool RayPre(IDynamicTreeProxy proxy) => proxy is ColliderShape;

@@ -49,6 +49,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Jitter's own stage timings of its last step (ms, indexed by World.Timings).</summary>
     internal ReadOnlySpan<double> JitterTimings => world.DebugTimings;
 
+    /// <summary>Jitter's tree of shapes, for tests that hold the queries' own walks against Jitter's.</summary>
+    internal Jitter2.Collision.DynamicTree Tree => world.DynamicTree;
+
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
@@ -66,8 +69,6 @@ public sealed partial class PhysicsWorld
         contacts = new ContactReader(collisions);
         triggerOverlaps = new TriggerOverlaps(world, filter, overlaps);
         delivery = new CallbackDelivery(engine, collisions, overlaps);
-        rayPre = RayPre;
-        rayPost = RayPost;
     }
 
     /// <summary>Frees the simulation's unmanaged buffers; the engine is done with it.</summary>

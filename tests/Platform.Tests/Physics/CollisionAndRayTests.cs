@@ -94,4 +94,40 @@ public class CollisionAndRayTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void Ray_walk_reports_the_hit_jitters_ray_query_reports()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var rng = new Random(11);
+        float R(float range) => (float)rng.NextDouble() * range;
+        for (int i = 0; i < 120; i++)
+        {
+            var at = new Vector3(R(20f) - 10f, R(3f), R(80f));
+            bool trigger = i % 4 == 0;
+            f.Box("Box" + i, at, new Vector3(0.5f + R(2f), 0.5f + R(1.5f), 0.5f + R(3f)), mass: i % 3 == 0 ? null : 1f, trigger: trigger);
+        }
+        for (int i = 0; i < 20; i++) f.Ball("Ball" + i, new Vector3(R(20f) - 10f, 1f + R(2f), R(80f)), 0.3f + R(0.5f), 1f);
+        f.Step(30);
+
+        var tree = f.World.Tree;
+        int hits = 0;
+        for (int q = 0; q < 400; q++)
+        {
+            var origin = new Jitter2.LinearMath.JVector(R(24f) - 12f, R(4f), R(90f) - 5f);
+            var d = Vector3.Normalize(new Vector3(R(2f) - 1f, R(2f) - 1.2f, R(2f) - 1f));
+            var dir = new Jitter2.LinearMath.JVector(d.X, d.Y, d.Z);
+            float reach = q % 5 == 0 ? float.MaxValue : 2f + R(10f);
+            bool expected = tree.RayCast(origin, dir, reach, p => p is ColliderShape, r => r.Lambda > 0f, out var proxy, out var normal, out var lambda);
+            bool actual = PhysicsWorld.NearestHit(tree, origin, dir, reach, out var shape, out var n, out var l);
+            Assert.Equal(expected, actual);
+            if (!actual) continue;
+            hits++;
+            Assert.Same(proxy, shape);
+            Assert.Equal(lambda, l);
+            Assert.Equal(normal, n);
+        }
+        Assert.True(hits > 100, $"only {hits} rays hit");
+    }
 }
