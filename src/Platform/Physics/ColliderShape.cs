@@ -21,4 +21,27 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>Whether its collider was a trigger when the shape was built (a change builds a new shape).</summary>
     public bool IsTrigger { get; }
+
+    // A box that overlaps nothing, not even itself: a query with it ends at the root.
+    private static readonly JBoundingBox Nowhere = new(new JVector(float.PositiveInfinity), new JVector(float.NegativeInfinity));
+    private JBoundingBox keptBox;
+
+    /// <summary>
+    /// For the length of a solver step: Jitter sweeps every shape of a fast body through its tree
+    /// to find contacts ahead, triggers included, and turns every trigger's find down. With its box
+    /// out of the way for the step such a sweep ends at once; nothing else in the step reads it (a
+    /// trigger is in no pair). Jitter's own pass after the solve sets the box of an awake body
+    /// anew; <see cref="TakeBoxBack"/> puts back the box of one that fell asleep in the step.
+    /// </summary>
+    public void HideBoxForStep()
+    {
+        keptBox = WorldBoundingBox;
+        WorldBoundingBox = Nowhere;
+    }
+
+    public void TakeBoxBack()
+    {
+        var box = WorldBoundingBox;
+        if (box.Min.X == float.PositiveInfinity && box.Max.X == float.NegativeInfinity) WorldBoundingBox = keptBox;
+    }
 }

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = new(128);
     private readonly List<Collider> colliders = new(256);
     private readonly List<Collider> triggers = new(64);
+    private readonly List<ColliderShape> hiddenTriggers = new(64);
     private readonly List<WheelCollider> wheels = new(64);
     private readonly List<Joint> joints = new(32);
     private readonly List<Ragdoll> ragdolls = new(4);
@@ -107,7 +108,9 @@ public sealed partial class PhysicsWorld
         prof?.End(PhysicsProfile.Phase.Forces);
         SimulateWheels(dt);
         prof?.End(PhysicsProfile.Phase.Wheels);
-        world.Step(dt, false);
+        HideTriggerBoxes();
+        try { world.Step(dt, false); }
+        finally { TakeTriggerBoxesBack(); }
         StepCount++;
         prof?.End(PhysicsProfile.Phase.Jitter);
         PullTransforms();
@@ -118,6 +121,24 @@ public sealed partial class PhysicsWorld
         prof?.End(PhysicsProfile.Phase.Triggers);
         delivery.Deliver();
         prof?.End(PhysicsProfile.Phase.Deliver);
+    }
+
+    /// <summary>The trigger shapes of bodies sit the solver step out (see <see cref="ColliderShape.HideBoxForStep"/>).</summary>
+    private void HideTriggerBoxes()
+    {
+        hiddenTriggers.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            if (triggers[i].Shape is not { Body: not null } s) continue;
+            s.HideBoxForStep();
+            hiddenTriggers.Add(s);
+        }
+    }
+
+    private void TakeTriggerBoxesBack()
+    {
+        for (int i = 0; i < hiddenTriggers.Count; i++) hiddenTriggers[i].TakeBoxBack();
+        hiddenTriggers.Clear();
     }
 
     /// <summary>After the late updates: last chance to push script moves before drawing.</summary>

@@ -195,6 +195,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Trigger_on_a_body_that_fell_asleep_still_meets_rays_and_newcomers()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One, mass: 5f);
+        var zone = f.Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 1, 3), trigger: true, parent: crate.Transform);
+        var rec = zone.AddComponent<ContactRecorder>();
+        var body = crate.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 400 && !body.IsSleeping; i++) f.Step();
+        Assert.True(body.IsSleeping, "the crate came to rest and fell asleep");
+        f.Step(5);
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(1.2f, 5, 1.2f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(zone.GetComponent<Collider>(), hit.Collider);
+        var ball = f.Ball("Ball", new Vector3(0, 1.35f, -6), 0.2f, 1f, gravity: false);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 10);
+        f.Step(30);
+        Assert.Equal(new[] { "TE:Ball" }, rec.Events.Take(1));
+    }
+
+    [Fact]
     public void Collider_switched_between_trigger_and_solid_at_run_time_collides_only_while_solid()
     {
         using var f = new PhysicsFixture();
