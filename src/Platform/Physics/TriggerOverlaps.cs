@@ -16,6 +16,8 @@ internal sealed class TriggerOverlaps
     private readonly PairTracker overlaps;
     private readonly List<IDynamicTreeProxy> queryHits = new(64);
     private readonly List<Collider> movedColliders = new(32);   // attached or script-moved statics since the last pass
+    private readonly TreeOrderIndex index = new();
+    private bool indexFresh;                                     // taken from the tree in this pass
 
     public TriggerOverlaps(JWorld world, PhysicsFilter filter, PairTracker overlaps)
     {
@@ -31,6 +33,7 @@ internal sealed class TriggerOverlaps
     public void Gather(List<Rigidbody> bodies, List<Collider> triggers, long step)
     {
         overlaps.BeginStep();
+        indexFresh = false;
         bool anyMover = GatherMovers(bodies, out var moverBox);
         bool ignoring = filter.HasIgnores;
         for (int i = 0; i < triggers.Count; i++)
@@ -60,7 +63,9 @@ internal sealed class TriggerOverlaps
         cache.FilterVersion = filter.Version;
         cache.Valid = true;
         queryHits.Clear();
-        QueryTree(world.DynamicTree, in box, queryHits);
+        // The tree does not change during the pass: the index is taken from it once, when first needed.
+        if (!indexFresh) { index.Refresh(world.DynamicTree); indexFresh = true; }
+        index.Query(in box, queryHits);
         for (int h = 0; h < queryHits.Count; h++)
         {
             if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;
@@ -95,37 +100,6 @@ internal sealed class TriggerOverlaps
             cache.Candidates.Add(candidate);
         }
     }
-
-    /// <summary>
-    /// The tree's shapes whose boxes overlap the box, found as Jitter's own box query finds them and
-    /// in the same order (depth first, left before right), on a stack on the call's own stack frame
-    /// instead of the shared one Jitter pushes and pops through.
-    /// </summary>
-    internal static void QueryTree(DynamicTree tree, in JBoundingBox box, List<IDynamicTreeProxy> hits)
-    {
-        int root = tree.Root;
-        if (root == DynamicTree.NullNode) return;
-        var nodes = tree.Nodes;
-        // A stack of height + 1 holds the whole walk: each step takes one node and puts back two children.
-        if (nodes[root].Height >= MaxWalkHeight) { tree.Query(hits, in box); return; }
-        Span<int> stack = stackalloc int[MaxWalkHeight + 1];
-        var query = new TreeBox(in box);
-        int top = 0;
-        stack[top++] = root;
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (node.Proxy is { } proxy)
-            {
-                if (!JBoundingBox.Disjoint(proxy.WorldBoundingBox, in box)) hits.Add(proxy);
-                continue;
-            }
-            if (!TreeBox.Disjoint(in nodes[node.Left].ExpandedBox, in query)) stack[top++] = node.Left;
-            if (!TreeBox.Disjoint(in nodes[node.Right].ExpandedBox, in query)) stack[top++] = node.Right;
-        }
-    }
-
-    private const int MaxWalkHeight = 128;
 
     /// <summary>Marks last step's pairs again if every candidate is where it was; false sends the trigger to the tree.</summary>
     private bool Replay(TriggerCache cache, long step)

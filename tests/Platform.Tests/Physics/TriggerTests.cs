@@ -240,36 +240,50 @@ public class TriggerTests
     }
 }
 
-public class TriggerTreeQueryTests
+public class TreeOrderIndexTests
 {
     [Fact]
-    public void Tree_walk_finds_what_jitters_box_query_finds_in_the_same_order()
+    public void Index_finds_what_jitters_box_query_finds_in_the_same_order_as_the_tree_changes()
     {
         using var world = new Jitter2.World { Gravity = Jitter2.LinearMath.JVector.Zero };
         var rng = new Random(7);
-        for (int i = 0; i < 300; i++)
+        float R(float range) => (float)rng.NextDouble() * range;
+        var bodies = new List<Jitter2.Dynamics.RigidBody>();
+        void Add(float size, float length)
         {
             var b = world.CreateRigidBody();
-            b.AddShape(new Jitter2.Collision.Shapes.BoxShape(0.5f + (float)rng.NextDouble() * 3f));
-            b.Position = new Jitter2.LinearMath.JVector((float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 4f, (float)rng.NextDouble() * 100f);
-            if (i % 3 == 0) b.MotionType = Jitter2.Dynamics.MotionType.Static;
-            else b.Velocity = new Jitter2.LinearMath.JVector(0, 0, 20);
+            b.AddShape(new Jitter2.Collision.Shapes.BoxShape(size, size, length));
+            b.Position = new Jitter2.LinearMath.JVector(R(40f), R(4f), R(100f));
+            if (bodies.Count % 3 == 0) b.MotionType = Jitter2.Dynamics.MotionType.Static;
+            else b.Velocity = new Jitter2.LinearMath.JVector(R(2f) - 1f, 0, 5f + R(20f));
+            bodies.Add(b);
         }
-        for (int s = 0; s < 20; s++) world.Step(0.02f, false);
+        for (int i = 0; i < 300; i++) Add(0.5f + R(3f), 0.5f + R(3f));
+        Add(2f, 500f);   // a road slab and a barrier, far longer than anything sorted
+        Add(1f, 300f);
 
+        var index = new TreeOrderIndex();
         var expected = new List<Jitter2.Collision.IDynamicTreeProxy>();
         var actual = new List<Jitter2.Collision.IDynamicTreeProxy>();
         int found = 0;
-        for (int q = 0; q < 200; q++)
+        // Steps move the shapes and rebuild parts of the tree; some take bodies away or bring new ones.
+        for (int step = 0; step < 12; step++)
         {
-            var min = new Jitter2.LinearMath.JVector((float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 4f, (float)rng.NextDouble() * 110f);
-            var box = new Jitter2.LinearMath.JBoundingBox(min, min + new Jitter2.LinearMath.JVector(4f + q % 7, 2f, 6f + q % 11));
-            expected.Clear(); actual.Clear();
-            world.DynamicTree.Query(expected, in box);
-            TriggerOverlaps.QueryTree(world.DynamicTree, in box, actual);
-            Assert.Equal(expected, actual);
-            found += actual.Count;
+            world.Step(0.02f, false);
+            if (step % 4 == 1) { world.Remove(bodies[^5]); bodies.RemoveAt(bodies.Count - 5); }
+            if (step % 4 == 3) Add(1f, 1f);
+            index.Refresh(world.DynamicTree);
+            for (int q = 0; q < 60; q++)
+            {
+                var min = new Jitter2.LinearMath.JVector(R(40f), R(4f), R(110f + step * 10f));
+                var box = new Jitter2.LinearMath.JBoundingBox(min, min + new Jitter2.LinearMath.JVector(4f + q % 7, 2f, 6f + q % 11));
+                expected.Clear(); actual.Clear();
+                world.DynamicTree.Query(expected, in box);
+                index.Query(in box, actual);
+                Assert.Equal(expected, actual);
+                found += actual.Count;
+            }
         }
-        Assert.True(found > 600, $"the boxes found only {found} shapes");
+        Assert.True(found > 1500, $"the boxes found only {found} shapes");
     }
 }
