@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         // Script moves since the last sync count: a ray cast right after a teleport sees the new pose.
         PushTransforms();
         var dir = direction / len;
-        if (!NearestHit(world.DynamicTree, Rigidbody.ToJ(origin), Rigidbody.ToJ(dir), maxDistance, out var s, out var normal, out var lambda))
+        if (!NearestHitNearby(Rigidbody.ToJ(origin), Rigidbody.ToJ(dir), maxDistance, out var s, out var normal, out var lambda))
             return false;
         hit.Collider = s.Owner;
         hit.Distance = lambda;
@@ -38,6 +38,51 @@ public sealed partial class PhysicsWorld
         hit.Normal = normal;
         return true;
     }
+
+    private readonly List<IDynamicTreeProxy> rayShapes = new(64);
+
+    /// <summary>
+    /// <see cref="NearestHit"/> for a ray of a few metres, from the shapes whose boxes its stretch
+    /// of space meets, found in the index of the tree's shapes instead of walking the tree. The
+    /// nearest hit is the same: every shape the ray hits before its end is among them (a hit point
+    /// lies on its shape, in the shape's box to within rounding, far less than the stretch's margin),
+    /// and Jitter's walk, which skips no shape that could be nearer, keeps the nearest too. Only
+    /// which of two shapes hit at the very same distance it keeps depends on the walk: such a tie,
+    /// a long or endless ray, and a tree changed since the index was taken go to the walk itself
+    /// (the index is taken anew first when boxes changed, once for the casts that follow).
+    /// </summary>
+    private bool NearestHitNearby(in JVector origin, in JVector direction, float maxLambda, [NotNullWhen(true)] out ColliderShape? shape, out JVector normal, out float lambda)
+    {
+        var tree = world.DynamicTree;
+        if (!(maxLambda <= NearbyRay)) return NearestHit(tree, origin, direction, maxLambda, out shape, out normal, out lambda);
+        if (!treeIndex.BoxesCurrent) treeIndex.Refresh(tree);
+        var end = origin + direction * maxLambda;
+        var min = JVector.Min(origin, end);
+        var max = JVector.Max(origin, end);
+        var grow = new JVector(RaySlack + RaySlackPerMetre * MathF.Max(MaxAbs(min), MaxAbs(max)));
+        var stretch = new JBoundingBox(min - grow, max + grow);
+        rayShapes.Clear();
+        treeIndex.QueryUnordered(in stretch, rayShapes);
+        shape = null;
+        normal = default;
+        lambda = maxLambda;
+        bool tie = false;
+        for (int i = 0; i < rayShapes.Count; i++)
+        {
+            if (rayShapes[i] is not ColliderShape cs || !cs.RayCast(in origin, in direction, out var n, out float l) || !(l > 0f)) continue;
+            if (l < lambda) { shape = cs; normal = n; lambda = l; tie = false; }
+            else if (l == lambda && shape is not null) tie = true;
+        }
+        rayShapes.Clear();
+        if (tie) return NearestHit(tree, origin, direction, maxLambda, out shape, out normal, out lambda);
+        return shape is not null;
+    }
+
+    private const float NearbyRay = 32f;           // metres; longer rays walk the tree
+    private const float RaySlack = 0.01f;          // metres around the ray's stretch
+    private const float RaySlackPerMetre = 1e-5f;  // and more far out, where a float's steps grow
+
+    private static float MaxAbs(in JVector v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>
     /// The nearest collider shape the ray hits before maxLambda, a shape containing the origin (a hit

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
             var inv = Quaternion.Inverse(bodyRot);
             var relRot = Quaternion.Normalize(inv * t.Rotation);
             var relPos = Vector3.Transform(t.Position - rb.Transform.Position, inv) + Vector3.Transform(center, relRot);
-            shape = new ColliderShape(c, rb, inner, Rigidbody.ToJ(relPos), JMatrix.CreateFromQuaternion(ToJ(relRot)));
+            shape = new ColliderShape(c, rb, inner, Rigidbody.ToJ(relPos), JMatrix.CreateFromQuaternion(ToJ(relRot)), treeIndex);
             rb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Sim.ShapeCount++;
             c.Owner = rb;
@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
             sb.MotionType = MotionType.Static;
             sb.Position = Rigidbody.ToJ(t.Position);
             sb.Orientation = ToJ(t.Rotation);
-            shape = new ColliderShape(c, null, inner, Rigidbody.ToJ(center), JMatrix.Identity);
+            shape = new ColliderShape(c, null, inner, Rigidbody.ToJ(center), JMatrix.Identity, treeIndex);
             sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.StaticBody = sb;
             c.Owner = null;
@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
         }
         var shape = c.Shape;
         if (shape is null) return;
+        treeIndex.BoxChanged();   // the shape leaves the tree
         contacts.Remove(shape);
         ground.Remove(c);
         if (c.StaticBody is not null)

@@ -31,10 +31,11 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = new(128);
     private readonly List<Collider> colliders = new(256);
     private readonly List<Collider> triggers = new(64);
-    private readonly List<ColliderShape> hiddenTriggers = new(64);
+    private readonly List<(ColliderShape Shape, JBoundingBox Box)> hiddenTriggers = new(256);
     private readonly List<WheelCollider> wheels = new(64);
     private readonly List<Joint> joints = new(32);
     private readonly List<Ragdoll> ragdolls = new(4);
+    private readonly TreeOrderIndex treeIndex = new();
     private readonly PairTracker collisions = new(graceSteps: 3);
     private readonly PairTracker overlaps = new(graceSteps: 0);
     private readonly ContactReader contacts;
@@ -68,7 +69,7 @@ public sealed partial class PhysicsWorld
         };
         world.DynamicTree.Filter = PhysicsFilter.TreeFilter;
         contacts = new ContactReader(collisions);
-        triggerOverlaps = new TriggerOverlaps(world, filter, overlaps);
+        triggerOverlaps = new TriggerOverlaps(world, filter, overlaps, treeIndex);
         delivery = new CallbackDelivery(engine, collisions, overlaps);
     }
 
@@ -130,14 +131,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < triggers.Count; i++)
         {
             if (triggers[i].Shape is not { Body: not null } s) continue;
-            s.HideBoxForStep();
-            hiddenTriggers.Add(s);
+            hiddenTriggers.Add((s, s.HideBoxForStep()));
         }
     }
 
     private void TakeTriggerBoxesBack()
     {
-        for (int i = 0; i < hiddenTriggers.Count; i++) hiddenTriggers[i].TakeBoxBack();
+        for (int i = 0; i < hiddenTriggers.Count; i++) hiddenTriggers[i].Shape.TakeBoxBack(hiddenTriggers[i].Box);
         hiddenTriggers.Clear();
     }
 

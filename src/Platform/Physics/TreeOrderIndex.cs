@@ -8,8 +8,10 @@ namespace MotoBrawl.Platform.Physics;
 /// box query walks the tree (depth first, the right child before the left). A box query answered
 /// from it finds what the walk finds, in the walk's order, from a short stretch of the sorted list
 /// instead of a walk down from the root. It holds while every shape's box lies in its node's box,
-/// which Jitter keeps true between steps; <see cref="Refresh"/> takes the tree as it is now and
-/// must be called again once the tree or a box has changed.
+/// which Jitter keeps true between steps; <see cref="Refresh"/> takes the tree as it is now. The
+/// shapes tell it whenever Jitter works out a box anew (and the world when one leaves the tree):
+/// <see cref="BoxesCurrent"/> says whether all boxes are still as taken. The walk's order can
+/// change without a box moving (the tree's upkeep in a step), so order needs a refresh per step.
 /// </summary>
 internal sealed class TreeOrderIndex
 {
@@ -18,15 +20,16 @@ internal sealed class TreeOrderIndex
     // The search starts this much before the longest sorted shape could begin, against rounding.
     private const float Slack = 1f;
 
-    private float[] minZ = new float[256];
-    private IDynamicTreeProxy[] sorted = new IDynamicTreeProxy[256];
+    // Sized for a busy ride from the start, so that shapes coming and going allocate nothing.
+    private float[] minZ = new float[1024];
+    private IDynamicTreeProxy[] sorted = new IDynamicTreeProxy[1024];
     private int count;
-    private readonly List<IDynamicTreeProxy> longOnes = new(8);
-    private IDynamicTreeProxy[] walked = new IDynamicTreeProxy[256];
-    private int[] rankOf = new int[1024];   // a leaf's place in the walk, by node index
+    private readonly List<IDynamicTreeProxy> longOnes = new(32);
+    private IDynamicTreeProxy[] walked = new IDynamicTreeProxy[1024];
+    private int[] rankOf = new int[2048];   // a leaf's place in the walk, by node index
     private int[] stack = new int[64];
     private float reach;                    // the longest z extent among the sorted shapes
-    private RankedHit[] found = new RankedHit[16];
+    private RankedHit[] found = new RankedHit[64];
 
     private struct RankedHit
     {
@@ -34,8 +37,17 @@ internal sealed class TreeOrderIndex
         public IDynamicTreeProxy Proxy;
     }
 
+    private int boxChanges, boxChangesAtRefresh = -1;
+
+    /// <summary>A shape's box was worked out anew, or a shape left the tree.</summary>
+    public void BoxChanged() => boxChanges++;
+
+    /// <summary>No box changed and no shape came or went since the last refresh.</summary>
+    public bool BoxesCurrent => boxChanges == boxChangesAtRefresh;
+
     public void Refresh(DynamicTree tree)
     {
+        boxChangesAtRefresh = boxChanges;
         int leaves = Walk(tree);
         var nodes = tree.Nodes;
         // The same shapes as last time (each still in a leaf, as many as there are leaves): their
@@ -67,6 +79,27 @@ internal sealed class TreeOrderIndex
     /// <summary>The shapes whose boxes overlap the box, in the order Jitter's box query finds them.</summary>
     public void Query(in JBoundingBox box, List<IDynamicTreeProxy> hits)
     {
+        int n = Collect(in box);
+        for (int i = 1; i < n; i++)
+        {
+            var x = found[i];
+            int j = i - 1;
+            while (j >= 0 && found[j].Rank > x.Rank) { found[j + 1] = found[j]; j--; }
+            found[j + 1] = x;
+        }
+        Hand(n, hits);
+    }
+
+    /// <summary>The same shapes in no particular order, for a caller that needs no order.</summary>
+    public void QueryUnordered(in JBoundingBox box, List<IDynamicTreeProxy> hits) => Hand(Collect(in box), hits);
+
+    private void Hand(int n, List<IDynamicTreeProxy> hits)
+    {
+        for (int i = 0; i < n; i++) { hits.Add(found[i].Proxy); found[i].Proxy = null!; }
+    }
+
+    private int Collect(in JBoundingBox box)
+    {
         int n = 0;
         // The first shape beginning beyond the box's far end; before it, back to where none can reach.
         int lo = 0, hi = count;
@@ -80,14 +113,7 @@ internal sealed class TreeOrderIndex
             if (!JBoundingBox.Disjoint(sorted[i].WorldBoundingBox, in box)) Found(ref n, sorted[i]);
         for (int i = 0; i < longOnes.Count; i++)
             if (!JBoundingBox.Disjoint(longOnes[i].WorldBoundingBox, in box)) Found(ref n, longOnes[i]);
-        for (int i = 1; i < n; i++)
-        {
-            var x = found[i];
-            int j = i - 1;
-            while (j >= 0 && found[j].Rank > x.Rank) { found[j + 1] = found[j]; j--; }
-            found[j + 1] = x;
-        }
-        for (int i = 0; i < n; i++) { hits.Add(found[i].Proxy); found[i].Proxy = null!; }
+        return n;
     }
 
     private void Found(ref int n, IDynamicTreeProxy p)
