@@ -126,10 +126,31 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>
+    /// Both world values at once, as the two setters one after the other would leave them, with one
+    /// pass over the children instead of two (the physics writes every moving body back this way).
+    /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (!MathX.IsFinite(position) || !MathX.IsFinite(rotation))
+        {
+            Position = position;   // the setters turn down, and report, what is not finite
+            Rotation = rotation;
+            return;
+        }
+        rotation = MathX.NormalizeSafe(rotation);
+        if (parent is null)
+        {
+            localPosition = position;
+            localRotation = rotation;
+        }
+        else
+        {
+            Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
+            localPosition = Vector3.Transform(position, inv);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);

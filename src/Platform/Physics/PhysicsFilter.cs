@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using JWorld = Jitter2.World;
 
 namespace MotoBrawl.Platform.Physics;
 
@@ -17,6 +18,21 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
 
     /// <summary>Bumped on every change of the script-made ignores.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Which shape pairs Jitter's tree keeps as potential pairs at all. A trigger never gets a
+    /// contact (<see cref="Filter"/> turns it down in every step), nor do two static shapes: kept
+    /// out of the tree's pair set, such pairs cost nothing when shapes move, in the step's pass over
+    /// the pairs, or in the sweeps of fast bodies. Only what cannot change while the shapes exist is
+    /// asked here; everything else is asked in every step by <see cref="Filter"/>.
+    /// </summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!JWorld.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        return a.Body is not null || b.Body is not null;
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
         }
         var shape = c.Shape;
         if (shape is null) return;
+        treeIndex.BoxChanged();   // the shape leaves the tree
         contacts.Remove(shape);
         ground.Remove(c);
         if (c.StaticBody is not null)
@@ -122,15 +123,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The collider's shape for this attach: the one it had last, when that was built at this scale
-    /// for the same owner (moved to the new offset), else a new one.
+    /// The collider's shape for this attach: the one it had last, when that was built at this scale,
+    /// for the same owner and as a trigger or not alike (moved to the new offset), else a new one.
     /// </summary>
-    private static ColliderShape TakeSpareShape(Collider c, Rigidbody? owner, Vector3 scale, JVector translation, JMatrix rotation)
+    private ColliderShape TakeSpareShape(Collider c, Rigidbody? owner, Vector3 scale, JVector translation, JMatrix rotation)
     {
         var spare = c.SpareShape;
         c.SpareShape = null;
-        if (spare is null || !ReferenceEquals(spare.Body, owner) || c.SpareScale != scale)
-            return new ColliderShape(c, owner, c.CreateShape(scale), translation, rotation);
+        if (spare is null || !ReferenceEquals(spare.Body, owner) || c.SpareScale != scale || spare.IsTrigger != c.IsTrigger)
+            return new ColliderShape(c, owner, c.CreateShape(scale), translation, rotation, treeIndex);
         if (spare.Translation != translation) spare.Translation = translation;
         if (spare.Transformation != rotation) spare.Transformation = rotation;
         return spare;

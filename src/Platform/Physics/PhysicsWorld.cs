@@ -31,9 +31,11 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = new(128);
     private readonly List<Collider> colliders = new(256);
     private readonly List<Collider> triggers = new(64);
+    private readonly List<(ColliderShape Shape, JBoundingBox Box)> hiddenTriggers = new(256);
     private readonly List<WheelCollider> wheels = new(64);
     private readonly List<Joint> joints = new(32);
     private readonly List<Ragdoll> ragdolls = new(4);
+    private readonly TreeOrderIndex treeIndex = new();
     // Room for the most pairs a ride has at once (dolls on the road among the traffic), made up front.
     private readonly PairTracker collisions = new(graceSteps: 3, spares: 96);
     private readonly PairTracker overlaps = new(graceSteps: 0, spares: 32);
@@ -50,6 +52,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Jitter's own stage timings of its last step (ms, indexed by World.Timings).</summary>
     internal ReadOnlySpan<double> JitterTimings => world.DebugTimings;
 
+    /// <summary>Jitter's tree of shapes, for tests that hold the queries' own walks against Jitter's.</summary>
+    internal Jitter2.Collision.DynamicTree Tree => world.DynamicTree;
+
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
@@ -63,11 +68,10 @@ public sealed partial class PhysicsWorld
             // step otherwise, and two still keep a doll thrown at 60 m/s on a 1 m road slab.
             CcdIterations = 2,
         };
+        world.DynamicTree.Filter = PhysicsFilter.TreeFilter;
         contacts = new ContactReader(collisions);
-        triggerOverlaps = new TriggerOverlaps(world, filter, overlaps);
+        triggerOverlaps = new TriggerOverlaps(world, filter, overlaps, treeIndex);
         delivery = new CallbackDelivery(engine, collisions, overlaps);
-        rayPre = RayPre;
-        rayPost = RayPost;
     }
 
     /// <summary>Frees the simulation's unmanaged buffers; the engine is done with it.</summary>
@@ -106,7 +110,9 @@ public sealed partial class PhysicsWorld
         prof?.End(PhysicsProfile.Phase.Forces);
         SimulateWheels(dt);
         prof?.End(PhysicsProfile.Phase.Wheels);
-        world.Step(dt, false);
+        HideTriggerBoxes();
+        try { world.Step(dt, false); }
+        finally { TakeTriggerBoxesBack(); }
         StepCount++;
         prof?.End(PhysicsProfile.Phase.Jitter);
         PullTransforms();
@@ -117,6 +123,23 @@ public sealed partial class PhysicsWorld
         prof?.End(PhysicsProfile.Phase.Triggers);
         delivery.Deliver();
         prof?.End(PhysicsProfile.Phase.Deliver);
+    }
+
+    /// <summary>The trigger shapes of bodies sit the solver step out (see <see cref="ColliderShape.HideBoxForStep"/>).</summary>
+    private void HideTriggerBoxes()
+    {
+        hiddenTriggers.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            if (triggers[i].Shape is not { Body: not null } s) continue;
+            hiddenTriggers.Add((s, s.HideBoxForStep()));
+        }
+    }
+
+    private void TakeTriggerBoxesBack()
+    {
+        for (int i = 0; i < hiddenTriggers.Count; i++) hiddenTriggers[i].Shape.TakeBoxBack(hiddenTriggers[i].Box);
+        hiddenTriggers.Clear();
     }
 
     /// <summary>After the late updates: last chance to push script moves before drawing.</summary>

@@ -16,9 +16,12 @@ internal sealed class TriggerOverlaps
     private readonly PairTracker overlaps;
     private readonly List<IDynamicTreeProxy> queryHits = new(64);
     private readonly List<Collider> movedColliders = new(32);   // attached or script-moved statics since the last pass
+    private readonly TreeOrderIndex index;
+    private bool indexFresh;                                     // taken from the tree in this pass
 
-    public TriggerOverlaps(JWorld world, PhysicsFilter filter, PairTracker overlaps)
+    public TriggerOverlaps(JWorld world, PhysicsFilter filter, PairTracker overlaps, TreeOrderIndex index)
     {
+        this.index = index;
         this.world = world;
         this.filter = filter;
         this.overlaps = overlaps;
@@ -31,6 +34,7 @@ internal sealed class TriggerOverlaps
     public void Gather(List<Rigidbody> bodies, List<Collider> triggers, long step)
     {
         overlaps.BeginStep();
+        indexFresh = false;
         bool anyMover = GatherMovers(bodies, out var moverBox);
         bool ignoring = filter.HasIgnores;
         for (int i = 0; i < triggers.Count; i++)
@@ -60,7 +64,10 @@ internal sealed class TriggerOverlaps
         cache.FilterVersion = filter.Version;
         cache.Valid = true;
         queryHits.Clear();
-        world.DynamicTree.Query(queryHits, in box);
+        // The tree does not change during the pass: the index is taken from it once, when first needed
+        // (and every pass: the tree's upkeep in a step may reorder its nodes without moving a box).
+        if (!indexFresh) { index.Refresh(world.DynamicTree); indexFresh = true; }
+        index.Query(in box, queryHits);
         for (int h = 0; h < queryHits.Count; h++)
         {
             if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;

@@ -94,4 +94,88 @@ public class CollisionAndRayTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void Ray_walk_reports_the_hit_jitters_ray_query_reports()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var rng = new Random(11);
+        float R(float range) => (float)rng.NextDouble() * range;
+        for (int i = 0; i < 120; i++)
+        {
+            var at = new Vector3(R(20f) - 10f, R(3f), R(80f));
+            bool trigger = i % 4 == 0;
+            f.Box("Box" + i, at, new Vector3(0.5f + R(2f), 0.5f + R(1.5f), 0.5f + R(3f)), mass: i % 3 == 0 ? null : 1f, trigger: trigger);
+        }
+        for (int i = 0; i < 20; i++) f.Ball("Ball" + i, new Vector3(R(20f) - 10f, 1f + R(2f), R(80f)), 0.3f + R(0.5f), 1f);
+        f.Step(30);
+
+        var tree = f.World.Tree;
+        int hits = 0;
+        for (int q = 0; q < 400; q++)
+        {
+            var origin = new Jitter2.LinearMath.JVector(R(24f) - 12f, R(4f), R(90f) - 5f);
+            var d = Vector3.Normalize(new Vector3(R(2f) - 1f, R(2f) - 1.2f, R(2f) - 1f));
+            var dir = new Jitter2.LinearMath.JVector(d.X, d.Y, d.Z);
+            float reach = q % 5 == 0 ? float.MaxValue : 2f + R(10f);
+            bool expected = tree.RayCast(origin, dir, reach, p => p is ColliderShape, r => r.Lambda > 0f, out var proxy, out var normal, out var lambda);
+            bool actual = PhysicsWorld.NearestHit(tree, origin, dir, reach, out var shape, out var n, out var l);
+            Assert.Equal(expected, actual);
+            if (!actual) continue;
+            hits++;
+            Assert.Same(proxy, shape);
+            Assert.Equal(lambda, l);
+            Assert.Equal(normal, n);
+        }
+        Assert.True(hits > 100, $"only {hits} rays hit");
+    }
+
+    [Fact]
+    public void Script_rays_report_what_jitters_ray_query_reports_while_bodies_move_come_and_go()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var rng = new Random(5);
+        float R(float range) => (float)rng.NextDouble() * range;
+        var boxes = new List<GameObject>();
+        for (int i = 0; i < 80; i++)
+        {
+            var box = f.Box("Box" + i, new Vector3(R(16f) - 8f, 0.5f + R(2f), R(60f)), new Vector3(0.5f + R(2f), 0.5f + R(1f), 0.5f + R(3f)),
+                mass: i % 3 == 0 ? null : 1f, trigger: i % 5 == 0);
+            if (box.GetComponent<Rigidbody>() is { } rb) rb.Velocity = new Vector3(0, 0, R(20f));
+            boxes.Add(box);
+        }
+        var tree = f.World.Tree;
+        int hits = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            f.Step();
+            // Between casts: a teleport, a push, a newcomer, a leaver, as scripts do between steps.
+            switch (round % 4)
+            {
+                case 0: boxes[round].Transform.Position = new Vector3(R(16f) - 8f, 1.5f, R(60f)); break;
+                case 1: if (boxes[round].GetComponent<Rigidbody>() is { } rb) rb.Velocity = new Vector3(R(10f) - 5f, 2f, 30f); break;
+                case 2: boxes.Add(f.Box("New" + round, new Vector3(R(16f) - 8f, 1f, R(60f)), Vector3.One, mass: 1f)); break;
+                case 3: boxes[round].SetActive(false); break;
+            }
+            for (int q = 0; q < 12; q++)
+            {
+                var origin = new Vector3(R(20f) - 10f, R(3f), R(70f));
+                var dir = Vector3.Normalize(new Vector3(R(2f) - 1f, R(1f) - 0.6f, R(2f) - 1f));
+                float reach = 1f + R(8f);
+                bool actual = PhysicsApi.Raycast(origin, dir, reach, out var hit);
+                var unit = dir / dir.Length();   // as the cast takes it
+                bool expected = tree.RayCast(new Jitter2.LinearMath.JVector(origin.X, origin.Y, origin.Z), new Jitter2.LinearMath.JVector(unit.X, unit.Y, unit.Z),
+                    reach, p => p is ColliderShape, r => r.Lambda > 0f, out var proxy, out _, out var lambda);
+                Assert.Equal(expected, actual);
+                if (!actual) continue;
+                hits++;
+                Assert.Same(((ColliderShape)proxy!).Owner, hit.Collider);
+                Assert.Equal(lambda, hit.Distance);
+            }
+        }
+        Assert.True(hits > 80, $"only {hits} rays hit");
+        Assert.Empty(f.Engine.Exceptions);
+    }
 }

@@ -193,4 +193,97 @@ public class TriggerTests
                              "TX:Parked2", "TE:Parked2", "TX:Parked1" }, rec.Events);
         Assert.Empty(f.Engine.Exceptions);
     }
+
+    [Fact]
+    public void Trigger_on_a_body_that_fell_asleep_still_meets_rays_and_newcomers()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One, mass: 5f);
+        var zone = f.Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 1, 3), trigger: true, parent: crate.Transform);
+        var rec = zone.AddComponent<ContactRecorder>();
+        var body = crate.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 400 && !body.IsSleeping; i++) f.Step();
+        Assert.True(body.IsSleeping, "the crate came to rest and fell asleep");
+        f.Step(5);
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(1.2f, 5, 1.2f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(zone.GetComponent<Collider>(), hit.Collider);
+        var ball = f.Ball("Ball", new Vector3(0, 1.35f, -6), 0.2f, 1f, gravity: false);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 10);
+        f.Step(30);
+        Assert.Equal(new[] { "TE:Ball" }, rec.Events.Take(1));
+    }
+
+    [Fact]
+    public void Collider_switched_between_trigger_and_solid_at_run_time_collides_only_while_solid()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        // A falling crate made solid mid-air lands; a solid slab made a trigger lets its ball through.
+        var crate = f.Box("Crate", new Vector3(-3, 20, 0), Vector3.One, mass: 1f, trigger: true);
+        var slab = f.Box("Slab", new Vector3(3, 2, 0), new Vector3(2, 0.2f, 2));
+        var ball = f.Ball("Ball", new Vector3(3, 2.6f, 0), 0.3f, 1f);
+        var slabRec = slab.AddComponent<ContactRecorder>();
+        f.Step(60);
+        Assert.InRange(ball.Transform.Position.Y, 2.3f, 2.5f);   // resting on the slab
+        Assert.Equal(1, slabRec.CollisionEnter);
+        Assert.True(crate.Transform.Position.Y > 5f, "still falling");
+
+        crate.GetComponent<Collider>()!.IsTrigger = false;
+        slab.GetComponent<Collider>()!.IsTrigger = true;
+        f.Step(100);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);   // landed on the ground
+        Assert.InRange(ball.Transform.Position.Y, 0.2f, 0.4f);    // fell through the slab onto the ground
+        Assert.Equal(1, slabRec.CollisionExit);
+        Assert.Empty(f.Engine.Exceptions);
+    }
+}
+
+public class TreeOrderIndexTests
+{
+    [Fact]
+    public void Index_finds_what_jitters_box_query_finds_in_the_same_order_as_the_tree_changes()
+    {
+        using var world = new Jitter2.World { Gravity = Jitter2.LinearMath.JVector.Zero };
+        var rng = new Random(7);
+        float R(float range) => (float)rng.NextDouble() * range;
+        var bodies = new List<Jitter2.Dynamics.RigidBody>();
+        void Add(float size, float length)
+        {
+            var b = world.CreateRigidBody();
+            b.AddShape(new Jitter2.Collision.Shapes.BoxShape(size, size, length));
+            b.Position = new Jitter2.LinearMath.JVector(R(40f), R(4f), R(100f));
+            if (bodies.Count % 3 == 0) b.MotionType = Jitter2.Dynamics.MotionType.Static;
+            else b.Velocity = new Jitter2.LinearMath.JVector(R(2f) - 1f, 0, 5f + R(20f));
+            bodies.Add(b);
+        }
+        for (int i = 0; i < 300; i++) Add(0.5f + R(3f), 0.5f + R(3f));
+        Add(2f, 500f);   // a road slab and a barrier, far longer than anything sorted
+        Add(1f, 300f);
+
+        var index = new TreeOrderIndex();
+        var expected = new List<Jitter2.Collision.IDynamicTreeProxy>();
+        var actual = new List<Jitter2.Collision.IDynamicTreeProxy>();
+        int found = 0;
+        // Steps move the shapes and rebuild parts of the tree; some take bodies away or bring new ones.
+        for (int step = 0; step < 12; step++)
+        {
+            world.Step(0.02f, false);
+            if (step % 4 == 1) { world.Remove(bodies[^5]); bodies.RemoveAt(bodies.Count - 5); }
+            if (step % 4 == 3) Add(1f, 1f);
+            index.Refresh(world.DynamicTree);
+            for (int q = 0; q < 60; q++)
+            {
+                var min = new Jitter2.LinearMath.JVector(R(40f), R(4f), R(110f + step * 10f));
+                var box = new Jitter2.LinearMath.JBoundingBox(min, min + new Jitter2.LinearMath.JVector(4f + q % 7, 2f, 6f + q % 11));
+                expected.Clear(); actual.Clear();
+                world.DynamicTree.Query(expected, in box);
+                index.Query(in box, actual);
+                Assert.Equal(expected, actual);
+                found += actual.Count;
+            }
+        }
+        Assert.True(found > 1500, $"the boxes found only {found} shapes");
+    }
 }
