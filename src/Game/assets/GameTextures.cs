@@ -27,8 +27,7 @@ public static class GameTextures
     public const string DefaultSteerKeys = "ARROWS", DefaultStuntKey = "E", DefaultNitroKey = "SPACE";
     public const string DefaultKickKey = "K", DefaultPunchKey = "J", DefaultShootKey = "L";
 
-    private static readonly object helpGate = new();
-    private static readonly Dictionary<string, Texture> helpForKeys = new();
+    private static readonly MadeOnce<string, Texture> helpForKeys = new();
 
     /// <summary>The left help picture naming the player's keys; the shared default one when they are the defaults.</summary>
     public static Texture HelpLeftFor(string steer, string stunt, string nitro)
@@ -41,14 +40,7 @@ public static class GameTextures
             : HelpFor("right|" + kick + "|" + punch + "|" + shoot, () => MakeHelpRight(kick, punch, shoot));
 
     // Painted once per set of keys: a picture goes to the graphics card once and stays there.
-    private static Texture HelpFor(string key, Func<Texture> make)
-    {
-        lock (helpGate)
-        {
-            if (!helpForKeys.TryGetValue(key, out var t)) helpForKeys[key] = t = make();
-            return t;
-        }
-    }
+    private static Texture HelpFor(string key, Func<Texture> make) => helpForKeys.Get(key, _ => make());
 
     private static readonly Color Panel = new(0.05f, 0.07f, 0.10f, 0.78f);
     private static readonly Color Ink = Color.FromHex(0xF2F2F0);

@@ -85,9 +85,7 @@ public sealed class Transform : Component
         set
         {
             if (!MathX.IsFinite(value)) { RejectNonFinite(); return; }
-            if (parent is null) { localPosition = value; MarkDirty(); return; }
-            Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            localPosition = LocalPositionOf(value);
             MarkDirty();
         }
     }
@@ -98,8 +96,7 @@ public sealed class Transform : Component
         set
         {
             if (!MathX.IsFinite(value)) { RejectNonFinite(); return; }
-            value = MathX.NormalizeSafe(value);
-            localRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+            localRotation = LocalRotationOf(value);
             MarkDirty();
         }
     }
@@ -138,19 +135,23 @@ public sealed class Transform : Component
             Rotation = rotation;
             return;
         }
-        rotation = MathX.NormalizeSafe(rotation);
-        if (parent is null)
-        {
-            localPosition = position;
-            localRotation = rotation;
-        }
-        else
-        {
-            Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
-            localPosition = Vector3.Transform(position, inv);
-            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
-        }
+        localPosition = LocalPositionOf(position);
+        localRotation = LocalRotationOf(rotation);
         MarkDirty();
+    }
+
+    // A world value in the parent's frame (the parent's pose does not depend on this transform's).
+    private Vector3 LocalPositionOf(Vector3 world)
+    {
+        if (parent is null) return world;
+        Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    private Quaternion LocalRotationOf(Quaternion world)
+    {
+        world = MathX.NormalizeSafe(world);
+        return parent is null ? world : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * world);
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);

@@ -140,7 +140,6 @@ public static class MenuArt
 
     public static Texture TrophyIcon => Get("trophy", () => UiSprites.Icon(IconKind.Trophy, 64, UiPalette.Gold, "menu trophy"));
 
-    /// <summary>Touches every picture the menus use (the scenes' preloads call this on a worker thread).</summary>
     /// <summary>
     /// True in the desktop game: the pictures no first frame shows (<see cref="Later"/>) are painted
     /// on a worker thread after the texture is handed out. Off, as in headless runs, tests and
@@ -223,6 +222,7 @@ public static class MenuArt
         }
     }
 
+    /// <summary>Touches every picture the menus use (the scenes' preloads call this on a worker thread).</summary>
     public static void PaintCommon()
     {
         _ = Panel; _ = Chip; _ = FocusRing; _ = Dim; _ = CheckBox; _ = CheckMark;
