@@ -38,6 +38,8 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.Owner.IsTrigger || b.Owner.IsTrigger) return false;
+        // Bodies put to rest below the kill height touch nothing: fallen bodies pile up at one spot.
+        if (a.Body is { Sim.OutOfWorld: true } || b.Body is { Sim.OutOfWorld: true }) return false;
         // Two kinematic bodies never touch (the parked pool piles up at one spot): no pair at all.
         if (a.Body is not null && b.Body is not null && a.Body.IsKinematic && b.Body.IsKinematic) return false;
         if (a.Body?.DollOf is { SelfCollision: false } doll && ReferenceEquals(doll, b.Body?.DollOf)) return false;

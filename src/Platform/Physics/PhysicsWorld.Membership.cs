@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         if (reused) { b.SetActivationState(true); sim.WakingUp = true; }
         sim.SyncedVersion = t.Version;
         sim.ResetInterpolation();
+        sim.OutOfWorld = false;
         sim.ShapeCount = 0;
         sim.Depth = 0;
         for (var p = t.Parent; p is not null; p = p.Parent) sim.Depth++;

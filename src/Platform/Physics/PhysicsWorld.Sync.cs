@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
             for (var p = t.Parent; p is not null; p = p.Parent) depth++;
             if (depth != sim.Depth) { sim.Depth = depth; bodyOrderDirty = true; structureDirty = true; }
             var b = sim.Body!;
-            if (rb.Interpolate) { PushInterpolated(rb, b, t.Position, t.Rotation); continue; }
+            if (rb.Interpolate) { PushInterpolated(rb, b, t.Position, t.Rotation); ComeBackIfAbove(sim); continue; }
             // Each pose write costs Jitter a shape refit, so set only what the script changed
             // (the traffic's straight-line hold touches the rotation alone).
             var pos = t.Position; var rot = t.Rotation;
@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
             if (!moved && !turned) continue;
             if (moved) b.Position = Rigidbody.ToJ(pos);
             if (turned) b.Orientation = ToJ(rot);
+            ComeBackIfAbove(sim);
             if (!sim.Awake) rb.Wake();
         }
         for (int i = 0; i < colliders.Count; i++)
@@ -62,15 +63,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Poses come back to the transforms, parents before children.</summary>
     private void PullTransforms()
     {
+        bool fellOut = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var b = rb.Body!;
             rb.Sim.WakingUp = false;   // the step has woken it
             if (b.MotionType == MotionType.Static || !b.IsActive) continue;
-            rb.Transform.SetPositionAndRotation(b.Position, b.Orientation);
+            var pos = b.Position;
+            rb.Transform.SetPositionAndRotation(pos, b.Orientation);
+            if (pos.Y < killHeight) fellOut = true;
+            else if (rb.Sim.OutOfWorld) rb.Sim.OutOfWorld = false;
         }
         MarkAllSynced();
+        if (fellOut) PutFallenToRest();
     }
 
     private void MarkAllSynced()

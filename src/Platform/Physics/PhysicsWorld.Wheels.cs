@@ -20,7 +20,8 @@ public sealed partial class PhysicsWorld
             if (rb is null || b is null || b.MotionType != MotionType.Dynamic) { w.IsGrounded = false; continue; }
             if (!rb.Sim.Awake)
             {
-                if (w.MotorTorque == 0f) { continue; }
+                // A motor wakes its body, unless it was put to rest below the kill height: no ground there.
+                if (w.MotorTorque == 0f || rb.Sim.OutOfWorld) { continue; }
                 b.SetActivationState(true);
             }
             SimulateWheel(w, rb, b, dt);

@@ -29,6 +29,8 @@ internal sealed class RigidbodyState
     public Vector3 ShownPosition;
     public Quaternion ShownRotation;
     public bool InSync;                   // scratch: transform had no pending write
+    public bool OutOfWorld;               // put to rest below the kill height: no contacts, no triggers
+    public bool FellOutLogged;            // its fall below the kill height was logged (once per body)
 
     /// <summary>
     /// Awake, or about to be: a new body starts awake, while a kept one taken back is only woken by

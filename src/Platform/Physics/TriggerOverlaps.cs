@@ -41,7 +41,7 @@ internal sealed class TriggerOverlaps
         {
             var c = triggers[i];
             var shape = c.Shape;
-            if (shape is null) continue;
+            if (shape is null || shape.Body is { Sim.OutOfWorld: true }) continue;   // fallen out: sees nothing
             int pose = PoseOf(c, step);
             var box = shape.WorldBoundingBox;
             var cache = c.TriggerCache ??= new TriggerCache();
@@ -73,7 +73,7 @@ internal sealed class TriggerOverlaps
             if (queryHits[h] is not ColliderShape os || ReferenceEquals(os, shape)) continue;
             var other = os.Owner;
             var ob = os.RigidBody;
-            if (ReferenceEquals(ob, body)) continue;
+            if (ReferenceEquals(ob, body) || os.Body is { Sim.OutOfWorld: true }) continue;
             if (c.Owner is null && other.Owner is null) continue;           // static with static: never
             if (other.IsTrigger && other.Id < c.Id) continue;               // the pair is tested once
             if (ignoring && filter.Ignores(c, c.Owner, other, other.Owner)) continue;
