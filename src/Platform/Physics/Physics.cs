@@ -42,11 +42,4 @@ public static class Physics
         get => Engine.Current.Physics.Gravity;
         set => Engine.Current.Physics.Gravity = value;
     }
-
-    /// <summary>The height below which a falling body is put to rest, out of the world (see <see cref="PhysicsWorld.KillHeight"/>).</summary>
-    public static float KillHeight
-    {
-        get => Engine.Current.Physics.KillHeight;
-        set => Engine.Current.Physics.KillHeight = value;
-    }
 }
