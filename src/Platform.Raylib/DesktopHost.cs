@@ -9,6 +9,7 @@ public static class DesktopHost
     {
         var probe = StartupProbe.Current = StartupProbe.FromEnvironment();
         probe?.Mark("main");
+        GlDriverPreload.Start();
         // The first scene's pictures, models and sounds are made on worker threads while the engine
         // starts and the window opens, which keep the main thread waiting on the system anyway.
         scenes.Prepare(options.FirstScene);
@@ -67,10 +68,14 @@ public static class DesktopHost
         // The headset start-up scene when the stored settings ask for it, else the given one.
         string first = options.ChooseFirstScene?.Invoke(engine.Store, options.FirstScene) ?? options.FirstScene;
         if (first != options.FirstScene) scenes.Prepare(first);
-        // Something on screen at once, rather than an unpainted window while the first scene is made.
-        window.PresentSplash();
-        probe?.Mark("splash");
-        // The text's atlases go up while the workers finish the first scene, not in its first frame.
+        // Something on screen at once while the first scene is still being made, rather than an
+        // unpainted window; a scene made already has its first frame up sooner without it.
+        if (!scenes.IsPrepared(first))
+        {
+            window.PresentSplash();
+            probe?.Mark("splash");
+        }
+        // The first scene's layout measures text with these; each size's atlas goes up as it is first drawn.
         window.PrepareOverlays();
         while (!scenes.IsPrepared(first) && !Raylib_cs.Raylib.WindowShouldClose())
         {

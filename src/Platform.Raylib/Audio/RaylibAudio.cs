@@ -6,7 +6,9 @@ namespace MotoBrawl.Platform.Raylib;
 /// <summary>
 /// Mixes the engine's playing voices into one raylib audio stream (mono, 16-bit, 44.1 kHz), fed
 /// from the main loop. Loops come from the voice positions, so raylib's non-looping sounds are not
-/// used. Without a sound card it says so once and does nothing.
+/// used. Without a sound card it says so once and does nothing. The device is opened on a thread
+/// of its own (ALSA reads its configuration and probes the card: ~4.5 ms the window's first frame
+/// need not wait for); the first frame's top-up finds it open.
 /// </summary>
 internal sealed class RaylibAudio
 {
@@ -20,7 +22,9 @@ internal sealed class RaylibAudio
         public int SeenTick;
     }
 
-    private readonly bool ready;
+    private readonly DebugLog log;
+    private Task<bool>? opening;
+    private bool ready;
     private AudioStream stream;
     private readonly short[] pcm = new short[Chunk];
     private readonly float[] mix = new float[Chunk];
@@ -30,24 +34,45 @@ internal sealed class RaylibAudio
 
     public RaylibAudio(DebugLog log)
     {
+        this.log = log;
+        opening = Task.Factory.StartNew(Open, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private bool Open()
+    {
         AlsaQuiet.Install();
-        // raylib's own warning about the missing device would repeat our line below.
+        // raylib's own warning about the missing device would repeat our line in Ready (the level is
+        // raylib's one setting; the main thread's uploads meanwhile log nothing worth a warning).
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        ready = RL.IsAudioDeviceReady();
-        if (!ready) { log.Info("No sound card found: the game runs silently."); return; }
+        if (!RL.IsAudioDeviceReady()) return false;
         RL.SetAudioStreamBufferSizeDefault(Chunk);
         stream = RL.LoadAudioStream(Rate, 16, 1);
         RL.PlayAudioStream(stream);
+        return true;
     }
 
-    public bool Ready => ready;
+    /// <summary>True with a sound card; the first call waits for the device to open and logs its absence.</summary>
+    public bool Ready
+    {
+        get
+        {
+            if (opening is { } task)
+            {
+                opening = null;
+                try { ready = task.GetAwaiter().GetResult(); }
+                catch (Exception e) { ready = false; log.Warning($"The sound device could not be opened ({e.Message})."); }
+                if (!ready) log.Info("No sound card found: the game runs silently.");
+            }
+            return ready;
+        }
+    }
 
     /// <summary>Tops up the stream with what the engine says is playing.</summary>
     public unsafe void Update(Engine engine)
     {
-        if (!ready) return;
+        if (!Ready) return;
         int guard = 0;
         while (RL.IsAudioStreamProcessed(stream) && guard++ < 4)
         {
@@ -111,7 +136,7 @@ internal sealed class RaylibAudio
 
     public void Close()
     {
-        if (!ready) return;
+        if (!Ready) return;
         RL.UnloadAudioStream(stream);
         RL.CloseAudioDevice();
     }

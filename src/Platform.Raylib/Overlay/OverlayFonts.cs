@@ -10,15 +10,20 @@ namespace MotoBrawl.Platform.Raylib;
 /// loaded at a few sizes with mipmaps so text stays crisp from small labels to big titles; the
 /// exact measure doubles as the GUI's font metrics. Rasterising the glyphs and their mipmaps is
 /// most of the cost and needs no GPU, so <see cref="Prepare"/> starts it on a worker thread as the
-/// game starts; the first frame then only uploads the finished atlases.
+/// game starts. An atlas goes to the GPU when text is first drawn at its size, or in a later
+/// frame's spare time (<see cref="UploadNext"/>): the main menu's first frame draws four of the six
+/// faces, and the two it leaves (regular at 48 and 96 px) were 6 ms of its 13 ms of font uploads.
 /// </summary>
 internal sealed unsafe class OverlayFonts : IFontMetrics
 {
     private static readonly int[] Sizes = { 24, 48, 96 };
     // raylib's padding round each glyph of a TrueType atlas.
     private const int GlyphPadding = 4;
-    private readonly Font[] regular = new Font[Sizes.Length];
-    private readonly Font[] bold = new Font[Sizes.Length];
+    // Regular and bold at each size, in that order. Measuring needs only the glyphs, so every face
+    // is usable at once; its atlas waits in memory until the face is first drawn.
+    private readonly Font[] faces = new Font[2 * Sizes.Length];
+    private readonly Image[] waitingAtlases = new Image[2 * Sizes.Length];
+    private readonly bool[] onGpu = new bool[2 * Sizes.Length];
     private readonly bool loaded;
     private byte[] utf8 = new byte[256];
 
@@ -51,12 +56,21 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
             return;
         }
         if (faces is null) return;
-        for (int i = 0; i < Sizes.Length; i++)
+        for (int i = 0; i < faces.Length; i++)
         {
-            regular[i] = Upload(faces[2 * i]);
-            bold[i] = Upload(faces[2 * i + 1]);
+            this.faces[i] = faces[i].Font;
+            waitingAtlases[i] = faces[i].Atlas;
         }
         loaded = true;
+    }
+
+    /// <summary>Sends one atlas not drawn yet to the GPU; false once all are there.</summary>
+    public bool UploadNext()
+    {
+        if (!loaded) return false;
+        for (int i = 0; i < faces.Length; i++)
+            if (!onGpu[i]) { Upload(i); return true; }
+        return false;
     }
 
     /// <summary>Regular and bold at each size, in that order; null when DejaVu Sans is not installed.</summary>
@@ -95,13 +109,13 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
         return new Rasterised { Font = font, Atlas = atlas };
     }
 
-    private static Font Upload(Rasterised face)
+    private void Upload(int face)
     {
-        var f = face.Font;
-        f.Texture = RL.LoadTextureFromImage(face.Atlas);
-        RL.UnloadImage(face.Atlas);
-        RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return f;
+        faces[face].Texture = RL.LoadTextureFromImage(waitingAtlases[face]);
+        RL.UnloadImage(waitingAtlases[face]);
+        waitingAtlases[face] = default;
+        RL.SetTextureFilter(faces[face].Texture, TextureFilter.Trilinear);
+        onGpu[face] = true;
     }
 
     private static string? Find(string file)
@@ -120,18 +134,29 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
         return null;
     }
 
-    private Font Pick(float size, bool isBold)
+    /// <summary>The face drawn for this size (-1: raylib's default font).</summary>
+    private int Pick(float size, bool isBold)
     {
-        if (!loaded) return RL.GetFontDefault();
-        var set = isBold ? bold : regular;
-        for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= size * 0.9f) return set[i];
-        return set[^1];
+        if (!loaded) return -1;
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < size * 0.9f) i++;
+        return 2 * i + (isBold ? 1 : 0);
+    }
+
+    private Font Measured(float size, bool isBold) => Pick(size, isBold) is var f && f >= 0 ? faces[f] : RL.GetFontDefault();
+
+    private Font Drawn(float size, bool isBold)
+    {
+        int f = Pick(size, isBold);
+        if (f < 0) return RL.GetFontDefault();
+        if (!onGpu[f]) Upload(f);
+        return faces[f];
     }
 
     public float Measure(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
         if (text.IsEmpty) return 0f;
-        var font = Pick(fontSize, isBold);
+        var font = Measured(fontSize, isBold);
         fixed (byte* p = Encode(text)) return RL.MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(fontSize)).X;
     }
 
@@ -140,7 +165,7 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool isBold, Raylib_cs.Color color)
     {
         if (text.IsEmpty) return;
-        var font = Pick(fontSize, isBold);
+        var font = Drawn(fontSize, isBold);
         fixed (byte* p = Encode(text)) RL.DrawTextEx(font, (sbyte*)p, position, fontSize, Spacing(fontSize), color);
     }
 
@@ -158,6 +183,11 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
     public void Unload()
     {
         if (!loaded) return;
-        for (int i = 0; i < Sizes.Length; i++) { RL.UnloadFont(regular[i]); RL.UnloadFont(bold[i]); }
+        for (int i = 0; i < faces.Length; i++)
+        {
+            // A face never drawn has no texture (raylib skips id 0), only its atlas in memory.
+            RL.UnloadFont(faces[i]);
+            if (!onGpu[i]) RL.UnloadImage(waitingAtlases[i]);
+        }
     }
 }

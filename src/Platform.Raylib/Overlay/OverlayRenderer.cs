@@ -28,6 +28,9 @@ internal static class OverlayRenderer
         return painter;
     }
 
+    /// <summary>In a frame's spare time: one font atlas not drawn yet goes to the GPU; false once none is left.</summary>
+    internal static bool UploadNextFont() => painter is not null && painter.Fonts.UploadNext();
+
     /// <summary>The shared painter, for views that draw into their own picture (the headset's reticle).</summary>
     internal static OverlayPainter PainterFor(Engine engine) => Painter(engine);
 

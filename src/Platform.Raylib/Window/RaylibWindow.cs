@@ -148,11 +148,12 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.EndDrawing();
         engine.EndFrame();
         AfterFrame?.Invoke();
-        WarmUp(WarmUpMsPerFrame);
+        // Spare time: the scene's next meshes and pictures, then the text sizes not drawn yet.
+        if (!WarmUp(WarmUpMsPerFrame)) OverlayRenderer.UploadNextFont();
         return true;
     }
 
-    /// <summary>Uploads the overlays' fonts now rather than in the first frame that draws text.</summary>
+    /// <summary>Makes the overlays' fonts now (their atlases go to the GPU as each size is first drawn).</summary>
     public void PrepareOverlays() => OverlayRenderer.Painter(engine);
 
     /// <summary>Milliseconds a frame spends copying a prepared scene's meshes and pictures to the GPU.</summary>
@@ -161,19 +162,21 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     /// <summary>
     /// Copies what prepared scenes will draw to the GPU for up to <paramref name="budgetMs"/>
     /// (at least one item), so a new scene's first frame finds its meshes and pictures there.
+    /// False once nothing is left to copy.
     /// </summary>
-    public void WarmUp(double budgetMs)
+    public bool WarmUp(double budgetMs)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         do
         {
             switch (SceneWarmUp.Next())
             {
-                case null: return;
+                case null: return false;
                 case Mesh m: Renderer.Warm(m); break;
                 case Texture t: TextureCache.Get(t); break;
             }
         } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
+        return true;
     }
 
     /// <summary>
