@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
@@ -89,7 +88,8 @@ public abstract class EnemyBiker : Behaviour
         if (!game_over) game_control?.Events.EnemyDown(EnemyRider.PlayerBlow(player_control));
         KnockOut();
         CrashSound();
-        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
+        explodeSelf();
+        EnemyRider.Wreck(anim, game_control);
     }
 
     /// <summary>A bullet brings the biker down and pays the player for it.</summary>
@@ -97,7 +97,8 @@ public abstract class EnemyBiker : Behaviour
     {
         if (Parked || game_over) return;
         KnockOut();
-        EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
+        explodeSelf();
+        EnemyRider.Wreck(anim, game_control);
         player_?.SendMessage("CashHandle", 100);
         CrashSound();
         game_control?.Events.EnemyDown(DownCause.Bullet);
@@ -106,7 +107,8 @@ public abstract class EnemyBiker : Behaviour
     /// <summary>The rider leaves the bike; <see cref="game_over"/> is set.</summary>
     protected abstract void KnockOut();
 
-    public abstract IEnumerator explodeSelf();
+    /// <summary>The wreck gets heavy and stops fighting.</summary>
+    public abstract void explodeSelf();
 
     protected void CrashSound() => EnemyRider.PlayLoop(sound, crash_sound, loop: false);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace MotoBrawl.Game;
@@ -181,7 +180,7 @@ public sealed class EnemyBikerAI : EnemyBiker
         if (Parked || !(o.CompareTag("Enemy") || o.CompareTag("Player"))) return;
         if (!game_over) game_control?.Events.EnemyDown(o.CompareTag("Player") ? DownCause.Player : DownCause.Traffic);
         KnockOut();
-        EnemyRider.Wreck(this, null, anim, game_control);
+        EnemyRider.Wreck(anim, game_control);
     }
 
     protected override void KnockOut()
@@ -193,11 +192,10 @@ public sealed class EnemyBikerAI : EnemyBiker
         body?.AddForce(push, ForceMode.Force);
     }
 
-    public override IEnumerator explodeSelf()
+    public override void explodeSelf()
     {
         if (body is not null) body.Mass = 50f;
         dest_ = true;
-        yield return new WaitForSeconds(0.8f);
     }
 
     /// <summary>The spawner has placed the biker behind the player at x = <paramref name="pos"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace MotoBrawl.Game;
@@ -161,7 +160,8 @@ public sealed class EnemyBikerAI_Active : EnemyBiker
         {
             if (!game_over) game_control?.Events.EnemyDown(DownCause.Traffic);
             KnockOut();
-            EnemyRider.Wreck(this, explodeSelf(), anim, game_control);
+            explodeSelf();
+            EnemyRider.Wreck(anim, game_control);
         }
     }
 
@@ -175,12 +175,11 @@ public sealed class EnemyBikerAI_Active : EnemyBiker
         EnemyRider.ThrowRider(cur_body_hide, rg_doll, rg_doll_rigid, body);
     }
 
-    public override IEnumerator explodeSelf()
+    public override void explodeSelf()
     {
         if (body is not null) body.Mass = 50f;
         z_pos = -10f;
         dest_ = true;
-        yield return new WaitForSeconds(0.8f);
     }
 
     /// <summary>Re-arms the chaser; only this message brings one back.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace MotoBrawl.Game;
@@ -61,10 +60,9 @@ internal static class EnemyRider
         self.Position = MathX.MoveTowards(p, new Vector3(x, p.Y, z), AttackMoveSpeed * dt);
     }
 
-    /// <summary>After the rider is off: the wreck's routine (if any), the crash pose and the attack token given back.</summary>
-    public static void Wreck(Behaviour owner, IEnumerator? explodeSelf, Animator? anim, GameControl? gc)
+    /// <summary>After the rider is off and the wreck made heavy: the crash pose and the attack token given back.</summary>
+    public static void Wreck(Animator? anim, GameControl? gc)
     {
-        if (explodeSelf is not null) owner.StartCoroutine(explodeSelf);
         anim?.SetBool("crash", true);
         FreeToken(gc);
     }

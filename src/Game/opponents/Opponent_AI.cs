@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace MotoBrawl.Game;
@@ -51,6 +50,7 @@ public sealed class Opponent_AI : Behaviour
         cur_x = des_x = Transform.Position.X;
         // One explosion made ahead for the whole traffic: a car's bullet-shot end then makes none mid-ride.
         if (explode is not null) ExplosionEffect.Prewarm(explode, 1);
+        PrepareMessage(nameof(MarkWreck));
     }
 
     public override void Update()
@@ -143,19 +143,23 @@ public sealed class Opponent_AI : Behaviour
     private void TakeBullet(GameObject other)
     {
         if (dest_ || !other.CompareTag("Bullet")) return;
-        if (power_ < 2) StartCoroutine(explodeSelf());
+        if (power_ < 2) explodeSelf();
         else power_--;
     }
 
-    public IEnumerator explodeSelf()
+    // A delayed call rather than a routine: cars blow up all ride long, and a routine is an object
+    // made for each one.
+    public void explodeSelf()
     {
         if (body is not null) body.Mass = 100f;
         dest_ = true;
         if (explode is not null) ExplosionEffect.Spawn(explode, Transform.Position, Quaternion.Identity);
         game_control?.Events.Raise(RideEventKind.Explosion);
-        yield return new WaitForSeconds(0.8f);
-        GameObject.Tag = "CarDestroy";
+        Invoke(nameof(MarkWreck), 0.8f);
     }
+
+    /// <summary>The burnt-out car stops counting as traffic (bullets pass through it).</summary>
+    public void MarkWreck() => GameObject.Tag = "CarDestroy";
 
     /// <summary>The spawner has just put the car on the road at x = <paramref name="pos"/>.</summary>
     public void ResetObject(float pos)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace MotoBrawl.Game;
@@ -125,20 +124,29 @@ public sealed partial class BikeControl
         body?.AddForce(push, ForceMode.Force);
 
         Time.Scale = 0.4f;
-        StartCoroutine(SetGameOvers());
+        SetGameOvers();
         anim?.SetBool(CrashParam, true);
     }
 
-    public IEnumerator SetGameOvers()
+    // The crash's slow motion runs out on a chain of delayed calls rather than a routine (a routine
+    // is an object made mid-ride). Each delay starts when the one before it fired, as the waits of a
+    // routine do, so the ride ends on the same frame: a short beat, "oh no", then two two-second waits.
+    public void SetGameOvers() => Invoke(nameof(SayOhNo), 0.1f);
+
+    public void SayOhNo()
     {
-        yield return new WaitForSeconds(0.1f);
         if (SoundOn && game_control is not null && !game_control.gameOver)
         {
             ohNo?.Play();
             Debug.Log("oh no");
         }
-        yield return new WaitForSeconds(2f);
-        yield return new WaitForSeconds(2f);
+        Invoke(nameof(SlowMotionLastStretch), 2f);
+    }
+
+    public void SlowMotionLastStretch() => Invoke(nameof(EndSlowMotion), 2f);
+
+    public void EndSlowMotion()
+    {
         Time.Scale = 1f;
         if (game_control is not null) game_control.gameOver = true;
     }

@@ -95,6 +95,9 @@ public sealed partial class BikeControl : Behaviour
 
     public override void Start()
     {
+        PrepareMessage(nameof(SayOhNo));
+        PrepareMessage(nameof(SlowMotionLastStretch));
+        PrepareMessage(nameof(EndSlowMotion));
         VR = Store.GetInt(SettingsKeys.VR, 0);
         speed_ = norm_speed;
         if (body is not null)

@@ -33,7 +33,11 @@ public sealed class SpawnObjects : Behaviour
 
     private Rigidbody? playerBody;
 
-    public override void Start() => StartCoroutine(playerselect());
+    public override void Start()
+    {
+        PrepareMessage(nameof(spawn_second_pickup));
+        StartCoroutine(playerselect());
+    }
 
     public IEnumerator playerselect()
     {
@@ -80,7 +84,7 @@ public sealed class SpawnObjects : Behaviour
         else
         {
             ab_timer = 10f;
-            StartCoroutine(spawn_bos_nos());
+            spawn_bos_nos();
         }
 
         pos_player = new Vector3(pp.X, pp.Y, pp.Z - EnemyBehind);
@@ -129,12 +133,15 @@ public sealed class SpawnObjects : Behaviour
         game_control?.Events.Raise(RideEventKind.EnemySpawned);
     }
 
-    public IEnumerator spawn_bos_nos()
+    // The second pickup follows on a delayed call, not a routine: this runs every ten seconds all
+    // ride long, and a routine is an object made each time.
+    public void spawn_bos_nos()
     {
         PlacePickup(0);
-        yield return new WaitForSeconds(3f);
-        PlacePickup(1);
+        Invoke(nameof(spawn_second_pickup), 3f);
     }
+
+    public void spawn_second_pickup() => PlacePickup(1);
 
     private void PlacePickup(int i)
     {

@@ -189,6 +189,7 @@ public sealed class Animator : Component
             controller.Resolve(go.Engine.Log);
             PrepareEvents(go, controller);
         }
+        BindClips(controller);
         Enter(controller.DefaultState, 0f);
         return true;
     }
@@ -338,6 +339,14 @@ public sealed class Animator : Component
                 b.LocalPosition = weight >= 1f ? p : Vector3.Lerp(b.LocalPosition, p, weight);
             }
         }
+    }
+
+    // Every clip's bones are found as the animator starts: the first kick or stunt of a ride then
+    // poses through a ready binding instead of making one mid-ride.
+    private void BindClips(AnimatorController c)
+    {
+        for (int i = 0; i < c.States.Count; i++)
+            if (c.States[i].Clip is { } clip) Bind(clip);
     }
 
     private Transform?[] Bind(AnimationClip clip)

@@ -9,7 +9,9 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsFilter : IBroadPhaseFilter
 {
-    private readonly Dictionary<long, int> joined = new();        // body pairs sharing joints (counted)
+    // Body pairs sharing joints (counted). Sized for every doll of a ride out at once: it fills as
+    // dolls are thrown and is never walked, so growing it mid-ride was only garbage.
+    private readonly Dictionary<long, int> joined = new(256);
     private readonly Dictionary<long, bool> bodyPairs = new();    // body pairs a script ignores
     private readonly Dictionary<long, bool> colliderPairs = new(); // collider pairs a script ignores
 
