@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
             var pos = b.Position;
             rb.Transform.SetPositionAndRotation(pos, b.Orientation);
             if (pos.Y < killHeight) fellOut = true;
-            else if (rb.Sim.OutOfWorld) rb.Sim.OutOfWorld = false;
+            else ComeBackIfAbove(rb.Sim);
         }
         MarkAllSynced();
         if (fellOut) PutFallenToRest();
