@@ -372,6 +372,18 @@ public sealed partial class BikeControl : Behaviour
         stunt_timer = 5f;
     }
 
+    /// <summary>
+    /// The steering law above, for the desktop's key and stick mapping to lean against: the sideways
+    /// speed heads for half the road speed times the sideways acceleration (twice the tilt on a device)
+    /// and closes a share dt of the gap each frame, so one per second. Live only while the bike steers.
+    /// </summary>
+    internal SteerFeedback SteerReport(float fullSpeed)
+    {
+        bool steering = start_ && !game_over && !(game_control is { pause_: true }) && !(anim is not null && anim.GetBool(CrashParam));
+        if (!steering) return SteerFeedback.None;
+        return new SteerFeedback(left_right, 0.5f * speed_cur / 3.6f * (App.IsEditor ? 1f : 2f), 1f, fullSpeed);
+    }
+
     internal bool StuntHeld => Stunt_Btn;
     internal bool HelpShown => help_bool;
     /// <summary>The nitro flames are burning (the follow camera widens its view meanwhile).</summary>

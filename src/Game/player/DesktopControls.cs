@@ -9,10 +9,18 @@ namespace MotoBrawl.Game;
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
+    /// <summary>
+    /// The sideways speed, metres per second, that a steering key held down carries the bike across
+    /// the lanes at (a stick pushed right over, the same): the bike's handling on the keyboard.
+    /// </summary>
+    public float steerSpeed = 12f;
+
     private bool nitroHeld;
+    private BikeControl? bike;
 
     public override void Start()
     {
+        bike = GetComponent<BikeControl>();
         PrepareMessage("DoNos");
         PrepareMessage("DontNos");
         PrepareMessage("Punch");
@@ -33,6 +41,12 @@ public sealed class DesktopControls : Behaviour
         if (keys.Pressed(DesktopAction.Punch) || Input.GetGamepadButtonDown(PadButton.FaceLeft)) SendMessage("Punch");
         if (keys.Pressed(DesktopAction.Kick) || Input.GetGamepadButtonDown(PadButton.Accept)) SendMessage("Kick");
         if (keys.Pressed(DesktopAction.Shoot) || Input.GetGamepadButtonDown(PadButton.LeftBumper) || Input.GetGamepadButtonDown(PadButton.LeftTrigger))
-            GetComponent<BikeControl>()?.PressShoot();
+            bike?.PressShoot();
+    }
+
+    // After the bike's frame: where its slide stands now is what the next frame's keys lean against.
+    public override void LateUpdate()
+    {
+        if (bike is not null) Engine.Input.Steering = bike.SteerReport(steerSpeed);
     }
 }

@@ -22,7 +22,7 @@ internal sealed class RaylibInput
         else FeedPolled(input);
         FeedTouches(input);
         FeedGamepad(input);
-        Tilt.Update(input, engine.Screen, unscaledDt);
+        Tilt.Update(input, engine.Screen, MathF.Min(MathF.Max(0f, unscaledDt), engine.Time.MaximumDeltaTime) * engine.Time.Scale);
     }
 
     /// <summary>

@@ -5,34 +5,35 @@ using MotoBrawl.Platform.Maths;
 namespace MotoBrawl.Platform.Input;
 
 /// <summary>
-/// The desktop's stand-in for a phone's sensors. The accelerometer's x (the sideways tilt the bike
-/// steers by) grows progressively while the arrows or A/D are held — a tap only nudges, a held key
-/// leans harder the longer it is held, full lean after <see cref="FullLeanSeconds"/> — and eases
-/// back to level when let go, so a lane change is a deliberate press rather than a jump to half a g.
-/// The gamepad's left stick leans the same way (a squared response, with the same gradual build-up);
-/// the mouse's sideways position steers when <see cref="MouseTilt"/> is on.
+/// The desktop's stand-in for a phone's sensors. The arrows or A/D, the gamepad's left stick and (when
+/// <see cref="MouseTilt"/> is on) the mouse's sideways position make a steering demand from −1 to 1.
+/// A phone's tilt sets where the bike's sideways speed is heading, and the bike gets there over about
+/// a second: a key standing for a fixed tilt would do almost nothing when tapped and carry on sliding
+/// long after it is let go. So while the ride reports its bike (<see cref="InputState.Steering"/>),
+/// the demand asks for a sideways speed instead (a full press, the bike's own lane-changing speed) and
+/// the tilt is whatever gets the bike to that speed within <see cref="SettleSeconds"/>: a hard lean
+/// into the press, a steady one while it is held, a counter-lean that stops the slide on release.
+/// With nothing steered the demand tilts the phone directly, up to <see cref="FallbackTilt"/>.
 /// The gyroscope attitude looks where the right stick or the mouse points (headset mode).
 /// Fed once per frame before the engine's frame, by the window.
 /// </summary>
 public sealed class DesktopTilt
 {
-    /// <summary>Largest sideways tilt in g.</summary>
-    public float MaxTilt { get; set; } = 0.5f;
+    /// <summary>Largest sideways tilt in g that the steering may use (a short, hard lean; a phone swung sharply reads more than one g too).</summary>
+    public float MaxTilt { get; set; } = 1.3f;
 
-    /// <summary>Seconds a key is held until the lean is full.</summary>
-    public float FullLeanSeconds { get; set; } = 1f;
+    /// <summary>The tilt in g of a full demand while nothing reports being steered.</summary>
+    public float FallbackTilt { get; set; } = 0.5f;
 
-    /// <summary>The share of full lean a key gives the moment it goes down (what a tap nudges).</summary>
-    public float TapShare { get; set; } = 0.1f;
-
-    /// <summary>Seconds to ease from full lean back to level once let go.</summary>
-    public float ReturnSeconds { get; set; } = 0.3f;
-
-    /// <summary>Seconds the stick's lean takes to build from level to full.</summary>
-    public float StickRiseSeconds { get; set; } = 0.6f;
+    /// <summary>Seconds in which the bike's sideways speed is brought to what the demand asks (as fast as the tilt allows).</summary>
+    public float SettleSeconds { get; set; } = 0.05f;
 
     /// <summary>The mouse's x position steers (off by default: the mouse also presses buttons).</summary>
     public bool MouseTilt { get; set; }
+
+    /// <summary>The mouse's steering: no demand within this share of the half-width round the centre, full demand from <see cref="MouseFullAt"/> on.</summary>
+    public float MouseDeadZone { get; set; } = 0.08f;
+    public float MouseFullAt { get; set; } = 0.6f;
 
     /// <summary>The mouse's position turns the head in headset mode.</summary>
     public bool MouseLook { get; set; } = true;
@@ -43,46 +44,38 @@ public sealed class DesktopTilt
 
     public float StickDeadZone { get; set; } = 0.15f;
 
-    private float keyTilt;
-    private float stickTilt;
-    private int heldDir;
-    private float heldFor;
+    /// <summary>The stick's response past the dead zone: demand = travel to this power (1 = straight, above 1 = finer near the centre).</summary>
+    public float StickExponent { get; set; } = 1.5f;
 
-    /// <summary>The sideways tilt from the keys alone.</summary>
-    public float KeyTilt => keyTilt;
+    private float demand;
+    private float fallback;
 
-    public void Update(InputState input, ScreenState screen, float unscaledDt)
+    /// <summary>This frame's steering demand, −1 (full left) to 1 (full right).</summary>
+    public float Demand => demand;
+
+    /// <param name="frameDt">The game time the coming frame will run (the real frame time, capped and scaled).</param>
+    public void Update(InputState input, ScreenState screen, float frameDt)
     {
-        float dt = float.IsFinite(unscaledDt) ? MathF.Max(0f, unscaledDt) : 0f;
-        int dir = 0;
-        if (input.SteerRightHeld) dir++;
-        if (input.SteerLeftHeld) dir--;
-        float returnStep = ReturnSeconds > 0f ? MaxTilt * dt / ReturnSeconds : float.MaxValue;
+        float dt = float.IsFinite(frameDt) ? MathF.Max(0f, frameDt) : 0f;
+        demand = SteerDemand(input, screen);
 
-        if (dir != heldDir) { heldDir = dir; heldFor = 0f; }
-        float keyTarget = 0f;
-        if (dir != 0)
+        float x;
+        var bike = input.Steering;
+        if (bike.Live)
         {
-            heldFor += dt;
-            float u = FullLeanSeconds > 0f ? MathX.Clamp01(heldFor / FullLeanSeconds) : 1f;
-            // Gentle at first and harder the longer the key is held.
-            keyTarget = dir * MaxTilt * (TapShare + (1f - TapShare) * u * u);
+            // The bike's sideways speed moves toward LateralPerTilt × tilt by Response × dt of the gap
+            // each frame: pick the tilt that lands it on the asked speed, or as near as the lean allows.
+            float want = demand * bike.FullSpeed;
+            float step = MathF.Max(dt, SettleSeconds);
+            x = (bike.Lateral + (want - bike.Lateral) / (bike.Response * step)) / bike.LateralPerTilt;
+            fallback = 0f;
         }
-        keyTilt = Approach(keyTilt, keyTarget, float.MaxValue, returnStep);
-
-        float stick = input.LeftStick.X;
-        float stickTarget = 0f;
-        if (float.IsFinite(stick) && MathF.Abs(stick) > StickDeadZone)
+        else
         {
-            float m = MathX.Clamp01((MathF.Abs(stick) - StickDeadZone) / (1f - StickDeadZone));
-            stickTarget = MathF.Sign(stick) * MaxTilt * m * m;
+            // Nothing to steer: lean toward the demand over a few frames, so a stray tap shows no jump.
+            fallback = MathX.MoveTowards(fallback, demand * FallbackTilt, FallbackTilt * dt / 0.15f);
+            x = fallback;
         }
-        float riseStep = StickRiseSeconds > 0f ? MaxTilt * dt / StickRiseSeconds : float.MaxValue;
-        stickTilt = Approach(stickTilt, stickTarget, riseStep, returnStep);
-
-        float x = MathF.Abs(stickTilt) > MathF.Abs(keyTilt) ? stickTilt : keyTilt;
-        if (MouseTilt && dir == 0 && stickTarget == 0f && screen.Width > 0)
-            x = MathX.Clamp(input.PointerPosition.X / screen.Width * 2f - 1f, -1f, 1f) * MaxTilt;
         x = MathX.Clamp(x, -MaxTilt, MaxTilt);
         // The phone's gravity vector: tilting moves weight from −y into x.
         input.Acceleration = new Vector3(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x)), 0f);
@@ -91,12 +84,30 @@ public sealed class DesktopTilt
         input.GyroAttitude = DeviceAttitude.FromView(Attitude(input, screen));
     }
 
-    /// <summary>Moves toward a lean: outward by at most <paramref name="rise"/>, back toward level (or across it) by at most <paramref name="fall"/>.</summary>
-    private static float Approach(float current, float target, float rise, float fall)
+    /// <summary>The keys win over the stick, the stick over the mouse; keys pressed both ways cancel.</summary>
+    private float SteerDemand(InputState input, ScreenState screen)
     {
-        bool outward = target != 0f && MathF.Sign(target) == MathF.Sign(current) && MathF.Abs(target) > MathF.Abs(current)
-                       || current == 0f && target != 0f;
-        return MathX.MoveTowards(current, target, outward ? rise : fall);
+        int dir = 0;
+        if (input.SteerRightHeld) dir++;
+        if (input.SteerLeftHeld) dir--;
+        if (dir != 0) return dir;
+        if (input.SteerRightHeld && input.SteerLeftHeld) return 0f;
+
+        float stick = input.LeftStick.X;
+        if (float.IsFinite(stick) && MathF.Abs(stick) > StickDeadZone)
+        {
+            float m = MathX.Clamp01((MathF.Abs(stick) - StickDeadZone) / (1f - StickDeadZone));
+            return MathF.Sign(stick) * MathF.Pow(m, MathF.Max(0.1f, StickExponent));
+        }
+
+        if (MouseTilt && screen.Width > 0)
+        {
+            float off = MathX.Clamp(input.PointerPosition.X / screen.Width * 2f - 1f, -1f, 1f);
+            float span = MathF.Max(1e-3f, MouseFullAt - MouseDeadZone);
+            float m = MathX.Clamp01((MathF.Abs(off) - MouseDeadZone) / span);
+            return MathF.Sign(off) * m;
+        }
+        return 0f;
     }
 
     /// <summary>Yaw and pitch from the right stick if it is pushed, else from the mouse; in the game's frame (+yaw turns right, +pitch looks down).</summary>

@@ -121,6 +121,13 @@ public sealed class InputState
 
     private float lookReach = 1f;
 
+    /// <summary>
+    /// The steered bike's report to the desktop's tilt mapping (<see cref="DesktopTilt"/>), set by the
+    /// ride after its frame. It lasts one frame: the next frame's feed reads it, then it is gone unless
+    /// the ride reports again, so a bike that stops being steered (a crash, a scene change) lets go.
+    /// </summary>
+    public SteerFeedback Steering { get; set; }
+
     /// <summary>Gamepad sticks: left (x, y) and right (x, y), each in [−1, 1]; y up.</summary>
     public Vector2 LeftStick
     {
@@ -290,6 +297,8 @@ public sealed class InputState
     /// <summary>Called by the engine at the start of a frame, after feeding: settles derived values.</summary>
     internal void BeginFrame(float unscaledDelta)
     {
+        // The feed before this frame has used the last report; a fresh one comes with this frame.
+        Steering = SteerFeedback.None;
         // Fingers that were not touched by the feeder this frame and are still down are stationary.
         for (int i = 0; i < touches.Count; i++)
         {

@@ -42,69 +42,116 @@ public class DesktopInputTests
         Assert.Equal(new Vector2(100, 100), engine.Input.GetTouch(0).Position);
     }
 
+    /// <summary>
+    /// A bike as the ride steers one: its sideways speed heads for <c>perTilt</c> × tilt and closes
+    /// the gap by dt of it each frame; it reports itself to the input before every feed.
+    /// </summary>
+    private sealed class SlidingBike(float perTilt = 38f, float fullSpeed = 12f)
+    {
+        public float Lateral, X;
+
+        public void Frame(DesktopTilt tilt, InputState input, ScreenState screen)
+        {
+            input.Steering = new SteerFeedback(Lateral, perTilt, 1f, fullSpeed);
+            tilt.Update(input, screen, Dt);
+            Lateral += (perTilt * input.Acceleration.X - Lateral) * Dt;
+            X += Lateral * Dt;
+        }
+    }
+
     [Theory]
-    [InlineData(Key.Right, 0.0625f, 0.052f)]   // a tap: a tenth of full lean and a little more
-    [InlineData(Key.D, 0.5f, 0.1625f)]         // half way: a little over a quarter of full lean
-    [InlineData(Key.A, 0.8f, -0.338f)]
-    [InlineData(Key.Left, 1.5f, -0.5f)]        // held past a second: capped at half a g
-    public void Keys_lean_harder_the_longer_they_are_held(Key key, float heldSeconds, float expectedX)
+    [InlineData(0.1f, 0.3f, 0.6f)]    // a tap nudges within the lane
+    [InlineData(0.35f, 3.5f, 4.5f)]   // a short hold is one lane
+    [InlineData(1f, 10f, 13f)]        // held on, the bike crosses at the bike's own speed
+    public void A_key_carries_the_bike_as_far_as_it_is_held_and_stops_it_on_release(float hold, float minMetres, float maxMetres)
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
-        input.SetKey(key, true);
-        Step(tilt, input, screen, heldSeconds);
-        Assert.Equal(expectedX, input.Acceleration.X, 2);
-        Assert.True(input.Acceleration.Y < 0f);
-        Assert.Equal(1f, input.Acceleration.Length(), 3);
+        var bike = new SlidingBike();
+        input.SetKey(Key.Right, true);
+        for (float t = 0f; t < hold - 1e-4f; t += Dt) bike.Frame(tilt, input, screen);
+        input.SetKey(Key.Left, false);
+        input.SetKey(Key.Right, false);
+        float widest = 0f, lastFast = 0f;
+        for (float t = 0f; t < 2f; t += Dt)
+        {
+            bike.Frame(tilt, input, screen);
+            widest = MathF.Max(widest, bike.X);
+            if (MathF.Abs(bike.Lateral) >= 0.5f) lastFast = t + Dt;
+        }
+        Assert.InRange(bike.X, minMetres, maxMetres);
+        Assert.True(lastFast <= 0.25f, $"still sliding {lastFast:F3} s after the release");
+        Assert.True(widest - bike.X <= 0.05f, "no overshoot and back");
+        Assert.True(MathF.Abs(bike.Lateral) < 0.01f);
     }
 
     [Fact]
-    public void Releasing_the_key_levels_out_smoothly_and_a_reversal_starts_gently()
+    public void The_tilt_stays_within_its_lean_and_the_left_key_mirrors_the_right()
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
+        var bike = new SlidingBike();
+        input.SetKey(Key.A, true);
+        float hardest = 0f;
+        for (int i = 0; i < 30; i++) { bike.Frame(tilt, input, screen); hardest = MathF.Max(hardest, MathF.Abs(input.Acceleration.X)); }
+        Assert.Equal(-1f, tilt.Demand);
+        Assert.Equal(tilt.MaxTilt, hardest, 3);
+        Assert.InRange(bike.Lateral, -12.05f, -11.95f);        // the bike's full sideways speed, held
+        Assert.Equal(-12f / 38f, input.Acceleration.X, 2);    // and the steady lean that holds it
+        Assert.Equal(1f, input.Acceleration.Length(), 3);
+
+        input.SetKey(Key.D, true);                            // both ways at once: straight on
+        bike.Frame(tilt, input, screen);
+        Assert.Equal(0f, tilt.Demand);
+    }
+
+    [Fact]
+    public void With_nothing_steered_the_demand_tilts_directly_and_a_stale_report_is_not_used()
+    {
+        var (input, screen, engine) = DevicesWithEngine();
+        var tilt = new DesktopTilt();
+        input.Steering = new SteerFeedback(0f, 38f, 1f, 12f);
+        engine.Simulate(Dt);                       // the frame after a report: the report is gone
+        engine.EndFrame();
+        Assert.False(input.Steering.Live);
         input.SetKey(Key.Right, true);
-        Step(tilt, input, screen, 1.2f);
-        Assert.Equal(0.5f, input.Acceleration.X, 3);
+        tilt.Update(input, screen, Dt);
+        Assert.InRange(input.Acceleration.X, 0.01f, 0.1f);   // no jump for a stray tap
+        Step(tilt, input, screen, 0.2f);
+        Assert.Equal(tilt.FallbackTilt, input.Acceleration.X, 3);
         input.SetKey(Key.Right, false);
-        Step(tilt, input, screen, 0.15f);
-        Assert.Equal(0.25f, input.Acceleration.X, 2);   // half way back after half the return time
         Step(tilt, input, screen, 0.2f);
         Assert.Equal(0f, input.Acceleration.X, 3);
-
-        // Straight from full right to Left: back through level first, then the gentle start again.
-        input.SetKey(Key.Right, true);
-        Step(tilt, input, screen, 1.2f);
-        input.SetKey(Key.Right, false);
-        input.SetKey(Key.Left, true);
-        Step(tilt, input, screen, 0.15f);
-        Assert.True(input.Acceleration.X > 0.2f);
-        Step(tilt, input, screen, 0.25f);
-        Assert.InRange(input.Acceleration.X, -0.15f, 0f);
     }
 
-    [Fact]
-    public void The_left_stick_builds_its_lean_and_the_mouse_tilts_when_switched_on()
+    [Theory]
+    [InlineData(0.1f, 0f)]         // inside the dead zone
+    [InlineData(-0.575f, -0.3536f)] // half way past the dead zone: finer near the middle
+    [InlineData(1f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void The_left_stick_asks_for_a_share_of_the_full_demand(float stick, float expected)
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
-        input.LeftStick = new Vector2(-1f, 0f);
+        input.LeftStick = new Vector2(stick, 0f);
         tilt.Update(input, screen, Dt);
-        Assert.InRange(input.Acceleration.X, -0.02f, 0f);   // a stick slammed over does not jump
-        Step(tilt, input, screen, 0.6f);
-        Assert.Equal(-0.5f, input.Acceleration.X, 2);
-        input.LeftStick = new Vector2(-0.575f, 0f);          // half way past the dead zone: a quarter of the lean
-        Step(tilt, input, screen, 0.6f);
-        Assert.Equal(-0.125f, input.Acceleration.X, 2);
+        Assert.Equal(expected, tilt.Demand, 3);
+    }
 
-        input.LeftStick = Vector2.Zero;
-        Step(tilt, input, screen, 0.5f);
+    [Fact]
+    public void The_mouse_steers_only_when_switched_on()
+    {
+        var (input, screen) = Devices();
+        var tilt = new DesktopTilt();
         input.SetPointer(new Vector2(screen.Width * 0.75f, 400), false);
         tilt.Update(input, screen, Dt);
-        Assert.Equal(0f, input.Acceleration.X, 3);   // the mouse steers only when switched on
+        Assert.Equal(0f, tilt.Demand);
         tilt.MouseTilt = true;
         tilt.Update(input, screen, Dt);
-        Assert.Equal(0.25f, input.Acceleration.X, 3);
+        Assert.Equal((0.5f - tilt.MouseDeadZone) / (tilt.MouseFullAt - tilt.MouseDeadZone), tilt.Demand, 3);
+        input.SetPointer(new Vector2(screen.Width * 0.52f, 400), false);   // near the middle: straight on
+        tilt.Update(input, screen, Dt);
+        Assert.Equal(0f, tilt.Demand);
     }
 
     [Theory]
@@ -133,5 +180,11 @@ public class DesktopInputTests
     {
         var engine = TestEngines.Create();
         return (engine.Input, engine.Screen);
+    }
+
+    private static (InputState, ScreenState, Engine) DevicesWithEngine()
+    {
+        var engine = TestEngines.Create();
+        return (engine.Input, engine.Screen, engine);
     }
 }
