@@ -107,8 +107,8 @@ public static class GameTextures
 
     /// <summary>
     /// The first ride's right picture, drawn at (1280 − width, 80): its top 100 rows stay clear for the
-    /// cash label and the pause button but for a callout pointing at the pause button (the way back to
-    /// the ride from the help pause), and below them the attacks, coloured like their buttons.
+    /// cash label and the pause button but for a callout pointing at the pause button, and below them
+    /// the attacks, coloured like their buttons.
     /// </summary>
     private static Texture MakeHelpRight() => MakeHelpRight(DefaultKickKey, DefaultPunchKey, DefaultShootKey);
 
@@ -120,8 +120,8 @@ public static class GameTextures
         c.RoundRect(0, pauseMid - 32f, pauseLeft - 24f, 64f, 14, Panel);
         c.Triangle(pauseLeft - 6f, pauseMid, pauseLeft - 25f, pauseMid - 16f, pauseLeft - 25f, pauseMid + 16f, Panel);
         float cx = (pauseLeft - 24f) * 0.5f;
-        c.Text("TAP PAUSE", cx, pauseMid - 24f, 3, Ink);
-        c.Text("THEN RESUME", cx, pauseMid + 5f, 3, Hot);
+        c.Text("PAUSE", cx, pauseMid - 24f, 3, Ink);
+        c.Text("ESC OR TAP", cx, pauseMid + 5f, 3, Hot);
 
         float top = 190f - HelpRightTop, x0 = 4f, w = HelpRightWidth - 8f;
         Callout(c, x0, top, w, 56f, "KICK", kick + "  BIKER ALONGSIDE", KickRed);

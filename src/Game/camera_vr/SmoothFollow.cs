@@ -18,6 +18,14 @@ public sealed class SmoothFollow : Behaviour
     public float heightDamping = 2f;
     public float rotationDamping = 3f;
     public GameControl? gameControl;
+    /// <summary>
+    /// The narrowest the view may be from side to side, degrees. The field of view is set top to
+    /// bottom, so a tall, narrow window would see the road through a slot; below this the view opens
+    /// up and down instead, so the lanes beside the bike stay in sight.
+    /// </summary>
+    public float leastAcross = 56f;
+    /// <summary>How far above the target's pivot the camera aims, metres (the rider's middle, not the road under the wheels).</summary>
+    public float lookHeight;
 
     /// <summary>Degrees added to the field of view while the nitro flames burn.</summary>
     public float nitroFovKick = 9f;
@@ -54,7 +62,7 @@ public sealed class SmoothFollow : Behaviour
         float dt = Time.DeltaTime;
         // Read every frame: the settings can be changed from the pause menu, and show behind it at once.
         float chase = distance * GameSettings.CameraDistanceScale;
-        FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, chase, height, heightDamping, rotationDamping, 0f, dt);
+        FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, chase, height, heightDamping, rotationDamping, 0f, dt, lookAbove: lookHeight);
 
         if (!ReferenceEquals(bikeOf, target))
         {
@@ -69,7 +77,7 @@ public sealed class SmoothFollow : Behaviour
             float want = !calm && bike is not null && bike.FlamesLit ? nitroFovKick : 0f;
             kick = MathF.Abs(kick - want) < 0.01f ? want : MathX.Lerp(kick, want, fovDamping * dt);
             if (calm) kick = 0f;
-            cam.FieldOfView = GameSettings.CameraFov + kick;
+            cam.FieldOfView = Across(GameSettings.CameraFov + kick, Screen.Width / (float)Math.Max(1, Screen.Height), leastAcross);
         }
         if (calm || bike is null || bike.game_over || dt <= 0f) return;
         float k = MathX.Clamp01((bike.SpeedKmh - shakeFromKmh) / MathF.Max(1f, shakeFullKmh - shakeFromKmh));
@@ -82,5 +90,15 @@ public sealed class SmoothFollow : Behaviour
         var right = Vector3.Transform(Vector3.UnitX, Transform.Rotation);
         shakeOffset = (right * sx + Vector3.UnitY * sy) * (shakeAmplitude * k);
         Transform.Position += shakeOffset;
+    }
+
+    /// <summary>The vertical field of view that shows at least <paramref name="least"/> degrees across at this aspect.</summary>
+    internal static float Across(float vertical, float aspect, float least)
+    {
+        if (aspect <= 0f || !float.IsFinite(aspect)) return vertical;
+        float across = 2f * MathF.Atan(MathF.Tan(vertical * MathF.PI / 360f) * aspect) * 180f / MathF.PI;
+        if (across >= least) return vertical;
+        float wanted = 2f * MathF.Atan(MathF.Tan(least * MathF.PI / 360f) / aspect) * 180f / MathF.PI;
+        return MathF.Min(wanted, 100f);
     }
 }

@@ -26,11 +26,13 @@ public sealed partial class BikeControl
         Swidth = 1280f;
         Sheight = 800f;
         ratio = new Vector2(Screen.Width / Swidth, Screen.Height / Sheight);
-        float rx = ratio.X;
+        // Pixel zones in the bottom left corner, scaled by the same uniform scale as the rest of the
+        // HUD: on a 16:10 window that is the width's scale, and on a very wide or very tall one the
+        // thumb buttons keep their size beside the others instead of growing with the width alone.
+        float s = HudFrame.Scale;
         float h = Screen.Height;
-        // Pixel zones scaled by width only, so the thumb buttons keep their shape on any screen.
-        touchZone = new Rect(10f, h - 136f * rx - 10f, 353f * rx, 136f * rx);
-        StunttouchZone = new Rect(10f, h - 136f * rx - 136f * rx - 20f, 138f * rx, 136f * rx);
+        touchZone = new Rect(10f, h - 136f * s - 10f, 353f * s, 136f * s);
+        StunttouchZone = new Rect(10f, h - 136f * s - 136f * s - 20f, 138f * s, 136f * s);
     }
 
     internal Rect StuntZone => StunttouchZone;
@@ -74,60 +76,55 @@ public sealed partial class BikeControl
         if ((game_control is not null && (game_control.pause_ || game_control.gameOver)) || VR != 0) return;
 
         FollowScreenSize();
-        // The thumb zones are screen pixels scaled by the width alone; drawn under that same uniform
-        // scale, the nitro figure and its padding shrink with the button instead of spilling out of
-        // it on a narrow window. The zones land on the same pixels either way.
-        float rx = ratio.X > 0f ? ratio.X : 1f;
-        GUI.Matrix = Matrix4x4.CreateScale(rx, rx, 1f);
-        GUI.Button(Unscaled(touchZone, rx), boostText.Clear().Append(boost_amoutn, "F0").Append("%"), boost_btn);
-        GUI.Button(Unscaled(StunttouchZone, rx), "", stunt_btn);
-
-        AutoResize(1280f, 800f);
+        // One uniform scale for the whole HUD, each element held to its corner (see HudFrame); the
+        // thumb zones are screen pixels at that same scale, so they are drawn unscaled back into it.
+        HudFrame.Apply();
+        float s = HudFrame.Scale;
+        GUI.Button(Unscaled(touchZone, s), boostText.Clear().Append(boost_amoutn, "F0").Append("%"), boost_btn);
+        GUI.Button(Unscaled(StunttouchZone, s), "", stunt_btn);
 
         int ammo = biker_?.ammo_count ?? 0;
-        if (ammo >= 1 && GUI.RepeatButton(new Rect(1280f - 138f, 800f - 138f, 138f, 136f), "", shoot_btn)) PressShoot();
+        if (ammo >= 1 && GUI.RepeatButton(HudFrame.Place(new Rect(1280f - 138f, 800f - 138f, 138f, 136f), 1f, 1f), "", shoot_btn)) PressShoot();
 
-        GUI.Label(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), ammoText.Clear().Append(ammo).Append("/12"), ammo_style);
+        GUI.Label(HudFrame.Place(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), 0.5f, 1f), ammoText.Clear().Append(ammo).Append("/12"), ammo_style);
 
-        if (GUI.RepeatButton(new Rect(1280f - 138f - 138f - 20f, 800f - 138f - 50f, 138f, 136f), "", punch_btn)) Punch();
-        if (GUI.RepeatButton(new Rect(1280f - 138f - 20f, 800f - 138f - 138f - 20f, 138f, 136f), "", kick_btn)) Kick();
+        if (GUI.RepeatButton(HudFrame.Place(new Rect(1280f - 138f - 138f - 20f, 800f - 138f - 50f, 138f, 136f), 1f, 1f), "", punch_btn)) Punch();
+        if (GUI.RepeatButton(HudFrame.Place(new Rect(1280f - 138f - 20f, 800f - 138f - 138f - 20f, 138f, 136f), 1f, 1f), "", kick_btn)) Kick();
 
         if (help_bool && Store.GetInt(SettingsKeys.Help, 0) == 0)
         {
-            if (help_ is not null) GUI.DrawTexture(new Rect(1280f - help_.Width, 80f, help_.Width, help_.Height), help_);
-            if (help_1 is not null) GUI.DrawTexture(new Rect(50f, 800f - help_1.Height, help_1.Width, help_1.Height), help_1);
+            // Each picture points at the buttons of its corner, so it keeps to that corner too.
+            if (help_ is not null) GUI.DrawTexture(HudFrame.Place(new Rect(1280f - help_.Width, 80f, help_.Width, help_.Height), 1f, 0f), help_);
+            if (help_1 is not null) GUI.DrawTexture(HudFrame.Place(new Rect(50f, 800f - help_1.Height, help_1.Width, help_1.Height), 0f, 1f), help_1);
         }
 
         float d = Transform.Position.Z / 200f;
-        var meterRect = new Rect(1280f * 0.5f + 40f, 800f - 240f, 205f, 42f);
         WriteMeter(d);
-        FitMeterType(meterRect, meter.Span);
-        GUI.Label(meterRect, meter, meeter_);
+        DrawMeter(s);
 
         if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
     }
 
-    private int meterBaseSize;
+    /// <summary>
+    /// The speed and distance readout, in the 1280 × 800 layout: in the middle, just above the
+    /// ammunition count, under the bike, where the eye drops when it leaves the road.
+    /// </summary>
+    internal static readonly Rect MeterRect = new(1280f * 0.5f - 120f, 800f - 100f - 8f - 70f, 240f, 70f);
+
+    /// <summary>The readout's scale never goes below this, so on a small or narrow window it still reads at a glance.</summary>
+    private const float MeterLeastScale = 0.7f;
 
     /// <summary>
-    /// The GUI sizes text by the smaller of its two stretches, so on a window of another shape than
-    /// 1280 × 800 the readout's box has room its text leaves unused (on a tall window, half of it).
-    /// The readout is the one a rider glances at: its type grows to what the box holds both ways.
+    /// The readout stays in the middle of the bottom edge, sitting on the ammunition count, at the
+    /// HUD's scale or the readable least, whichever is larger.
     /// </summary>
-    private void FitMeterType(Rect box, ReadOnlySpan<char> text)
+    private void DrawMeter(float hudScale)
     {
-        if (meterBaseSize <= 0) meterBaseSize = meeter_.FontSize > 0 ? meeter_.FontSize : 16;
-        meeter_.FontSize = meterBaseSize;
-        float sx = Screen.Width / 1280f, sy = Screen.Height / 800f, s = MathF.Min(sx, sy);
-        if (s <= 0f) return;
-        var pad = meeter_.Padding;
-        var need = meeter_.CalcSize(text);
-        float w = need.X - pad.Left - pad.Right, h = need.Y - pad.Top - pad.Bottom;
-        if (w <= 0f || h <= 0f) return;
-        // On screen the box is (width × sx, height × sy); the text's size there is FontSize × s.
-        float fit = MathF.Min(sx * (box.Width - pad.Left - pad.Right) / w, sy * (box.Height - pad.Top - pad.Bottom) / h);
-        float grow = 0.95f * fit / s;
-        if (grow > 1f) meeter_.FontSize = (int)(meterBaseSize * grow);
+        float k = MathF.Max(hudScale, MeterLeastScale);
+        float bottom = Screen.Height - (800f - (MeterRect.Y + MeterRect.Height)) * hudScale;
+        GUI.Matrix = Matrix4x4.CreateScale(k, k, 1f);
+        GUI.Label(new Rect(Screen.Width * 0.5f / k - MeterRect.Width * 0.5f, bottom / k - MeterRect.Height, MeterRect.Width, MeterRect.Height), meter, meeter_);
+        GUI.Matrix = Matrix4x4.CreateScale(hudScale, hudScale, 1f);
     }
 
     private static Rect Unscaled(Rect screen, float scale) => new(screen.X / scale, screen.Y / scale, screen.Width / scale, screen.Height / scale);

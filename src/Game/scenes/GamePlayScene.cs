@@ -21,8 +21,8 @@ public static class GamePlayScene
         GameOverPrefab.Build(gc);
         var help = gcObject.AddComponent<RideHelp>();
         help.gameControl = gc;
-        help.message_ = RideLooks.HelpMessage();
         gcObject.AddComponent<FocusPause>().gameControl = gc;
+        gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
         // The pause menu's gear opens the same settings screen as the main menu's.
         gc.settings = SettingsPrefab.BuildOwnCanvas();
         FpsOverlayPrefab.AddTo();
@@ -36,10 +36,11 @@ public static class GamePlayScene
         var follow = camObject.AddComponent<SmoothFollow>();
         follow.gameControl = gc;
         // High enough behind the rider that the line of sight clears the helmet and the lane ahead
-        // shows from some 12 m on (9 m once the nitro pulls the camera in to 4.7), with enough
+        // shows from some 10 m on (7 m once the nitro pulls the camera in to 4.7), with enough
         // damping that lane changes swing the view a little.
         follow.distance = ChaseView.Distance;
         follow.height = ChaseView.Height;
+        follow.lookHeight = ChaseView.LookHeight;
         follow.heightDamping = 3f;
         // The bike body never yaws (the lean pivot does), so heading damping only shows after a crash,
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.

@@ -170,12 +170,14 @@ public sealed class GameControl : Behaviour
 
     public override void OnGUI()
     {
-        AutoResize(Swidth, Sheight);
+        // The 1280 × 800 layout at one uniform scale: the cash and the pause button keep to the top
+        // right corner and the pause menu to the middle, round and square on a window of any shape.
+        HudFrame.Apply();
 
         if (!pause_ && !gameOver && VR == 0)
         {
-            GUI.Label(new Rect(Swidth - 268, 10, 268, 90), CashText(), cash_);
-            if (GUI.Button(new Rect(Swidth - 82, 110, 72, 70), "", pause_btn))
+            GUI.Label(HudFrame.Place(new Rect(Swidth - 268, 10, 268, 90), 1f, 0f), CashText(), cash_);
+            if (GUI.Button(HudFrame.Place(new Rect(Swidth - 82, 110, 72, 70), 1f, 0f), "", pause_btn))
             {
                 pause_ = true;
                 Time.Scale = 0f;
@@ -186,12 +188,13 @@ public sealed class GameControl : Behaviour
         // The settings screen stands in for the pause panel while it is open; the ride stays paused.
         if (!pause_ || SettingsScreen.IsOpen) return;
 
-        GUI.DrawTexture(new Rect(0, 0, 1280, 800), black_bg);
+        GUI.DrawTexture(HudFrame.Whole, black_bg);
         // The panel stands in the middle of the screen, where the eye is after the ride.
         float dx = pauseShift;
-        GUI.DrawTexture(new Rect(Swidth - 641 + dx, Sheight / 2 - 315, 631, 631), pause_bg);
-        GUI.DrawTexture(new Rect(Swidth - 539 + dx, Sheight / 2 - 200, 449, 76), pause_title);
-        DrawKeyLegend(Swidth - 641 + dx, Sheight / 2 - 315);
+        GUI.DrawTexture(Middle(Swidth - 641 + dx, Sheight / 2 - 315, 631, 631), pause_bg);
+        GUI.DrawTexture(Middle(Swidth - 539 + dx, Sheight / 2 - 200, 449, 76), pause_title);
+        var panel = Middle(Swidth - 641 + dx, Sheight / 2 - 315, 0, 0);
+        DrawKeyLegend(panel.X, panel.Y);
         int y = Sheight / 2 + 50;
         // Resume is where the keys start: Enter (or the pad's A) rides on. Back from the settings,
         // the keys start where they left, on the gear.
@@ -199,34 +202,37 @@ public sealed class GameControl : Behaviour
         if (GUI.CurrentEvent == GuiEventType.Repaint) backFromSettings = false;
         // The key or click that closed the settings this frame must not press a pause button too.
         GUI.Enabled = !SettingsScreen.HoldsBackKey;
-        if (GUI.Button(new Rect(Swidth - 521 + dx, y, 104, 80), "", menu_btn))
+        if (GUI.Button(Middle(Swidth - 521 + dx, y, 104, 80), "", menu_btn))
         {
             Time.Scale = 1f;
             StartCoroutine(loadLevel(1));
         }
-        if (GUI.Button(new Rect(Swidth - 367 + dx, y, 104, 80), "", retry_btn))
+        if (GUI.Button(Middle(Swidth - 367 + dx, y, 104, 80), "", retry_btn))
         {
             Time.Scale = 1f;
             HideBanner();
             StartCoroutine(loadLevel(2));
         }
-        if (GUI.Button(new Rect(Swidth - 213 + dx, y, 104, 80), "", resume_btn))
+        if (GUI.Button(Middle(Swidth - 213 + dx, y, 104, 80), "", resume_btn))
         {
             Time.Scale = 1f;
             pause_ = false;
             HideBanner();
         }
         // The gear in the panel's top right corner, last in the keys' round (right of Resume).
-        float gx = Swidth - 641 + dx + 631 - 24 - 72, gy = Sheight / 2 - 315 + 24;
-        if (GUI.Button(new Rect(gx, gy, 72, 72), "", settings_btn) && settings is not null)
+        var gear = Middle(Swidth - 641 + dx + 631 - 24 - 72, Sheight / 2 - 315 + 24, 72, 72);
+        if (GUI.Button(gear, "", settings_btn) && settings is not null)
         {
             backFromSettings = true;
             settings.Open();
         }
         GUI.EndFocusGroup();
         GUI.Enabled = true;
-        if (settings_caption is not null) GUI.Label(new Rect(gx - 24, gy + 80, 120, 24), "SETTINGS", settings_caption);
+        if (settings_caption is not null) GUI.Label(new Rect(gear.X - 24, gear.Y + 80, 120, 24), "SETTINGS", settings_caption);
     }
+
+    /// <summary>A rectangle of the pause menu's 1280 × 800 layout, kept in the middle of the window.</summary>
+    private static Rect Middle(float x, float y, float w, float h) => HudFrame.Place(new Rect(x, y, w, h), 0.5f, 0.5f);
 
     private bool backFromSettings;
 

@@ -28,6 +28,7 @@ internal static class DesktopLoop
                 wasAway = true;
                 continue;
             }
+            if (wasAway) engine.Screen.NoteBackFromAway();
             if (!window.Frame(dt)) break;
             // The first frame back measures the whole time away: the game resumes where it stopped.
             dt = wasAway ? NormalFrame : window.LastFrameSeconds;

@@ -20,6 +20,16 @@ public sealed class ScreenState
     /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
     public bool Focused { get; set; } = true;
 
+    /// <summary>
+    /// How many times the window has been minimised and shown again. Nothing runs while it is away, so
+    /// a script that pauses when the player looks away cannot see it go; it sees this count change on
+    /// the first frame back instead.
+    /// </summary>
+    public int TimesAway { get; private set; }
+
+    /// <summary>The backend says the window is back from being minimised.</summary>
+    public void NoteBackFromAway() => TimesAway++;
+
     /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
     public void SetSize(int width, int height)
     {

@@ -4,12 +4,15 @@ namespace MotoBrawl.Game.Tests.Player;
 
 public sealed class HudTests
 {
-    [Fact]
-    public void Touch_zones_scale_with_the_screen_width_only()
+    [Theory]
+    [InlineData(1280, 800, 654f, 353f, 136f)]         // the 1280 × 800 layout itself
+    [InlineData(1920, 1080, 886.4f, 476.55f, 183.6f)]  // wider than 16:10: the height's scale
+    [InlineData(600, 1000, 926.25f, 165.47f, 63.75f)]  // tall: the width's scale
+    public void Touch_zones_keep_to_the_bottom_left_at_the_huds_uniform_scale(int width, int height, float nitroTop, float nitroWidth, float side)
     {
-        using var f = new BikeFixture(1920, 1080);
-        Assert.Equal(new Rect(10f, 866f, 529.5f, 204f), f.Bike.touchZone);
-        Assert.Equal(new Rect(10f, 652f, 207f, 204f), f.Bike.StuntZone);
+        using var f = new BikeFixture(width, height);
+        AssertRect(new Rect(10f, nitroTop, nitroWidth, side), f.Bike.touchZone);
+        AssertRect(new Rect(10f, height - 2f * side - 20f, 138f / 136f * side, side), f.Bike.StuntZone);
     }
 
     [Fact]
@@ -19,8 +22,14 @@ public sealed class HudTests
         f.Frame();
         f.Engine.Screen.SetSize(1920, 1080);
         f.Frame();
-        Assert.Equal(new Rect(10f, 866f, 529.5f, 204f), f.Bike.touchZone);
-        Assert.Equal(new Rect(10f, 652f, 207f, 204f), f.Bike.StuntZone);
+        AssertRect(new Rect(10f, 886.4f, 476.55f, 183.6f), f.Bike.touchZone);
+        AssertRect(new Rect(10f, 692.8f, 186.3f, 183.6f), f.Bike.StuntZone);
+    }
+
+    private static void AssertRect(Rect expected, Rect actual)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Y - actual.Y) < 0.05f
+            && MathF.Abs(expected.Width - actual.Width) < 0.05f && MathF.Abs(expected.Height - actual.Height) < 0.05f, $"{actual}, not {expected}");
     }
 
     private static Vector2 InNitroZone(BikeFixture f) => f.Bike.touchZone.Center;

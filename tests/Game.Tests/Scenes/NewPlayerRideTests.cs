@@ -7,21 +7,40 @@ namespace MotoBrawl.Game.Tests.Ride;
 public sealed class NewPlayerRideTests
 {
     [Fact]
-    public void The_first_ride_freezes_for_help_says_how_to_go_on_and_puts_the_pictures_away_after()
+    public void The_first_rides_help_shows_over_the_running_ride_and_goes_after_its_stretch()
     {
         using var r = new Ride(bestSoFar: 0f);
-        r.Seconds(9f);
-        Assert.Equal(0f, r.Engine.Time.Scale);
+        bool Drawn() => r.Engine.Gui.DrawList.Any(c => c.Texture == r.Bike.help_ || c.Texture == r.Bike.help_1);
+        r.Seconds(5f);
         Assert.True(r.Bike.HelpShown);
-        Assert.Contains(r.Engine.Gui.DrawList, c => c.Text is { } t && t.Contains("Esc twice", StringComparison.Ordinal));
+        Assert.True(Drawn());
+        Assert.Equal(1f, r.Engine.Time.Scale);            // nothing stops for it
+        float z = r.Bike.Transform.Position.Z;
+        r.Engine.Input.SetKey(Key.Space, true);           // and the ride keys work meanwhile
+        r.Seconds(1f);
+        Assert.True(r.Bike.Transform.Position.Z - z > 30f);
+        Assert.True(r.Bike.nitros_enabled);
+        r.Engine.Input.SetKey(Key.Space, false);
 
-        r.Tap(Key.Escape);
-        Assert.True(r.Control.pause_);
-        r.Tap(Key.Escape);
-        r.Seconds(0.1f);
-        Assert.Equal(1f, r.Engine.Time.Scale);
+        r.Seconds(14f);
         Assert.False(r.Bike.HelpShown);
-        Assert.DoesNotContain(r.Engine.Gui.DrawList, c => c.Texture == r.Bike.help_ || c.Texture == r.Bike.help_1);
+        Assert.False(Drawn());
+        Assert.Equal(0, r.Engine.Store.GetInt(SettingsKeys.Help, 0));   // it comes again until a first big award
+    }
+
+    [Theory]
+    [InlineData(false)]   // the first 100 award takes the pictures down for good
+    [InlineData(true)]    // a pause puts them away: the pause menu lists the keys
+    public void The_help_goes_at_the_first_big_award_or_a_pause(bool pause)
+    {
+        using var r = new Ride(bestSoFar: 0f);
+        r.Seconds(4f);
+        Assert.True(r.Bike.HelpShown);
+        if (pause) { r.Tap(Key.Escape); r.Tap(Key.Escape); }
+        else r.Bike.CashHandle(100);
+        r.Seconds(3f);
+        Assert.False(r.Bike.HelpShown);
+        Assert.Equal(1f, r.Engine.Time.Scale);
     }
 
     [Fact]
@@ -44,10 +63,10 @@ public sealed class NewPlayerRideTests
     }
 
     [Fact]
-    public void A_returning_player_rides_on_without_the_help_pause()
+    public void A_player_who_has_landed_a_big_award_rides_without_the_help()
     {
-        using var r = new Ride(bestSoFar: 4f);
-        r.Seconds(12f);
+        using var r = new Ride(bestSoFar: 4f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
+        r.Seconds(6f);
         Assert.Equal(1f, r.Engine.Time.Scale);
         Assert.False(r.Bike.HelpShown);
     }
@@ -101,6 +120,46 @@ public sealed class NewPlayerRideTests
     }
 
     [Theory]
+    [InlineData("R")]
+    [InlineData("Enter")]
+    [InlineData("PadA")]
+    public void A_ride_key_fast_forwards_the_crash_on_its_own_schedule_and_the_dialog_retries_at_once(string retry)
+    {
+        using var r = new Ride(bestSoFar: 4f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
+        r.Seconds(3f);
+        var first = r.Control;
+        r.Bike.GetHit();
+        double game0 = r.Engine.Time.GameTimeAsDouble, real0 = r.Engine.Time.RealTimeAsDouble;
+        r.Seconds(0.3f);
+        Assert.Equal(0.4f, r.Engine.Time.Scale);          // the slow motion, until the player asks
+        r.Tap(Key.K);
+        Assert.True(r.Engine.Time.Scale > 4f);
+        while (!first.gameOver && r.Engine.Time.RealTimeAsDouble - real0 < 12.0) r.Host.RunFrames(1);
+        Assert.True(first.gameOver);
+        // The same 4.1 s of game time as the slow motion left alone, in well under two seconds.
+        Assert.InRange(r.Engine.Time.GameTimeAsDouble - game0, 4.1 - 0.02, 4.1 + 0.12);
+        Assert.True(r.Engine.Time.RealTimeAsDouble - real0 < 1.5, $"{r.Engine.Time.RealTimeAsDouble - real0:F2} s of real time");
+        Assert.Equal(1f, r.Engine.Time.Scale);
+
+        r.Seconds(0.6f);
+        Assert.True(first.gameover_Dial!.ActiveInHierarchy);
+        switch (retry)
+        {
+            case "R": r.Tap(Key.R); break;
+            case "Enter": r.Tap(Key.Enter); break;
+            default:
+                r.Engine.Input.SetGamepadButton(PadButton.Accept, true);
+                r.Host.RunFrames(1);
+                r.Engine.Input.SetGamepadButton(PadButton.Accept, false);
+                break;
+        }
+        r.Seconds(0.4f);
+        Assert.NotSame(first, r.Control);                 // the ride again, 0.3 s after the press
+        Assert.False(r.Control.gameOver);
+        Assert.Equal(GameScenes.GamePlay, r.Engine.Scenes.ActiveName);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void Nitro_widens_the_view_and_top_speed_shakes_it_unless_motion_is_reduced(int reduced)
@@ -137,22 +196,50 @@ public sealed class NewPlayerRideTests
     }
 
     [Theory]
-    [InlineData(1280, 800, 1f)]
-    [InlineData(800, 600, 1.1f)]
-    [InlineData(600, 1000, 1.5f)]
-    [InlineData(1920, 1080, 1f)]
-    public void The_speed_readout_fills_its_box_at_any_window_shape(int width, int height, float atLeast)
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_hud_keeps_its_buttons_round_in_their_corners_and_the_readout_readable(int width, int height)
     {
-        using var r = new Ride(bestSoFar: 4f, width: width, height: height);
+        using var r = new Ride(bestSoFar: 4f, width: width, height: height, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
         r.Seconds(3f);
-        var text = r.Engine.Gui.DrawList.First(c => c.Kind == GuiDrawKind.Text && c.ShownText is { } t && t.Contains("km/h", StringComparison.Ordinal));
+        var draws = r.Engine.Gui.DrawList;
+        var bike = r.Bike;
+        float s = MathF.Min(width / 1280f, height / 800f);
+        GuiDrawCommand Drawn(GuiStyle style) => draws.First(c => c.Kind == GuiDrawKind.Texture && c.Texture == style.Normal.Background);
+        // Every button at its 1280 × 800 size times the one scale: none stretched out of shape.
+        var layout = new (GuiStyle Style, float W, float H)[]
+        {
+            (bike.kick_btn, 138f, 136f), (bike.punch_btn, 138f, 136f), (bike.shoot_btn, 138f, 136f), (bike.stunt_btn, 138f, 136f),
+            (bike.boost_btn, 353f, 136f), (r.Control.pause_btn, 72f, 70f), (r.Control.cash_, 268f, 90f),
+        };
+        foreach (var (style, w, h) in layout)
+        {
+            var c = Drawn(style);
+            Assert.True(MathF.Abs(c.Rect.Width - w * s) < 0.6f && MathF.Abs(c.Rect.Height - h * s) < 0.6f, $"{c.Texture!.Name} drawn {c.Rect.Width:F1} × {c.Rect.Height:F1} at scale {s}");
+            Assert.True(c.Rect.X >= -0.5f && c.Rect.Y >= -0.5f && c.Rect.X + c.Rect.Width <= width + 0.5f && c.Rect.Y + c.Rect.Height <= height + 0.5f, $"{c.Texture.Name} at {c.Rect}");
+        }
+        // Each in its own corner, as far in from its edges as the 1280 × 800 layout puts it, scaled.
+        var kick = Drawn(bike.kick_btn).Rect;
+        Assert.Equal(width - 20f * s, kick.X + kick.Width, 0);
+        var cash = Drawn(r.Control.cash_).Rect;
+        Assert.Equal(width, cash.X + cash.Width, 0);
+        Assert.Equal(10f * s, cash.Y, 0);
+        var ammo = Drawn(bike.ammo_style).Rect;
+        Assert.Equal(width * 0.5f, ammo.X + ammo.Width * 0.5f, 0);
+        Assert.Equal(height - 32f * s, ammo.Y + ammo.Height, 0);
+
+        // The readout: in the middle, on the ammunition count, its two lines in type large enough to read.
+        var text = draws.First(c => c.Kind == GuiDrawKind.Text && c.ShownText is { } t && t.Contains("km/h", StringComparison.Ordinal));
         var metrics = r.Engine.Gui.Metrics;
         foreach (var line in text.ShownText!.Split('\n'))
             Assert.True(metrics.Measure(line, text.FontSize, text.Bold) <= text.Rect.Width, $"'{line}' at {text.FontSize} px in {text.Rect.Width} px");
         Assert.True(2 * metrics.LineHeight(text.FontSize) * text.LineSpacing <= text.Rect.Height + 1f);
-        // Against what the smaller stretch alone gives the readout's 23 px type of the 1280 × 800 frame.
-        float plain = 23f * MathF.Min(width / 1280f, height / 800f);
-        Assert.True(text.FontSize >= atLeast * plain - 0.5f, $"{text.FontSize} px against {plain} px");
+        Assert.True(text.FontSize >= 20f, $"{text.FontSize} px type");
+        Assert.Equal(width * 0.5f, text.Rect.X + text.Rect.Width * 0.5f, 0);
+        Assert.InRange(ammo.Y - (text.Rect.Y + text.Rect.Height), 0f, 16f * s + 1f);
     }
 
     [Fact]

@@ -130,4 +130,20 @@ public sealed class SettingsTests
         f.Frame(3);
         Assert.Equal(pauses, f.Control.pause_);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_window_back_from_being_minimised_shows_the_pause_menu_whatever_the_focus_setting(int setting)
+    {
+        using var f = new BikeFixture(store: e => e.Store.SetInt(SettingsKeys.PauseOnFocusLoss, setting));
+        using (f.Engine.World.BeginBuild()) f.Control.GameObject.AddComponent<FocusPause>().gameControl = f.Control;
+        f.Frame(3);
+        Assert.False(f.Control.pause_);
+        // No frame runs while the window is down, and it has the focus again the moment it shows.
+        f.Engine.Screen.NoteBackFromAway();
+        f.Frame();
+        Assert.True(f.Control.pause_);
+        Assert.Equal(0f, f.Engine.Time.Scale);
+    }
 }

@@ -18,6 +18,27 @@ public sealed class DesktopLoopTests
         public float LastFrameSeconds => 1f / 60f;
     }
 
+    /// <summary>A window minimised for a while from its third frame, then shown again.</summary>
+    private sealed class RestoredWindow : IFrameWindow
+    {
+        public int Frames, Polls;
+        public bool ShouldClose => Frames >= 6;
+        public bool IsMinimised => Frames == 3 && Polls < 4;
+        public void PollEvents() => Polls++;
+        public bool Frame(float dt) { Frames++; return true; }
+        public float LastFrameSeconds => 1f / 60f;
+    }
+
+    [Fact]
+    public void A_window_shown_again_after_being_minimised_says_so_to_the_game()
+    {
+        using var engine = TestEngines.Create();
+        var window = new RestoredWindow();
+        DesktopLoop.Run(window, engine, () => false);
+        Assert.Equal(6, window.Frames);
+        Assert.Equal(1, engine.Screen.TimesAway);
+    }
+
     [Theory]
     [InlineData(true)]   // SIGTERM (a logout) or Ctrl+C
     [InlineData(false)]  // the close button of the minimised window's taskbar entry

@@ -2,51 +2,47 @@
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The first-ride help: on a player's very first ride (no best distance stored yet) the chosen
-/// bike's help pause comes up a few seconds in and freezes the ride with the control pictures, and
-/// a plain line says how to go on. Once the ride goes on again the pictures are put away, so they
-/// never sit over the HUD for the rest of the ride.
+/// The first rides' help. Until the player has landed a first big award (the stored "Help" is still 0)
+/// the control pictures come up beside the road a moment after the bike sets off and stay for the
+/// first stretch of the ride, over the running ride: nothing stops and every key works, so a new
+/// player learns the keys by using them. They go at the first 100 award (the bike's own rule), after
+/// <see cref="showFor"/> seconds of riding, or at the first pause (the pause menu lists the keys).
 /// </summary>
 public sealed class RideHelp : Behaviour
 {
     public GameControl? gameControl;
-    public GuiStyle? message_;
+    /// <summary>Seconds of riding before the pictures come up: the bike is away and the road still empty.</summary>
+    public float showAfter = 1f;
+    /// <summary>Seconds of riding the pictures stay for.</summary>
+    public float showFor = 14f;
 
-    private const string HowToGoOn = "Game paused to show the controls.\nPress Esc twice, or the pause button and then Resume, to ride on.";
-
-    private bool started;
     private BikeControl? bike;
-    private bool frozenSeen;
+    private bool done, raised;
+    private float riding;
 
     public override void Update()
     {
-        if (gameControl is null) return;
-        if (!started)
+        if (done || gameControl is null) return;
+        if (bike is null)
         {
-            started = true;
-            if (Store.GetInt(SettingsKeys.Help, 0) != 0 || gameControl.VR != 0) return;
-            if (Store.GetFloat(SettingsKeys.HighScore, 0f) > 0f) return;
+            if (Store.GetInt(SettingsKeys.Help, 0) != 0 || gameControl.VR != 0) { done = true; return; }
             bike = gameControl.PlayerBike?.GetComponent<BikeControl>();
-            bike?.StartCoroutine("helpPause");
+            if (bike is null) return;
+        }
+        if (!bike.start_) return;
+
+        if (raised && !bike.HelpShown) { done = true; return; }   // a 100 award took it down for good
+        if (gameControl.pause_ || gameControl.gameOver || bike.game_over || riding >= showAfter + showFor)
+        {
+            if (bike.HelpShown) bike.SendMessage("showhelp");
+            done = true;
             return;
         }
-        if (bike is null || !bike.HelpShown) return;
-        if (Frozen) frozenSeen = true;
-        else if (frozenSeen && !gameControl.pause_)
+        riding += Time.DeltaTime;
+        if (riding >= showAfter && !raised)
         {
-            // Riding again after the help pause: the pictures have done their work.
-            bike.SendMessage("showhelp");
-            bike = null;
+            raised = true;
+            if (!bike.HelpShown) bike.SendMessage("showhelp");
         }
-    }
-
-    private bool Frozen => Time.Scale == 0f && gameControl is { pause_: false, gameOver: false };
-
-    public override void OnGUI()
-    {
-        if (bike is null || !bike.HelpShown || !Frozen || message_ is null) return;
-        GameControl.AutoResize(1280f, 800f);
-        // Across the sky at the top, clear of the rider, the help pictures and the cash label.
-        GUI.Label(new Rect(250f, 40f, 680f, 110f), HowToGoOn, message_);
     }
 }

@@ -21,12 +21,12 @@ internal sealed class RideLooks
         shoot = Style(Art("shoot button", () => UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button")));
         // The readout a rider glances at most: the largest bold type its two lines allow, bright on
         // an almost opaque panel with a gold rim, so it stands out against road and sky alike.
-        meter = Style(Art("meter", () => UiSprites.Panel(205, 42, new PanelStyle { Radius = 10f, BorderWidth = 2.5f, Border = UiPalette.Gold,
-            Top = new Color(0.03f, 0.04f, 0.09f, 0.92f), Bottom = new Color(0.03f, 0.04f, 0.09f, 0.92f) })), 23, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(4, 4, 0, 3));
+        meter = Style(Art("meter", () => UiSprites.Panel((int)BikeControl.MeterRect.Width, (int)BikeControl.MeterRect.Height, new PanelStyle { Radius = 14f, BorderWidth = 3f, Border = UiPalette.Gold,
+            Top = new Color(0.03f, 0.04f, 0.09f, 0.92f), Bottom = new Color(0.03f, 0.04f, 0.09f, 0.92f) })), 30, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(6, 6, 0, 4));
         meter.LineSpacing = 0.72f;
         ammo = Style(Art("ammo", () => Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
             UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10)), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
-        // Top right: the way out of the help pause and the attacks; bottom left: riding.
+        // Top right: the pause and the attacks; bottom left: riding.
         // Named with the player's own keys, as the pause legend is.
         var keys = KeyBindings.Current;
         help = GameTextures.HelpRightFor(First(keys, DesktopAction.Kick), First(keys, DesktopAction.Punch), First(keys, DesktopAction.Shoot));
@@ -85,15 +85,6 @@ internal sealed class RideLooks
         gc.settings_caption = new GuiStyle { FontSize = 18, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold };
         gc.settings_caption.Normal.TextColor = UiPalette.Gray;
         gc.resume_btn = Style(Art("resume button", () => UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button")));
-    }
-
-    /// <summary>The help pause's line on how to go on: white on a dark panel, large enough to read at a glance.</summary>
-    public static GuiStyle HelpMessage()
-    {
-        var s = Style(Art("help message", () => UiSprites.Panel(680, 110, new PanelStyle { Radius = 24f, Shadow = true, BorderWidth = 3f, Border = UiPalette.Gold })),
-            26, TextAnchor.MiddleCenter, UiPalette.Text, new RectOffset(24, 24, 10, 16));
-        s.WordWrap = true;
-        return s;
     }
 
     /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>

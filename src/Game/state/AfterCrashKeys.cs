@@ -1,0 +1,60 @@
+
+namespace MotoBrawl.Game;
+
+/// <summary>
+/// What the player's keys do once the bike has crashed. The crash's slow motion is worth watching
+/// once, not every time: any ride key, pad button or click during it runs the rest of it at
+/// <see cref="fastForward"/> times normal speed, so the same game time passes (the ride still ends on
+/// the crash's own schedule) in a fraction of the wait. Once the ride is over, R (a fresh press, not
+/// one held from the ride) retries at once, as the dialog's Retry does; Enter and the pad's A press
+/// the dialog's focused Retry themselves.
+/// </summary>
+public sealed class AfterCrashKeys : Behaviour
+{
+    public GameControl? gameControl;
+    /// <summary>The time scale the rest of the slow motion runs at once the player asks to skip it.</summary>
+    public float fastForward = 6f;
+
+    private BikeControl? bike;
+    private bool retried;
+
+    /// <summary>The player asked to skip this crash's slow motion.</summary>
+    internal bool Skipping { get; private set; }
+
+    public override void Update()
+    {
+        var gc = gameControl;
+        if (gc is null) return;
+        bike ??= gc.PlayerBike?.GetComponent<BikeControl>();
+        if (bike is null || !bike.game_over) return;
+
+        if (!gc.gameOver)
+        {
+            // Paused, or still running at the fast rate: leave the time scale to the pause menu.
+            if (gc.pause_ || Time.Scale <= 0f) return;
+            if (Skipping || AnyRideInput()) { Skipping = true; Time.Scale = fastForward; }
+            return;
+        }
+
+        if (gc.VR == 0 && !retried && Input.GetKeyDown(Key.R))
+        {
+            retried = true;
+            gc.GameOver_popup(1);
+        }
+    }
+
+    /// <summary>A ride key, a pad button or a click went down this frame (the pause keys excepted: they pause).</summary>
+    private bool AnyRideInput()
+    {
+        var keys = KeyBindings.Current;
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+            if ((DesktopAction)a != DesktopAction.Pause && keys.Pressed((DesktopAction)a)) return true;
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) return true;
+        for (int b = 0; b <= PadButton.RightTrigger; b++)
+            if (b != PadButton.Back && Input.GetGamepadButtonDown(b)) return true;
+        var events = Engine.Input.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Kind == InputEventKind.PointerDown) return true;
+        return false;
+    }
+}
