@@ -33,10 +33,12 @@ public sealed class BikeSelect : Behaviour
     private Vector3 pos_1 = new(10f, 1f, -7f);
     private Vector3 pos_2 = new(-10f, 1f, -7f);
 
-    /// <summary>What each bike buys, shown beside its title: top speed in km/h and the nitro it starts with.</summary>
-    public float[] topSpeed = Array.Empty<float>();
-    public float[] startNitro = Array.Empty<float>();
+    /// <summary>What each bike buys, shown under its title: the figures a ride on it measures (see <see cref="BikeFigures"/>).</summary>
+    public List<string> stats = new();
     public UiText? txtStats;
+
+    /// <summary>The Play button's word: a bike not yet bought can still be ridden, and the button says it is a try.</summary>
+    public UiText? txtPlay;
 
     /// <summary>The price on the Buy button.</summary>
     public UiText? txtPrice;
@@ -112,13 +114,13 @@ public sealed class BikeSelect : Behaviour
             if (n >= 0 && n < list.Count) ImgbikeTitle.Texture = list[n];
         }
         btnBuy?.GameObject.SetActive(!owned);
+        if (txtPlay is not null) txtPlay.Text = owned ? "RIDE" : "TEST RIDE";
         ShowWhatItBuys(n);
     }
 
     private void ShowWhatItBuys(int n)
     {
-        if (txtStats is not null && n >= 0 && n < topSpeed.Length && n < startNitro.Length)
-            txtStats.Text = "TOP SPEED  " + topSpeed[n].ToString("F0", CultureInfo.InvariantCulture) + " km/h\nNITRO  " + startNitro[n].ToString("F0", CultureInfo.InvariantCulture);
+        if (txtStats is not null && n >= 0 && n < stats.Count) txtStats.Text = stats[n];
         if (txtPrice is not null && n >= 0 && n < price.Length) txtPrice.Text = "BUY  " + price[n].ToString(CultureInfo.InvariantCulture);
     }
 

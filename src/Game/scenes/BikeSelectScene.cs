@@ -31,15 +31,11 @@ public static class BikeSelectScene
         bs.buzz_ = GameSounds.Refusal;
         bs.price = (int[])BikeCatalog.Prices.Clone();
         int count = bikes.Count;
-        bs.topSpeed = new float[count];
-        bs.startNitro = new float[count];
         for (int i = 0; i < count; i++)
         {
             bs.titleLocked.Add(BikeTitleArt.Locked(i, BikeCatalog.Name(i)));
             bs.titleUnloacked.Add(BikeTitleArt.Owned(i, BikeCatalog.Name(i)));
-            var tune = BikePrefab.Tuning(i);
-            bs.topSpeed[i] = tune.MaxSpeed;
-            bs.startNitro[i] = tune.StartBoost;
+            bs.stats.Add(BikeFigures.Of(i).Text());
         }
 
         BuildTop(root, bs);
@@ -144,11 +140,11 @@ public static class BikeSelectScene
         // A banner kept up from the main menu would hide the bike's name: the title stands under it,
         // and what the bike buys under the title.
         title.GameObject.AddComponent<ClearOfBanner>();
-        var stats = MenuUiKit.Chip("StatsChip", root, new Vector2(0.5f, 0f), new Vector2(360, 78), new Vector2(0, 134));
+        var stats = MenuUiKit.Chip("StatsChip", root, new Vector2(0.5f, 0f), new Vector2(350, 96), new Vector2(0, 134));
         var underTitle = stats.GameObject.AddComponent<StayClear>();
         underTitle.of.Add(title.RectTransform!);
         underTitle.gap = 1f;
-        bs.txtStats = MenuUiKit.Label("Stats", stats.Transform, MenuUiKit.Centre, new Vector2(330, 70), Vector2.Zero, "", 22, UiPalette.Text, bold: true);
+        bs.txtStats = MenuUiKit.Label("Stats", stats.Transform, MenuUiKit.Centre, new Vector2(334, 88), Vector2.Zero, "", 20, UiPalette.Text, bold: true);
 
         var cash = MenuUiKit.Chip("CashChip", root, new Vector2(1f, 0f), new Vector2(230, 78), new Vector2(-28, 28));
         // A narrow window brings the title's ribbon to the cash: the cash then stands under it.
@@ -176,6 +172,7 @@ public static class BikeSelectScene
         play.FocusFirst = true;
         play.OnClick.AddListener(bs.onbtnClick);
         bs.btnPlay = play;
+        bs.txtPlay = play.GetComponentInChildren<UiText>();
     }
 
     private static GameObject BuildInsufficientCash(Transform root)

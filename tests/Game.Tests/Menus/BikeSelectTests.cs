@@ -20,7 +20,9 @@ public sealed class BikeSelectTests
         Assert.Same(bs.titleUnloacked[0], bs.ImgbikeTitle!.Texture);
         Assert.False(bs.btnBuy!.GameObject.ActiveSelf);
         Assert.Equal("0", bs.txtCash!.Text);
-        Assert.Contains("220 km/h", bs.txtStats!.Text);
+        Assert.Equal(BikeFigures.Of(0).Text(), bs.txtStats!.Text);
+        Assert.Contains("CRUISE  128 km/h", bs.txtStats.Text);
+        Assert.Equal("RIDE", bs.txtPlay!.Text);
         f.Seconds(4.2f);
         Assert.True(Vector3.Distance(bs.BikesList[0].Transform.Position, bs.StagePosition) < 1e-3f);
     }

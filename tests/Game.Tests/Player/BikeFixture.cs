@@ -48,6 +48,13 @@ internal sealed class BikeFixture : IDisposable
         bike.Transform.Position = new Vector3(0.75f, 97f, 0f);
         Camera.target = bike;
         Bike = bike.GetComponent<BikeControl>()!;
+        // The bike's rules are tried at the script's own values; the ride's tuning of each bike is
+        // designer data, measured by tests of its own.
+        Bike.norm_speed = 140f;
+        Bike.max_speed = 220f;
+        Bike.tilt_max = 30f;
+        Bike.look_max = 15f;
+        Bike.new_speed = 0f;
         Body = bike.GetComponent<Rigidbody>()!;
         Body.UseGravity = false;
         Rider = Bike.biker_!;

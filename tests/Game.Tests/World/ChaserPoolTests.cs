@@ -22,6 +22,12 @@ public sealed class ChaserPoolTests
         engine.World.FindObjectsOfType(chasers);
         var chaser = Assert.Single(chasers);
         var pool = chaser.GetComponent<DestroyPoint>()!;
+        // The spawner's round brought up to the chaser's place in the pool, so the test waits a tick
+        // for it rather than a whole round of the pool (and a ride long enough for it).
+        var spawner = engine.World.FindByName("Spawner")!.GetComponent<SpawnObjects>()!;
+        int slot = spawner.cars.IndexOf(chaser.GameObject);
+        void NextIsChaser() => spawner.index = (slot - 1 + spawner.cars.Count) % spawner.cars.Count;
+        NextIsChaser();
         Assert.Equal("EnemyBike", chaser.GameObject.Tag);
         Assert.True(pool.readyToDeploy);
 
@@ -40,7 +46,8 @@ public sealed class ChaserPoolTests
         Assert.Equal(before + 1, counts.DownByBullet);
 
         Assert.True(RunUntil(host, 10f, () => pool.readyToDeploy), "the wreck was never parked");
-        Assert.True(RunUntil(host, 60f, () => !pool.readyToDeploy), "the chaser was never placed again");
+        NextIsChaser();
+        Assert.True(RunUntil(host, 15f, () => !pool.readyToDeploy), "the chaser was never placed again");
         Assert.False(chaser.game_over);
         Assert.False(chaser.dest_);
         Assert.Empty(engine.Exceptions);

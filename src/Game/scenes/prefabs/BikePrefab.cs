@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace MotoBrawl.Game;
 
-/// <summary>How one of the player's bikes rides: its speeds and the nitro it starts with.</summary>
-internal readonly record struct BikeTuning(float NormSpeed, float MaxSpeed, float StartBoost);
+/// <summary>How one of the player's bikes rides: its speeds, the nitro it starts with and how sharply it changes lanes on the keys.</summary>
+internal readonly record struct BikeTuning(float NormSpeed, float MaxSpeed, float StartBoost, float SteerSpeed);
 
 /// <summary>
 /// A player bike: body, physics wheels, lean pivot with the animated bike and rider, nitro flames,
@@ -12,11 +12,25 @@ internal readonly record struct BikeTuning(float NormSpeed, float MaxSpeed, floa
 /// </summary>
 internal static class BikePrefab
 {
-    // Higher bikes in the shop are faster.
+    // Each bike its own character. The traffic comes three abreast while the player rides between 150
+    // and 200 km/h and two abreast above 210, so a bike's cruise speed sets how busy its road is: the
+    // free Street and Chopper cruise well below 150, and the walls of traffic come only when their
+    // nitro carries them into that band; the Scrambler and the Cruiser cruise just under it, so every
+    // nitro does; the Racer cruises inside it, a busy road for a player who has earned it.
+    //   cruise km/h, nitro top km/h, nitro charge at the start (10 a second), sideways m/s on the keys
     private static readonly BikeTuning[] Tunings =
     {
-        new(140f, 220f, 50f), new(145f, 225f, 50f), new(150f, 230f, 55f), new(155f, 235f, 60f), new(160f, 240f, 65f),
+        new(128f, 200f, 50f, 12f),     // Street: gentle, steady, the one to learn on
+        new(136f, 210f, 65f, 11f),     // Chopper: heavy on the bars, but a long nitro
+        new(142f, 225f, 50f, 14f),     // Scrambler: light and quick from lane to lane
+        new(146f, 235f, 80f, 11.5f),   // Cruiser: the longest nitro, steady in the lane
+        new(155f, 250f, 60f, 13.5f),   // Racer: fast and sharp, on a busy road
     };
+
+    private const float RollingStartKmh = 60f;
+
+    /// <summary>The rider's lean and turn per g of tilt: the keys lean hard for a moment into each press, so less than a phone's full gain.</summary>
+    private const float LeanGain = 20f, TurnGain = 9f;
 
     /// <summary>How bike <paramref name="index"/> rides (the shop shows its top speed and nitro).</summary>
     public static BikeTuning Tuning(int index) => Tunings[Math.Clamp(index, 0, Tunings.Length - 1)];
@@ -125,7 +139,12 @@ internal static class BikePrefab
         bc.anim_biker = riderAnim;
         bc.norm_speed = tune.NormSpeed;
         bc.max_speed = tune.MaxSpeed;
+        bc.tilt_max = LeanGain;
+        bc.look_max = TurnGain;
         bc.boost_amoutn = tune.StartBoost;
+        // A rolling start: the speed ramp begins at 60 km/h, so the launch is away at some 75 and at
+        // cruise a few seconds later, not after a crawl of six or seven.
+        bc.new_speed = RollingStartKmh;
         bc.rg_doll = doll;
         bc.rg_doll_rigid = ragdoll.Main is { } main ? main.GameObject : doll;
         bc.cur_body_hide = rider;
@@ -146,7 +165,7 @@ internal static class BikePrefab
         bc.showcash_anim15 = looks.Announcement(bike, "Cash15", "+15", 2);
 
         CrashFx(bike, bc);
-        bike.AddComponent<DesktopControls>();
+        bike.AddComponent<DesktopControls>().steerSpeed = tune.SteerSpeed;
         return bike;
     }
 
