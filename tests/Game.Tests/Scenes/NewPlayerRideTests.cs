@@ -159,6 +159,24 @@ public sealed class NewPlayerRideTests
         Assert.Equal(GameScenes.GamePlay, r.Engine.Scenes.ActiveName);
     }
 
+    [Fact]
+    public void From_a_crash_to_riding_again_takes_under_three_seconds_for_a_player_in_a_hurry()
+    {
+        using var r = new Ride(bestSoFar: 4f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
+        r.Seconds(3f);
+        var first = r.Control;
+        r.Bike.GetHit();
+        double real0 = r.Engine.Time.RealTimeAsDouble;
+        r.Seconds(0.3f);                                  // a moment to see it, then any key
+        r.Tap(Key.Space);
+        while (!first.gameOver && r.Engine.Time.RealTimeAsDouble - real0 < 12.0) r.Host.RunFrames(1);
+        r.Seconds(0.3f);                                  // the score, then R, not waiting for the dialog
+        r.Tap(Key.R);
+        while ((ReferenceEquals(r.Control, first) || !r.Bike.start_) && r.Engine.Time.RealTimeAsDouble - real0 < 20.0) r.Host.RunFrames(1);
+        Assert.True(r.Bike.start_);
+        Assert.True(r.Engine.Time.RealTimeAsDouble - real0 < 3.0, $"{r.Engine.Time.RealTimeAsDouble - real0:F2} s from the crash to riding");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

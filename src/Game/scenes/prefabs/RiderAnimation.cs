@@ -33,7 +33,8 @@ public static class RiderAnimation
         var c = new AnimatorController("Bike");
         AddParameters(c);
 
-        var idle = c.AddState("Idle", BikeClip("bike idle", 0.8f, false, (0f, 0f), (0.8f, 0f)));
+        // A short beat on the line before the launch: the ride is under the player's hands in under half a second.
+        var idle = c.AddState("Idle", BikeClip("bike idle", 0.4f, false, (0f, 0f), (0.4f, 0f)));
         c.AddState("drivestart", BikeClip("bike launch", 0.5f, false, (0f, 0f), (0.2f, 3f), (0.5f, 0f)));
         c.AddState("Blend Tree", BikeClip("bike ride", 1.2f, true, (0f, 0f), (0.6f, -0.6f), (1.2f, 0f)));
         c.AddState("Nitro", BikeClip("bike nitro", 0.8f, true, (0f, -2.5f), (0.4f, -3.5f), (0.8f, -2.5f)));
