@@ -4,8 +4,9 @@ using MotoBrawl.Shipping.Icons;
 namespace MotoBrawl.Shipping;
 
 /// <summary>
-/// <c>icons FOLDER</c> writes the icon files; <c>check FOLDER VERSION</c> opens each release archive
-/// in the folder and says what is wrong with it, exiting 1 if anything is.
+/// <c>icons FOLDER</c> writes the icon files; <c>check FOLDER VERSION [RID...]</c> opens each release
+/// archive in the folder (of every system, or of those named) and says what is wrong with it,
+/// exiting 1 if anything is.
 /// </summary>
 public static class Program
 {
@@ -17,10 +18,10 @@ public static class Program
                 IconFiles.Write(folder);
                 Console.WriteLine($"icons written to {folder}");
                 return 0;
-            case ["check", var folder, var version]:
-                return ReleaseCheck.Run(folder, version, Console.Out);
+            case ["check", var folder, var version, .. var rids]:
+                return ReleaseCheck.Run(folder, version, rids, Console.Out);
             default:
-                Console.Error.WriteLine("usage: Shipping icons FOLDER | Shipping check FOLDER VERSION");
+                Console.Error.WriteLine("usage: Shipping icons FOLDER | Shipping check FOLDER VERSION [RID...]");
                 return 2;
         }
     }

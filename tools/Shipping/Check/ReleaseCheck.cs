@@ -16,10 +16,17 @@ public static class ReleaseCheck
     /// <summary>The fonts the game draws its text with, shipped because Windows and macOS have none of them.</summary>
     public static readonly string[] Fonts = { "fonts/DejaVuSans.ttf", "fonts/DejaVuSans-Bold.ttf" };
 
-    public static int Run(string folder, string version, TextWriter output)
+    /// <summary>Checks the archives of the systems named by <paramref name="rids"/> (none: all four); 0 when all are sound.</summary>
+    public static int Run(string folder, string version, IReadOnlyCollection<string> rids, TextWriter output)
     {
+        var targets = ReleaseTarget.All.Where(t => rids.Count == 0 || rids.Contains(t.Rid)).ToList();
+        foreach (var unknown in rids.Where(r => ReleaseTarget.All.All(t => t.Rid != r)))
+        {
+            output.WriteLine($"FAULT  no release is made for '{unknown}'");
+            return 1;
+        }
         int faulty = 0;
-        foreach (var target in ReleaseTarget.All)
+        foreach (var target in targets)
         {
             string path = Path.Combine(folder, target.ArchiveName(version));
             var faults = File.Exists(path) ? Check(target, version, ArchiveReader.Read(path)) : new List<string> { "the archive is missing" };
@@ -30,7 +37,7 @@ public static class ReleaseCheck
                 foreach (var f in faults) output.WriteLine($"FAULT  {target.ArchiveName(version)}: {f}");
             }
         }
-        output.WriteLine(faulty == 0 ? $"all {ReleaseTarget.All.Length} release archives of {version} are sound" : $"{faulty} of {ReleaseTarget.All.Length} release archives are faulty");
+        output.WriteLine(faulty == 0 ? $"all {targets.Count} release archives of {version} are sound" : $"{faulty} of {targets.Count} release archives are faulty");
         return faulty == 0 ? 0 : 1;
     }
 
