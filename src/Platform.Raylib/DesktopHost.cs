@@ -7,9 +7,18 @@ public static class DesktopHost
 {
     public static int Run(SceneRegistry scenes, DesktopOptions options)
     {
+        using var crash = new CrashGuard(options);
+        try { return RunGuarded(scenes, options, crash); }
+        // A filter runs before the stack unwinds: the window and the engine are still open for the report and the message.
+        catch (Exception e) when (crash.Handle(e)) { return CrashGuard.ExitCode; }
+    }
+
+    private static int RunGuarded(SceneRegistry scenes, DesktopOptions options, CrashGuard crash)
+    {
         var probe = StartupProbe.Current = StartupProbe.FromEnvironment();
         probe?.Mark("main");
         GlDriverPreload.Start();
+        var icon = options.Icon is { } paintIcon ? Task.Run(paintIcon) : null;
         // The first scene's pictures, models and sounds are made on worker threads while the engine
         // starts and the window opens, which keep the main thread waiting on the system anyway.
         scenes.Prepare(options.FirstScene);
@@ -32,13 +41,17 @@ public static class DesktopHost
             DataFolder = options.DataFolder,
             KnownStoreKey = options.KnownStoreKey,
             LogToFile = true,
+            LogHeader = $"{options.Title} {options.Version} on {CrashReport.SystemLine()}, .NET {Environment.Version}",
             EchoLog = true,
             Headless = false,
             PhysicsInBackground = true,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        crash.Engine = engine;
         engine.App.UrlOpener = DesktopLinkOpener.Open;
+        try { if (icon is not null) engine.App.Icon = icon.GetAwaiter().GetResult(); }
+        catch (Exception e) { engine.Log.Error($"The window's icon could not be painted ({e.Message}); the system's default shows."); }
         probe?.Mark("engine");
         var placement = options.WindowKeys is { } keys ? new WindowPlacement(engine, keys) : null;
         var (width, height) = placement?.OpeningSize(options.Width, options.Height) ?? (options.Width, options.Height);
@@ -54,6 +67,7 @@ public static class DesktopHost
             VSync = vsync, Msaa = msaa, Audio = options.Audio,
         });
         if (window is null) return 1;
+        crash.Window = window;
         probe?.Mark("window");
         placement?.Restore();
         Action? firstFrame = options.FirstFramePresented;
@@ -110,6 +124,7 @@ public static class DesktopHost
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        crash.Signalled = () => Volatile.Read(ref signalled);
         DesktopLoop.Run(window, engine, () => Volatile.Read(ref signalled));
         return 0;
     }

@@ -17,6 +17,10 @@ public sealed class DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
     public string Title { get; init; } = "MotoBrawl";
+    /// <summary>The game's version, for the log's first line and crash reports.</summary>
+    public string Version { get; init; } = "";
+    /// <summary>Paints the window's icon, in a few sizes (on a worker thread, while the window opens); null: the system's default.</summary>
+    public Func<IReadOnlyList<Texture>>? Icon { get; init; }
     public bool VSync { get; init; } = true;
     public bool Msaa { get; init; } = true;
     public bool Audio { get; init; } = true;

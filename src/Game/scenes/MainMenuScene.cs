@@ -117,6 +117,9 @@ public static class MainMenuScene
         var vr = UiFactory.Toggle("VRToggle", panel, new Vector2(1f, 1f), new Vector2(-36, -58), "VR headset mode", MenuArt.CheckBox, MenuArt.CheckMark, 48, 24, 210);
         MenuUiKit.FocusRing(vr, 18f);
         ui.vrCheck = vr;
+
+        // Small in the corner, for a player telling us which build they have.
+        MenuUiKit.Label("Version", panel, new Vector2(1f, 1f), new Vector2(160, 20), new Vector2(-12, -4), "v" + GameVersion.Text, 14, UiPalette.Gray, align: TextAnchor.LowerRight);
     }
 
     private static GameObject BuildQuitDialog(Transform root, MainUIgg ui)

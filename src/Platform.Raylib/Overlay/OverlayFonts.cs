@@ -121,7 +121,8 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
     private static string? Find(string file)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string[] roots = { "/usr/share/fonts", Path.Combine(home, ".local/share/fonts"), "/usr/local/share/fonts", Path.Combine(home, ".fonts") };
+        // A release build brings its own copy (Windows and macOS have no DejaVu); a build run from source uses the system's.
+        string[] roots = { Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts", Path.Combine(home, ".local/share/fonts"), "/usr/local/share/fonts", Path.Combine(home, ".fonts") };
         foreach (var root in roots)
         {
             if (!Directory.Exists(root)) continue;

@@ -3,19 +3,23 @@ using System.Runtime.InteropServices;
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>Asks the current OpenGL context who draws: a software rasteriser can't afford multisampling.</summary>
-internal static partial class GlInfo
+internal static unsafe class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial IntPtr GlGetString(uint name);
+    /// <summary>Where each system keeps the GL entry point that names the renderer.</summary>
+    private static string? GlLibrary() =>
+        OperatingSystem.IsLinux() ? "libGL.so.1"
+        : OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : null;
 
-    /// <summary>The GL_RENDERER string, or "" when it can't be read (not Linux, no libGL).</summary>
+    /// <summary>The current context's GL_RENDERER string, or "" when it can't be read (no GL library, no context).</summary>
     public static string Renderer()
     {
-        if (!OperatingSystem.IsLinux()) return "";
-        try { return Marshal.PtrToStringAnsi(GlGetString(GlRenderer)) ?? ""; }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ""; }
+        if (GlLibrary() is not { } lib || !NativeLibrary.TryLoad(lib, out var handle)) return "";
+        if (!NativeLibrary.TryGetExport(handle, "glGetString", out var entry)) return "";
+        return Marshal.PtrToStringAnsi(((delegate* unmanaged<uint, IntPtr>)entry)(GlRenderer)) ?? "";
     }
 
     /// <summary>

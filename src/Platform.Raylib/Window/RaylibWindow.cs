@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     private readonly RaylibAudio? audio;
     private int appliedFps = int.MinValue;
     private bool appliedVSync;
+    private IReadOnlyList<Texture>? appliedIcon;
     private bool closed;
 
     private RaylibWindow(Engine engine, WindowOptions options)
@@ -31,12 +32,15 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        // Without a driver that gives OpenGL 3.3 raylib opens no window, and the next call into it would take the process down.
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: the graphics driver offers no OpenGL 3.3.");
         StartupProbe.Current?.Mark("gl");
         GlRenderer = GlInfo.Renderer();
         MsaaOn = options.Msaa;
         // Multisampling on a software rasteriser roughly halves the frame rate; say so once.
         if (options.Msaa && GlInfo.IsSoftware(GlRenderer)) engine.Log.Info($"Software OpenGL ({GlRenderer}) with 4x multisampling: expect a low frame rate.");
         RL.SetWindowMinSize(320, 200);
+        if (engine.App.Icon is { } icon) WindowIcon.Apply(appliedIcon = icon);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
         StartupProbe.Current?.Mark("renderer");
@@ -118,6 +122,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             if (appliedVSync) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
         }
         engine.Screen.Focused = RL.IsWindowFocused();
+        if (!ReferenceEquals(engine.App.Icon, appliedIcon)) WindowIcon.Apply(appliedIcon = engine.App.Icon);
 
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         bool drawable = w > 0 && h > 0 && !RL.IsWindowMinimized();

@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Diagnostics;
+using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Core;
 
@@ -24,6 +25,12 @@ public sealed class AppState
     public Action<string>? UrlOpener { get; set; }
 
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>
+    /// The application's icon, in the sizes given (the desktop picks the one that fits its title bar
+    /// or task switcher). A desktop window shows it from its next frame; headless it is only kept.
+    /// </summary>
+    public IReadOnlyList<Texture>? Icon { get; set; }
 
     public void Quit()
     {

@@ -37,7 +37,8 @@ public sealed class Engine : IDisposable
         Screen = new ScreenState();
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Log = new DebugLog(() => Time.RealTime, options.EchoLog);
-        if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(Path.Combine(options.DataFolder, "motobrawl.log"));
+        if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(LogFile = Path.Combine(options.DataFolder, "motobrawl.log"));
+        if (!string.IsNullOrEmpty(options.LogHeader)) Log.Info(options.LogHeader);
         Random = new Rng(options.Seed);
         App = new AppState(Log);
         Errors = new ScriptErrors(Log);
@@ -80,6 +81,8 @@ public sealed class Engine : IDisposable
     public TimeState Time { get; }
     public ScreenState Screen { get; }
     public DebugLog Log { get; }
+    /// <summary>The log's file in the data folder, when the log is written to one.</summary>
+    public string? LogFile { get; }
     public Rng Random { get; }
     public AppState App { get; }
     public InputState Input { get; }

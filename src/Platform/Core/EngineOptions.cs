@@ -25,6 +25,9 @@ public sealed class EngineOptions
     /// <summary>Whether the log is also written to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
 
+    /// <summary>The log's first line, before anything else is logged (what runs: name, version, system); null writes none.</summary>
+    public string? LogHeader { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 800;
 

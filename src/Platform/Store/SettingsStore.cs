@@ -240,13 +240,6 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    /// <summary>The user's data folder: $XDG_DATA_HOME/motobrawl, else ~/.local/share/motobrawl.</summary>
-    public static string DefaultFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "motobrawl");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
-        return Path.Combine(home, ".local", "share", "motobrawl");
-    }
+    /// <summary>The user's data folder (see <see cref="DataFolder.For"/>): on Linux $XDG_DATA_HOME/motobrawl, else ~/.local/share/motobrawl.</summary>
+    public static string DefaultFolder() => DataFolder.ForThisSystem();
 }
