@@ -37,6 +37,7 @@ public static class MainMenuScene
         BuildTop(panel.Transform, ui);
         BuildColumn(panel.Transform, ui);
         BuildBottomRow(panel.Transform, ui);
+        SharedFolderNoticePrefab.AddTo(engine, root, 150f);
 
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);

@@ -8,7 +8,8 @@ namespace MotoBrawl.Platform.Leaderboard;
 /// <summary>
 /// The ten best rides, kept in their own file in the data folder. A save writes a temporary file,
 /// flushes it and renames it over the old one, so a crash leaves the old list or the new one; a
-/// damaged file is moved aside with a timestamp, its good lines kept. Saves run off the main thread.
+/// damaged file is moved aside with a timestamp, its good lines kept. Saves run off the main thread;
+/// how each ended reaches the main thread (and the log) at the end of the next frame.
 /// </summary>
 public sealed class LocalLeaderboard : IDisposable
 {
@@ -16,28 +17,78 @@ public sealed class LocalLeaderboard : IDisposable
     public const int Capacity = 10;
     private const string Header = "motobrawl-leaderboard 1";
 
+    /// <summary>
+    /// Ten lines of a few dozen bytes are the most the game writes. A file past this size did not
+    /// come from it: it is moved aside before it is read (so a kill during the read does not meet
+    /// it again at the next start) and read in pieces for the good entries it still holds.
+    /// </summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>No line the game writes comes near this; a longer one is passed over in pieces.</summary>
+    internal const int MaxLineBytes = 256;
+
+    /// <summary>Problems named one by one in the log; the rest are counted.</summary>
+    internal const int ProblemsNamed = 20;
+
+    /// <summary>Farther than any ride can go (a day at full speed is a few thousand kilometres).</summary>
+    public const float MaxKm = 100_000f;
+
+    /// <summary>Bike indexes are a short designer list; anything past this is no bike of the game.</summary>
+    public const int MaxBike = 9999;
+
+    private static readonly DateTime FirstDay = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime LastDay = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     private readonly List<LeaderboardEntry> entries = new(Capacity + 1);
     private readonly DebugLog log;
     private readonly string? folder;
+    private readonly DataFolderLock? folderLock;
+    private readonly bool ownsLock;
     private readonly object saveGate = new();
     private Thread? saver;
     private byte[]? pendingSave;
     private bool persistenceDisabled;
+    // Written by the writer thread: the outcome of its last save and a count of saves ended.
     private volatile string? saveFailure;
+    private int savesEnded;
+    private int savesSeen;
     private bool failureLogged;
+    private readonly HashSet<int> unknownBikesLogged = new();
 
     /// <param name="folder">Where the file lives; null keeps the list in memory only.</param>
-    public LocalLeaderboard(string? folder, DebugLog log)
+    /// <param name="folderLock">The folder's writer lock when the caller holds it (the engine); without it the board takes it itself.</param>
+    public LocalLeaderboard(string? folder, DebugLog log, DataFolderLock? folderLock = null)
     {
         this.folder = folder;
         this.log = log;
-        if (folder is not null) Load();
+        if (folder is null) return;
+        ownsLock = folderLock is null;
+        this.folderLock = folderLock ?? DataFolderLock.Acquire(folder);
+        if (!this.folderLock.MayWrite)
+        {
+            persistenceDisabled = true;
+            ReadOnly = true;
+            if (ownsLock) log.Warning($"Leaderboard: another game is using '{folder}'; its rides are read but nothing is saved there by this one.");
+        }
+        Load();
     }
 
     public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);
 
-    /// <summary>Best first.</summary>
+    /// <summary>Best first: the higher score, and of equal scores the longer distance, then the earlier ride.</summary>
     public IReadOnlyList<LeaderboardEntry> Entries => entries;
+
+    /// <summary>Another game writes the folder: the list is read from it but never saved there.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>
+    /// The list on screen is not (or no longer) the one on disk: the folder belongs to another game,
+    /// the file could not be set aside, or the last save failed. The screen says so.
+    /// </summary>
+    public bool NotSaved => folder is not null && (persistenceDisabled || LastSaveFailed);
+
+    /// <summary>The most recent save that has ended failed.</summary>
+    public bool LastSaveFailed { get; private set; }
 
     /// <summary>Whether the screen is showing (the menu keeps its back key for it meanwhile).</summary>
     public bool IsShowing => Screen is { IsAlive: true } s && s.GameObject.ActiveSelf;
@@ -45,25 +96,55 @@ public sealed class LocalLeaderboard : IDisposable
     /// <summary>Names a bike index for the screen; the game sets it.</summary>
     public Func<int, string>? BikeName { get; set; }
 
+    /// <summary>How many bikes the game has, when it says; a ride on a bike past the list is shown without a name.</summary>
+    public int? BikeCount { get; set; }
+
     internal LeaderboardScreen? Screen { get; set; }
 
-    /// <summary>Adds a finished ride; returns its place from 1, or 0 when it did not make the list. Non-finite scores are refused.</summary>
+    /// <summary>Adds a finished ride; returns its place from 1, or 0 when it did not make the list. A ride no game could ride is refused with a log line.</summary>
     public int Report(float score, float distanceKm, int bike, DateTime whenUtc)
     {
-        if (!float.IsFinite(score) || !float.IsFinite(distanceKm))
+        var e = new LeaderboardEntry(score, distanceKm, bike, whenUtc.ToUniversalTime());
+        if (Impossible(e) is { } why)
         {
-            log.Error("Leaderboard: a ride with a score that is not a finite number was not recorded.");
+            log.Error($"Leaderboard: a ride with {why} was not recorded.");
             return 0;
         }
-        var e = new LeaderboardEntry(score, distanceKm, bike, whenUtc);
         int at = entries.Count;
-        // A later ride with an equal score goes below the earlier one.
-        while (at > 0 && entries[at - 1].Score < score) at--;
+        // A later ride that is no better goes below the earlier one.
+        while (at > 0 && Better(e, entries[at - 1])) at--;
         if (at >= Capacity) return 0;
         entries.Insert(at, e);
         if (entries.Count > Capacity) entries.RemoveAt(entries.Count - 1);
         Save();
         return at + 1;
+    }
+
+    /// <summary>The higher score first; of two equal scores the longer distance.</summary>
+    private static bool Better(LeaderboardEntry a, LeaderboardEntry b)
+        => a.Score > b.Score || (a.Score == b.Score && a.DistanceKm > b.DistanceKm);
+
+    /// <summary>Why the game could never have written this entry, or null when it could.</summary>
+    internal static string? Impossible(LeaderboardEntry e)
+    {
+        if (!float.IsFinite(e.Score) || !float.IsFinite(e.DistanceKm)) return "a score that is not a finite number";
+        if (e.Score < 0f || e.Score > MaxKm) return string.Create(CultureInfo.InvariantCulture, $"the impossible score {e.Score:R}");
+        if (e.DistanceKm < 0f || e.DistanceKm > MaxKm) return string.Create(CultureInfo.InvariantCulture, $"the impossible distance {e.DistanceKm:R} km");
+        if (e.Bike < 0 || e.Bike > MaxBike) return string.Create(CultureInfo.InvariantCulture, $"the bike index {e.Bike}, which is no bike of the game");
+        if (e.WhenUtc < FirstDay || e.WhenUtc >= LastDay) return string.Create(CultureInfo.InvariantCulture, $"the impossible date {e.WhenUtc:yyyy-MM-dd}");
+        return null;
+    }
+
+    /// <summary>The name the screen shows for a bike: the game's, or a dash for a bike the game does not have (logged once).</summary>
+    internal string NameOf(int bike)
+    {
+        if (BikeCount is { } n && bike >= n)
+        {
+            if (unknownBikesLogged.Add(bike))
+                log.Warning(string.Create(CultureInfo.InvariantCulture, $"Leaderboard: a ride on bike {bike} is listed, but the game has {n} bikes; it is shown without a bike name."));
+            return "-";
+        }
+        return BikeName?.Invoke(bike) ?? "Bike " + (bike + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- the file ------------------------------------------------------------------------------
@@ -86,75 +167,178 @@ public sealed class LocalLeaderboard : IDisposable
     private void Load()
     {
         string path = FilePath!;
-        try { if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp"); } catch (Exception) { }
+        // Temporary files of a killed save are never the list; another game's may be a save under way.
+        if (!ReadOnly) SafeFile.RemoveLeftovers(path);
         if (!File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        string readFrom = path;
+        bool movedAside = false;
+        long length;
+        try { length = new FileInfo(path).Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { length = 0; }
+        if (length > MaxFileBytes && !ReadOnly)
         {
-            MoveAside(path, $"could not be read ({e.Message})");
-            return;
+            string why = string.Create(CultureInfo.InvariantCulture, $"is {length / 1048576.0:F1} MB, far larger than the game's leaderboard ever is");
+            if (MoveAside(path, why, afterRead: false) is { } aside) { readFrom = aside; movedAside = true; }
+            else return;
         }
         var problems = new List<string>();
-        Parse(text, entries, problems);
-        if (problems.Count == 0) return;
-        foreach (var p in problems) log.Error($"Leaderboard: '{path}' {p}.");
-        MoveAside(path, "is damaged");
-        // The good lines are the list now; write them back so the next start finds a sound file.
-        if (!persistenceDisabled) Save();
-    }
-
-    /// <summary>Reads every good entry line into <paramref name="into"/> (best first) and names each problem.</summary>
-    internal static void Parse(string text, List<LeaderboardEntry> into, List<string> problems)
-    {
-        var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0] != Header) { problems.Add("is not a leaderboard file"); return; }
-        int endAt = -1, count = -1;
-        for (int i = 1; i < lines.Length; i++)
+        int problemCount;
+        try { problemCount = Read(readFrom, entries, problems); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string line = lines[i];
-            if (line.Length == 0) continue;
-            if (line.StartsWith("end ", StringComparison.Ordinal))
-            {
-                endAt = i;
-                if (!int.TryParse(line.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out count)) problems.Add($"has a damaged end line {i + 1}");
-                break;
-            }
-            var p = line.Split(' ');
-            if (p.Length == 4
-                && float.TryParse(p[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float score) && float.IsFinite(score)
-                && float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float km) && float.IsFinite(km)
-                && int.TryParse(p[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int bike)
-                && DateTime.TryParseExact(p[3], "yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var when))
-                into.Add(new LeaderboardEntry(score, km, bike, when));
-            else problems.Add($"has a bad line {i + 1} (dropped)");
+            if (movedAside) { log.Error($"Leaderboard: '{readFrom}' could not be read ({e.Message}); the list starts empty."); return; }
+            if (ReadOnly) { log.Error($"Leaderboard: '{path}' could not be read ({e.Message}); the list starts empty and the file is left to the game that owns the folder."); return; }
+            MoveAside(path, $"could not be read ({e.Message})", afterRead: true);
+            return;
         }
-        if (endAt < 0) problems.Add("is truncated (no end line)");
-        else if (count >= 0 && count != into.Count && problems.Count == 0) problems.Add($"says {count} entries but holds {into.Count}");
-        // Best first, at most ten, whatever order a hand edit left.
-        into.Sort((a, b) => b.Score.CompareTo(a.Score));
-        if (into.Count > Capacity) into.RemoveRange(Capacity, into.Count - Capacity);
+        if (problemCount == 0 && !movedAside) return;
+        foreach (var p in problems) log.Error($"Leaderboard: '{readFrom}' {p}.");
+        if (problemCount > problems.Count) log.Error($"Leaderboard: '{readFrom}' has {problemCount - problems.Count} more problems, not named one by one.");
+        if (ReadOnly)
+        {
+            log.Error($"Leaderboard: '{path}' is damaged; its {entries.Count} good entries are shown and the file is left to the game that owns the folder.");
+            return;
+        }
+        if (movedAside) log.Error($"Leaderboard: its {entries.Count} good entries are kept.");
+        else if (MoveAside(path, "is damaged", afterRead: true) is null) return;
+        // The good lines are the list now; write them back so the next start finds a sound file.
+        Save();
     }
 
-    private void MoveAside(string path, string why)
+    /// <summary>Reads every good entry of a file into <paramref name="into"/> (best first, at most ten) in bounded pieces; returns how many problems it found, the first of them named.</summary>
+    internal static int Read(string path, List<LeaderboardEntry> into, List<string> problems)
+    {
+        using var reader = new BoundedLineReader(path, MaxLineBytes);
+        return Parse(reader, into, problems);
+    }
+
+    private static int Parse(BoundedLineReader reader, List<LeaderboardEntry> into, List<string> problems)
+    {
+        int count = 0;
+        void Problem(string p)
+        {
+            count++;
+            if (problems.Count < ProblemsNamed) problems.Add(p);
+        }
+
+        // Lines are looked at as bytes, and a string is made only for a problem that is named: a file
+        // of millions of bad lines costs no more than reading it.
+        if (!reader.ReadLine(out ReadOnlySpan<byte> first, out bool firstTooLong) || firstTooLong || !first.SequenceEqual(HeaderBytes))
+        {
+            Problem("is not a leaderboard file");
+            return count;
+        }
+        int good = 0, endCount = -1;
+        bool ended = false;
+        while (reader.ReadLine(out ReadOnlySpan<byte> line, out bool tooLong))
+        {
+            int n = reader.LineNumber;
+            if (tooLong) { if (count < ProblemsNamed) Problem(string.Create(CultureInfo.InvariantCulture, $"has a line {n} longer than {MaxLineBytes} bytes (dropped)")); else count++; continue; }
+            if (line.IsEmpty) continue;
+            if (ended) { if (count < ProblemsNamed) Problem(string.Create(CultureInfo.InvariantCulture, $"has a line {n} after its end line (dropped)")); else count++; continue; }
+            if (line.StartsWith("end "u8))
+            {
+                ended = true;
+                if (!System.Buffers.Text.Utf8Parser.TryParse(line[4..], out endCount, out int used) || used != line.Length - 4 || endCount < 0)
+                {
+                    endCount = -1;
+                    Problem(string.Create(CultureInfo.InvariantCulture, $"has a damaged end line {n}"));
+                }
+                continue;
+            }
+            if (!TryParseEntry(line, out var e)) { if (count < ProblemsNamed) Problem(string.Create(CultureInfo.InvariantCulture, $"has a bad line {n} (dropped)")); else count++; continue; }
+            if (Impossible(e) is { } why) { Problem(string.Create(CultureInfo.InvariantCulture, $"has a line {n} with {why} (dropped)")); continue; }
+            good++;
+            Keep(into, e);
+        }
+        if (!ended) Problem("is truncated (no end line)");
+        else if (endCount >= 0 && endCount != good && count == 0) Problem(string.Create(CultureInfo.InvariantCulture, $"says {endCount} entries but holds {good}"));
+        return count;
+    }
+
+    private static ReadOnlySpan<byte> HeaderBytes => "motobrawl-leaderboard 1"u8;
+
+    /// <summary>Puts an entry in its place among the best ten, whatever order a hand edit left: of equal rides the earlier one first.</summary>
+    private static void Keep(List<LeaderboardEntry> into, LeaderboardEntry e)
+    {
+        int at = into.Count;
+        while (at > 0 && (Better(e, into[at - 1]) || (!Better(into[at - 1], e) && e.WhenUtc < into[at - 1].WhenUtc))) at--;
+        if (at >= Capacity) return;
+        into.Insert(at, e);
+        if (into.Count > Capacity) into.RemoveAt(into.Count - 1);
+    }
+
+    /// <summary>"SCORE KM BIKE yyyy-MM-ddTHH:mm:ssZ", read from the line's bytes.</summary>
+    private static bool TryParseEntry(ReadOnlySpan<byte> line, out LeaderboardEntry e)
+    {
+        e = default;
+        if (!NextField(ref line, out var f0) || !NextField(ref line, out var f1) || !NextField(ref line, out var f2) || !NextField(ref line, out var f3) || !line.IsEmpty)
+            return false;
+        if (!float.TryParse(f0, NumberStyles.Float, CultureInfo.InvariantCulture, out float score)
+            || !float.TryParse(f1, NumberStyles.Float, CultureInfo.InvariantCulture, out float km)
+            || !int.TryParse(f2, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int bike)
+            || !TryParseWhen(f3, out var when))
+            return false;
+        e = new LeaderboardEntry(score, km, bike, when);
+        return true;
+    }
+
+    /// <summary>Takes the text up to the next single space (or the end); an empty field is no field.</summary>
+    private static bool NextField(ref ReadOnlySpan<byte> rest, out ReadOnlySpan<byte> field)
+    {
+        int sp = rest.IndexOf((byte)' ');
+        field = sp < 0 ? rest : rest[..sp];
+        rest = sp < 0 ? ReadOnlySpan<byte>.Empty : rest[(sp + 1)..];
+        return !field.IsEmpty && !(sp >= 0 && rest.IsEmpty);
+    }
+
+    /// <summary>Exactly "yyyy-MM-ddTHH:mm:ssZ", UTC.</summary>
+    private static bool TryParseWhen(ReadOnlySpan<byte> t, out DateTime when)
+    {
+        when = default;
+        if (t.Length != 20 || t[4] != '-' || t[7] != '-' || t[10] != 'T' || t[13] != ':' || t[16] != ':' || t[19] != 'Z') return false;
+        if (!Digits(t, 0, 4, out int y) || !Digits(t, 5, 2, out int mo) || !Digits(t, 8, 2, out int d)
+            || !Digits(t, 11, 2, out int h) || !Digits(t, 14, 2, out int mi) || !Digits(t, 17, 2, out int s)) return false;
+        if (y < 1 || mo is < 1 or > 12 || d < 1 || d > DateTime.DaysInMonth(y, mo) || h > 23 || mi > 59 || s > 59) return false;
+        when = new DateTime(y, mo, d, h, mi, s, DateTimeKind.Utc);
+        return true;
+    }
+
+    private static bool Digits(ReadOnlySpan<byte> t, int at, int count, out int value)
+    {
+        value = 0;
+        for (int i = at; i < at + count; i++)
+        {
+            int digit = t[i] - '0';
+            if (digit is < 0 or > 9) return false;
+            value = value * 10 + digit;
+        }
+        return true;
+    }
+
+    /// <summary>Moves a damaged file aside under a timestamp; returns where, or null (and saves nothing more this session) when it can't.</summary>
+    private string? MoveAside(string path, string why, bool afterRead)
     {
         string aside = SafeFile.AsideName(path);
         try
         {
             File.Move(path, aside);
-            log.Error($"Leaderboard: '{path}' {why}; it was moved to '{aside}' and its {entries.Count} good entries are kept.");
+            log.Error(afterRead
+                ? $"Leaderboard: '{path}' {why}; it was moved to '{aside}' and its {entries.Count} good entries are kept."
+                : $"Leaderboard: '{path}' {why}; it was moved to '{aside}' before reading, and its good entries are read from there.");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             persistenceDisabled = true;
             log.Error($"Leaderboard: '{path}' {why} and could not be moved aside ({e.Message}); new rides are kept in memory only this session.");
+            return null;
         }
     }
 
     private void Save()
     {
         if (folder is null || persistenceDisabled) return;
-        NoteFailure();
         byte[] bytes = Encoding.UTF8.GetBytes(Serialize());
         lock (saveGate)
         {
@@ -176,27 +360,50 @@ public sealed class LocalLeaderboard : IDisposable
                 bytes = pendingSave;
                 pendingSave = null;
             }
-            try { SafeFile.Replace(folder!, Path.Combine(folder!, FileName), bytes); saveFailure = null; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { saveFailure = e.Message; }
+            string? failure = null;
+            try { SafeFile.Replace(folder!, Path.Combine(folder!, FileName), bytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { failure = e.Message; }
+            saveFailure = failure;
+            Interlocked.Increment(ref savesEnded);
         }
     }
 
-    /// <summary>Waits for a save in progress (quit and tests).</summary>
+    /// <summary>
+    /// Once a frame on the main thread (the engine calls it): a save that ended since is noted, and
+    /// a failure is logged at once rather than at the next ride. Costs one read while nothing happened.
+    /// </summary>
+    public void Tick()
+    {
+        int ended = Volatile.Read(ref savesEnded);
+        if (ended == savesSeen) return;
+        savesSeen = ended;
+        var f = saveFailure;
+        LastSaveFailed = f is not null;
+        if (f is not null)
+        {
+            if (failureLogged) return;
+            failureLogged = true;
+            log.Error($"Leaderboard: could not save to '{FilePath}' ({f}); the list is kept in memory and saved again with the next ride.");
+        }
+        else if (failureLogged)
+        {
+            failureLogged = false;
+            log.Info($"Leaderboard: saving to '{FilePath}' works again.");
+        }
+    }
+
+    /// <summary>Waits for a save in progress (quit and tests), then notes how it ended.</summary>
     public void WaitForSave()
     {
         Thread? t;
         lock (saveGate) t = saver;
         t?.Join();
-        NoteFailure();
+        Tick();
     }
 
-    private void NoteFailure()
+    public void Dispose()
     {
-        var f = saveFailure;
-        if (f is null || failureLogged) return;
-        failureLogged = true;
-        log.Error($"Leaderboard: could not save to '{FilePath}' ({f}); the list is kept in memory and saved again with the next ride.");
+        WaitForSave();
+        if (ownsLock) folderLock?.Dispose();
     }
-
-    public void Dispose() => WaitForSave();
 }
