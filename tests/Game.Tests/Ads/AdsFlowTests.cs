@@ -63,7 +63,7 @@ public sealed class AdsFlowTests
         Assert.Contains("HandleRewardedAdOpening event received", f.Lines);
         Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", f.Lines);
         // On disk already, before any scene change or quit.
-        Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, "*", SearchOption.AllDirectories).First(p => !p.EndsWith(".log", StringComparison.Ordinal))));
+        Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, SettingsStore.FileName, SearchOption.AllDirectories).Single()));
         f.Tap(Key.Escape);
         Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
         Assert.Equal(paid, f.Cash);
