@@ -196,10 +196,10 @@ public sealed class LocalLeaderboard : IDisposable
         if (problemCount > problems.Count) log.Error($"Leaderboard: '{readFrom}' has {problemCount - problems.Count} more problems, not named one by one.");
         if (ReadOnly)
         {
-            log.Error($"Leaderboard: '{path}' is damaged; its {entries.Count} good entries are shown and the file is left to the game that owns the folder.");
+            log.Error($"Leaderboard: '{path}' is damaged; {Kept()} shown and the file is left to the game that owns the folder.");
             return;
         }
-        if (movedAside) log.Error($"Leaderboard: its {entries.Count} good entries are kept.");
+        if (movedAside) log.Error($"Leaderboard: {Kept()} kept.");
         else if (MoveAside(path, "is damaged", afterRead: true) is null) return;
         // The good lines are the list now; write them back so the next start finds a sound file.
         Save();
@@ -316,6 +316,8 @@ public sealed class LocalLeaderboard : IDisposable
         return true;
     }
 
+    private string Kept() => entries.Count == 1 ? "its 1 good entry is" : string.Create(CultureInfo.InvariantCulture, $"its {entries.Count} good entries are");
+
     /// <summary>Moves a damaged file aside under a timestamp; returns where, or null (and saves nothing more this session) when it can't.</summary>
     private string? MoveAside(string path, string why, bool afterRead)
     {
@@ -324,7 +326,7 @@ public sealed class LocalLeaderboard : IDisposable
         {
             File.Move(path, aside);
             log.Error(afterRead
-                ? $"Leaderboard: '{path}' {why}; it was moved to '{aside}' and its {entries.Count} good entries are kept."
+                ? $"Leaderboard: '{path}' {why}; it was moved to '{aside}' and {Kept()} kept."
                 : $"Leaderboard: '{path}' {why}; it was moved to '{aside}' before reading, and its good entries are read from there.");
             return aside;
         }
