@@ -114,7 +114,7 @@ public sealed class LocalLeaderboardTests : IDisposable
         board.Dispose();
 
         Assert.Equal(4, board.Entries.Count);
-        Assert.InRange(log.Lines.Count, 1, LocalLeaderboard.ProblemsNamed + 5);
+        Assert.InRange(log.Lines.Count, 1, LeaderboardFileReader.ProblemsNamed + 5);
         Assert.Contains(log.Errors, l => l.Contains("before reading"));
         Assert.Contains(log.Errors, l => l.Contains("more problems"));
         var aside = Assert.Single(Directory.GetFiles(dir, LocalLeaderboard.FileName + ".bad-*"));
