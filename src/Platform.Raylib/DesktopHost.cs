@@ -105,8 +105,15 @@ public static class DesktopHost
         {
             window.Frame(1f / 60f);
             probe.Mark("frame");
-            probe.Fact("width", width.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            probe.Fact("height", height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The window as it stands after its remembered size and place were fitted to the monitor.
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            probe.Fact("width", Raylib_cs.Raylib.GetScreenWidth().ToString(inv));
+            probe.Fact("height", Raylib_cs.Raylib.GetScreenHeight().ToString(inv));
+            probe.Fact("x", ((int)at.X).ToString(inv));
+            probe.Fact("y", ((int)at.Y).ToString(inv));
+            int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            probe.Fact("monitor", Raylib_cs.Raylib.GetMonitorWidth(monitor).ToString(inv) + "x" + Raylib_cs.Raylib.GetMonitorHeight(monitor).ToString(inv));
             probe.Fact("vsync", vsync ? "1" : "0");
             probe.Fact("msaa", msaa ? "1" : "0");
             probe.Report();

@@ -40,6 +40,22 @@ public sealed class RewardedVideo : Behaviour
         dismissDial(adfail);
     }
 
+    // With its scene gone, an answer still on its way has no panel to show: the ad is dropped with it.
+    public override void OnDestroy() => Drop();
+
+    private void Drop()
+    {
+        if (rewardedAd is null) return;
+        rewardedAd.OnAdLoaded -= HandleRewardedAdLoaded;
+        rewardedAd.OnAdFailedToLoad -= HandleRewardedAdFailedToLoad;
+        rewardedAd.OnAdOpening -= HandleRewardedAdOpening;
+        rewardedAd.OnAdFailedToShow -= HandleRewardedAdFailedToShow;
+        rewardedAd.OnUserEarnedReward -= HandleUserEarnedReward;
+        rewardedAd.OnAdClosed -= HandleRewardedAdClosed;
+        rewardedAd.Destroy();
+        rewardedAd = null;
+    }
+
     public void RequestRewardBasedVideo()
     {
         rewardedAd?.Destroy();

@@ -18,8 +18,14 @@ public sealed class VRControlsgg : Behaviour
     public override void Start()
     {
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);
-        if (n >= 0 && n < bikes_.Count) player = bikes_[n];
-        else Debug.LogError($"VRControlsgg: no bike at index {n} (the list holds {bikes_.Count}); the head controls stay idle.");
+        // A stored bike outside the list rides bike 0 (the ride controller's rule): the head must drive that one.
+        if (n < 0 || n >= bikes_.Count)
+        {
+            if (bikes_.Count > 0) Debug.LogWarning($"VRControlsgg: the stored bike {n} is not one of the {bikes_.Count} bikes; the head drives bike 0, which rides.");
+            n = 0;
+        }
+        if (n < bikes_.Count) player = bikes_[n];
+        else Debug.LogError("VRControlsgg: the bike list is empty; the head controls stay idle.");
     }
 
     public override void Update()

@@ -174,6 +174,8 @@ public sealed class BikeSelect : Behaviour
         Play(purchase_sound);
         Store.SetInt(SettingsKeys.Cash, cash - p);
         Store.SetInt(SettingsKeys.BikeLock(n), 1);
+        // On disk at once, the cash and the bike in one file: a crash a moment later must not undo it.
+        Engine.Store.Flush();
         btnBuy?.GameObject.SetActive(false);
     }
 

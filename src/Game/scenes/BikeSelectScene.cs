@@ -40,6 +40,7 @@ public static class BikeSelectScene
 
         BuildTop(root, bs);
         BuildControls(root, bs);
+        SharedFolderNoticePrefab.AddTo(engine, root, 170f);
         // Under the cash, where a player short of it looks.
         bs.rewardedVideo = RewardedVideoPrefab.AddTo(root, new Vector2(1f, 0f), new Vector2(-28, 140));
         // In a narrow window the offer would cover what the bike buys: it then stands below it.

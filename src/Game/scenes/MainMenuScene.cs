@@ -15,6 +15,7 @@ public static class MainMenuScene
         // The music object comes first, so a copy of it removes itself before the menu looks for the tune.
         var music = MenuMusicPrefab.Build();
         engine.Leaderboard.BikeName ??= BikeCatalog.Name;
+        engine.Leaderboard.BikeCount ??= GamePlayScene.BikeCount;
         FpsOverlayPrefab.AddTo();
         AdsPrefab.AddTo(engine);
         MenuBackdropPrefab.Road(engine);
@@ -37,6 +38,7 @@ public static class MainMenuScene
         BuildTop(panel.Transform, ui);
         BuildColumn(panel.Transform, ui);
         BuildBottomRow(panel.Transform, ui);
+        SharedFolderNoticePrefab.AddTo(engine, root, 150f);
 
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);

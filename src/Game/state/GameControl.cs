@@ -106,6 +106,7 @@ public sealed class GameControl : Behaviour
             }
         }
 
+        TrackRideDistance();
         if (!gameOver) return;
         ReportRide();
 
@@ -130,15 +131,35 @@ public sealed class GameControl : Behaviour
 
     private bool rideReported;
 
-    /// <summary>Once per ride, at the game over: the ride goes to the leaderboard (score as shown, distance, bike).</summary>
+    // The ride's one distance: the farthest the bike got until it crashed (the slide after the
+    // crash is not riding). The stored best and the leaderboard entry both take this one value.
+    private float rideKm;
+    private bool rideEnded;
+    private BikeControl? rideBike;
+
+    private void TrackRideDistance()
+    {
+        if (rideEnded) return;
+        var bike = bikeIndex >= 0 && bikeIndex < bikes_.Count ? bikes_[bikeIndex] : null;
+        if (bike is null) return;
+        rideBike ??= bike.GetComponent<BikeControl>();
+        float km = bike.Transform.Position.Z / 200f;
+        if (km > rideKm) rideKm = km;
+        if (!gameOver && rideBike is not { game_over: true }) return;
+        rideEnded = true;
+        // The HUD stores the best while it draws; the crash's own frame is topped up here, so the
+        // best is this very distance. Headset rides never change the best.
+        if (VR == 0 && rideKm > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, rideKm);
+    }
+
+    /// <summary>Once per ride, at the game over: the ride goes to the leaderboard (score, distance, bike), from the distance the best was measured by.</summary>
     private void ReportRide()
     {
         if (rideReported) return;
         rideReported = true;
         var bike = bikeIndex >= 0 && bikeIndex < bikes_.Count ? bikes_[bikeIndex] : null;
         if (bike is null) return;
-        float km = bike.Transform.Position.Z / 200f;
-        Leaderboard.Report(MathX.RoundHalfEven(km), km, bikeIndex);
+        Leaderboard.Report(MathX.RoundHalfEven(rideKm), rideKm, bikeIndex);
     }
 
     private void ShowScores()
@@ -164,8 +185,7 @@ public sealed class GameControl : Behaviour
         if (txtRideCash is not null) txtRideCash.Text = "+" + (bc?.RideCashEarned ?? 0).ToString(inv);
         if (txtNearMisses is not null) txtNearMisses.Text = (bc?.RideNearMisses ?? 0).ToString(inv);
         if (txtKnockouts is not null) txtKnockouts.Text = (bc?.RideKnockouts ?? 0).ToString(inv);
-        float distance = bike is null ? 0f : bike.Transform.Position.Z / 200f;
-        newBest?.SetActive(distance > bestAtStart && distance >= 0.5f);
+        newBest?.SetActive(rideKm > bestAtStart && rideKm >= 0.5f);
     }
 
     public override void OnGUI()

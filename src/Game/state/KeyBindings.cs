@@ -136,34 +136,62 @@ public sealed class KeyBindings
         return k;
     }
 
-    /// <summary>Reads the stored bindings; an unknown or doubly used key falls back to the default, with a log line.</summary>
+    /// <summary>
+    /// Reads the stored bindings exactly as they were set: every stored slot first, whatever order
+    /// the actions come in, then the defaults of the slots never set, where their key is still free.
+    /// A stored key that is unknown, or held by another stored slot too (a hand edit), is logged and
+    /// that slot falls back to its default where free; an action left with no key gets its defaults back.
+    /// </summary>
     public static KeyBindings Load(SettingsStore store, DebugLog log)
     {
         var b = new KeyBindings();
-        for (int a = 0; a < ActionCount; a++)
-            for (int s = 0; s < Slots; s++)
-                b.keys[a, s] = Default((DesktopAction)a, s);
+        var stored = new bool[ActionCount, Slots];
         for (int a = 0; a < ActionCount; a++)
         {
             for (int s = 0; s < Slots; s++)
             {
                 var action = (DesktopAction)a;
                 string name = StoreKey(action, s);
-                if (!store.HasKey(name) || Fixed(action, s)) continue;
-                int raw = store.GetInt(name, (int)Default(action, s));
+                if (Fixed(action, s)) { b.keys[a, s] = Default(action, s); stored[a, s] = true; continue; }
+                if (!store.HasKey(name)) continue;
+                int raw = store.GetInt(name, (int)Key.None);
                 var key = (Key)raw;
                 bool known = raw == (int)Key.None || (raw > (int)Key.None && raw < (int)Key.Count && !Reserved(key));
-                var owner = known && key != Key.None ? b.Owner(Normal(key)) : null;
-                if (!known || (owner is { } o && !(o.action == action && o.slot == s)))
+                if (!known)
                 {
-                    log.Warning($"Key binding '{name}' = {raw} is {(known ? "already used by another action" : "not a key the game knows")}; keeping {KeyName(b.keys[a, s])}.");
+                    log.Warning($"Key binding '{name}' = {raw} is not a key the game knows; {Label(action)} keeps its default key there.");
                     continue;
                 }
-                if (key == Key.None && b.keys[a, 1 - s] == Key.None) continue;
+                if (key != Key.None && b.Owner(Normal(key)) is { } o)
+                {
+                    log.Warning($"Key binding '{name}' = {KeyName(key)} is already used by {Label(o.action)}; {Label(action)} keeps its default key there.");
+                    continue;
+                }
                 b.keys[a, s] = key;
+                stored[a, s] = true;
             }
         }
+        // The slots never set (or set to something unusable) take their defaults, if no stored binding has that key now.
+        for (int a = 0; a < ActionCount; a++)
+            for (int s = 0; s < Slots; s++)
+                if (!stored[a, s]) b.keys[a, s] = b.FreeDefault((DesktopAction)a, s);
+        // Every action keeps at least one key.
+        for (int a = 0; a < ActionCount; a++)
+        {
+            if (b.keys[a, 0] != Key.None || b.keys[a, 1] != Key.None) continue;
+            var action = (DesktopAction)a;
+            for (int s = 0; s < Slots; s++) b.keys[a, s] = b.FreeDefault(action, s);
+            if (b.keys[a, 0] == Key.None && b.keys[a, 1] == Key.None)
+                log.Warning($"Key bindings: {Label(action)} has no key (its default keys are used by other actions); set one in the settings.");
+        }
         return b;
+    }
+
+    /// <summary>The default key of a slot, or none when another slot holds that key already.</summary>
+    private Key FreeDefault(DesktopAction action, int slot)
+    {
+        var d = Default(action, slot);
+        return d != Key.None && Owner(Normal(d)) is not null ? Key.None : d;
     }
 
     private void Set(DesktopAction action, int slot, Key key)

@@ -45,7 +45,7 @@ public static class SettingsKeys
         {
             case Sound or VR or BikeNum or Cash or HighScore or DontShowTutorial or Help:
             case MusicVolume or EffectsVolume or CameraFov or CameraDistance or ReducedMotion or Fullscreen or VSync
-                or AntiAliasing or PauseOnFocusLoss or WindowX or WindowY or WindowWidth or WindowHeight:
+                or AntiAliasing or PauseOnFocusLoss or HeadsetLens or WindowX or WindowY or WindowWidth or WindowHeight:
                 return true;
         }
         // A key binding: "Bind_", an action's name and a slot; actions are a handful of short words.

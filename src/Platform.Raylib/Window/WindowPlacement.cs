@@ -7,19 +7,20 @@ namespace MotoBrawl.Platform.Raylib;
 public sealed record WindowStoreKeys(string X, string Y, string Width, string Height, string Fullscreen, string VSync, string AntiAliasing);
 
 /// <summary>
-/// Remembers the window's size, position and fullscreen state between runs. A remembered place that
-/// lies on no monitor now (a monitor unplugged, a smaller desk) falls back to the centre of the
-/// first one, so the window never opens out of reach.
+/// Remembers the window's size, position and fullscreen state between runs. The remembered size and
+/// place are fitted to the monitor that will show the window (<see cref="WindowFit"/>): a window
+/// from a larger desk, or a monitor since unplugged, never opens out of reach or larger than the screen.
 /// </summary>
 internal sealed class WindowPlacement
 {
-    private const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
+    private const int MinWidth = WindowFit.MinWidth, MinHeight = WindowFit.MinHeight, MaxSide = 16384;
 
     private readonly Engine engine;
     private readonly WindowStoreKeys keys;
     private Vector2 lastPos = new(float.NaN);
     private int lastW, lastH;
     private bool lastFull;
+    private int wantedW, wantedH;
 
     public WindowPlacement(Engine engine, WindowStoreKeys keys)
     {
@@ -27,7 +28,12 @@ internal sealed class WindowPlacement
         this.keys = keys;
     }
 
-    /// <summary>The size to open at: the remembered one when it is sensible, else the default.</summary>
+    /// <summary>
+    /// The size to open at, before any monitor can be asked: the remembered one when it is no larger
+    /// than the default (which any screen the game supports shows), else the default; the remembered
+    /// size is then fitted to the monitor by <see cref="Restore"/>. So a huge remembered size never
+    /// costs a huge first framebuffer.
+    /// </summary>
     public (int width, int height) OpeningSize(int defaultWidth, int defaultHeight)
     {
         var store = engine.Store;
@@ -35,9 +41,12 @@ internal sealed class WindowPlacement
         if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
         {
             engine.Log.Warning($"The remembered window size {w}x{h} is not usable; opening at {defaultWidth}x{defaultHeight}.");
-            return (defaultWidth, defaultHeight);
+            w = defaultWidth;
+            h = defaultHeight;
         }
-        return (w, h);
+        wantedW = w;
+        wantedH = h;
+        return w <= defaultWidth && h <= defaultHeight ? (w, h) : (defaultWidth, defaultHeight);
     }
 
     /// <summary>The remembered vsync and anti-aliasing choices (anti-aliasing: −1 automatic, 0 off, 1 on).</summary>
@@ -49,22 +58,36 @@ internal sealed class WindowPlacement
         return (vsync, aa is -1 or 0 or 1 ? aa : -1);
     }
 
-    /// <summary>After the window opened: move it to its remembered place (if that is on a monitor) and restore fullscreen.</summary>
+    /// <summary>After the window opened: fit the remembered size and place to the monitor that shows it, and restore fullscreen.</summary>
     public void Restore()
     {
         var store = engine.Store;
         engine.Screen.FullScreen = store.GetInt(keys.Fullscreen, 0) != 0;
-        if (!store.HasKey(keys.X) || !store.HasKey(keys.Y)) { Remember(); return; }
-        int x = store.GetInt(keys.X, 0), y = store.GetInt(keys.Y, 0);
-        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        if (OnSomeMonitor(x, y, w, h)) RL.SetWindowPosition(x, y);
-        else
+        int w = wantedW > 0 ? wantedW : RL.GetScreenWidth(), h = wantedH > 0 ? wantedH : RL.GetScreenHeight();
+        (int, int)? place = store.HasKey(keys.X) && store.HasKey(keys.Y) ? (store.GetInt(keys.X, 0), store.GetInt(keys.Y, 0)) : null;
+
+        int n = Math.Min(RL.GetMonitorCount(), 16);
+        Span<MonitorRect> monitors = stackalloc MonitorRect[n];
+        for (int m = 0; m < n; m++)
         {
-            engine.Log.Info($"The remembered window position {x},{y} is on no monitor now; centring the window.");
-            int m = 0;
-            var mp = RL.GetMonitorPosition(m);
-            RL.SetWindowPosition((int)mp.X + Math.Max(0, (RL.GetMonitorWidth(m) - w) / 2), (int)mp.Y + Math.Max(0, (RL.GetMonitorHeight(m) - h) / 2));
+            var p = RL.GetMonitorPosition(m);
+            monitors[m] = new MonitorRect((int)p.X, (int)p.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
         }
+        var fit = WindowFit.Fit(place, w, h, monitors, RL.GetCurrentMonitor());
+        if (fit.Monitor < 0) { Remember(); return; } // no monitor to fit to: as it opened
+        var mon = monitors[fit.Monitor];
+        if (fit.Width != w || fit.Height != h)
+            engine.Log.Info($"The remembered window size {w}x{h} does not fit the {mon.Width}x{mon.Height} monitor; opening at {fit.Width}x{fit.Height}.");
+        if (place is { } at && (at.Item1 != fit.X || at.Item2 != fit.Y))
+            engine.Log.Info($"The remembered window position {at.Item1},{at.Item2} is not wholly on a monitor now; the window goes to {fit.X},{fit.Y}.");
+        bool resized = fit.Width != RL.GetScreenWidth() || fit.Height != RL.GetScreenHeight();
+        if (resized)
+        {
+            RL.SetWindowSize(fit.Width, fit.Height);
+            engine.Screen.SetSize(fit.Width, fit.Height);
+        }
+        // Without a remembered place the system's own placement is kept, unless the size changed.
+        if (place is not null || resized) RL.SetWindowPosition(fit.X, fit.Y);
         Remember();
     }
 
@@ -102,17 +125,5 @@ internal sealed class WindowPlacement
         lastW = RL.GetScreenWidth();
         lastH = RL.GetScreenHeight();
         lastFull = engine.Screen.FullScreen;
-    }
-
-    private static bool OnSomeMonitor(int x, int y, int w, int h)
-    {
-        int n = Math.Min(RL.GetMonitorCount(), 16);
-        Span<MonitorRect> monitors = stackalloc MonitorRect[n];
-        for (int m = 0; m < n; m++)
-        {
-            var p = RL.GetMonitorPosition(m);
-            monitors[m] = new MonitorRect((int)p.X, (int)p.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
-        }
-        return MonitorRect.Reachable(x, y, w, monitors);
     }
 }

@@ -240,6 +240,24 @@ public sealed class AdNetwork
             : $"Ads (test mode): {ad.Ad.Describe()} closed.");
     }
 
+    /// <summary>
+    /// A scene switch while a rewarded video is up: the scene that offered it (its success panel,
+    /// its handlers) is going, and the new one would run unattended under the video, its input
+    /// taken. The video ends with its scene: a reward already earned has been paid; one not yet
+    /// earned is not (the player did not see the video to its end). Interstitials are shown at
+    /// scene changes on purpose and stay.
+    /// </summary>
+    internal void EndWithScene(string nextScene)
+    {
+        if (Showing is not { Rewarded: true } ad) return;
+        Showing = null;
+        audio.Muted = false;
+        ((RewardedAd)ad.Ad).Closed();
+        Log.Info(ad.RewardGiven
+            ? $"Ads (test mode): the rewarded video closed as the scene '{nextScene}' loaded; its reward was paid."
+            : $"Ads (test mode): the rewarded video ended before its end as the scene '{nextScene}' loaded; no reward.");
+    }
+
     private void Dispatch()
     {
         dispatching.Clear();

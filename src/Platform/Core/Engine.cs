@@ -37,15 +37,22 @@ public sealed class Engine : IDisposable
         Screen = new ScreenState();
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Log = new DebugLog(() => Time.RealTime, options.EchoLog);
-        if (options.LogToFile && options.DataFolder is not null) Log.OpenFile(LogFile = Path.Combine(options.DataFolder, "motobrawl.log"));
+        // One writer per data folder: the first game there saves, a second one only reads, and
+        // even its log stays out of the first one's file.
+        if (options.DataFolder is not null) FolderLock = DataFolderLock.Acquire(options.DataFolder);
+        if (options.LogToFile && options.DataFolder is not null && FolderLock!.MayWrite) Log.OpenFile(LogFile = Path.Combine(options.DataFolder, LogFileName));
         if (!string.IsNullOrEmpty(options.LogHeader)) Log.Info(options.LogHeader);
+        if (DataFolderShared)
+            Log.Warning($"Another game is using the data folder '{options.DataFolder}': this one reads its settings and rides but saves nothing there, and logs to the console only.");
+        else if (FolderLock?.Problem is { } lockProblem)
+            Log.Warning($"The data folder '{options.DataFolder}' could not be locked for this game ({lockProblem}); saving goes on as it can.");
         Random = new Rng(options.Seed);
         App = new AppState(Log);
         Errors = new ScriptErrors(Log);
         callbacks = new CallbackRunner(Errors);
         Input = new InputState(Screen, Log);
-        Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey);
-        Leaderboard = new LocalLeaderboard(options.DataFolder, Log);
+        Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey, FolderLock);
+        Leaderboard = new LocalLeaderboard(options.DataFolder, Log, FolderLock);
         World = new World();
         Loop = new FrameLoop(callbacks);
         Messages = new MessageBus(Log, Errors);
@@ -75,6 +82,15 @@ public sealed class Engine : IDisposable
     internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>The log's file in the data folder.</summary>
+    public const string LogFileName = "motobrawl.log";
+
+    /// <summary>The data folder's writer lock (null without a folder).</summary>
+    internal DataFolderLock? FolderLock { get; }
+
+    /// <summary>Another game holds the data folder: this one saves nothing there (the menus say so).</summary>
+    public bool DataFolderShared => FolderLock is { HeldElsewhere: true };
 
     public EngineOptions Options { get; }
     public SceneRegistry Registry { get; }
@@ -192,6 +208,7 @@ public sealed class Engine : IDisposable
         FlushDestroys();
         Scenes.EndOfFrame();
         Store.Tick(Time.RealTimeAsDouble);
+        Leaderboard.Tick();
         Input.EndFrame();
     }
 
@@ -209,6 +226,8 @@ public sealed class Engine : IDisposable
         Store.Dispose();
         Leaderboard.Dispose();
         Log.Dispose();
+        // Last: every file of the folder is written and closed before another game may take it.
+        FolderLock?.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }
 

@@ -22,7 +22,10 @@ public sealed class LeaderboardScreen : Behaviour
     private readonly UiText[,] cells = new UiText[Rows, 5];
     private readonly GameObject?[] stripes = new GameObject?[Rows];
     private UiText? empty;
+    private UiText? notSaved;
     private LocalLeaderboard board = null!;
+    private static readonly float[] ColumnWidths = { 50, 130, 140, 140, 140 };
+    private static readonly int[] RowFontSizes = { 22, 22, 22, 22, 22 };
 
     /// <summary>Frame in which the screen was closed, so a back key that closed it does nothing else.</summary>
     public int ClosedFrame { get; private set; } = -1;
@@ -54,7 +57,7 @@ public sealed class LeaderboardScreen : Behaviour
 
         string[] heads = { "#", "SCORE", "DISTANCE", "BIKE", "DATE" };
         float[] xs = { 40, 100, 240, 390, 540 };
-        float[] ws = { 50, 130, 140, 140, 140 };
+        float[] ws = ColumnWidths;
         for (int c = 0; c < heads.Length; c++)
             Cell(panel, "Head" + c, xs[c], ws[c], 84, heads[c], 20, UiPalette.Gray, true);
         for (int r = 0; r < Rows; r++)
@@ -67,9 +70,14 @@ public sealed class LeaderboardScreen : Behaviour
                 stripes[r] = stripe.GameObject;
             }
             var col = r == 0 ? UiPalette.Gold : UiPalette.Text;
-            for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", 22, col, c < 2);
+            for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", RowFontSizes[c], col, c < 2);
         }
         empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet: your best distances will show up here.", 24, UiPalette.Gray);
+        // Under the last row: a list that is not on disk must not pass for a saved one.
+        notSaved = UiFactory.Text("NotSaved", panel, new Vector2(0.5f, 0f), new Vector2(640, 34), new Vector2(0, 522), "", 18, UiPalette.Gold);
+        notSaved.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        notSaved.WordWrap = false;
+        notSaved.GameObject.SetActive(false);
 
         var close = UiFactory.Button("Close", panel, new Vector2(1f, 0f), new Vector2(78, 78), new Vector2(22, -22),
             UiSprites.RoundButton(96, UiPalette.Red, UiPalette.RedDark, IconKind.Close, "close button"));
@@ -126,9 +134,34 @@ public sealed class LeaderboardScreen : Behaviour
             cells[r, 0].Text = has ? (r + 1).ToString(CultureInfo.InvariantCulture) : "";
             cells[r, 1].Text = has ? e.Score.ToString("F0", CultureInfo.InvariantCulture) + " km" : "";
             cells[r, 2].Text = has ? e.DistanceKm.ToString("F2", CultureInfo.InvariantCulture) + " km" : "";
-            cells[r, 3].Text = has ? board.BikeName?.Invoke(e.Bike) ?? "Bike " + (e.Bike + 1).ToString(CultureInfo.InvariantCulture) : "";
+            cells[r, 3].Text = has ? board.NameOf(e.Bike) : "";
             cells[r, 4].Text = has ? e.WhenUtc.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
+            for (int c = 0; c < 5; c++) FitCell(cells[r, c], c);
         }
+        if (notSaved is not null)
+        {
+            notSaved.GameObject.SetActive(board.NotSaved);
+            notSaved.Text = board.ReadOnly
+                ? "Another game is using this data folder: new rides are not saved."
+                : "This list could not be saved: it lasts until the game closes.";
+        }
+    }
+
+    /// <summary>A text wider than its column (a long bike name, a long ride) takes a smaller size rather than run into the next one.</summary>
+    private static void FitCell(UiText cell, int column)
+    {
+        int size = RowFontSizes[column];
+        cell.FontSize = size;
+        if (cell.Text.Length == 0) return;
+        var metrics = Engine.Current.Gui.Metrics;
+        float room = ColumnWidths[column] - 4f;
+        float width = metrics.Measure(cell.Text, size, cell.Bold);
+        if (width <= room) return;
+        cell.FontSize = Math.Max(8, (int)(size * room / width));
+        while (cell.FontSize > 8 && metrics.Measure(cell.Text, cell.FontSize, cell.Bold) > room) cell.FontSize--;
+        // Still too wide at the smallest size that reads: cut, and say it was cut.
+        while (cell.Text.Length > 1 && metrics.Measure(cell.Text, cell.FontSize, cell.Bold) > room)
+            cell.Text = cell.Text[..^(cell.Text.EndsWith('…') ? 2 : 1)] + "…";
     }
 
     public override void Update()

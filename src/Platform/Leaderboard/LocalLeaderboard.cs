@@ -8,36 +8,77 @@ namespace MotoBrawl.Platform.Leaderboard;
 /// <summary>
 /// The ten best rides, kept in their own file in the data folder. A save writes a temporary file,
 /// flushes it and renames it over the old one, so a crash leaves the old list or the new one; a
-/// damaged file is moved aside with a timestamp, its good lines kept. Saves run off the main thread.
+/// damaged file is moved aside with a timestamp, its good lines kept. Saves run off the main thread;
+/// how each ended reaches the main thread (and the log) at the end of the next frame.
 /// </summary>
 public sealed class LocalLeaderboard : IDisposable
 {
     public const string FileName = "leaderboard.txt";
     public const int Capacity = 10;
-    private const string Header = "motobrawl-leaderboard 1";
+
+    /// <summary>
+    /// Ten lines of a few dozen bytes are the most the game writes. A file past this size did not
+    /// come from it: it is moved aside before it is read (so a kill during the read does not meet
+    /// it again at the next start) and read in pieces for the good entries it still holds.
+    /// </summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>Farther than any ride can go (a day at full speed is a few thousand kilometres).</summary>
+    public const float MaxKm = 100_000f;
+
+    /// <summary>Bike indexes are a short designer list; anything past this is no bike of the game.</summary>
+    public const int MaxBike = 9999;
 
     private readonly List<LeaderboardEntry> entries = new(Capacity + 1);
     private readonly DebugLog log;
     private readonly string? folder;
+    private readonly DataFolderLock? folderLock;
+    private readonly bool ownsLock;
     private readonly object saveGate = new();
     private Thread? saver;
     private byte[]? pendingSave;
     private bool persistenceDisabled;
+    // Written by the writer thread: the outcome of its last save and a count of saves ended.
     private volatile string? saveFailure;
+    private int savesEnded;
+    private int savesSeen;
     private bool failureLogged;
+    private readonly HashSet<int> unknownBikesLogged = new();
 
     /// <param name="folder">Where the file lives; null keeps the list in memory only.</param>
-    public LocalLeaderboard(string? folder, DebugLog log)
+    /// <param name="folderLock">The folder's writer lock when the caller holds it (the engine); without it the board takes it itself.</param>
+    public LocalLeaderboard(string? folder, DebugLog log, DataFolderLock? folderLock = null)
     {
         this.folder = folder;
         this.log = log;
-        if (folder is not null) Load();
+        if (folder is null) return;
+        ownsLock = folderLock is null;
+        this.folderLock = folderLock ?? DataFolderLock.Acquire(folder);
+        if (!this.folderLock.MayWrite)
+        {
+            persistenceDisabled = true;
+            ReadOnly = true;
+            if (ownsLock) log.Warning($"Leaderboard: another game is using '{folder}'; its rides are read but nothing is saved there by this one.");
+        }
+        Load();
     }
 
     public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);
 
-    /// <summary>Best first.</summary>
+    /// <summary>Best first: the higher score, and of equal scores the longer distance, then the earlier ride.</summary>
     public IReadOnlyList<LeaderboardEntry> Entries => entries;
+
+    /// <summary>Another game writes the folder: the list is read from it but never saved there.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>
+    /// The list on screen is not (or no longer) the one on disk: the folder belongs to another game,
+    /// the file could not be set aside, or the last save failed. The screen says so.
+    /// </summary>
+    public bool NotSaved => folder is not null && (persistenceDisabled || LastSaveFailed);
+
+    /// <summary>The most recent save that has ended failed.</summary>
+    public bool LastSaveFailed { get; private set; }
 
     /// <summary>Whether the screen is showing (the menu keeps its back key for it meanwhile).</summary>
     public bool IsShowing => Screen is { IsAlive: true } s && s.GameObject.ActiveSelf;
@@ -45,20 +86,23 @@ public sealed class LocalLeaderboard : IDisposable
     /// <summary>Names a bike index for the screen; the game sets it.</summary>
     public Func<int, string>? BikeName { get; set; }
 
+    /// <summary>How many bikes the game has, when it says; a ride on a bike past the list is shown without a name.</summary>
+    public int? BikeCount { get; set; }
+
     internal LeaderboardScreen? Screen { get; set; }
 
-    /// <summary>Adds a finished ride; returns its place from 1, or 0 when it did not make the list. Non-finite scores are refused.</summary>
+    /// <summary>Adds a finished ride; returns its place from 1, or 0 when it did not make the list. A ride no game could ride is refused with a log line.</summary>
     public int Report(float score, float distanceKm, int bike, DateTime whenUtc)
     {
-        if (!float.IsFinite(score) || !float.IsFinite(distanceKm))
+        var e = new LeaderboardEntry(score, distanceKm, bike, whenUtc.ToUniversalTime());
+        if (LeaderboardFileReader.Impossible(e) is { } why)
         {
-            log.Error("Leaderboard: a ride with a score that is not a finite number was not recorded.");
+            log.Error($"Leaderboard: a ride with {why} was not recorded.");
             return 0;
         }
-        var e = new LeaderboardEntry(score, distanceKm, bike, whenUtc);
         int at = entries.Count;
-        // A later ride with an equal score goes below the earlier one.
-        while (at > 0 && entries[at - 1].Score < score) at--;
+        // A later ride that is no better goes below the earlier one.
+        while (at > 0 && LeaderboardFileReader.Better(e, entries[at - 1])) at--;
         if (at >= Capacity) return 0;
         entries.Insert(at, e);
         if (entries.Count > Capacity) entries.RemoveAt(entries.Count - 1);
@@ -66,12 +110,24 @@ public sealed class LocalLeaderboard : IDisposable
         return at + 1;
     }
 
+    /// <summary>The name the screen shows for a bike: the game's, or a dash for a bike the game does not have (logged once).</summary>
+    internal string NameOf(int bike)
+    {
+        if (BikeCount is { } n && bike >= n)
+        {
+            if (unknownBikesLogged.Add(bike))
+                log.Warning(string.Create(CultureInfo.InvariantCulture, $"Leaderboard: a ride on bike {bike} is listed, but the game has {n} bikes; it is shown without a bike name."));
+            return "-";
+        }
+        return BikeName?.Invoke(bike) ?? "Bike " + (bike + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
     // ---- the file ------------------------------------------------------------------------------
 
     internal string Serialize()
     {
         var sb = new StringBuilder();
-        sb.Append(Header).Append('\n');
+        sb.Append(LeaderboardFileReader.Header).Append('\n');
         foreach (var e in entries)
         {
             sb.Append(e.Score.ToString("R", CultureInfo.InvariantCulture)).Append(' ')
@@ -86,75 +142,69 @@ public sealed class LocalLeaderboard : IDisposable
     private void Load()
     {
         string path = FilePath!;
-        try { if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp"); } catch (Exception) { }
+        // Temporary files of a killed save are never the list; another game's may be a save under way.
+        if (!ReadOnly) SafeFile.RemoveLeftovers(path);
         if (!File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        string readFrom = path;
+        bool movedAside = false;
+        long length;
+        try { length = new FileInfo(path).Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { length = 0; }
+        if (length > MaxFileBytes && !ReadOnly)
         {
-            MoveAside(path, $"could not be read ({e.Message})");
-            return;
+            string why = string.Create(CultureInfo.InvariantCulture, $"is {length / 1048576.0:F1} MB, far larger than the game's leaderboard ever is");
+            if (MoveAside(path, why, afterRead: false) is { } aside) { readFrom = aside; movedAside = true; }
+            else return;
         }
         var problems = new List<string>();
-        Parse(text, entries, problems);
-        if (problems.Count == 0) return;
-        foreach (var p in problems) log.Error($"Leaderboard: '{path}' {p}.");
-        MoveAside(path, "is damaged");
-        // The good lines are the list now; write them back so the next start finds a sound file.
-        if (!persistenceDisabled) Save();
-    }
-
-    /// <summary>Reads every good entry line into <paramref name="into"/> (best first) and names each problem.</summary>
-    internal static void Parse(string text, List<LeaderboardEntry> into, List<string> problems)
-    {
-        var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0] != Header) { problems.Add("is not a leaderboard file"); return; }
-        int endAt = -1, count = -1;
-        for (int i = 1; i < lines.Length; i++)
+        int problemCount;
+        try { problemCount = LeaderboardFileReader.Read(readFrom, entries, problems); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string line = lines[i];
-            if (line.Length == 0) continue;
-            if (line.StartsWith("end ", StringComparison.Ordinal))
-            {
-                endAt = i;
-                if (!int.TryParse(line.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out count)) problems.Add($"has a damaged end line {i + 1}");
-                break;
-            }
-            var p = line.Split(' ');
-            if (p.Length == 4
-                && float.TryParse(p[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float score) && float.IsFinite(score)
-                && float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float km) && float.IsFinite(km)
-                && int.TryParse(p[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int bike)
-                && DateTime.TryParseExact(p[3], "yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var when))
-                into.Add(new LeaderboardEntry(score, km, bike, when));
-            else problems.Add($"has a bad line {i + 1} (dropped)");
+            if (movedAside) { log.Error($"Leaderboard: '{readFrom}' could not be read ({e.Message}); the list starts empty."); return; }
+            if (ReadOnly) { log.Error($"Leaderboard: '{path}' could not be read ({e.Message}); the list starts empty and the file is left to the game that owns the folder."); return; }
+            MoveAside(path, $"could not be read ({e.Message})", afterRead: true);
+            return;
         }
-        if (endAt < 0) problems.Add("is truncated (no end line)");
-        else if (count >= 0 && count != into.Count && problems.Count == 0) problems.Add($"says {count} entries but holds {into.Count}");
-        // Best first, at most ten, whatever order a hand edit left.
-        into.Sort((a, b) => b.Score.CompareTo(a.Score));
-        if (into.Count > Capacity) into.RemoveRange(Capacity, into.Count - Capacity);
+        if (problemCount == 0 && !movedAside) return;
+        foreach (var p in problems) log.Error($"Leaderboard: '{readFrom}' {p}.");
+        if (problemCount > problems.Count) log.Error($"Leaderboard: '{readFrom}' has {problemCount - problems.Count} more problems, not named one by one.");
+        if (ReadOnly)
+        {
+            log.Error($"Leaderboard: '{path}' is damaged; {Kept()} shown and the file is left to the game that owns the folder.");
+            return;
+        }
+        if (movedAside) log.Error($"Leaderboard: {Kept()} kept.");
+        else if (MoveAside(path, "is damaged", afterRead: true) is null) return;
+        // The good lines are the list now; write them back so the next start finds a sound file.
+        Save();
     }
 
-    private void MoveAside(string path, string why)
+    private string Kept() => entries.Count == 1 ? "its 1 good entry is" : string.Create(CultureInfo.InvariantCulture, $"its {entries.Count} good entries are");
+
+    /// <summary>Moves a damaged file aside under a timestamp; returns where, or null (and saves nothing more this session) when it can't.</summary>
+    private string? MoveAside(string path, string why, bool afterRead)
     {
         string aside = SafeFile.AsideName(path);
         try
         {
             File.Move(path, aside);
-            log.Error($"Leaderboard: '{path}' {why}; it was moved to '{aside}' and its {entries.Count} good entries are kept.");
+            log.Error(afterRead
+                ? $"Leaderboard: '{path}' {why}; it was moved to '{aside}' and {Kept()} kept."
+                : $"Leaderboard: '{path}' {why}; it was moved to '{aside}' before reading, and its good entries are read from there.");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             persistenceDisabled = true;
             log.Error($"Leaderboard: '{path}' {why} and could not be moved aside ({e.Message}); new rides are kept in memory only this session.");
+            return null;
         }
     }
 
     private void Save()
     {
         if (folder is null || persistenceDisabled) return;
-        NoteFailure();
         byte[] bytes = Encoding.UTF8.GetBytes(Serialize());
         lock (saveGate)
         {
@@ -176,27 +226,50 @@ public sealed class LocalLeaderboard : IDisposable
                 bytes = pendingSave;
                 pendingSave = null;
             }
-            try { SafeFile.Replace(folder!, Path.Combine(folder!, FileName), bytes); saveFailure = null; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { saveFailure = e.Message; }
+            string? failure = null;
+            try { SafeFile.Replace(folder!, Path.Combine(folder!, FileName), bytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { failure = e.Message; }
+            saveFailure = failure;
+            Interlocked.Increment(ref savesEnded);
         }
     }
 
-    /// <summary>Waits for a save in progress (quit and tests).</summary>
+    /// <summary>
+    /// Once a frame on the main thread (the engine calls it): a save that ended since is noted, and
+    /// a failure is logged at once rather than at the next ride. Costs one read while nothing happened.
+    /// </summary>
+    public void Tick()
+    {
+        int ended = Volatile.Read(ref savesEnded);
+        if (ended == savesSeen) return;
+        savesSeen = ended;
+        var f = saveFailure;
+        LastSaveFailed = f is not null;
+        if (f is not null)
+        {
+            if (failureLogged) return;
+            failureLogged = true;
+            log.Error($"Leaderboard: could not save to '{FilePath}' ({f}); the list is kept in memory and saved again with the next ride.");
+        }
+        else if (failureLogged)
+        {
+            failureLogged = false;
+            log.Info($"Leaderboard: saving to '{FilePath}' works again.");
+        }
+    }
+
+    /// <summary>Waits for a save in progress (quit and tests), then notes how it ended.</summary>
     public void WaitForSave()
     {
         Thread? t;
         lock (saveGate) t = saver;
         t?.Join();
-        NoteFailure();
+        Tick();
     }
 
-    private void NoteFailure()
+    public void Dispose()
     {
-        var f = saveFailure;
-        if (f is null || failureLogged) return;
-        failureLogged = true;
-        log.Error($"Leaderboard: could not save to '{FilePath}' ({f}); the list is kept in memory and saved again with the next ride.");
+        WaitForSave();
+        if (ownsLock) folderLock?.Dispose();
     }
-
-    public void Dispose() => WaitForSave();
 }

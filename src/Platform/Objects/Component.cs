@@ -79,6 +79,14 @@ public abstract class Component : EngineObject
     protected internal virtual void OnEngineDestroy() { }
 
     /// <summary>
+    /// Called instead of <see cref="OnEngineDestroy"/> for a component destroyed before it ever took
+    /// part in the scene (its object never active): whatever a system noted about it meanwhile (a
+    /// pair of colliders told to ignore each other, say) must go with it, or every scene load that
+    /// builds such objects leaves that behind.
+    /// </summary>
+    protected internal virtual void OnEngineDiscard() { }
+
+    /// <summary>
     /// Copies designer values from the template's component. The default copies every public
     /// instance field, remapping references that point into the copied tree.
     /// </summary>

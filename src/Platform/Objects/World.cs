@@ -158,7 +158,7 @@ public sealed class World
         {
             var c = comps[i];
             if (!c.IsAlive) continue;
-            if (c.awoken) c.OnEngineDestroy();
+            if (c.awoken) c.OnEngineDestroy(); else c.OnEngineDiscard();
             c.IsAlive = false;
         }
         go.IsAlive = false;
@@ -173,7 +173,7 @@ public sealed class World
         if (!c.IsAlive) return;
         if (c is Transform) { DestroyNow(c.GameObject); return; }
         if (c.engineEnabled) { c.engineEnabled = false; c.OnEngineDisable(); }
-        if (c.awoken) c.OnEngineDestroy();
+        if (c.awoken) c.OnEngineDestroy(); else c.OnEngineDiscard();
         c.IsAlive = false;
         c.GameObject.components.Remove(c);
     }

@@ -71,6 +71,9 @@ public abstract class Collider : Component
 
     protected internal override void OnEngineDestroy() => Engine.Physics.ForgetCollider(this);
 
+    // A collider on an object never activated (a spare bike of the ride) may still have been told to ignore others.
+    protected internal override void OnEngineDiscard() => Engine.Physics.ForgetIgnores(this);
+
     protected internal override void CopyFrom(Component source, CloneContext context)
     {
         base.CopyFrom(source, context);

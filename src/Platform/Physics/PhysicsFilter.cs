@@ -15,6 +15,8 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
     private readonly Dictionary<long, bool> bodyPairs = new();    // body pairs a script ignores
     private readonly Dictionary<long, bool> colliderPairs = new(); // collider pairs a script ignores
 
+    public int IgnoredPairCount => bodyPairs.Count + colliderPairs.Count;
+
     /// <summary>Whether any script-made ignore is in force (most steps: none, so no lookups).</summary>
     public bool HasIgnores => bodyPairs.Count > 0 || colliderPairs.Count > 0;
 

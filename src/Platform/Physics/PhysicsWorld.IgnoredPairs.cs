@@ -51,6 +51,14 @@ public sealed partial class PhysicsWorld
         DropParked(rb);
     }
 
+    /// <summary>A collider or body that never took part in the scene: only its ignored pairs are to forget.</summary>
+    internal void ForgetIgnores(Collider c) => filter.ForgetCollider(c.Id);
+
+    internal void ForgetIgnores(Rigidbody rb) => filter.ForgetBody(rb.Id);
+
+    /// <summary>Pairs told to ignore each other, kept until one of them is destroyed (tests).</summary>
+    internal int IgnoredPairCount => filter.IgnoredPairCount;
+
     private bool CheckPair(Component? a, Component? b, string what)
     {
         if (a is null || b is null || !a.IsAlive || !b.IsAlive)

@@ -232,6 +232,8 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEngineDestroy() => Engine.Physics.ForgetBody(this);
 
+    protected internal override void OnEngineDiscard() => Engine.Physics.ForgetIgnores(this);
+
     protected internal override void CopyFrom(Component source, CloneContext context)
     {
         base.CopyFrom(source, context);

@@ -169,6 +169,7 @@ public sealed class SceneManager
     internal void Switch(SceneEntry e)
     {
         engine.Store.SaveSoon();
+        engine.Ads.EndWithScene(e.Name);
         engine.World.Clear(keepPersistent: true);
         engine.OnSceneCleared();
         // A scene always starts running: a pause or slow motion of the old scene (even one set in

@@ -13,7 +13,7 @@ internal static class SafeFile
     /// <summary>Temporary file, flushed, renamed over the old one, folder flushed. On failure the temporary file is removed and the error passed on.</summary>
     public static void Replace(string folder, string path, ReadOnlySpan<byte> bytes)
     {
-        string tmp = path + ".tmp";
+        string tmp = TemporaryName(path);
         try
         {
             Directory.CreateDirectory(folder);
@@ -30,6 +30,36 @@ internal static class SafeFile
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* the next save overwrites it */ }
             throw;
         }
+    }
+
+    /// <summary>
+    /// "name.PID-RANDOM.tmp": a name no other writer uses, so two processes (or two saves) never
+    /// write into one temporary file, where one would truncate what the other is about to rename.
+    /// </summary>
+    internal static string TemporaryName(string path)
+        => path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+           + Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture) + ".tmp";
+
+    /// <summary>
+    /// Removes the temporary files a killed save left beside <paramref name="path"/> (the rename had
+    /// not happened, so they are never the real data). Only the folder's one writer may do this:
+    /// another's temporary file may be in the middle of its save.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (dir is null || !Directory.Exists(dir)) return;
+        string name = Path.GetFileName(path);
+        try
+        {
+            foreach (string tmp in Directory.EnumerateFiles(dir, name + ".*tmp"))
+            {
+                string rest = Path.GetFileName(tmp).Substring(name.Length);
+                if (rest != ".tmp" && !(rest.StartsWith('.') && rest.EndsWith(".tmp", StringComparison.Ordinal))) continue;
+                try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>"name.bad-yyyyMMdd-HHmmss", with a counter when a file of that second is already there.</summary>

@@ -22,6 +22,9 @@ public sealed class SettingsStore : IDisposable
     private readonly DebugLog log;
     private readonly string? folder;
     private readonly StoreWriter? writer;
+    // The folder's single-writer lock; disposed here only when this store took it itself.
+    private readonly DataFolderLock? folderLock;
+    private readonly bool ownsLock;
     private bool dirty;
     private double lastSave = double.NegativeInfinity;
     private int resultsSeen;
@@ -32,13 +35,23 @@ public sealed class SettingsStore : IDisposable
     /// The keys the game uses: from a file far too large to be the game's own, only these are kept.
     /// Null keeps any key, within the same size.
     /// </param>
-    public SettingsStore(string? folder, DebugLog log, Func<string, bool>? isKnownKey = null)
+    /// <param name="folderLock">
+    /// The folder's writer lock when the caller holds it for several files (the engine); without it
+    /// the store takes the lock itself. Either way, while another process holds it the store reads
+    /// the file and saves nothing.
+    /// </param>
+    public SettingsStore(string? folder, DebugLog log, Func<string, bool>? isKnownKey = null, DataFolderLock? folderLock = null)
     {
         this.folder = folder;
         this.log = log;
         if (folder is null) return;
+        ownsLock = folderLock is null;
+        this.folderLock = folderLock ?? DataFolderLock.Acquire(folder);
+        ReadOnly = !this.folderLock.MayWrite;
+        if (ReadOnly && ownsLock)
+            log.Warning($"Store: another game is using '{folder}'; its settings are read but nothing is saved there by this one.");
         bool recovered = Load(isKnownKey, out bool canWrite);
-        if (!canWrite) return;
+        if (!canWrite || ReadOnly) return;
         changes = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
         writer = new StoreWriter(folder, FilePath!, values);
         // What was saved from a damaged file goes back on disk at once, in a sound file.
@@ -48,6 +61,12 @@ public sealed class SettingsStore : IDisposable
     public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);
 
     public bool IsDirty => dirty;
+
+    /// <summary>
+    /// Another game writes this folder: values are read from it and changed in memory, never saved,
+    /// so nothing this one does can overwrite the other's progress.
+    /// </summary>
+    public bool ReadOnly { get; }
 
     /// <summary>Successful writes to disk so far.</summary>
     public int WriteCount { get; private set; }
@@ -186,7 +205,11 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>Stops the writer after it has finished what it holds.</summary>
-    public void Dispose() => writer?.Stop();
+    public void Dispose()
+    {
+        writer?.Stop();
+        if (ownsLock) folderLock?.Dispose();
+    }
 
     // ---- loading -------------------------------------------------------------------------------
 
@@ -198,14 +221,16 @@ public sealed class SettingsStore : IDisposable
     {
         canWrite = true;
         string path = FilePath!;
-        // A temporary file left by a crash mid-save is never the real data: the rename had not happened.
-        try { if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp"); } catch (Exception) { }
+        // Temporary files left by a crash mid-save are never the real data: the rename had not
+        // happened. Only the folder's writer clears them; another's may be a save in progress.
+        if (!ReadOnly) SafeFile.RemoveLeftovers(path);
         if (!File.Exists(path)) return false;
         StoreReadResult read;
         try { read = StoreFileReader.Read(path, isKnownKey); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            canWrite = SetAside(path, $"could not be read ({e.Message})", "the game starts with empty settings");
+            canWrite = !ReadOnly && SetAside(path, $"could not be read ({e.Message})", "the game starts with empty settings");
+            if (ReadOnly) log.Error($"Store: '{path}' could not be read ({e.Message}); the game starts with empty settings and leaves the file to the game that owns the folder.");
             return false;
         }
         foreach (var kv in read.Values) values[kv.Key] = kv.Value;
@@ -215,7 +240,13 @@ public sealed class SettingsStore : IDisposable
             ? $"its {values.Count} known entries are kept and {read.LeftOut} others left out"
             : values.Count == 0 ? "nothing in it could be read, so the game starts with empty settings"
             : $"the {values.Count} entries that read are kept";
-        canWrite = SetAside(path, read.Problem, kept);
+        if (ReadOnly)
+        {
+            // Not ours to move aside or repair: the folder's writer does that when it next starts.
+            log.Error($"Store: '{path}' {read.Problem}; {kept}, and the file is left as it is for the game that owns the folder.");
+            canWrite = false;
+        }
+        else canWrite = SetAside(path, read.Problem, kept);
         foreach (string line in read.Dropped) log.Warning($"Store: dropped {line} of '{path}'.");
         if (read.DroppedCount > read.Dropped.Count)
             log.Warning($"Store: dropped {read.DroppedCount - read.Dropped.Count} more bad lines of '{path}'.");

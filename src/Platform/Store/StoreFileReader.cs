@@ -16,6 +16,9 @@ internal static class StoreFileReader
     /// </summary>
     public const long MaxFileBytes = 1L << 20;
 
+    /// <summary>The longest line an oversized file is read in; the game's own lines are a few dozen bytes.</summary>
+    public const int MaxOversizedLineBytes = 4096;
+
     /// <summary>Dropped lines named one by one in the log; the rest are counted.</summary>
     public const int DroppedLinesNamed = 20;
 
@@ -84,12 +87,13 @@ internal static class StoreFileReader
             Problem = string.Create(CultureInfo.InvariantCulture, $"is {length / 1048576.0:F1} MB, far larger than the game's settings ever are"),
         };
         long kept = 0;
-        using var reader = new StreamReader(path, Encoding.UTF8);
-        int lineNo = 0;
-        while (reader.ReadLine() is { } raw)
+        // In pieces, each line cut at a length no entry of the game comes near: one endless line
+        // must not be built up in memory whole.
+        using var reader = new BoundedLineReader(path, MaxOversizedLineBytes);
+        while (reader.ReadLine(out bool tooLong) is { } line)
         {
-            lineNo++;
-            string line = raw.TrimEnd('\r');
+            int lineNo = reader.LineNumber;
+            if (tooLong) { Drop(r, lineNo, line, $"longer than {MaxOversizedLineBytes} bytes"); continue; }
             if (line.Length == 0 || (lineNo == 1 && line == StoreEncoder.Header) || line.StartsWith("end ", StringComparison.Ordinal)) continue;
             if (!TryParseEntry(line, out string key, out var entry, out string why)) { Drop(r, lineNo, line, why); continue; }
             bool known = isKnownKey?.Invoke(key) ?? true;

@@ -63,7 +63,7 @@ public sealed class AdsFlowTests
         Assert.Contains("HandleRewardedAdOpening event received", f.Lines);
         Assert.Contains("HandleRewardedAdRewarded event received for 10 coins", f.Lines);
         // On disk already, before any scene change or quit.
-        Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, "*", SearchOption.AllDirectories).First(p => !p.EndsWith(".log", StringComparison.Ordinal))));
+        Assert.Contains($"{paid}", File.ReadAllText(Directory.GetFiles(folder, SettingsStore.FileName, SearchOption.AllDirectories).Single()));
         f.Tap(Key.Escape);
         Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
         Assert.Equal(paid, f.Cash);
@@ -97,6 +97,32 @@ public sealed class AdsFlowTests
         Assert.False(f.Video.adsuccess!.ActiveSelf);
         Assert.DoesNotContain(f.Lines, l => l.StartsWith("HandleRewardedAdRewarded", StringComparison.Ordinal));
         Assert.Contains("HandleRewardedAdClosed event received", f.Lines);
+    }
+
+    [Theory]
+    [InlineData(0.15f, false)] // Play pressed just before the video: the ride loads 0.2 s later
+    [InlineData(10.5f, true)]  // watched to the end, the scene changes before the video is closed
+    public void A_scene_change_ends_the_rewarded_video_and_its_reward_is_paid_at_most_once(float watched, bool paid)
+    {
+        using var f = new AdsFixture();
+        f.Load(1);
+        f.Seconds(1.6f);
+        f.Video.showRewaredVideo();
+        f.Seconds(watched);
+        Assert.True(f.Engine.Ads.Showing is { Rewarded: true });
+        f.Load(2);
+
+        // The new scene runs with the player at the controls, the sound on.
+        Assert.Null(f.Engine.Ads.Showing);
+        Assert.False(f.Engine.Audio.Muted);
+        f.Engine.Input.SetKey(Key.Space, true);
+        f.Frame();
+        Assert.True(f.Engine.Input.GetKey(Key.Space));
+        f.Seconds(12f);
+        Assert.Equal(paid ? RewardedVideo.Payout : 0, f.Cash);
+        Assert.Equal(paid ? 1 : 0, f.Stats.RewardsEarned);
+        Assert.Contains(f.Lines, l => l.StartsWith("Ads (test mode): the rewarded video", StringComparison.Ordinal) && l.Contains("scene 'Ride' loaded"));
+        Assert.Empty(f.Engine.Exceptions);
     }
 
     [Theory]

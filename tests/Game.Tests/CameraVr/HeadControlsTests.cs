@@ -60,12 +60,9 @@ public sealed class HeadControlsTests
     }
 
     [Fact]
-    public void A_stored_bike_outside_the_list_leaves_the_controls_idle_with_a_log_line()
+    public void With_no_bikes_at_all_the_controls_stay_idle_with_a_log_line()
     {
-        using var f = new HeadsetFixture(_ =>
-        {
-            new GameObject("VRCamera").AddComponent<VRControlsgg>().bikes_.Add(new GameObject("Bike_0"));
-        }, settings: s => s.SetInt("Bike_Num", 4));
+        using var f = new HeadsetFixture(_ => new GameObject("VRCamera").AddComponent<VRControlsgg>());
         f.Frames(2);
         Assert.Empty(f.Engine.Exceptions);
         Assert.Contains(f.Engine.Log.Errors, e => e.Contains("VRControlsgg"));

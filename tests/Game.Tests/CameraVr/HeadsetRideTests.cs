@@ -47,16 +47,25 @@ public sealed class HeadsetRideTests
         Assert.Empty(f.Engine.Exceptions);
     }
 
-    [Fact]
-    public void Turning_the_head_left_in_the_ride_punches()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)] // a stored bike this build does not have: bike 0 rides, and the head drives it
+    public void The_head_drives_the_bike_that_rides(int storedBike)
     {
-        using var f = new HeadsetFixture(scenes: GameScenes.Create(), settings: s => s.SetInt("VR", 1));
+        using var f = new HeadsetFixture(scenes: GameScenes.Create(), settings: s => { s.SetInt("VR", 1); s.SetInt("Bike_Num", storedBike); });
         f.Engine.Start(GameScenes.GamePlay);
         f.Frames(3);
         var gc = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
-        var anim = gc.bikes_[0].GetComponent<BikeControl>()!.anim!;
+        var bike = gc.bikes_[0].GetComponent<BikeControl>()!;
+        Assert.True(bike.GameObject.ActiveSelf);
+        // Left punches...
         f.Engine.Input.GyroAttitude = DeviceAttitude.FromView(MathX.Euler(0f, -40f, 0f));
         f.Frames(3);
-        Assert.Equal(1, anim.GetInteger("Hit"));
+        Assert.Equal(1, bike.anim!.GetInteger("Hit"));
+        // ...and looking down fires the nitro.
+        f.Engine.Input.GyroAttitude = DeviceAttitude.FromView(MathX.Euler(60f, 0f, 0f));
+        f.Frames(3);
+        Assert.True(bike.Fire_Btn);
+        Assert.Empty(f.Engine.Exceptions);
     }
 }

@@ -76,6 +76,23 @@ public sealed class BikeSelectTests
     }
 
     [Fact]
+    public void A_purchase_is_on_disk_at_once_the_cash_and_the_bike_together()
+    {
+        using var dir = new TempFolder();
+        int price = BikeCatalog.Prices[3];
+        using var f = new MenuFixture(GameScenes.BikeSelect, e => { e.Store.SetInt(SettingsKeys.BikeNum, 3); e.Store.SetInt(SettingsKeys.Cash, price + 250); }, dataFolder: dir);
+        // A save a frame ago: the next one would wait a second.
+        f.Seconds(1.5f);
+        GameSettings.MusicVolume = 50;
+        f.Frames(1);
+        f.Click("Buy");
+        // No frame has saved since: the purchase wrote itself.
+        string onDisk = File.ReadAllText(Path.Combine(dir, SettingsStore.FileName));
+        Assert.Contains("i Cash 250\n", onDisk);
+        Assert.Contains("i BikeLock3 1\n", onDisk);
+    }
+
+    [Fact]
     public void With_sound_off_nothing_plays_and_the_music_is_stopped()
     {
         using var f = Shop(s => { s.SetInt(SettingsKeys.Sound, 0); s.SetInt(SettingsKeys.BikeNum, 3); });

@@ -134,6 +134,18 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_leaderboard_names_the_games_bikes_and_no_others()
+    {
+        using var f = new MenuFixture();
+        var day = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
+        f.Engine.Leaderboard.Report(21f, 21.2f, 2, day);
+        f.Engine.Leaderboard.Report(20f, 20.4f, GamePlayScene.BikeCount, day); // from a build with more bikes
+        f.Click("Leaderboard");
+        Assert.Equal(BikeCatalog.Name(2), f.Engine.World.FindByName("Row0Col3")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("-", f.Engine.World.FindByName("Row1Col3")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
     public void The_leaderboard_opens_over_the_menu_and_escape_closes_it_without_the_quit_dialog()
     {
         using var f = new MenuFixture();

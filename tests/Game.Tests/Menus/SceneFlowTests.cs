@@ -55,6 +55,25 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_crashed_rides_leaderboard_entry_and_the_stored_best_are_one_distance()
+    {
+        using var f = new MenuFixture(GameScenes.GamePlay, e => { e.Store.SetInt(SettingsKeys.Help, 1); e.Ads.FillRate = 0f; });
+        var gc = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
+        var bike = gc.bikes_[0].GetComponent<BikeControl>()!;
+        f.Seconds(4f);
+        // Hard right into the rail.
+        f.Host.BeforeFrame = (e, _) => e.Input.Acceleration = new System.Numerics.Vector3(0.6f, -0.8f, 0f);
+        for (int i = 0; i < 60 * 20 && !gc.gameOver; i++) f.Frames();
+        Assert.True(bike.game_over);
+        f.Frames(5);
+
+        var e = Assert.Single(f.Engine.Leaderboard.Entries);
+        Assert.Equal(f.Engine.Store.GetFloat(SettingsKeys.HighScore), e.DistanceKm);
+        Assert.Equal(MathX.RoundHalfEven(e.DistanceKm), e.Score);
+        Assert.True(e.DistanceKm > 0.05f);
+    }
+
+    [Fact]
     public void The_music_survives_the_round_trip_as_one_object_that_never_restarts()
     {
         using var f = new MenuFixture();

@@ -58,17 +58,52 @@ public sealed class SettingsTests
         Assert.Equal(KeyBindings.Default(action, slot), keys.Get(action, slot));
     }
 
+    [Theory]
+    // Kick on X, Nitro on K, Punch on Space: each takes the key another action had by default.
+    [InlineData("Kick 0 X, Nitro 0 K, Punch 0 Space")]
+    // Stunt and Shoot swap their first keys through a cleared slot.
+    [InlineData("Shoot 0 Backspace, Stunt 0 L, Shoot 0 E")]
+    // Steering moves onto the letters and the arrows go to punch and kick.
+    [InlineData("SteerLeft 0 Q, SteerRight 0 W, Punch 0 Left, Kick 0 Right, Kick 1 K, Punch 1 J")]
+    public void Bindings_come_back_at_the_next_start_exactly_as_they_were_set(string steps)
+    {
+        using var dir = new TempFolder();
+        var set = new Key[KeyBindings.ActionCount, KeyBindings.Slots];
+        using (var engine = TestEngines.Create(dataFolder: dir))
+        {
+            var keys = KeyBindings.Current;
+            foreach (var step in steps.Split(", "))
+            {
+                var p = step.Split(' ');
+                Assert.Null(keys.TryBind(Enum.Parse<DesktopAction>(p[0]), int.Parse(p[1]), Enum.Parse<Key>(p[2])));
+            }
+            for (int a = 0; a < KeyBindings.ActionCount; a++)
+                for (int s = 0; s < KeyBindings.Slots; s++) set[a, s] = keys.Get((DesktopAction)a, s);
+        }
+        using var next = TestEngines.Create(dataFolder: dir);
+        var back = KeyBindings.Current;
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+            for (int s = 0; s < KeyBindings.Slots; s++)
+                Assert.True(set[a, s] == back.Get((DesktopAction)a, s), $"{(DesktopAction)a} {s}: set {set[a, s]}, came back {back.Get((DesktopAction)a, s)}");
+        Assert.DoesNotContain(next.Log.Lines, l => l.Text.StartsWith("Key binding"));
+    }
+
     [Fact]
-    public void Stored_bindings_that_are_unknown_or_taken_fall_back_with_a_log_line()
+    public void Stored_bindings_that_are_unknown_or_held_twice_fall_back_with_a_log_line()
     {
         using var engine = TestEngines.Create();
         engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Punch, 0), 9999);
-        engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Kick, 0), (int)Key.Space); // the nitro's key
         engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Stunt, 0), (int)Key.R);
+        engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Shoot, 1), (int)Key.R); // a hand edit: R twice
+        engine.Store.SetInt(KeyBindings.StoreKey(DesktopAction.Kick, 0), (int)Key.Space); // the nitro's default, never set
         var keys = KeyBindings.Load(engine.Store, engine.Log);
         Assert.Equal(Key.J, keys.Get(DesktopAction.Punch, 0));
-        Assert.Equal(Key.K, keys.Get(DesktopAction.Kick, 0));
         Assert.Equal(Key.R, keys.Get(DesktopAction.Stunt, 0));
+        Assert.Equal(Key.F, keys.Get(DesktopAction.Shoot, 1));
+        // What was set wins over a default: nitro keeps its other key.
+        Assert.Equal(Key.Space, keys.Get(DesktopAction.Kick, 0));
+        Assert.Equal(Key.None, keys.Get(DesktopAction.Nitro, 0));
+        Assert.Equal(Key.LeftShift, keys.Get(DesktopAction.Nitro, 1));
         Assert.Equal(2, engine.Log.Lines.Count(l => l.Text.StartsWith("Key binding")));
     }
 

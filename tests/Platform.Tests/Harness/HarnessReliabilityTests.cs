@@ -40,6 +40,29 @@ public class HarnessReliabilityTests
     }
 
     [Fact]
+    public void A_run_on_a_data_folder_another_game_holds_reads_it_and_saves_nothing_there()
+    {
+        using var dir = new TempFolder();
+        using (var log = new DebugLog(() => 0f, false))
+        using (var progress = new SettingsStore(dir, log))
+        {
+            progress.SetInt("Cash", 1234);
+            progress.Flush();
+        }
+        byte[] before = File.ReadAllBytes(Path.Combine(dir, SettingsStore.FileName));
+        using var game = DataFolderLock.Acquire(dir);
+
+        var (exit, output) = Harness(null, "run", "--scene", "GamePlay", "--seconds", "2", "--data-dir", dir, "--set", "Cash=5", "--json");
+        Assert.Equal(0, exit);
+        var json = JsonDocument.Parse(output).RootElement;
+        Assert.True(json.GetProperty("data_folder_shared").GetBoolean());
+        Assert.Equal(5, json.GetProperty("cash").GetInt32());
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(dir, SettingsStore.FileName)));
+        Assert.Equal(new[] { DataFolderLock.FileName, SettingsStore.FileName },
+            Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_seeded_random_input_ride_repeats_itself_and_reports_where_the_game_settled()
     {
         string[] args = { "run", "--scene", "GamePlay", "--seconds", "1", "--random-input", "3000", "--seed", "5", "--json" };
@@ -86,7 +109,9 @@ public class HarnessReliabilityTests
         Assert.Equal(0, json.GetProperty("failures").GetInt32());
         Assert.True(json.GetProperty("saves_survived").GetInt32() > 0);
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(players, SettingsStore.FileName)));
-        Assert.Single(Directory.GetFileSystemEntries(players));
+        // Only what the test's own store left there: its file and the folder's writer lock.
+        Assert.Equal(new[] { DataFolderLock.FileName, SettingsStore.FileName },
+            Directory.GetFileSystemEntries(players).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(Directory.GetDirectories(tmp, "motobrawl-*"));
     }
 }

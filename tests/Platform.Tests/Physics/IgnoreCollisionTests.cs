@@ -83,4 +83,38 @@ public class IgnoreCollisionTests
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
         Assert.Equal(2, f.Engine.Log.Errors.Count(e => e.Contains("IgnoreCollision")));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_reloaded_again_and_again_keeps_only_its_own_ignored_pairs(bool byBody)
+    {
+        // As the ride does: spare bikes that never become active, told to ignore a pickup still in its pool.
+        var scenes = new SceneRegistry().Add("Ride", _ =>
+        {
+            var pickup = new GameObject("Pickup");
+            pickup.AddComponent<BoxCollider>().IsTrigger = true;
+            pickup.AddComponent<Rigidbody>().IsKinematic = true;
+            pickup.SetActive(false);
+            for (int i = 0; i < 4; i++)
+            {
+                var spare = new GameObject("SpareBike" + i);
+                spare.AddComponent<BoxCollider>();
+                spare.AddComponent<Rigidbody>();
+                spare.SetActive(false);
+                Ignore(spare, pickup, byBody, true);
+            }
+        });
+        using var engine = TestEngines.Create(scenes);
+        engine.Start("Ride");
+        engine.Frame(1f / 60f);
+        int one = engine.Physics.IgnoredPairCount;
+        Assert.Equal(4, one);
+        for (int i = 0; i < 50; i++)
+        {
+            engine.Scenes.Load("Ride");
+            engine.Frame(1f / 60f);
+        }
+        Assert.Equal(one, engine.Physics.IgnoredPairCount);
+    }
 }

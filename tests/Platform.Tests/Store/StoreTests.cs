@@ -168,6 +168,34 @@ public class StoreTests
         Assert.True(new FileInfo(path).Length < 200);
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void An_oversized_file_of_one_endless_line_is_read_in_pieces_and_its_good_lines_kept(string lineEnd)
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        using (var w = new StreamWriter(path))
+        {
+            w.Write("motobrawl-settings 1" + lineEnd + "i Cash 1015" + lineEnd + "i ");
+            w.Write(new string('7', 24 << 20));
+            w.Write(lineEnd + "f HighScore 3.5" + lineEnd);
+        }
+        long size = new FileInfo(path).Length;
+        using var log = new DebugLog(() => 0, false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var s = new SettingsStore(dir, log, key => key is "Cash" or "HighScore");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1015, s.GetInt("Cash"));
+        Assert.Equal(3.5f, s.GetFloat("HighScore"));
+        // Read whole, that line alone would take twice its size as text.
+        Assert.True(allocated < size / 8, $"reading allocated {allocated / 1048576} MB for a {size / 1048576} MB file");
+        Assert.Contains(log.Lines, l => l.Text.Contains("line 3") && l.Text.Contains("longer than"));
+        s.WaitForBackgroundSave();
+        Assert.Equal(size, new FileInfo(Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".bad-*"))).Length);
+    }
+
     [Fact]
     public void After_any_run_of_changes_saves_and_deletes_the_file_holds_what_memory_holds()
     {

@@ -164,7 +164,7 @@ public sealed class BenchStartupCommand : IHarnessCommand
             int eq = part.IndexOf('=');
             if (eq <= 0) continue;
             string key = part[..eq], value = part[(eq + 1)..];
-            if (key is "width" or "height" or "vsync" or "msaa") facts[key] = value;
+            if (key is "width" or "height" or "vsync" or "msaa" or "x" or "y" or "monitor") facts[key] = value;
             else if (long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ns)) ms[key] = (ns - started) / 1e6;
         }
         if (!ms.ContainsKey("frame") || !ms.ContainsKey("window")) { Console.Error.WriteLine($"'{path}' printed an incomplete line: {line}"); return null; }

@@ -71,6 +71,8 @@ public sealed class RunCommand : IHarnessCommand
             ["game_seconds"] = Math.Round(engine.Time.GameTimeAsDouble, 3),
             ["real_seconds"] = Math.Round(engine.Time.RealTimeAsDouble, 3),
             ["scene"] = engine.Scenes.ActiveName,
+            // Another game (or run) holds the data folder: this one read it and saved nothing there.
+            ["data_folder_shared"] = engine.DataFolderShared,
             ["errors"] = engine.Log.Errors.ToList(),
             ["exceptions"] = engine.Exceptions.Select(e => new Dictionary<string, object?>
             {

@@ -83,6 +83,8 @@ public sealed class ShotCommand : IHarnessCommand
             ["frames"] = frame,
             ["game_seconds"] = Math.Round(engine.Time.GameTime, 3),
             ["scene"] = engine.Scenes.ActiveName,
+            // Another game (or run) holds the data folder: this one read it and saved nothing there.
+            ["data_folder_shared"] = engine.DataFolderShared,
             ["shader_ok"] = window.Renderer.ShaderOk,
             ["drawn"] = window.Renderer.DrawnObjects,
             ["errors"] = engine.Log.Errors.ToList(),
