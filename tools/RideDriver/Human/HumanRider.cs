@@ -52,13 +52,15 @@ public sealed class HumanRider
     private float reaction = 0.25f, reactionNow, nextDraw, readUpTo = float.NegativeInfinity;
     private bool stopped = true;
 
-    public HumanRider(int seed = 1)
+    /// <param name="seed">the rider's dice</param>
+    /// <param name="feel">what it already knows of the keys (a player back for another ride); a newcomer's guess when null</param>
+    public HumanRider(int seed = 1, SteerFeel? feel = null)
     {
         random = new RiderRandom(seed);
         eyes = new RiderEyes(random);
         steerHands = new SteerHands(random);
         buttons = new ButtonHands(random);
-        steer = new SteerPlanner(random, steerHands, new SteerFeel());
+        steer = new SteerPlanner(random, steerHands, feel ?? new SteerFeel());
         actions = new ActionPlanner(random, buttons);
         pauses = new PauseReader(random);
         reactionNow = reaction;
