@@ -90,6 +90,8 @@ public sealed class BenchFirstMinuteCommand : IHarnessCommand
                 ["knockouts"] = row.Knockouts,
                 ["first_biker_alongside_s"] = float.IsNaN(row.FirstBikerAlongsideSeconds) ? null : Math.Round(row.FirstBikerAlongsideSeconds, 2),
                 ["distance_km"] = Math.Round(row.DistanceKm, 3),
+                // The HUD's speed the frame before the ride ended (nitro takes the bike over 150, into the three-abreast waves).
+                ["speed_kmh"] = Math.Round(row.CrashSpeedKmh),
                 ["exceptions"] = row.Exceptions,
             });
         }

@@ -57,11 +57,13 @@ public static class FirstMinuteRide
             var pilot = new RideAutopilot { Level = rider == "novice" ? AutopilotLevel.Novice : AutopilotLevel.Expert };
             drive = pilot.Drive;
         }
-        var bikers = new List<EnemyBiker>();
-        engine.World.FindObjectsOfType(bikers);
+        var found = new List<EnemyBiker>();
+        engine.World.FindObjectsOfType(found);
+        var bikers = found.ConvertAll(b => (b, b.GetComponent<DestroyPoint>()));
         var gc = engine.World.FindFirstByTag("GameController")!.GetComponent<GameControl>()!;
         var bike = gc.PlayerBike!.GetComponent<BikeControl>()!;
-        float alongside = float.NaN, crashedAt = float.NaN;
+        var body = bike.GetComponent<Rigidbody>()!;
+        float alongside = float.NaN, crashedAt = float.NaN, speed = 0f;
         host.BeforeFrame = (e, _) =>
         {
             drive(e);
@@ -73,6 +75,7 @@ public static class FirstMinuteRide
             float t = e.Time.GameTime;
             if (float.IsNaN(alongside) && Alongside(bike, bikers)) alongside = t;
             if (float.IsNaN(crashedAt) && bike.game_over) crashedAt = t;
+            else if (float.IsNaN(crashedAt)) speed = body.Velocity.Length() * 3.6f;
         };
         // A stopped ride makes no game time: real time is capped too, generously.
         while (float.IsNaN(crashedAt) && engine.Time.GameTime < cap && engine.Time.RealTime < cap * 2f + 60f) host.Step();
@@ -86,16 +89,17 @@ public static class FirstMinuteRide
             counters.DownByKick + counters.DownByPunch + counters.DownByBullet,
             alongside,
             bike.Transform.Position.Z / 200f,
+            speed,
             engine.Exceptions.Count);
     }
 
-    private static bool Alongside(BikeControl bike, List<EnemyBiker> bikers)
+    private static bool Alongside(BikeControl bike, List<(EnemyBiker Biker, DestroyPoint? Pool)> bikers)
     {
         var me = bike.Transform.Position;
         for (int i = 0; i < bikers.Count; i++)
         {
-            var b = bikers[i];
-            if (b.game_over || b.dest_ || b.GetComponent<DestroyPoint>() is { readyToDeploy: true }) continue;
+            var (b, pool) = bikers[i];
+            if (b.game_over || b.dest_ || pool is { readyToDeploy: true }) continue;
             var at = b.Transform.Position;
             if (MathF.Abs(at.Z - me.Z) <= AlongsideZ && MathF.Abs(at.X - me.X) <= AlongsideX) return true;
         }

@@ -9,4 +9,5 @@ public sealed record FirstMinuteRow(
     int Knockouts,
     float FirstBikerAlongsideSeconds,
     float DistanceKm,
+    float CrashSpeedKmh,
     int Exceptions);

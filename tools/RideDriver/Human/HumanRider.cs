@@ -118,8 +118,6 @@ public sealed class HumanRider
         var seen = memory!.Next();
         seen.Time = now;
         seen.Riding = riding;
-        seen.Frozen = frozen;
-        seen.Paused = c.pause_;
         if (riding) eyes.Look(engine, now, seen);
 
         if (!riding)
@@ -169,7 +167,7 @@ public sealed class HumanRider
         gc = control;
         bike = bc;
         eyes.Bind(engine, bc);
-        steer.Bind(RoadLayout.Lanes, eyes.BarrierLeft, eyes.BarrierRight);
+        steer.Bind(RoadLayout.Lanes, eyes.BarrierLeft, eyes.BarrierRight, eyes.OwnHalfWidth, eyes.OwnHalfLength);
         memory!.Clear();
         readUpTo = float.NegativeInfinity;
         return true;

@@ -16,12 +16,6 @@ public sealed class Percept
     /// <summary>The ride is on: not frozen, paused, over, or behind an advert.</summary>
     public bool Riding;
 
-    /// <summary>The game stands still without the pause menu (the first ride's help).</summary>
-    public bool Frozen;
-
-    /// <summary>The pause menu is up.</summary>
-    public bool Paused;
-
     /// <summary>The bike's x, and how fast it drifts sideways as seen (m/s).</summary>
     public float X, Vx;
 
@@ -37,7 +31,7 @@ public sealed class Percept
 
     public void CopyFrom(Percept o)
     {
-        Time = o.Time; Riding = o.Riding; Frozen = o.Frozen; Paused = o.Paused;
+        Time = o.Time; Riding = o.Riding;
         X = o.X; Vx = o.Vx; Speed = o.Speed; Boost = o.Boost; Ammo = o.Ammo;
         Count = o.Count;
         Array.Copy(o.Seen, Seen, o.Count);

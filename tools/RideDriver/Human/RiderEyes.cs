@@ -96,12 +96,20 @@ public sealed class RiderEyes
         watched = list.ToArray();
 
         FindBarriers(engine, playerBike.Transform.Position.X);
+        var hull = new Watched();
+        Fill(hull, playerBike.GameObject, renderers);
+        OwnHalfWidth = hull.Half.X;
+        OwnHalfLength = hull.Half.Z;
 
         renderers.Clear();
         (playerBike.biker_angle ?? playerBike.GameObject).GetComponentsInChildren(renderers, includeInactive: true);
         silhouette = renderers.ToArray();
         silhouetteBoxes = new ScreenBox[silhouette.Length];
     }
+
+    /// <summary>Half the width and half the length of the player's own bike (its solid hull), metres.</summary>
+    public float OwnHalfWidth { get; private set; } = 0.35f;
+    public float OwnHalfLength { get; private set; } = 1f;
 
     /// <summary>The inner faces of the guard barriers either side of the road (x), as the lines of the rails on screen show them.</summary>
     public float BarrierLeft { get; private set; } = float.NegativeInfinity;

@@ -13,17 +13,23 @@ public sealed class RoadAhead
     /// <summary>Seconds beyond which a lane counts as wide open.</summary>
     public const float Horizon = 8f;
 
-    // Half the bike's width and length, and the room a person leaves beside a car, metres.
-    private const float BikeHalfWidth = 0.35f, BikeHalfLength = 1f, SideRoom = 0.5f;
+    // The room a person leaves beside a car, metres.
+    private const float SideRoom = 0.5f;
 
     // How far ahead a sideways slide is followed, seconds.
     private const float SlideAhead = 0.8f;
 
     private readonly float[] lanes;
+    private readonly float bikeHalfWidth, bikeHalfLength;
 
-    public RoadAhead(float[] laneCentres)
+    /// <param name="laneCentres">the lanes' centre lines (x), left to right</param>
+    /// <param name="halfWidth">half the bike's width, metres</param>
+    /// <param name="halfLength">half the bike's length, metres</param>
+    public RoadAhead(float[] laneCentres, float halfWidth, float halfLength)
     {
         lanes = (float[])laneCentres.Clone();
+        bikeHalfWidth = halfWidth;
+        bikeHalfLength = halfLength;
         Clear = new float[lanes.Length];
         Beside = new bool[lanes.Length];
         Pickup = new bool[lanes.Length];
@@ -92,9 +98,9 @@ public sealed class RoadAhead
     }
 
     // Whether the thing takes up the road at this offset from the bike, now or as it slides.
-    private static bool Covers(in Sighting s, float rel)
+    private bool Covers(in Sighting s, float rel)
     {
-        float room = s.HalfWidth + BikeHalfWidth + SideRoom;
+        float room = s.HalfWidth + bikeHalfWidth + SideRoom;
         float a = s.Dx, b = s.Dx;
         if (s.Judged && s.Kind != SightKind.Biker)
         {
@@ -105,10 +111,10 @@ public sealed class RoadAhead
     }
 
     /// <summary>Seconds until the bike reaches it; zero or less when level with it; Horizon when it stays out of reach.</summary>
-    private static float Until(Percept p, in Sighting s)
+    private float Until(Percept p, in Sighting s)
     {
-        float front = s.Dz - s.HalfLength - BikeHalfLength;
-        float back = s.Dz + s.HalfLength + BikeHalfLength;
+        float front = s.Dz - s.HalfLength - bikeHalfLength;
+        float back = s.Dz + s.HalfLength + bikeHalfLength;
         if (back < 0f) return Horizon;           // behind: passed
         if (front <= 0f) return 0f;              // level with the bike
         float closing = s.Judged && !s.Down ? p.Speed - s.Vz : p.Speed;

@@ -28,8 +28,8 @@ public sealed class SteerPlanner
     // A biker this close along the road and across (a lane), metres, is too close to lean toward.
     private const float BesideZ = 3.5f, BesideX = 4f;
 
-    // Coming to rest this close to a barrier's face, metres (the bike's half width and a metre), is heading for it.
-    private const float WallRoom = 1.35f;
+    // Coming to rest within the bike's half width and this much more of a barrier's face, metres, is heading for it.
+    private const float WallRoom = 1f;
 
     private readonly SteerHands hands;
     private readonly LaneChoice choice;
@@ -62,12 +62,12 @@ public sealed class SteerPlanner
         set => choice.Reaction = value;
     }
 
-    /// <summary>A new ride on a road with these lanes between barriers whose inner faces are at these x.</summary>
-    public void Bind(float[] lanes, float barrierLeft, float barrierRight)
+    /// <summary>A new ride on a road with these lanes between barriers whose inner faces are at these x, on a bike of this size.</summary>
+    public void Bind(float[] lanes, float barrierLeft, float barrierRight, float bikeHalfWidth, float bikeHalfLength)
     {
-        road = new RoadAhead(lanes);
-        wallLeft = barrierLeft;
-        wallRight = barrierRight;
+        road = new RoadAhead(lanes, bikeHalfWidth, bikeHalfLength);
+        wallLeft = barrierLeft + bikeHalfWidth;
+        wallRight = barrierRight - bikeHalfWidth;
         choice.Reset();
         lessons.Reset(hands);
         Settled = false;
