@@ -90,7 +90,7 @@ public sealed class BenchFirstMinuteCommand : IHarnessCommand
                 ["knockouts"] = row.Knockouts,
                 ["first_biker_alongside_s"] = float.IsNaN(row.FirstBikerAlongsideSeconds) ? null : Math.Round(row.FirstBikerAlongsideSeconds, 2),
                 ["distance_km"] = Math.Round(row.DistanceKm, 3),
-                // The HUD's speed the frame before the ride ended (nitro takes the bike over 150, into the three-abreast waves).
+                // The speed the frame before the crash (or at the cap): over 150 the nitro has brought the three-abreast waves.
                 ["speed_kmh"] = Math.Round(row.CrashSpeedKmh),
                 ["exceptions"] = row.Exceptions,
             });

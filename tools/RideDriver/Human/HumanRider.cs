@@ -8,31 +8,39 @@ namespace MotoBrawl.RideDriver;
 /// A test rider that stands in for a new player at the keyboard, to judge the first minutes of the
 /// ride by. Its model of a person:
 /// <list type="bullet">
-/// <item>It sees only the ride camera's picture (<see cref="RiderEyes"/>): what is inside the view,
-/// not lost in the fog, big enough to notice and not hidden behind its own bike and rider; the
-/// speed of a thing is judged from how it moves on screen, and its distance a little wrong each
-/// time it comes into view. Of the HUD it reads the speed, the nitro figure and the rounds. A biker
-/// that was beside it is kept in mind for a moment once out of view; nothing else off screen is.</item>
-/// <item>It acts on what it saw a reaction time ago (<see cref="ReactionSeconds"/>, a quarter of a
-/// second unless set; each reaction takes up to a quarter longer again, drawn from its seeded dice).</item>
-/// <item>It steers by holding the arrow keys only, through the desktop's key-to-lean mapping, as a
-/// keyboard player does: it aims for a lane (<see cref="SteerPlanner"/>), holds a key for as long as
-/// it has learned carries the bike that far, lets go early when what it sees of the drift says the
-/// bike will overshoot, and watches the result before pressing again. How far a press carries and
-/// how far the bike drifts on after letting go it learns from its own presses
-/// (<see cref="SteerFeel"/>), starting from a newcomer's guess, so it adapts to whatever mapping the
-/// keys have. Its fingers come down late and stay down a little too long or short
-/// (<see cref="SteerHands"/>, <see cref="ButtonHands"/>).</item>
-/// <item>It changes lane when the road in its line runs out within two to three seconds; holds
-/// nitro on open road, does the odd stunt, kicks or punches (whichever key comes to hand) at a
-/// biker beside it and shoots at one in view while armed (<see cref="ActionPlanner"/>).</item>
-/// <item>It waits out adverts for their close button and closes them with Escape, and leaves a
-/// ride that stood still (the first ride's help) or the pause menu with Escape after reading the
-/// screen (<see cref="PauseReader"/>).</item>
+/// <item>Eyes (<see cref="RiderEyes"/>): it sees only the ride camera's picture, projected as the
+/// renderer draws it at the screen's shape — what is inside the view, in front of the camera, not
+/// lost in the fog, a few pixels big at least and not mostly covered by its own bike and rider. It
+/// judges a thing's speed from how it moves on screen (one just come into view might be standing
+/// still, for all it knows) and misjudges its distance a little each time it comes into view. Its
+/// own place among the lane lines and barriers and its sideways drift it reads off the screen, the
+/// speed, nitro and rounds off the HUD. A biker that rode beside it stays in mind for a moment once
+/// out of view; nothing else off screen does.</item>
+/// <item>Delay: it acts on what it saw a reaction time ago (<see cref="ReactionSeconds"/>, a quarter
+/// of a second unless set, each reaction up to a quarter longer again, from its seeded dice).</item>
+/// <item>Hands (<see cref="SteerHands"/>, <see cref="ButtonHands"/>): keys only, as a keyboard player
+/// with the default bindings; the lean comes from the desktop's key-to-lean mapping, which it feeds
+/// as the window does. A finger comes down 10–50 ms after the decision and a press lasts up to 15 %
+/// longer or shorter than meant.</item>
+/// <item>Steering (<see cref="LaneChoice"/>, <see cref="SteerPlanner"/>): it keeps to its lane until
+/// the road in its line runs out sooner than a move to a better lane takes, with two or three
+/// seconds to spare, then presses toward that lane for as long as it has learned carries the bike
+/// that far. It counts in the drift it sees and the press it knows it has just made, lets go early
+/// when the drift says it will overshoot, waits to see a press's result before the next, never
+/// leans into a biker beside it and holds the key against a slide toward the barrier.</item>
+/// <item>Learning (<see cref="SteerFeel"/>, <see cref="PressLessons"/>): from a newcomer's guess (a
+/// lane for a half-second press) it learns from every press it saw the end of how far presses carry
+/// and how far the bike drifts on, and tries a few lane changes on the empty road of the first
+/// seconds; presses grow only a half longer than the longest it has felt. Nothing is tied to one
+/// mapping: a crisp one and a laggy one are learned alike.</item>
+/// <item>The rest (<see cref="ActionPlanner"/>, <see cref="PauseReader"/>): nitro on open road while
+/// it runs straight, a stunt now and then when nothing is near, kick or punch (whichever comes to
+/// hand) at a biker beside it, a shot at a biker in view while armed; adverts waited out for their
+/// close button and closed with Escape; a ride that stood still (the first ride's help) or the pause
+/// menu read for a moment and left with Escape.</item>
 /// </list>
-/// It drives only the keys a player has (the lean comes from the desktop mapping it feeds, never
-/// from it), and once a ride is bound it allocates nothing per frame. Its dice are seeded, so a ride
-/// with the same seeds is ridden the same way.
+/// Once a ride is bound it allocates nothing per frame. Its dice are seeded: the same seeds ride the
+/// same ride.
 /// </summary>
 public sealed class HumanRider
 {
