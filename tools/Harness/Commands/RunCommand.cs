@@ -8,7 +8,7 @@ namespace MotoBrawl.Harness;
 public sealed class RunCommand : IHarnessCommand
 {
     public string Name => "run";
-    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--novice] [--random-input EVENTS] [--json]";
+    public string Usage => "run --scene <index|name> --seconds <game seconds> [--seed N] [--data-dir DIR] [--input SCRIPT] [--autopilot] [--novice] [--human [--reaction S]] [--random-input EVENTS] [--json]";
 
     public int Execute(Args args)
     {

@@ -4,8 +4,11 @@ using MotoBrawl.RideDriver;
 namespace MotoBrawl.Harness;
 
 /// <summary>
-/// "run" in the ride: with --autopilot a test rider drives the input; the summary gains the ride's
-/// figures (distance, cash, speed, tiles moved, awards, crash, and the traffic and fight counters).
+/// "run" in the ride: with --autopilot a test rider drives the input (--novice a late one that sees
+/// the road close ahead, --human one that stands in for a new player at the keyboard: it sees only
+/// the camera's picture, reacts after --reaction seconds and steers by key holds); the summary gains
+/// the ride's figures (distance, cash, speed, tiles moved, awards, crash, and the traffic and fight
+/// counters).
 /// </summary>
 public sealed class RideRunExtension : IRunExtension
 {
@@ -18,7 +21,13 @@ public sealed class RideRunExtension : IRunExtension
         counters.Follow(host.Engine);
         // --novice: a new player's reactions (late, and only the road close ahead).
         if (args.Has("novice")) autopilot.Level = AutopilotLevel.Novice;
-        if (args.Has("autopilot") || args.Has("novice")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
+        if (args.Has("human"))
+        {
+            var human = new HumanRider(args.GetInt("seed", 1));
+            if (args.Get("reaction") is not null) human.ReactionSeconds = args.GetFloat("reaction", human.ReactionSeconds);
+            host.BeforeFrame += (e, _) => human.Drive(e);
+        }
+        else if (args.Has("autopilot") || args.Has("novice")) host.BeforeFrame += (e, _) => autopilot.Drive(e);
         host.BeforeFrame += (e, _) => counters.Follow(e);
         host.AfterFrame += (e, _) =>
         {
