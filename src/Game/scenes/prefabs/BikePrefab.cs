@@ -54,7 +54,9 @@ internal static class BikePrefab
         // The solid hull sits above the road; the wheels carry the bike.
         // Everything of the bike stays below 0.95 m: enemy bikers probe for obstacles at 1 m and must not
         // mistake us for one when they come alongside.
-        ScenePhysics.Solid(bike, new Vector3(0f, 0.675f, 0.05f), new Vector3(0.7f, 0.55f, 1.9f));
+        // As slim and short as the bike itself (no mirrors, no rider's knees): a biker riding alongside
+        // at a metre, or one tucked in close behind at the player's speed, is a near thing, not a crash.
+        ScenePhysics.Solid(bike, new Vector3(0f, 0.675f, 0.05f), new Vector3(0.6f, 0.55f, 1.7f));
         // Near miss: a car whose side comes within about half a lane of ours overlaps this.
         ScenePhysics.Trigger(SceneKit.Child(bike, "NearMissZone", Vector3.Zero), new Vector3(0f, 0.525f, 0f), new Vector3(4.2f, 0.85f, 3.6f));
         // Kick reach: a biker riding alongside, a metre or so to either side.

@@ -36,11 +36,12 @@ internal static class ChaserPrefab
         EnemyBikerPrefab.Wheel(root, "WheelFront", model.FrontWheel, model.FrontWheelCenter, model.FrontWheelRadius, reversed: false, out var front);
         EnemyBikerPrefab.Wheel(root, "WheelBack", model.RearWheel, model.RearWheelCenter, model.RearWheelRadius, reversed: false, out var back);
 
-        // Kept below the side rays (1 unit up), as on the other bikers, and slim: the chaser sits
-        // one unit beside the player and trails his sidesteps, so only a real swerve into it touches.
+        // Kept below the side rays (1 unit up), as on the other bikers, and slim and low: the chaser
+        // sits one unit beside the player, trails his sidesteps and leans and turns as he does, box and
+        // all, so a tall box would swing into him on a lean away from it; only a real swerve into it touches.
         // Kick reach: overlaps the player at one unit to the side; tall enough for a bullet over the
         // seat and long enough that a car's nose finds it before the solid boxes meet.
-        EnemyBikerPrefab.Boxes(root, solidSize: new Vector3(0.4f, 0.55f, 1.9f), solidCenter: new Vector3(0f, 0.55f, 0f),
+        EnemyBikerPrefab.Boxes(root, solidSize: new Vector3(0.36f, 0.4f, 1.6f), solidCenter: new Vector3(0f, 0.35f, 0f),
             reachSize: new Vector3(2.6f, 1.6f, 3f), reachCenter: new Vector3(0f, 0.8f, 0.3f));
 
         var (rider, anim, hit) = EnemyBikerPrefab.Rider(frame, model, parts);

@@ -36,7 +36,9 @@ internal static class EnemyBikerPrefab
         Wheel(root, "WheelBack", model.RearWheel, model.RearWheelCenter, model.RearWheelRadius, reversed: false, out var back);
 
         // Solid box kept below the side rays (1 unit up) so it never hides the road beside it.
-        Boxes(root, solidSize: new Vector3(0.6f, 0.55f, 1.9f), solidCenter: new Vector3(0f, 0.55f, 0f),
+        // It rides up to two units behind the player at his very speed before it moves up: bike-length boxes
+        // would touch there. Short and slim like the player's own.
+        Boxes(root, solidSize: new Vector3(0.5f, 0.55f, 1.7f), solidCenter: new Vector3(0f, 0.55f, 0f),
             reachSize: new Vector3(3.4f, 0.8f, 3.2f), reachCenter: new Vector3(0f, 0.5f, 0.3f));
 
         var (rider, anim, hit) = Rider(frame, model, parts);

@@ -67,8 +67,10 @@ internal static class TrafficPrefab
         var ai = car.AddComponent<Opponent_AI>();
         ai.wheels_ = wheels;
         ai.m_torq = Acceleration * ResetMass * model.WheelRadius / 2f;
-        // Staggered so the pool does not change lanes in step.
-        ai.timer_AI = 3f + (index % 5) * 0.7f;
+        // A car looks for another lane every 7 to 13 s, staggered so the pool does not change lanes in
+        // step: a car is in view for some twenty seconds, so it moves over once or twice while the
+        // player closes on it, not at every glance (which made the road a lottery for a new player).
+        ai.timer_AI = 7f + (index % 5) * 1.5f;
         ai.Ai_ = true;
         ai.explode = explosion;
         return car;
