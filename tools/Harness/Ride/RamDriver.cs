@@ -4,9 +4,10 @@ using MotoBrawl.Game;
 namespace MotoBrawl.Harness;
 
 /// <summary>
-/// shot --ram S: from S game seconds on, the rider steers for the nearest car ahead and holds the
-/// nitro, so a seeded ride ends in a crash into traffic that can be pictured. Runs after the
-/// autopilot and overrides its tilt and nitro.
+/// shot --ram S: from S game seconds on, the rider steers for the nearest car ahead, so a seeded ride
+/// ends in a crash into traffic that can be pictured. Runs after the autopilot and overrides its tilt
+/// only: pressing a key over the autopilot's release would read as a fresh press, and any press
+/// during the crash runs its slow motion fast.
 /// </summary>
 public sealed class RamDriver
 {
@@ -35,6 +36,5 @@ public sealed class RamDriver
         float dx = best.Transform.Position.X - p.X;
         float tilt = Math.Clamp(dx * 0.25f, -0.6f, 0.6f);
         engine.Input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1f - tilt * tilt), 0f);
-        engine.Input.SetKey(Key.Space, true);
     }
 }

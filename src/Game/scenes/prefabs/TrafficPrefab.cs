@@ -71,6 +71,13 @@ internal static class TrafficPrefab
         ai.timer_AI = 3f + (index % 5) * 0.7f;
         ai.Ai_ = true;
         ai.explode = explosion;
+
+        var jolt = car.AddComponent<CarJolt>();
+        jolt.body = look.Transform;
+        jolt.paint = model.Paint;
+        var horn = new GameObject("Horn", car.Transform).AddComponent<AudioSource>();
+        horn.Volume = 0.7f;
+        jolt.horn = horn;
         return car;
     }
 
