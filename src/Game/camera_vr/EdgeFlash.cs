@@ -4,7 +4,7 @@ namespace MotoBrawl.Game;
 
 /// <summary>
 /// A brief glow along one edge of the screen that marks a moment (a car gone by close): brightest
-/// at the edge and fading inward over a band less than a sixth of the screen wide, gone in a third
+/// at the edge and fading inward over a band under a fifth of the screen wide, gone in a third
 /// of a second. A new flash waits until <see cref="minInterval"/> has passed since the last one, so
 /// the edges never flash three times a second. Off with reduced motion, while paused, in the headset.
 /// </summary>
@@ -17,8 +17,8 @@ public sealed class EdgeFlash : Behaviour
     public float duration = 0.32f;
     public float minInterval = 0.4f;
     /// <summary>The band's width as a share of the screen's, and its opacity at the edge.</summary>
-    public float width = 0.15f;
-    public float peak = 0.55f;
+    public float width = 0.17f;
+    public float peak = 0.7f;
 
     private const int Bands = 12;
     private float age = float.MaxValue;
@@ -28,6 +28,9 @@ public sealed class EdgeFlash : Behaviour
 
     /// <summary>How bright the flash is now, 0 to 1 (before the strength), for tests.</summary>
     internal float Level => age < duration ? Envelope(age / duration) : 0f;
+
+    /// <summary>The side of the last flash (−1 left, +1 right), for tests.</summary>
+    internal float Side => side;
 
     /// <summary>Flashes were asked for and shown, for tests.</summary>
     internal int Shown { get; private set; }

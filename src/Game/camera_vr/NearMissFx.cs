@@ -10,7 +10,7 @@ public sealed class NearMissFx : Behaviour
     public GameControl? gameControl;
     public SmoothFollow? follow;
     public EdgeFlash? flash;
-    public Color color = new(1f, 0.93f, 0.7f, 1f);
+    public Color color = new(1f, 0.82f, 0.4f, 1f);
 
     private readonly List<Opponent_AI> cars = new();
     private Action<RideEvent>? listener;

@@ -45,7 +45,7 @@ public sealed class SmoothFollow : Behaviour
     public float shakeFromKmh = 170f;
     public float shakeFullKmh = 220f;
     /// <summary>The nitro's punch as its flames light: degrees the view widens for a moment and metres the camera falls back.</summary>
-    public float nitroPunchFov = 6f;
+    public float nitroPunchFov = 5f;
     public float nitroPunchBack = 0.45f;
     /// <summary>A near miss: metres the camera is pushed aside from the car, and degrees the view opens for a moment.</summary>
     public float nearMissKick = 0.14f;
@@ -73,7 +73,7 @@ public sealed class SmoothFollow : Behaviour
     private Vector3 shakeOffset;
     private Vector3 effectOffset;
     private float shakeClock;
-    private Pulse punch = new(0.12f);
+    private Pulse punch = new(0.18f);
     private Pulse nearMiss = new(0.07f);
     private Pulse throwPulse = new(0.3f);
     private float nearMissSide;
@@ -86,6 +86,9 @@ public sealed class SmoothFollow : Behaviour
 
     /// <summary>Everything the effects moved the camera by this frame (shake, kicks), for tests.</summary>
     internal Vector3 EffectOffset => effectOffset;
+
+    /// <summary>The view is turning toward a thrown biker, for tests.</summary>
+    internal bool FramingThrow => throwPulse.Live && thrown != null;
 
     /// <summary>Degrees the effects add to the player's own field of view this frame.</summary>
     internal float FovAdded { get; private set; }

@@ -1,10 +1,11 @@
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// A biker knocked off, made to land: sparks where the blow or the crash met the bike and, when
-/// the player earned it (a kick, a punch, a bullet), a pop of gold coins over the wreck while the
-/// ride camera turns a little toward the thrown rider. Watches its biker only; the knock-out's rules
-/// stay the biker's.
+/// A biker knocked off, made to land: sparks burst off the thrown rider and, when the player earned
+/// it (a kick, a punch, a bullet), a pop of gold coins over him, while the ride camera turns a
+/// little toward the throw. Both ride along with the rider for their short lives (left where the
+/// blow fell, they would be behind the camera at once). Watches its biker only; the knock-out's
+/// rules stay the biker's.
 /// </summary>
 public sealed class KnockoutEffects : Behaviour
 {
@@ -18,6 +19,8 @@ public sealed class KnockoutEffects : Behaviour
     private GameControl? heardFrom;
     private Action<RideEvent>? listener;
     private int paidFrame = -1;
+    private float carried = float.MaxValue;
+    private const float CarrySeconds = 1.2f;
 
     /// <summary>Knock-outs shown, and those that popped coins, for tests.</summary>
     internal int Shown { get; private set; }
@@ -52,22 +55,32 @@ public sealed class KnockoutEffects : Behaviour
         if (e.Kind == RideEventKind.EnemyDown && e.Down is DownCause.Kick or DownCause.Punch or DownCause.Bullet) paidFrame = Time.FrameCount;
     }
 
+    public override void LateUpdate()
+    {
+        if (carried == float.MaxValue) return;
+        carried += Time.DeltaTime;
+        if (carried > CarrySeconds) { carried = float.MaxValue; return; }
+        Carry();
+    }
+
+    /// <summary>Keeps the bursts with the thrown rider (their particles live in the emitters' frames).</summary>
+    private void Carry()
+    {
+        var at = (biker!.rg_doll_rigid ?? biker.GameObject).Transform.Position;
+        if (sparks is not null) sparks.Transform.Position = at + new System.Numerics.Vector3(0f, 0.3f, 0f);
+        if (coins is not null) coins.Transform.Position = at + new System.Numerics.Vector3(0f, 1.1f, 0f);
+    }
+
     private void Show()
     {
         Shown++;
         var at = biker!.Transform.Position;
-        if (sparks is not null)
-        {
-            sparks.Transform.Position = at + new System.Numerics.Vector3(0f, 0.6f, 0f);
-            sparks.Emit(sparks.Burst);
-        }
+        carried = 0f;
+        Carry();
+        sparks?.Emit(sparks.Burst);
         if (paidFrame < Time.FrameCount - 1) return;
         Popped++;
-        if (coins is not null)
-        {
-            coins.Transform.Position = at + new System.Numerics.Vector3(0f, 1.2f, 0f);
-            coins.Emit(coins.Burst);
-        }
+        coins?.Emit(coins.Burst);
         var player = biker.game_control?.PlayerBike;
         var cam = player?.GetComponent<BikeControl>()?.mainCam;
         var doll = biker.rg_doll_rigid;

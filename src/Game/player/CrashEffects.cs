@@ -68,7 +68,7 @@ public sealed class CrashEffects : Behaviour
         // The chips fly on with a share of the rider's momentum (the doll took the bike's speed);
         // the rest went into the blow.
         var carried = (bike!.rg_doll_rigid?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero) * 0.35f;
-        debris?.Throw(point, away * 0.8f + Vector3.UnitY * 0.7f + forward * 0.4f, carried, ChipColour(hit));
+        debris?.Throw(point, away * 0.8f + Vector3.UnitY * 0.45f + forward * 0.4f, carried, ChipColour(hit));
     }
 
     /// <summary>What the chips knocked off <paramref name="what"/> look like.</summary>

@@ -14,7 +14,7 @@ public sealed class DebrisBurst : Behaviour
     public List<GameObject> chunks = new();
     public int paintedCount;
     public Material? paint;
-    public float speed = 9f;
+    public float speed = 6.5f;
     /// <summary>Height of the road the chunks land on.</summary>
     public float groundY = RoadLayout.SurfaceY;
     /// <summary>Game seconds before a chunk that has come to rest is put away.</summary>
@@ -49,7 +49,8 @@ public sealed class DebrisBurst : Behaviour
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            var scatter = new Vector3(Next() * 2f - 1f, Next() * 0.8f + 0.2f, Next() * 2f - 1f);
+            // Mostly outward, a little up: thrown high they would hang in the slow motion like confetti.
+            var scatter = new Vector3(Next() * 2f - 1f, Next() * 0.5f + 0.1f, Next() * 2f - 1f);
             velocity[i] = carried + (dir + scatter * 0.9f) * (speed * (0.5f + 0.6f * Next()));
             spin[i] = new Vector3(Next() - 0.5f, Next() - 0.5f, Next() - 0.5f) * 1400f;
             c.Transform.Position = at + scatter * 0.3f;

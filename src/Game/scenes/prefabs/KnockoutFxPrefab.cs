@@ -10,7 +10,8 @@ internal static class KnockoutFxPrefab
         var fx = root.AddComponent<KnockoutEffects>();
         fx.biker = biker;
 
-        // World space and apart from the bike: the bike is dragged and parked while the sparks still fly.
+        // Apart from the bike (dragged and parked while the sparks still fly) and carried along with
+        // the thrown rider, particles and all, upright whatever the rider's tumble.
         var sparkGo = new GameObject(root.Name + "_KoSparks");
         sparkGo.Transform.Rotation = MathX.Euler(-90f, 0f, 0f);
         var sparks = SceneKit.Emitter(sparkGo, rate: 0f, lifetime: 0.45f, speed: 7f, spread: 70f,
@@ -22,6 +23,7 @@ internal static class KnockoutFxPrefab
         sparks.SpeedRandom = 0.6f;
         sparks.Additive = true;
         sparks.MaxParticles = 64;
+        sparks.WorldSpace = false;
         fx.sparks = sparks;
 
         // The cash pop: gold flecks thrown up over the wreck, tumbling back down.
@@ -36,6 +38,7 @@ internal static class KnockoutFxPrefab
         coins.SizeRandom = 0.3f;
         coins.Additive = true;
         coins.MaxParticles = 32;
+        coins.WorldSpace = false;
         fx.coins = coins;
     }
 }
