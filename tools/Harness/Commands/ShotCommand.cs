@@ -10,7 +10,7 @@ namespace MotoBrawl.Harness;
 public sealed class ShotCommand : IHarnessCommand
 {
     public string Name => "shot";
-    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens] [--at nitro|nearmiss|crash|knockout[+S]] [--ram S]";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens] [--at nitro|nearmiss|crash|knockout|blow[+S]] [--ram S]";
 
     public int Execute(Args args)
     {

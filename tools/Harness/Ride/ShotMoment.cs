@@ -5,11 +5,12 @@ namespace MotoBrawl.Harness;
 /// <summary>
 /// shot --at KIND[+S]: the picture is taken S seconds (of frames) after the first time something
 /// happens in the ride, instead of at the end of --seconds, which then only caps the wait. KIND is
-/// nitro (the flames light), nearmiss, crash or knockout (an enemy biker brought down).
+/// nitro (the flames light), nearmiss, crash, knockout (an enemy biker brought down, by anything)
+/// or blow (a biker knocked off by the player's kick or punch).
 /// </summary>
 public sealed class ShotMoment
 {
-    public static readonly string[] Kinds = { "nitro", "nearmiss", "crash", "knockout" };
+    public static readonly string[] Kinds = { "nitro", "nearmiss", "crash", "knockout", "blow" };
 
     private readonly string kind;
     private readonly float after;
@@ -64,6 +65,7 @@ public sealed class ShotMoment
             "nearmiss" => e.Kind == RideEventKind.NearMiss,
             "crash" => e.Kind == RideEventKind.Crash,
             "knockout" => e.Kind == RideEventKind.EnemyDown,
+            "blow" => e.Kind == RideEventKind.EnemyDown && e.Down is DownCause.Kick or DownCause.Punch,
             _ => false,
         };
     }
