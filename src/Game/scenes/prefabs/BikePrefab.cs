@@ -348,9 +348,10 @@ internal static class BikePrefab
         // From the exhaust, blown back: a wide puff of blue fire that the bike leaves behind it.
         var at = SceneKit.Child(bodyBone, "NitroBurst", model.Exhaust - model.RearWheelCenter, MathX.Euler(0f, 180f, 0f));
         var e = SceneKit.Emitter(at, rate: 0f, lifetime: 0.45f, speed: 9f, spread: 28f,
-            size: (0.35f, 1.1f), colour: (new Color(0.6f, 0.95f, 1f, 0.9f), new Color(0.15f, 0.35f, 1f, 0f)));
+            size: (0.3f, 0.8f), colour: (new Color(0.6f, 0.95f, 1f, 0.9f), new Color(0.15f, 0.35f, 1f, 0f)));
         e.PlayOnAwake = false;
-        e.Burst = 60;
+        // Few and not too big: each is a glowing quad the software rasteriser fills, right by the camera.
+        e.Burst = 36;
         e.Drag = 2.5f;
         e.SpeedRandom = 0.5f;
         e.SizeRandom = 0.4f;
