@@ -92,7 +92,8 @@ public sealed class RideAutopilot
 
         // The first-ride help freezes the game; the pause menu's back-and-resume lets the ride go on.
         if (escapeStep > 0) { input.SetKey(Key.Escape, escapeStep % 2 == 1); escapeStep--; return; }
-        if (engine.Time.Scale == 0f && !c.pause_ && !c.gameOver) { escapeStep = 4; return; }
+        // (The crash's hit-stop also stands the world still for a moment: that is no help to close.)
+        if (engine.Time.Scale == 0f && !c.pause_ && !c.gameOver && !b.game_over) { escapeStep = 4; return; }
         if (c.pause_ || b.game_over) { Release(input); return; }
 
         float dt = engine.Time.DeltaTime;

@@ -74,6 +74,7 @@ public static class GameMeshes
     public static Mesh Gun => Single("gun", PropFactory.Gun);
     public static Mesh Bullet => Single("bullet", PropFactory.Bullet);
     public static Mesh Debris => Single("debris", PropFactory.Debris);
+    public static Mesh Shard => Single("shard", PropFactory.Shard);
     public static Mesh NitroFlame => Single("nitro_flame", PropFactory.NitroFlame);
 
     public static Mesh PineTree => Single("pine", () => { var b = new MeshBuilder(); PropFactory.Pine(b, Vector3.Zero, 10f, 0.3f); return b.Build("pine"); });

@@ -20,6 +20,10 @@ public static class Palette
 
     public static readonly Color Asphalt = Color.FromHex(0x3A3C40);
     public static readonly Color AsphaltLight = Color.FromHex(0x43464B);
+    /// <summary>Road wear: the dark of sealed cracks and joints, a newer patch, an old sun-faded one.</summary>
+    public static readonly Color AsphaltSeam = Color.FromHex(0x232427);
+    public static readonly Color AsphaltPatch = Color.FromHex(0x34363A);
+    public static readonly Color AsphaltFaded = Color.FromHex(0x484A4E);
     public static readonly Color LaneWhite = Color.FromHex(0xEDEDE6);
     public static readonly Color LaneYellow = Color.FromHex(0xF0C419);
     public static readonly Color Shoulder = Color.FromHex(0x6E6A63);

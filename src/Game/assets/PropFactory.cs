@@ -178,6 +178,15 @@ internal static class PropFactory
         return b.Build("debris");
     }
 
+    /// <summary>A chip of body panel knocked off in a crash, about 0.35 m, white so a material can paint it; centred on the origin.</summary>
+    public static Mesh Shard()
+    {
+        var b = new MeshBuilder();
+        b.Wedge(Vector3.Zero, V(0.34f, 0.04f, 0.22f), Palette.White, MeshBuilder.Rot(0, 25, 0));
+        b.Box(V(0.06f, 0.02f, -0.05f), V(0.16f, 0.03f, 0.14f), Palette.White.Scaled(0.9f), MeshBuilder.Rot(0, -30, 8));
+        return b.Build("shard");
+    }
+
     /// <summary>A nitro exhaust flame: blue outer cone, white-hot core, from the nozzle at the origin back along −z, 0.7 m. Draw unlit.</summary>
     public static Mesh NitroFlame()
     {

@@ -33,7 +33,44 @@ internal static class RoadFactory
             for (float z = -L.HalfTile + 2f; z + L.DashLength <= L.HalfTile; z += period)
                 Strip(b, x - 0.09f, x + 0.09f, z + L.DashLength * 0.5f, L.DashLength, 0.015f, Palette.LaneWhite);
         }
+        Wear(b);
         return b.Build("road_surface");
+    }
+
+    /// <summary>
+    /// What a worn highway's surface carries, so the road's own rush past the wheels shows the speed:
+    /// a dark joint across the lanes every 25 m, patches of newer and older tarmac, and sealed cracks
+    /// that wander along the lanes. All of it lies flat just above the asphalt, under the markings.
+    /// </summary>
+    private static void Wear(MeshBuilder b)
+    {
+        var rng = new AssetRandom(13);
+        for (float z = -L.HalfTile + 6f; z < L.HalfTile; z += 25f)
+            Strip(b, L.LanesLeft + 0.3f, L.LanesRight - 0.3f, z, 0.14f, 0.006f, Palette.AsphaltSeam);
+        for (int i = 0; i < 230; i++)
+        {
+            float z = rng.Range(-L.HalfTile + 4f, L.HalfTile - 4f);
+            int lane = (int)(rng.Next() * L.Lanes.Length) % L.Lanes.Length;
+            float x = L.Lanes[lane] + rng.Range(-1.2f, 1.2f);
+            float w = rng.Range(0.8f, 2.4f), len = rng.Range(1.5f, 5f);
+            var c = rng.Next() < 0.55f ? Palette.AsphaltPatch : Palette.AsphaltFaded;
+            b.Quad(new Vector3(x, 0.004f, z), new Vector2(w, len), c);
+        }
+        for (int i = 0; i < 140; i++)
+        {
+            // A crack: a few short pieces, each turned a little from the last, along the road.
+            var p = new Vector3(rng.Range(L.LanesLeft + 0.5f, L.LanesRight - 0.5f), 0.008f, rng.Range(-L.HalfTile + 8f, L.HalfTile - 8f));
+            float yaw = rng.Range(-25f, 25f);
+            int pieces = 3 + (int)(rng.Next() * 4f);
+            for (int k = 0; k < pieces; k++)
+            {
+                float len = rng.Range(0.6f, 1.6f);
+                var dir = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+                b.Quad(p + dir * (len * 0.5f), new Vector2(0.07f, len), Palette.AsphaltSeam, MeshBuilder.Rot(0, yaw, 0));
+                p += dir * len;
+                yaw += rng.Range(-35f, 35f);
+            }
+        }
     }
 
     /// <summary>Grass verges from the barriers out to ±220 m, with darker bands so speed reads on the ground too.</summary>
@@ -83,10 +120,11 @@ internal static class RoadFactory
             PropFactory.StreetLight(b, new Vector3(L.BarrierLeft - 0.8f, 0, z), 1f);
             PropFactory.StreetLight(b, new Vector3(L.BarrierRight + 0.8f, 0, z + 35f), -1f);
         }
-        for (float z = -L.HalfTile + 10f; z < L.HalfTile; z += 50f)
+        // Close-set marker posts on both sides: at speed they tick past like a metronome.
+        for (float z = -L.HalfTile + 10f; z < L.HalfTile; z += 25f)
         {
             PropFactory.ReflectorPost(b, new Vector3(L.BarrierLeft - 0.5f, 0, z));
-            PropFactory.ReflectorPost(b, new Vector3(L.BarrierRight + 0.5f, 0, z + 25f));
+            PropFactory.ReflectorPost(b, new Vector3(L.BarrierRight + 0.5f, 0, z + 12.5f));
         }
         for (float z = -L.HalfTile + 150f + variant * 120f; z < L.HalfTile; z += 380f)
             PropFactory.Sign(b, new Vector3(L.BarrierRight + 3.5f, 0, z));

@@ -4,17 +4,21 @@ using MotoBrawl.Platform;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// Speed streaks for the follow camera: at high speed and under nitro, pale streaks rush outward
-/// along the road's edges from the point the road runs to, faster and brighter the faster the bike
-/// goes. Drawn in screen pixels, so they sit right at any window size; off with reduced motion,
-/// while paused and once the ride is over.
+/// Speed streaks for the follow camera: from a brisk cruise on, and strongest under nitro, pale
+/// streaks rush outward along the road's edges from the point the road runs to, faster, brighter
+/// and more of them the faster the bike goes. Drawn in screen pixels, so they sit right at any
+/// window size; off with reduced motion, while paused and once the ride is over.
 /// </summary>
 public sealed class SmoothFollowStreaks : Behaviour
 {
     public SmoothFollow? follow;
     /// <summary>Speed (km/h) at which the streaks start to show, and where they are full.</summary>
-    public float fromKmh = 165f;
-    public float fullKmh = 225f;
+    public float fromKmh = 110f;
+    public float fullKmh = 235f;
+    /// <summary>How strongly the nitro shows them at least, whatever the speed.</summary>
+    public float nitroAtLeast = 0.75f;
+    /// <summary>How strong the player wants them, 0 (none) to 1 (full, the default); reduced motion makes it 0.</summary>
+    public float strength = 1f;
     public Color color = new(1f, 1f, 1f, 0.7f);
 
     private const int Count = 16;
@@ -46,10 +50,12 @@ public sealed class SmoothFollowStreaks : Behaviour
     {
         var bike = Bike();
         float want = 0f;
-        if (bike is not null && !bike.game_over && Store.GetInt(SettingsKeys.ReducedMotion, 0) == 0)
+        float share = CameraComfort.Scale(strength);
+        if (bike is not null && !bike.game_over && share > 0f)
         {
             want = MathX.Clamp01((bike.SpeedKmh - fromKmh) / MathF.Max(1f, fullKmh - fromKmh));
-            if (bike.FlamesLit) want = MathF.Max(want, 0.6f);
+            if (bike.FlamesLit) want = MathF.Max(want, nitroAtLeast);
+            want *= share;
         }
         float dt = Time.DeltaTime;
         intensity = MathX.MoveTowards(intensity, want, 2.5f * dt);
@@ -73,7 +79,9 @@ public sealed class SmoothFollowStreaks : Behaviour
         float reach = MathF.Max(screen.Width, screen.Height);
         float dot = MathF.Max(2f, screen.Height / 300f);
         GUI.Matrix = Matrix4x4.Identity;
-        for (int i = 0; i < Count; i++)
+        // A few at a brisk cruise, all of them at full speed.
+        int shown = Math.Clamp((int)MathF.Ceiling(Count * (0.35f + 0.65f * intensity)), 1, Count);
+        for (int i = 0; i < shown; i++)
         {
             float p = phase[i];
             var dir = new Vector2(MathF.Cos(angle[i]), MathF.Sin(angle[i]));

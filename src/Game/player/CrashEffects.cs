@@ -3,14 +3,16 @@ using System.Numerics;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// Sparks and a puff of smoke where the bike hits, once, when its ride ends. It only watches the
-/// bike: the crash itself (rag doll, slow motion, game over) stays the bike's business.
+/// Sparks, a puff of smoke and a burst of debris where the bike hits, once, when its ride ends:
+/// chips in the colour of what was hit (a car's paint, the rail's steel) and bits of the bike. It
+/// only watches the bike: the crash itself (rag doll, slow motion, game over) stays the bike's business.
 /// </summary>
 public sealed class CrashEffects : Behaviour
 {
     public BikeControl? bike;
     public ParticleEmitter? sparks;
     public ParticleEmitter? smoke;
+    public DebrisBurst? debris;
     /// <summary>Game seconds the sparks keep coming after the first burst (slow motion stretches it).</summary>
     public float sparkTime = 0.45f;
     public float smokeTime = 1.2f;
@@ -19,6 +21,7 @@ public sealed class CrashEffects : Behaviour
     private bool hasContact;
     private Vector3 contactPoint;
     private Vector3 contactNormal;
+    private GameObject? hit;
     private float since;
 
     public bool Fired => fired;
@@ -33,6 +36,7 @@ public sealed class CrashEffects : Behaviour
         contactPoint = c.Point;
         contactNormal = c.Normal;
         hasContact = true;
+        hit = go;
     }
 
     public override void Update()
@@ -61,6 +65,20 @@ public sealed class CrashEffects : Behaviour
         var dir = Vector3.Normalize(away * 0.7f + Vector3.UnitY * 0.6f + forward * 0.8f);
         Place(sparks, point, dir);
         Place(smoke, point, Vector3.Normalize(Vector3.UnitY + away * 0.3f));
+        // The chips fly on with a share of the rider's momentum (the doll took the bike's speed);
+        // the rest went into the blow.
+        var carried = (bike!.rg_doll_rigid?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero) * 0.35f;
+        debris?.Throw(point, away * 0.8f + Vector3.UnitY * 0.45f + forward * 0.4f, carried, ChipColour(hit));
+    }
+
+    /// <summary>What the chips knocked off <paramref name="what"/> look like.</summary>
+    private static Color ChipColour(GameObject? what)
+    {
+        if (what is null) return Palette.DarkSteel;
+        if (what.GetComponent<CarJolt>() is { } car) return car.paint;
+        if (what.CompareTag("SideHurdle")) return Palette.Steel;
+        if (what.CompareTag("Hurdle")) return Palette.WorksRed;
+        return Palette.EnemyRed;
     }
 
     private static Vector3 Flat(Vector3 v)

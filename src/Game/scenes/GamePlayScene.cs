@@ -23,6 +23,7 @@ public static class GamePlayScene
         help.gameControl = gc;
         gcObject.AddComponent<FocusPause>().gameControl = gc;
         gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
+        gcObject.AddComponent<CrashHitStop>().gameControl = gc;
         // The pause menu's gear opens the same settings screen as the main menu's.
         gc.settings = SettingsPrefab.BuildOwnCanvas();
         FpsOverlayPrefab.AddTo();
@@ -46,6 +47,12 @@ public static class GamePlayScene
         // when the camera follows the tumbling rag doll: keep it slow so the view does not whip round.
         follow.rotationDamping = 0.6f;
         camObject.AddComponent<SmoothFollowStreaks>().follow = follow;
+        var flash = camObject.AddComponent<EdgeFlash>();
+        flash.gameControl = gc;
+        var nearMiss = camObject.AddComponent<NearMissFx>();
+        nearMiss.gameControl = gc;
+        nearMiss.follow = follow;
+        nearMiss.flash = flash;
 
         var looks = new RideLooks();
         var bullet = OpponentPrefabs.BuildBulletTemplate();
@@ -60,6 +67,7 @@ public static class GamePlayScene
 
         RoadTilePrefab.Approach(new Vector3(0f, RoadLayout.SurfaceY, 0f));
         EnvironmentPrefab.Mountains(gc);
+        EnvironmentPrefab.ChangingSky(gc);
 
         var pickups = new List<GameObject>
         {

@@ -16,6 +16,7 @@ public sealed class AfterCrashKeys : Behaviour
     public float fastForward = 6f;
 
     private BikeControl? bike;
+    private CrashHitStop? hitStop;
     private bool retried;
 
     /// <summary>The player asked to skip this crash's slow motion.</summary>
@@ -30,8 +31,10 @@ public sealed class AfterCrashKeys : Behaviour
 
         if (!gc.gameOver)
         {
-            // Paused, or still running at the fast rate: leave the time scale to the pause menu.
-            if (gc.pause_ || Time.Scale <= 0f) return;
+            // Paused, or still running at the fast rate: leave the time scale to the pause menu. The
+            // crash's hit-stop also stands the world still, but a key then skips as it would after.
+            hitStop ??= GetComponent<CrashHitStop>();
+            if (gc.pause_ || (Time.Scale <= 0f && !(hitStop is { Active: true }))) return;
             if (Skipping || AnyRideInput()) { Skipping = true; Time.Scale = fastForward; }
             return;
         }

@@ -114,7 +114,10 @@ public sealed class PauseSettingsTests
         });
         r.Seconds(3f);
         var cam = GameObject.FindWithTag("MainCamera")!;
-        Assert.Equal(80f, cam.GetComponent<Camera>()!.FieldOfView, 2);
+        var follow = cam.GetComponent<SmoothFollow>()!;
+        // The player's angle is the base; the ride only ever widens it a little with speed.
+        Assert.InRange(follow.FovAdded, 0.5f, 6f);
+        Assert.Equal(80f + follow.FovAdded, cam.GetComponent<Camera>()!.FieldOfView, 2);
         var behind = r.Bike.Transform.Position - cam.Transform.Position;
         Assert.Equal(ChaseView.Distance * scale, new Vector2(behind.X, behind.Z).Length(), 1);
 
@@ -123,7 +126,7 @@ public sealed class PauseSettingsTests
         r.Engine.Store.SetInt(SettingsKeys.CameraFov, 58);
         r.Engine.Store.SetInt(SettingsKeys.CameraDistance, 2);
         r.Host.RunFrames(1);
-        Assert.Equal(58f, cam.GetComponent<Camera>()!.FieldOfView, 2);
+        Assert.Equal(58f + follow.FovAdded, cam.GetComponent<Camera>()!.FieldOfView, 2);
         behind = r.Bike.Transform.Position - cam.Transform.Position;
         Assert.Equal(ChaseView.Distance * 1.25f, new Vector2(behind.X, behind.Z).Length(), 1);
     }

@@ -16,7 +16,7 @@ namespace MotoBrawl.Harness;
 public sealed class CrashJudderCommand : IHarnessCommand
 {
     public string Name => "judder";
-    public string Usage => "judder [--seed N] [--json]";
+    public string Usage => "judder [--seed N] [--json] [--trace FILE]";
 
     private const float Dt = 1f / 60f;
 
@@ -29,6 +29,8 @@ public sealed class CrashJudderCommand : IHarnessCommand
         engine.Start(GameScenes.GamePlay);
         float t = 0f;
         var host = new HeadlessHost(engine, Dt) { BeforeFrame = (e, _) => e.Input.Acceleration = t > 6f ? new Vector3(-0.5f, -0.866f, 0f) : new Vector3(0f, -1f, 0f) };
+        // --trace: every measured frame (game time, time scale, the jump) for a closer look.
+        using var trace = args.Get("trace") is { } tracePath ? new StreamWriter(tracePath) : null;
         var riding = new List<float>();
         var crash = new List<float>();
         Vector2? last = null, lastStep = null;
@@ -57,7 +59,12 @@ public sealed class CrashJudderCommand : IHarnessCommand
             if (last is { } l)
             {
                 var step = s - l;
-                if (lastStep is { } ls && (crashed || t < 6f)) (crashed ? crash : riding).Add((step - ls).Length());
+                if (lastStep is { } ls && (crashed || t < 6f))
+                {
+                    float jump = (step - ls).Length();
+                    (crashed ? crash : riding).Add(jump);
+                    trace?.WriteLine(FormattableString.Invariant($"{engine.Time.GameTime:F4} {engine.Time.Scale:F3} {(crashed ? "crash" : "ride")} {jump:F4} {s.X:F1} {s.Y:F1}"));
+                }
                 lastStep = step;
             }
             last = s;

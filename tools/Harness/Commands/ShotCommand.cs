@@ -10,7 +10,7 @@ namespace MotoBrawl.Harness;
 public sealed class ShotCommand : IHarnessCommand
 {
     public string Name => "shot";
-    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens]";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens] [--at nitro|nearmiss|crash|knockout|blow[+S]] [--ram S]";
 
     public int Execute(Args args)
     {
@@ -50,6 +50,9 @@ public sealed class ShotCommand : IHarnessCommand
         if (!engine.Start(scene)) return 1;
         var extensions = RunCommand.Extensions();
         foreach (var x in extensions) x.Attach(host, args);
+        // After the autopilot, so that its tilt and nitro give way once the ram begins.
+        if (args.Has("ram")) { var ram = new RamDriver(args.GetFloat("ram", 0f)); host.BeforeFrame += (e, _) => ram.Drive(e); }
+        var moment = ShotMoment.From(args);
 
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds - 1e-3f));
         int frame = 0;
@@ -69,10 +72,14 @@ public sealed class ShotCommand : IHarnessCommand
         };
         for (; frame < frames; frame++)
         {
-            bool last = frame == frames - 1;
+            // With --at the picture is the moment's frame, and --seconds only caps the wait for it.
+            bool last = moment is null ? frame == frames - 1 : frame == moment.Frame;
             if (!window.Frame(host.FrameSeconds, drive, last ? outPath : null)) break;
             host.AfterFrame?.Invoke(engine, frame);
+            moment?.Observe(engine, frame, host.FrameSeconds);
+            if (last && moment is not null) { frame++; break; }
         }
+        if (moment is not null && moment.Frame is null) Console.Error.WriteLine($"The moment '{moment.Kind}' did not come within {seconds} s.");
         Raylib_cs.Rlgl.CheckErrors();
         engine.Shutdown();
 

@@ -167,6 +167,7 @@ internal static class BikePrefab
         bc.showcash_anim15 = looks.Announcement(bike, "Cash15", "+15", 2);
 
         CrashFx(bike, bc);
+        SpeedFx(bike, bc, bodyBone, model);
         bike.AddComponent<DesktopControls>().steerSpeed = tune.SteerSpeed;
         return bike;
     }
@@ -309,9 +310,64 @@ internal static class BikePrefab
         fx.sparks = sparks;
 
         // Slow, growing and rising a little: the dust and smoke the wreck leaves hanging.
+        fx.debris = Debris(bike);
         fx.smoke = CrashEmitter(bike, "CrashSmoke", burst: 10, rate: 18f, lifetime: 1.6f, speed: 1.2f, spread: 50f,
             size: (0.5f, 1.8f), colour: (new Color(0.45f, 0.44f, 0.42f, 0.55f), new Color(0.65f, 0.64f, 0.62f, 0f)),
             gravity: -0.08f, drag: 0.8f, maxParticles: 64);
+    }
+
+    /// <summary>
+    /// The chunks a crash throws: shards of what was hit, painted at the crash, and burnt bits. Not
+    /// children of the bike (which is held still while they fly), and hidden until thrown.
+    /// </summary>
+    private static DebrisBurst Debris(GameObject bike)
+    {
+        var holder = SceneKit.Child(bike, "CrashDebris", Vector3.Zero);
+        var burst = holder.AddComponent<DebrisBurst>();
+        burst.paint = new Material("crash chips") { Color = Color.White };
+        const int painted = 7, burnt = 5;
+        for (int i = 0; i < painted + burnt; i++)
+        {
+            var chunk = new GameObject($"{bike.Name}_Debris{i}");
+            float s = 0.55f + 0.12f * (i % 4);
+            chunk.Transform.LocalScale = new Vector3(s, s, s);
+            SceneKit.Draw(chunk, i < painted ? GameMeshes.Shard : GameMeshes.Debris, i < painted ? burst.paint : null);
+            chunk.SetActive(false);
+            burst.chunks.Add(chunk);
+        }
+        burst.paintedCount = painted;
+        return burst;
+    }
+
+    /// <summary>
+    /// What tells of speed around the bike: the burst as the nitro lights, the wind, the engine's
+    /// rising whine and the whoosh of a car gone by.
+    /// </summary>
+    private static void SpeedFx(GameObject bike, BikeControl bc, GameObject bodyBone, BikeModel model)
+    {
+        var nb = bike.AddComponent<NitroBurst>();
+        nb.bike = bc;
+        // From the exhaust, blown back: a wide puff of blue fire that the bike leaves behind it.
+        var at = SceneKit.Child(bodyBone, "NitroBurst", model.Exhaust - model.RearWheelCenter, MathX.Euler(0f, 180f, 0f));
+        var e = SceneKit.Emitter(at, rate: 0f, lifetime: 0.45f, speed: 9f, spread: 28f,
+            size: (0.3f, 0.8f), colour: (new Color(0.6f, 0.95f, 1f, 0.9f), new Color(0.15f, 0.35f, 1f, 0f)));
+        e.PlayOnAwake = false;
+        // Few and not too big: each is a glowing quad the software rasteriser fills, right by the camera.
+        e.Burst = 36;
+        e.Drag = 2.5f;
+        e.SpeedRandom = 0.5f;
+        e.SizeRandom = 0.4f;
+        e.Additive = true;
+        e.MaxParticles = 80;
+        // Rides along with the bike, as the flames do: left in the world it would be behind the camera at once.
+        e.WorldSpace = false;
+        nb.burst = e;
+
+        var rs = bike.AddComponent<RideSounds>();
+        rs.bike = bc;
+        rs.wind = Source(bike, "Wind", GameSounds.Wind, 0f, loop: true);
+        rs.revs = Source(bike, "Revs", GameSounds.Revs, 0f, loop: true);
+        rs.whoosh = Source(bike, "Whoosh", GameSounds.Whoosh, 0.8f);
     }
 
     /// <summary>An emitter at the bike's base that stays silent until the crash fires its burst.</summary>

@@ -50,7 +50,9 @@ internal static class ChaserPrefab
         // It rides 6 behind the player and its wreck is dragged back: parked once well out of view.
         EnemyBikerPrefab.EngineAndParking(root, parkBehind: 30f);
 
-        EnemyBikerPrefab.Wire(root.AddComponent<EnemyBikerAI_Active>(), front, back, rider, anim, hit, doll, pelvis);
+        var ai = root.AddComponent<EnemyBikerAI_Active>();
+        EnemyBikerPrefab.Wire(ai, front, back, rider, anim, hit, doll, pelvis);
+        KnockoutFxPrefab.AddTo(root, ai);
         return root;
     }
 }

@@ -50,6 +50,7 @@ internal static class EnemyBikerPrefab
         var ai = root.AddComponent<EnemyBikerAI>();
         Wire(ai, front, back, rider, anim, hit, doll, pelvis);
         ai.Ai_ = true;
+        KnockoutFxPrefab.AddTo(root, ai);
         // Launches hard (a nominal 40 m/s² on 50 kg; the tyres give less) so it closes on the player within seconds.
         ai.m_torq = 40f * 50f * model.FrontWheelRadius;
         return root;

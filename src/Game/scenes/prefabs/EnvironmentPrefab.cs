@@ -26,6 +26,35 @@ internal static class EnvironmentPrefab
         r.ShadowOpacity = 0.4f;
     }
 
+    /// <summary>
+    /// The ride's day going on with the distance: the afternoon of the start, then a golden evening
+    /// by 8 "km", dusk by 14, a moonlit night by 20 and dawn by 28, round again by 36. Every
+    /// haze colour is its sky's horizon, as the start's is.
+    /// </summary>
+    public static DistanceSky ChangingSky(GameControl gc)
+    {
+        var go = new GameObject("Time Of Day");
+        var sky = go.AddComponent<DistanceSky>();
+        sky.gameControl = gc;
+        sky.stopKm = new[] { 0f, 8f, 14f, 20f, 28f };
+        sky.looks = new[]
+        {
+            // The start: a clear afternoon, as Build sets it.
+            new SkyLook(Palette.SkyZenith, Color.FromHex(0xC4D9EC), Color.FromHex(0xFFF1DC), 1.1f, 50f, Color.FromHex(0x7C8AA3), 90f, 520f),
+            // Golden evening: the sun low and warm, a peach haze.
+            new SkyLook(Color.FromHex(0x3A64B0), Color.FromHex(0xF1CDA2), Color.FromHex(0xFFC98A), 1.15f, 24f, Color.FromHex(0x8C8296), 85f, 500f),
+            // Dusk: a violet sky over a salmon horizon, the light failing and the haze closer.
+            new SkyLook(Color.FromHex(0x2B2D66), Color.FromHex(0xE39A82), Color.FromHex(0xFF9E70), 0.9f, 10f, Color.FromHex(0x716C90), 75f, 450f),
+            // Night: deep blue, a cold moon high up, enough ambient that the road still reads.
+            new SkyLook(Color.FromHex(0x0B1230), Color.FromHex(0x3A4A78), Color.FromHex(0xA8BCEB), 0.6f, 40f, Color.FromHex(0x55618A), 60f, 400f),
+            // Dawn: a pink horizon, soft light from low down.
+            new SkyLook(Color.FromHex(0x4C6FB8), Color.FromHex(0xEEC3C6), Color.FromHex(0xFFD8C0), 0.95f, 18f, Color.FromHex(0x8A8AA8), 80f, 480f),
+        };
+        sky.holdKm = 3f;
+        sky.cycleKm = 36f;
+        return sky;
+    }
+
     /// <summary>Distant ranges ahead and to both sides; they ride along with the player.</summary>
     public static GameObject Mountains(GameControl gc)
     {

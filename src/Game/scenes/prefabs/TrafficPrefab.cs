@@ -73,6 +73,13 @@ internal static class TrafficPrefab
         ai.timer_AI = 7f + (index % 5) * 1.5f;
         ai.Ai_ = true;
         ai.explode = explosion;
+
+        var jolt = car.AddComponent<CarJolt>();
+        jolt.body = look.Transform;
+        jolt.paint = model.Paint;
+        var horn = new GameObject("Horn", car.Transform).AddComponent<AudioSource>();
+        horn.Volume = 0.7f;
+        jolt.horn = horn;
         return car;
     }
 
