@@ -16,6 +16,21 @@ internal static class CarFactory
         _ => new(11.0f, 2.55f, 3.20f, 6.20f, 0.50f, 0.30f),
     };
 
+    /// <summary>
+    /// One side's indicator lamps, lit apart from the body: a lamp at each rear corner and one at the
+    /// front, large and bright enough for a rider coming up behind to see them blink from afar.
+    /// </summary>
+    public static Mesh Indicators(CarModel car, int side)
+    {
+        float hl = car.Length * 0.5f, hw = car.Width * 0.5f, x = MathF.Sign(side) * (hw - 0.08f);
+        float y = Math.Clamp(car.Height * 0.32f, 0.6f, 1.1f);
+        var b = new MeshBuilder();
+        b.Box(new Vector3(x, y, -hl - 0.04f), new Vector3(0.2f, 0.16f, 0.06f), Palette.Indicator);
+        b.Box(new Vector3(x, y, hl + 0.04f), new Vector3(0.16f, 0.12f, 0.06f), Palette.Indicator);
+        b.Box(new Vector3(MathF.Sign(side) * (hw + 0.02f), y, hl - 0.6f), new Vector3(0.04f, 0.1f, 0.3f), Palette.Indicator);
+        return b.Build($"indicators_{car.Name}_{(side < 0 ? "left" : "right")}");
+    }
+
     public static CarModel Build(CarBody body, Color paint, Mesh wheel)
     {
         var s = SizeOf(body);

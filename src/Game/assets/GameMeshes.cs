@@ -54,6 +54,9 @@ public static class GameMeshes
     public static RiderParts PlayerRider => Rider(RiderLook.Player);
     public static RiderParts EnemyRider => Rider(RiderLook.Enemy);
 
+    /// <summary>One side's indicator lamps for a traffic car (−1 left, +1 right).</summary>
+    public static Mesh CarIndicators(CarModel car, int side) => Single($"indicators_{car.Name}_{Math.Sign(side)}", () => CarFactory.Indicators(car, side));
+
     public static Mesh RoadSurface => Single("road_surface", RoadFactory.Surface);
     public static Mesh RoadGround => Single("road_ground", RoadFactory.Ground);
     public static Mesh RoadBarriers => Single("road_barriers", RoadFactory.Barriers);

@@ -46,7 +46,7 @@ public abstract class EnemyBiker : Behaviour
     private string? audioLine;
 
     /// <summary>Parked in the pool, free for the spawner: the biker does nothing.</summary>
-    protected bool Parked => pool is not null && pool.readyToDeploy;
+    protected internal bool Parked => pool is not null && pool.readyToDeploy;
 
     public override void Awake()
     {

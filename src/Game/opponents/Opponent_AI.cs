@@ -108,9 +108,41 @@ public sealed class Opponent_AI : Behaviour
 
         if (cur_x > LaneEdge && left_) des_x = LeftLane;
         else if (cur_x < -LaneEdge && right_) des_x = MiddleLane;
-        else if (Rand.Range(0, 2) == 1 && right_) des_x = RightLane;
+        else if (Toss() == 1 && right_) des_x = RightLane;
         else if (left_) des_x = LeftLane;
+        pendingToss = -1;
     }
+
+    // The middle lane's toss of a coin, tossed early when the indicators ask where the car will go
+    // next, and then kept for the look itself, so the indicators never say one side and the car take the other.
+    private int pendingToss = -1;
+
+    private int Toss() => pendingToss >= 0 ? pendingToss : Rand.Range(0, 2);
+
+    /// <summary>Seconds until the car next looks for another lane; infinite while it will not (no lane
+    /// decisions, parked, wrecked, or the ride over).</summary>
+    internal float NextLaneLook
+        => Ai_ && !dest_ && !(pool is { readyToDeploy: true }) && !(game_control is { gameOver: true }) ? MathF.Max(0f, timer_) : float.PositiveInfinity;
+
+    /// <summary>The lane the car is easing toward now.</summary>
+    internal float LaneTarget => des_x;
+
+    /// <summary>
+    /// The lane the next look will choose: what the car has seen of its sides so far, and what it
+    /// would see if it looked now (the look itself may still see otherwise, a forecast of a moment).
+    /// </summary>
+    internal float PlannedLane()
+    {
+        bool left = left_ || SideSeenFree(-1f), right = right_ || SideSeenFree(1f);
+        if (cur_x > LaneEdge && left) return LeftLane;
+        if (cur_x < -LaneEdge && right) return MiddleLane;
+        if (pendingToss < 0) pendingToss = Rand.Range(0, 2);
+        if (pendingToss == 1 && right) return RightLane;
+        return left ? LeftLane : des_x;
+    }
+
+    private bool SideSeenFree(float side)
+        => Physics.Raycast(Transform.Position + new Vector3(0f, 1f, 0f), new Vector3(side, 0f, 0f), SideRayLength, out var hit) && hit.Distance > SideFreeDistance;
 
     /// <summary>Eases the car sideways toward its lane; the physics keeps carrying it along the road.</summary>
     public void LineChange()

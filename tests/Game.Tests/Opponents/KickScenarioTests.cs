@@ -27,6 +27,7 @@ public class KickScenarioTests
             spawner = OpponentPrefabs.BuildSpawner(f.Control, new List<GameObject>(), new List<GameObject>(), new List<GameObject> { biker })
                 .GetComponent<SpawnObjects>()!;
             spawner.enemy_timer = 0.2f;
+            spawner.spawnTimer = 0f;   // a tick at once, whatever calm start the ride itself is given
         }
         var ai = biker.GetComponent<EnemyBikerAI>()!;
         var hit = ai.hit_bike!;

@@ -56,6 +56,46 @@ public class TrafficCarTests
     }
 
     [Fact]
+    public void The_indicators_blink_on_the_side_a_car_will_take_before_it_moves_and_until_it_is_in_its_lane()
+    {
+        using var f = new RideFixture(seed: 3);
+        (GameObject Car, Opponent_AI Ai, Rigidbody Body) c;
+        using (f.Engine.World.BeginBuild())
+        {
+            f.AddRide(new Vector3(0f, 0f, -200f));
+            f.Wall("WallLeft", new Vector3(-20f, 1f, 0f), new Vector3(1f, 4f, 400f));
+            f.Wall("Lorry", new Vector3(7.5f, 1f, 0f), new Vector3(2f, 4f, 400f));
+            c = f.Car("Car_Test", new Vector3(4.75f, 0f, 0f));
+            c.Ai.timer_AI = 4f;
+        }
+        var lamps = c.Car.GetComponent<CarIndicators>()!;
+        // Frame by frame: where the car is and which lamps are lit.
+        var frames = new List<(float X, bool Left, bool Right, int Signal)>();
+        for (int i = 0; i < 60 * 9; i++)
+        {
+            f.Engine.Frame(1f / 60f);
+            frames.Add((c.Car.Transform.Position.X, lamps.left!.ActiveSelf, lamps.right!.ActiveSelf, lamps.Signalling));
+        }
+        // First look, on the first frame: straight across to the far lane, signalling left all the way.
+        int across = frames.FindIndex(p => p.X < -3.25f + 0.4f);
+        Assert.InRange(across, 30, 200);
+        Assert.All(frames.Take(across), p => Assert.Equal(-1, p.Signal));
+        Assert.Contains(frames.Take(across), p => p.Left);
+        Assert.DoesNotContain(frames, p => p.Left && p.Right);
+        // The second look, 4 s on, takes it right again: the right lamps blink ahead of the move.
+        int inLane = frames.FindIndex(across, p => p.X < -3.2f);
+        int moves = frames.FindIndex(inLane, p => p.X > -3.2f);
+        Assert.True(inLane > 0 && moves > inLane, "the car never moved over again");
+        int warned = frames.FindIndex(inLane, p => p.Signal == 1);
+        Assert.InRange(moves - warned, 55, 80);                      // some 1.2 s ahead
+        Assert.Contains(frames.Skip(warned).Take(moves - warned), p => p.Right);
+        Assert.All(frames.Skip(inLane).Take(warned - inLane), p => Assert.False(p.Left || p.Right));
+        int settled = frames.FindIndex(moves, p => p.X > 0.75f - 0.4f);
+        Assert.Equal(0, frames[settled + 1].Signal);
+        Assert.False(frames[settled + 1].Right);
+    }
+
+    [Fact]
     public void A_car_that_has_never_seen_a_side_free_keeps_its_lane()
     {
         using var f = new RideFixture();

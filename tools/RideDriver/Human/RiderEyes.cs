@@ -43,6 +43,7 @@ public sealed class RiderEyes
         public DestroyPoint? Pool;
         public EnemyBiker? Biker;
         public Opponent_AI? Car;
+        public CarIndicators? Lamps;
         public SightKind Kind;
         public MeshRenderer[] Looks = Array.Empty<MeshRenderer>();
         public BoxCollider? Hull;
@@ -79,7 +80,7 @@ public sealed class RiderEyes
         foreach (var dp in pools)
         {
             var go = dp.GameObject;
-            var w = new Watched { Go = go, Pool = dp, Biker = go.GetComponent<EnemyBiker>(), Car = go.GetComponent<Opponent_AI>() };
+            var w = new Watched { Go = go, Pool = dp, Biker = go.GetComponent<EnemyBiker>(), Car = go.GetComponent<Opponent_AI>(), Lamps = go.GetComponent<CarIndicators>() };
             if (w.Biker is not null) w.Kind = SightKind.Biker;
             else if (go.CompareTag("Ammo") || go.CompareTag("Boost")) w.Kind = SightKind.Pickup;
             else if (w.Car is not null) w.Kind = SightKind.Car;
@@ -269,7 +270,12 @@ public sealed class RiderEyes
         HalfLength = w.Half.Z,
         Judged = w.Frames >= 3 || w.Kind == SightKind.RoadWorks,
         Down = IsDown(w),
+        // A blinking indicator is read off the car's back, while it is near enough for the small lamps to show.
+        Signal = w.Lamps is { } lamps && rel.Z < IndicatorsSeenWithin ? lamps.Signalling : 0,
     };
+
+    // How far a car's indicators can be made out, metres.
+    private const float IndicatorsSeenWithin = 120f;
 
     private static bool IsDown(Watched w)
         => w.Biker is { } b ? b.game_over || b.dest_ : w.Car is { } c && (c.dest_ || c.game_over);

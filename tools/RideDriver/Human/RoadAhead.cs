@@ -19,6 +19,9 @@ public sealed class RoadAhead
     // How far ahead a sideways slide is followed, seconds.
     private const float SlideAhead = 0.8f;
 
+    // Where a blinking car is expected to go: a lane over, metres.
+    private const float SignalReach = 4.5f;
+
     private readonly float[] lanes;
     private readonly float bikeHalfWidth, bikeHalfLength;
 
@@ -107,6 +110,9 @@ public sealed class RoadAhead
             float slide = s.Vx * SlideAhead;
             if (slide < 0f) a += slide; else b += slide;
         }
+        // A car blinking to one side is taken to be coming over into the next lane that way.
+        if (s.Signal < 0) a -= SignalReach;
+        else if (s.Signal > 0) b += SignalReach;
         return rel > a - room && rel < b + room;
     }
 

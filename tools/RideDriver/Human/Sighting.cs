@@ -27,4 +27,7 @@ public struct Sighting
 
     /// <summary>Out of sight, kept in mind from a moment ago.</summary>
     public bool Remembered;
+
+    /// <summary>A car's indicator seen blinking: −1 it is coming over to the left, +1 to the right, 0 none.</summary>
+    public int Signal;
 }

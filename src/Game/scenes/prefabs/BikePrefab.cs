@@ -90,6 +90,8 @@ internal static class BikePrefab
         var riderAnim = rider.GetComponent<Animator>()!;
         riderAnim.Controller = RiderAnimation.RiderController();
         var hit = rider.AddComponent<HitBikerControl>();
+        var aim = rider.AddComponent<BlowAim>();
+        aim.anim = riderAnim;
         var biker = rider.AddComponent<BikerControl>();
         biker.animator = riderAnim;
         biker.game_control = gc;
@@ -154,6 +156,7 @@ internal static class BikePrefab
         bc.game_control = gc;
         bc.biker_ = biker;
         bc.HitBiker_control = hit;
+        aim.bike = bc;
         bc.biker_angle = pivot;
         bc.eng_drive = GameSounds.BikeEngine;
         bc.crash_clip = GameSounds.Crash;
@@ -185,6 +188,28 @@ internal static class BikePrefab
             foreach (var p in pickups)
                 if (p.GetComponent<Collider>() is { } trigger) Physics.IgnoreCollision(zone, trigger);
         }
+    }
+
+    /// <summary>
+    /// The chasing biker is carried along at an offset from the player that eases toward its target,
+    /// its sideways offset slower than its distance: dropping back from beside him (at a nitro, or a car
+    /// ahead of it) it cuts diagonally across behind him, through the tail of his bike. It takes its
+    /// place beside him and kicks through its reach volume, so its body and his never meet: the
+    /// player does not crash for a move the chaser made.
+    /// </summary>
+    public static void PassThroughChasers(GameObject bike, List<GameObject> pool)
+    {
+        var hull = SolidOf(bike);
+        if (hull is null) return;
+        foreach (var member in pool)
+            if (member.GetComponent<EnemyBikerAI_Active>() is not null && SolidOf(member) is { } body) Physics.IgnoreCollision(hull, body);
+    }
+
+    private static BoxCollider? SolidOf(GameObject go)
+    {
+        foreach (var c in go.GetComponents<BoxCollider>())
+            if (!c.IsTrigger) return c;
+        return null;
     }
 
     private static WheelCollider Wheel(GameObject bike, string name, Vector3 center, float radius)

@@ -43,8 +43,11 @@ internal static class EnemyBikerAnimations
 
     private static AnimationClip Kick(string name, bool left)
     {
-        // The kick leg swings out sideways toward the player; the window opens at full reach.
-        var clip = new AnimationClip(name, 0.8f, loop: true);
+        // The kick leg draws back and up for a good half second, in plain sight beside the player,
+        // then swings out sideways toward him; the window opens at full reach. A rider who sees
+        // the leg come up has time to strike first or pull away: the brawl is won by watching,
+        // not by a reflex no one has.
+        var clip = new AnimationClip(name, 1.2f, loop: true);
         float s = left ? -1f : 1f;
         var windUp = Riding();
         var reach = Riding();
@@ -55,12 +58,13 @@ internal static class EnemyBikerAnimations
         reach[leg + "LowerLeg"] = new Vector3(s * 1f, -0.25f, 0.1f);
         reach["Spine"] = new Vector3(-s * 0.25f, 1f, 0.3f);
         Pose(clip, 0f, Riding());
-        Pose(clip, 0.15f, windUp);
-        Pose(clip, 0.3f, reach);
-        Pose(clip, 0.5f, reach);
-        Pose(clip, 0.8f, Riding());
-        clip.AddEvent(0.28f, left ? "HitEnemyLeft" : "HitEnemyRight");
-        clip.AddEvent(0.6f, left ? "HitEnemyLeftFalse" : "HitEnemyRightFalse");
+        Pose(clip, 0.45f, windUp);
+        Pose(clip, 0.62f, windUp);
+        Pose(clip, 0.72f, reach);
+        Pose(clip, 0.9f, reach);
+        Pose(clip, 1.2f, Riding());
+        clip.AddEvent(0.7f, left ? "HitEnemyLeft" : "HitEnemyRight");
+        clip.AddEvent(0.95f, left ? "HitEnemyLeftFalse" : "HitEnemyRightFalse");
         return clip;
     }
 

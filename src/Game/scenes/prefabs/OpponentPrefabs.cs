@@ -13,6 +13,10 @@ public static class OpponentPrefabs
 
     private const int ChaserSlot = 16;
 
+    // The traffic mix's places that give a small pool every kind of vehicle: hatchback, saloon, van,
+    // lorry, saloon, bus, then the rest.
+    private static readonly int[] Variety = { 0, 1, 2, 5, 6, 9, 3, 4, 7, 8 };
+
     // One per engine: engines build their rides side by side (tests, a scene's rehearsal on a worker).
     private static readonly EngineLocal<GameObject?> explosionTemplate = new(null);
 
@@ -22,7 +26,7 @@ public static class OpponentPrefabs
         var pool = new List<GameObject>(count);
         for (int i = 0; i < count; i++)
         {
-            var model = GameMeshes.TrafficCar(i);
+            var model = GameMeshes.TrafficCar(Variety[i % Variety.Length] + i / Variety.Length * 10);
             pool.Add(TrafficPrefab.Build(i, model, boom, GameSounds.TrafficEngine));
         }
         // One chasing biker rides in the car pool: the spawner's recycling is what re-arms it. Placed
@@ -51,11 +55,12 @@ public static class OpponentPrefabs
         // Far enough that cars appear out of the haze, near enough that a tick at 200 km/h is seen.
         s.distance = 180f;
         s.game_control = gc;
-        // A calm first half minute for a new player: the first car comes a few seconds in, the first
-        // lull after three cars rather than seven, and the first biker only after some thirty seconds
-        // of riding among traffic, by when steering and nitro are in the hands.
-        s.spawnTimer = 3f;
-        s.enemy_timer = 28f;
+        // A calm opening for a new player: the first car is placed 7 s in (met some 20 s in, after a
+        // few lane changes on an empty road have put the keys in the hands), the first lull after three
+        // cars rather than seven, and the first biker brought in some 15 s in, so the brawl starts
+        // within the first half minute.
+        s.spawnTimer = 7f;
+        s.enemy_timer = 14f;
         s.ab_timer = 6f;
         s.count_ = 4;
         s.index2 = enemyBikes.Count - 1;

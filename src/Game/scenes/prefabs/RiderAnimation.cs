@@ -26,7 +26,7 @@ public static class RiderAnimation
     private const string PunchLeft = RiderStates.PunchLeft, PunchRight = RiderStates.PunchRight,
         KickLeft = RiderStates.KickLeft, KickRight = RiderStates.KickRight;
 
-    private const string Special = "special", Hit = "Hit", Turn = "Turn", SpeedParam = "speed", Crash = "crash";
+    private const string Special = "special", Hit = "Hit", Turn = "Turn", SpeedParam = "speed", Crash = "crash", AimSide = BlowAim.AimParam;
 
     public static AnimatorController BikeController()
     {
@@ -93,10 +93,12 @@ public static class RiderAnimation
         c.AddTransition("MotorbikeShoot", "Holster").WithExitTime(1f).WithDuration(0.1f);
         c.AddTransition("Holster", "Blend Tree").WithExitTime(1f).WithDuration(0.1f);
 
-        c.AddTransition("Blend Tree", PunchLeft).When(Hit, AnimatorConditionMode.Equals, 1).When(Turn, AnimatorConditionMode.Less, 0f).WithDuration(0.05f);
-        c.AddTransition("Blend Tree", PunchRight).When(Hit, AnimatorConditionMode.Equals, 1).When(Turn, AnimatorConditionMode.Greater, -0.0001f).WithDuration(0.05f);
-        c.AddTransition("Blend Tree", KickRight).When(Hit, AnimatorConditionMode.Equals, 2).When(Turn, AnimatorConditionMode.Greater, 0f).WithDuration(0.05f);
-        c.AddTransition("Blend Tree", KickLeft).When(Hit, AnimatorConditionMode.Equals, 2).When(Turn, AnimatorConditionMode.Less, 0.0001f).WithDuration(0.05f);
+        // A blow goes where the rider aims (see BlowAim: at a biker beside the bike, else with the
+        // lean); level and with nobody beside, a punch goes right and a kick left.
+        c.AddTransition("Blend Tree", PunchLeft).When(Hit, AnimatorConditionMode.Equals, 1).When(AimSide, AnimatorConditionMode.Less, 0f).WithDuration(0.05f);
+        c.AddTransition("Blend Tree", PunchRight).When(Hit, AnimatorConditionMode.Equals, 1).When(AimSide, AnimatorConditionMode.Greater, -0.0001f).WithDuration(0.05f);
+        c.AddTransition("Blend Tree", KickRight).When(Hit, AnimatorConditionMode.Equals, 2).When(AimSide, AnimatorConditionMode.Greater, 0f).WithDuration(0.05f);
+        c.AddTransition("Blend Tree", KickLeft).When(Hit, AnimatorConditionMode.Equals, 2).When(AimSide, AnimatorConditionMode.Less, 0.0001f).WithDuration(0.05f);
         foreach (var s in new[] { PunchLeft, PunchRight, KickLeft, KickRight })
             c.AddTransition(s, "Blend Tree").WithExitTime(1f).WithDuration(0.1f);
 
@@ -105,7 +107,7 @@ public static class RiderAnimation
     }
 
     private static void AddParameters(AnimatorController c)
-        => c.AddInt(Special).AddInt(Hit).AddFloat(Turn).AddFloat(SpeedParam).AddBool(Crash);
+        => c.AddInt(Special).AddInt(Hit).AddFloat(Turn).AddFloat(SpeedParam).AddBool(Crash).AddFloat(AimSide);
 
     // ---- bike ----------------------------------------------------------------------------------
 

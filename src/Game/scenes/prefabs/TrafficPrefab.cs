@@ -70,8 +70,10 @@ internal static class TrafficPrefab
         // A car looks for another lane every 7 to 13 s, staggered so the pool does not change lanes in
         // step: a car is in view for some twenty seconds, so it moves over once or twice while the
         // player closes on it, not at every glance (which made the road a lottery for a new player).
-        ai.timer_AI = 7f + (index % 5) * 1.5f;
-        ai.Ai_ = true;
+        ai.timer_AI = 10f + (index % 5) * 1.5f;
+        // Lorries and buses keep to their lane, as big vehicles on a highway do: a bus sliding across
+        // three lanes leaves a rider nowhere to go.
+        ai.Ai_ = model.Body is not (CarBody.Lorry or CarBody.Bus);
         ai.explode = explosion;
 
         var jolt = car.AddComponent<CarJolt>();
@@ -80,7 +82,24 @@ internal static class TrafficPrefab
         var horn = new GameObject("Horn", car.Transform).AddComponent<AudioSource>();
         horn.Volume = 0.7f;
         jolt.horn = horn;
+
+        // On the body, so they rock with it when the car is rammed.
+        var lamps = car.AddComponent<CarIndicators>();
+        lamps.car = ai;
+        lamps.left = Lamps(look, model, -1);
+        lamps.right = Lamps(look, model, +1);
         return car;
+    }
+
+    private static GameObject Lamps(GameObject body, CarModel model, int side)
+    {
+        var go = new GameObject(side < 0 ? "IndicatorsLeft" : "IndicatorsRight", body.Transform);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = GameMeshes.CarIndicators(model, side);
+        r.Material = SceneKit.Glow;
+        r.CastShadow = false;
+        go.SetActive(false);
+        return go;
     }
 
     private static Material? shared;
