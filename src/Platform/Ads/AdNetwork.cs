@@ -10,9 +10,9 @@ namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// The advert network of the desktop build, in test mode: every ad unit id, an empty one included,
-/// is served the game's own house ads after a load latency, at a fill rate, with the frequency cap
-/// a real network would apply to interstitials. It keeps real time, so adverts load and count down
-/// while the game is paused. While a full-screen advert is up the game's sound is muted and its
+/// is served the game's own house ads after a load latency, at a fill rate, under the publisher
+/// settings a real network would apply to interstitials (<see cref="Policy"/>). It keeps real
+/// time, so adverts load and count down while the game is paused. While a full-screen advert is up the game's sound is muted and its
 /// input goes to the advert alone; the game itself runs on underneath, as it was.
 /// Its answers reach the scripts at the start of a frame, on the game's own thread.
 /// </summary>
@@ -38,7 +38,6 @@ public sealed class AdNetwork
     private readonly List<Action> dispatching = new();
     private readonly Rng fill;
     private float fillRate = 1f;
-    private float lastInterstitialShown = float.NegativeInfinity;
     private int nextCreative;
 
     internal AdNetwork(TimeState time, InputState input, AudioSystem audio, ScreenState screen, DebugLog log, ScriptErrors errors, int seed)
@@ -69,8 +68,8 @@ public sealed class AdNetwork
     /// <summary>Restarts the fill draws from a seed, so a run with a partial fill rate repeats.</summary>
     public void SetFillSeed(int seed) => fill.Reseed(seed);
 
-    /// <summary>At most one interstitial is shown per this many real seconds.</summary>
-    public float InterstitialCapSeconds { get; set; } = 120f;
+    /// <summary>The publisher settings: when a loaded interstitial may show.</summary>
+    public AdPolicy Policy { get; } = new();
 
     /// <summary>Real seconds before an interstitial's close button appears.</summary>
     public float InterstitialCloseDelay { get; set; } = 3f;
@@ -96,8 +95,13 @@ public sealed class AdNetwork
     /// <summary>Every banner view alive, in creation order.</summary>
     public IReadOnlyList<BannerView> Banners => banners;
 
-    /// <summary>An interstitial was shown less than the cap ago.</summary>
-    public bool Capped => time.RealTime - lastInterstitialShown < InterstitialCapSeconds;
+    /// <summary>What holds a loaded interstitial back just now (<see cref="AdHoldReason.None"/>: nothing).</summary>
+    public AdHoldReason InterstitialHold => Policy.Hold(time.RealTime);
+
+    /// <summary>Every request, show, hold (with its reason), close and reward, as it happens (the harness keeps a journal of them).</summary>
+    public event Action<AdNote>? Noted;
+
+    private void Note(AdKind kind, AdNoteKind what, AdHoldReason reason = AdHoldReason.None) => Noted?.Invoke(new AdNote(time.RealTime, kind, what, reason));
 
     // ---- from the advert objects -----------------------------------------------------------------
 
@@ -115,6 +119,7 @@ public sealed class AdNetwork
             case AdKind.Interstitial: Stats.InterstitialsRequested++; break;
             default: Stats.RewardedRequested++; break;
         }
+        Note(ad.Kind, AdNoteKind.Requested);
         // The id is logged as received: on the desktop no store id applies and it stays empty.
         Log.Info($"Ads (test mode): {ad.Describe()} requested for ad unit id \"{ad.AdUnitId}\".");
         loads.Add(new PendingLoad(ad, ticket, time.RealTime + MathF.Max(0f, LoadSeconds)));
@@ -126,14 +131,15 @@ public sealed class AdNetwork
         if (ad.State != AdState.Loaded || Showing is not null)
         {
             if (interstitial) Stats.InterstitialsNotLoaded++;
+            Note(ad.Kind, AdNoteKind.NotLoaded);
             return false;
         }
-        if (interstitial && Capped)
-        {
-            Stats.InterstitialsCapped++;
-            return false;
-        }
-        return true;
+        if (!interstitial) return true;
+        var hold = InterstitialHold;
+        if (hold == AdHoldReason.None) return true;
+        Stats.CountHold(hold);
+        Note(ad.Kind, AdNoteKind.Held, hold);
+        return false;
     }
 
     internal void Present(Advert ad, bool rewarded)
@@ -149,9 +155,10 @@ public sealed class AdNetwork
         else
         {
             Stats.InterstitialsShown++;
-            lastInterstitialShown = now;
+            Policy.InterstitialShown(now);
             ((InterstitialAd)ad).Opened();
         }
+        Note(ad.Kind, AdNoteKind.Shown);
         Log.Info($"Ads (test mode): showing {ad.Describe()} for ad unit id \"{ad.AdUnitId}\".");
     }
 
@@ -185,6 +192,7 @@ public sealed class AdNetwork
             {
                 ad.RewardGiven = true;
                 Stats.RewardsEarned++;
+                Note(AdKind.Rewarded, AdNoteKind.Rewarded);
                 ((RewardedAd)ad.Ad).Earned(new Reward(RewardAmount, RewardType));
             }
             if (closeWasUp && CloseAsked()) Close(ad);
@@ -212,6 +220,7 @@ public sealed class AdNetwork
             if (!filled)
             {
                 Stats.NoFills++;
+                Note(l.Ad.Kind, AdNoteKind.NoFill);
                 Log.Info($"Ads (test mode): no fill for the {l.Ad.Describe()} of ad unit id \"{l.Ad.AdUnitId}\".");
             }
             l.Ad.LoadFinished(filled, filled ? "" : "No fill.");
@@ -233,6 +242,8 @@ public sealed class AdNetwork
     {
         Showing = null;
         audio.Muted = false;
+        Policy.FullScreenClosed(time.RealTime);
+        Note(ad.Kind, AdNoteKind.Closed);
         if (ad.Ad is RewardedAd r) r.Closed();
         else if (ad.Ad is InterstitialAd i) i.Closed();
         Log.Info(ad.Rewarded && !ad.RewardGiven

@@ -47,8 +47,9 @@ public sealed class ShotCommand : IHarnessCommand
         });
         if (window is null) return 1;
         StoreArgs.Apply(engine, args);
-        if (!engine.Start(scene)) return 1;
         var extensions = RunCommand.Extensions();
+        foreach (var x in extensions) x.BeforeStart(engine, args);
+        if (!engine.Start(scene)) return 1;
         foreach (var x in extensions) x.Attach(host, args);
 
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds - 1e-3f));
