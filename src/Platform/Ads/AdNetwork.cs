@@ -4,6 +4,7 @@ using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Time;
 
 namespace MotoBrawl.Platform.Ads;
@@ -40,8 +41,9 @@ public sealed class AdNetwork
     private float fillRate = 1f;
     private int nextCreative;
 
-    internal AdNetwork(TimeState time, InputState input, AudioSystem audio, ScreenState screen, DebugLog log, ScriptErrors errors, int seed)
+    internal AdNetwork(TimeState time, InputState input, AudioSystem audio, ScreenState screen, RenderWorld render, DebugLog log, ScriptErrors errors, int seed)
     {
+        Headset = new HeadsetAdView(render);
         this.time = time;
         this.input = input;
         this.audio = audio;
@@ -67,6 +69,9 @@ public sealed class AdNetwork
 
     /// <summary>Restarts the fill draws from a seed, so a run with a partial fill rate repeats.</summary>
     public void SetFillSeed(int seed) => fill.Reseed(seed);
+
+    /// <summary>Where the adverts hang while a headset view draws, and the look that closes one.</summary>
+    public HeadsetAdView Headset { get; }
 
     /// <summary>The publisher settings: when a loaded interstitial may show.</summary>
     public AdPolicy Policy { get; } = new();
@@ -195,10 +200,13 @@ public sealed class AdNetwork
                 Note(AdKind.Rewarded, AdNoteKind.Rewarded);
                 ((RewardedAd)ad.Ad).Earned(new Reward(RewardAmount, RewardType));
             }
-            if (closeWasUp && CloseAsked()) Close(ad);
+            // In a headset the close button is looked at, not clicked.
+            bool looked = Headset.Update(ad, time.UnscaledDeltaTime);
+            if (closeWasUp && (CloseAsked() || looked)) Close(ad);
             // Also in the frame it closes: that press was the advert's.
             input.Swallow();
         }
+        else Headset.Update(null, time.UnscaledDeltaTime);
         if (events.Count > 0) Dispatch();
     }
 

@@ -61,7 +61,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Ui = new UiSystem(Render, Screen);
         Gui = new GuiSystem(Input, Screen, RunGuiCallbacks);
-        Ads = new AdNetwork(Time, Input, Audio, Screen, Log, Errors, options.Seed);
+        Ads = new AdNetwork(Time, Input, Audio, Screen, Render, Log, Errors, options.Seed);
         MakeCurrent();
     }
 
