@@ -6,6 +6,7 @@ using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Time;
+using MotoBrawl.Platform.Ui;
 
 namespace MotoBrawl.Platform.Ads;
 
@@ -35,6 +36,7 @@ public sealed class AdNetwork
     private readonly List<PendingLoad> loads = new();
     private readonly List<PendingLoad> due = new();
     private readonly List<BannerView> banners = new();
+    private readonly List<BannerKeepOut> keepOuts = new();
     private readonly List<Action> events = new();
     private readonly List<Action> dispatching = new();
     private readonly Rng fill;
@@ -111,6 +113,48 @@ public sealed class AdNetwork
     // ---- from the advert objects -----------------------------------------------------------------
 
     internal void AddBanner(BannerView b) => banners.Add(b);
+
+    internal void AddKeepOut(BannerKeepOut k) { if (!keepOuts.Contains(k)) keepOuts.Add(k); }
+
+    internal void RemoveKeepOut(BannerKeepOut k) => keepOuts.Remove(k);
+
+    /// <summary>
+    /// The banner in the units of a canvas, where the player sees it: on the screen, or on the
+    /// headset's advert panel as seen from the eye. False while it is not displayed or not on that canvas.
+    /// </summary>
+    public bool BannerOnCanvas(BannerView b, Canvas canvas, out Rect rect)
+    {
+        rect = default;
+        return b.Displayed && BannerClearance.OnCanvas(b, canvas, screen, Headset, out rect);
+    }
+
+    /// <summary>
+    /// After the frame's UI has settled and before it is drawn: a banner that would cover a shown
+    /// element marked to stay clear (a dialog's panel) is kept off the screen, and comes back once
+    /// nothing it would cover is left.
+    /// </summary>
+    internal void KeepBannersClear()
+    {
+        for (int i = 0; i < banners.Count; i++)
+        {
+            var b = banners[i];
+            bool off = false;
+            if (b.Showable)
+            {
+                for (int k = 0; k < keepOuts.Count && !off; k++)
+                    if (keepOuts[k].IsActiveAndEnabled && keepOuts[k].GetComponent<RectTransform>() is { } rt)
+                        off = BannerClearance.Covers(b, rt, screen, Headset);
+            }
+            if (off == b.KeptOff) continue;
+            b.KeptOff = off;
+            if (off)
+            {
+                Stats.BannersKeptOffDialogs++;
+                Log.Info("Ads (test mode): banner kept off the screen while a dialog it would cover is open.");
+            }
+            else if (b.Showable) Log.Info("Ads (test mode): banner back, no dialog under it.");
+        }
+    }
 
     internal void RemoveBanner(BannerView b) => banners.Remove(b);
 

@@ -55,12 +55,16 @@ public sealed class MenuKeyboardTests
         using var f = new MenuFixture(GameScenes.BikeSelect);
         var input = f.Engine.Input;
         void Pad(int b) { input.SetGamepadButton(b, true); f.Frames(); input.SetGamepadButton(b, false); f.Frames(); }
-        Pad(PadButton.DpadRight);
+        Pad(PadButton.DpadDown);
         Assert.Equal("Play", Focused(f));
         Pad(PadButton.DpadUp);
         Assert.Equal("Right", Focused(f));
         Pad(PadButton.Accept);
         Assert.Equal(1, f.GetInt(SettingsKeys.BikeNum));
+        // On an arrow the d-pad's sideways buttons change the bike, as the arrows themselves do.
+        Pad(PadButton.DpadRight);
+        Assert.Equal(2, f.GetInt(SettingsKeys.BikeNum));
+        Assert.Equal("Right", Focused(f));
         Pad(PadButton.Back);
         f.UntilScene(GameScenes.MainMenu, 0.3f);
     }

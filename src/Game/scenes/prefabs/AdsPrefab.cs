@@ -12,6 +12,9 @@ public static class AdsPrefab
     public static AdsController AddTo(Engine engine, bool banner = true)
     {
         engine.Ads.House ??= HouseAdArt.Get();
+        // In a headset the adverts hang where the menus hang, so the banner tops the menu as on a screen.
+        engine.Ads.Headset.Distance = VrMenuPrefab.PanelDistance;
+        engine.Ads.Headset.MetresPerUnit = VrMenuPrefab.MetresPerUnit;
         // Before the first interstitial is asked for: a new player's first minutes stay free of them.
         new GameObject("PlayHistory").AddComponent<PlayHistory>();
         if (banner) new GameObject("AdmobBanner").AddComponent<AdmobBanner>();

@@ -27,11 +27,14 @@ public static class VrRidePrefab
         var panels = rig.Root.AddComponent<VRRidePanels>();
         panels.gameControl = gc;
         panels.hud = hud;
-        panels.pausePanel = Pause(rig, gc);
         GameOver(rig, gc);
-        // Only in headset mode: outside it the rig stays switched off, and the settings with it.
-        if (Store.GetInt(SettingsKeys.VR, 0) == 1 && gc.settings?.layer?.GetComponent<RectTransform>()?.Canvas is { } settings)
-            VrMenuPrefab.Hang(rig, settings, SettingsDistance);
+        // Only in headset mode: outside it the rig stays switched off (the settings would go with it),
+        // and a flat ride need not paint a pause panel it never shows.
+        if (Store.GetInt(SettingsKeys.VR, 0) == 1)
+        {
+            panels.pausePanel = Pause(rig, gc);
+            if (gc.settings?.layer?.GetComponent<RectTransform>()?.Canvas is { } settings) VrMenuPrefab.Hang(rig, settings, SettingsDistance);
+        }
         return rig;
     }
 
