@@ -51,10 +51,10 @@ public static class VrRidePrefab
         UiFactory.Text("Title", root, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 10), "PAUSED", 48, UiPalette.Text, bold: true);
         UiFactory.Text("Hint", root, mid, new Vector2(760, 40), new Vector2(0, -80), "Look at a button to press it", 28, UiPalette.Gold, bold: true);
 
-        Button(root, "Bikes", -285f, "BIKES", UiPalette.Purple, UiPalette.PurpleDark, IconKind.Menu).OnClick.AddListener(_ => gc.PauseToBikes());
-        Button(root, "Retry", -95f, "RETRY", UiPalette.Orange, UiPalette.OrangeDark, IconKind.Retry).OnClick.AddListener(_ => gc.PauseRetry());
-        Button(root, "Resume", 95f, "RESUME", UiPalette.Green, UiPalette.GreenDark, IconKind.Resume).OnClick.AddListener(_ => gc.PauseResume());
-        var gear = UiFactory.Button("Settings", root, mid, new Vector2(120, 120), new Vector2(285f, 40f), MenuArt.RoundButton(120, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "headset settings"));
+        Button(root, "PauseBikes", -285f, "BIKES", UiPalette.Purple, UiPalette.PurpleDark, IconKind.Menu).OnClick.AddListener(_ => gc.PauseToBikes());
+        Button(root, "PauseRetry", -95f, "RETRY", UiPalette.Orange, UiPalette.OrangeDark, IconKind.Retry).OnClick.AddListener(_ => gc.PauseRetry());
+        Button(root, "PauseResume", 95f, "RESUME", UiPalette.Green, UiPalette.GreenDark, IconKind.Resume).OnClick.AddListener(_ => gc.PauseResume());
+        var gear = UiFactory.Button("PauseSettings", root, mid, new Vector2(120, 120), new Vector2(285f, 40f), MenuArt.RoundButton(120, UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Gear, "headset settings"));
         Caption(root, 285f, "SETTINGS");
         gear.OnClick.AddListener(_ => gc.PauseSettings());
         canvas.GameObject.SetActive(false);
@@ -118,7 +118,7 @@ public static class VrRidePrefab
         UiFactory.Text("Text", root, mid, new Vector2(860, 130), new Vector2(0, -110), "GAME OVER", 96, UiPalette.Red, bold: true);
         UiFactory.Text("Sub", root, mid, new Vector2(860, 50), new Vector2(0, -22), "Restarting...", 40, UiPalette.Text);
         UiFactory.Text("Hint", root, mid, new Vector2(860, 40), new Vector2(0, 26), "Look at MENU to go home instead", 28, UiPalette.Gold, bold: true);
-        var menu = UiFactory.Button("Menu", root, mid, new Vector2(240, 96), new Vector2(0, 122),
+        var menu = UiFactory.Button("GameOverMenu", root, mid, new Vector2(240, 96), new Vector2(0, 122),
             MenuArt.Get("ride:headset game over menu", () => UiSprites.RoundedButton(240, 96, UiPalette.Blue, UiPalette.BlueDark, IconKind.None, 28f, "headset game over menu")), "MENU", 40);
         menu.OnClick.AddListener(_ => gc.GameOver_popup(0));
         canvas.GameObject.AddComponent<VRGameOverMenu>().menu = menu;
