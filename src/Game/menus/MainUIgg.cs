@@ -7,7 +7,7 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// The main menu: the best distance, sound on and off, the VR switch, Play (loads the bike
 /// selection in the background behind a progress bar), the leaderboard, the link, the tutorial,
-/// and the quit dialog on the back key (a second press of it stays).
+/// and the quit dialog on the back key (a second press backs out of it).
 /// </summary>
 public sealed class MainUIgg : Behaviour
 {

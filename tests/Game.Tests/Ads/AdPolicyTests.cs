@@ -143,4 +143,25 @@ public sealed class AdPolicyTests
         f.Frames(100);                                          // the ride's interstitial has arrived
         Assert.Equal(shown, Pause(f, notes, shown ? AdHoldReason.None : AdHoldReason.BackToBack));
     }
+
+    // A first session is one with no play stored: no runs counted and no progress from before the
+    // runs were counted. Each start counts one, so only the very first run gets the grace.
+    [Theory]
+    [InlineData(null, true, 1)]
+    [InlineData(SettingsKeys.Sessions, false, 4)]
+    [InlineData(SettingsKeys.HighScore, false, 1)]
+    [InlineData(SettingsKeys.Cash, false, 1)]
+    public void Only_a_run_with_no_play_stored_is_a_first_session(string? stored, bool first, int runsAfter)
+    {
+        using var f = new AdsFixture(store: e =>
+        {
+            if (stored == SettingsKeys.Sessions) e.Store.SetInt(stored, 3);
+            else if (stored == SettingsKeys.HighScore) e.Store.SetFloat(stored, 2.5f);
+            else if (stored is not null) e.Store.SetInt(stored, 40);
+        });
+        Assert.Equal(first, f.Engine.Ads.Policy.FirstSession);
+        Assert.Equal(runsAfter, f.Engine.Store.GetInt(SettingsKeys.Sessions, 0));
+        f.Load(0);                                              // a second main menu counts no second run
+        Assert.Equal(runsAfter, f.Engine.Store.GetInt(SettingsKeys.Sessions, 0));
+    }
 }

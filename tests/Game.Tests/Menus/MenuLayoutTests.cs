@@ -63,6 +63,7 @@ public sealed class MenuLayoutTests
     [InlineData(GameScenes.MainMenu, "SettingsButton", "SettingsLayer panel", 800, 600)]
     [InlineData(GameScenes.MainMenu, "SettingsButton", "SettingsLayer panel", 1920, 1080)]
     [InlineData(GameScenes.MainMenu, "Quit", "QuitDialog panel", 600, 1000)]
+    [InlineData(GameScenes.MainMenu, "Leaderboard", "Panel", 600, 1000)]
     [InlineData(GameScenes.BikeSelect, "Buy", "InsufficientCash panel", 800, 600)]
     [InlineData(GameScenes.BikeSelect, "WatchVideo", "adinfo", 600, 1000)]
     public void No_banner_lies_over_an_open_dialog_and_the_dialog_keeps_its_size(string scene, string button, string panel, int width, int height)
