@@ -7,6 +7,9 @@ namespace MotoBrawl.Harness;
 /// </summary>
 public interface IRunExtension
 {
+    /// <summary>Called before the first scene is built, for what must see the game from its very start.</summary>
+    void BeforeStart(Engine engine, Args args) { }
+
     /// <summary>Called once the first scene is loaded, before the first frame.</summary>
     void Attach(HeadlessHost host, Args args);
 

@@ -7,7 +7,7 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// The main menu: the best distance, sound on and off, the VR switch, Play (loads the bike
 /// selection in the background behind a progress bar), the leaderboard, the link, the tutorial,
-/// and the quit dialog on the back key.
+/// and the quit dialog on the back key (a second press backs out of it).
 /// </summary>
 public sealed class MainUIgg : Behaviour
 {
@@ -83,6 +83,14 @@ public sealed class MainUIgg : Behaviour
         bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || SettingsScreen.HoldsBackKey;
         // Held, or tapped and let go within the frame: either is the back key.
         bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
+        if (Input.GetKeyDown(Key.Escape) && !overlay && quiteDialog is { ActiveSelf: true })
+        {
+            // A new press of Escape backs out of the question, as it backs out of every other screen;
+            // that press is then spent, so holding it does not ask again.
+            QuiteDialog(false);
+            backSpent = true;
+            return;
+        }
         if (overlay) backSpent = back || backSpent;
         if (!back) backSpent = false;
         if (back && !backSpent && !overlay) quiteDialog?.SetActive(true);

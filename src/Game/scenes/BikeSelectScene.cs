@@ -23,6 +23,7 @@ public static class BikeSelectScene
         var selectObject = new GameObject("BikeSelect");
         selectObject.AddComponent<AudioSource>().Volume = 0.8f;
         var bs = selectObject.AddComponent<BikeSelect>();
+        selectObject.AddComponent<BikeSelectKeys>().bikeSelect = bs;
         bs.BikesList.AddRange(bikes);
         bs.objsound_ = music.GameObject;
         bs.sound_clip = GameSounds.ButtonClick;

@@ -43,21 +43,11 @@ public static class MainMenuScene
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
         ui.quiteDialog = BuildQuitDialog(root, ui);
         ui.settings = SettingsPrefab.Build(root);
-        // The banner may stay over the menu: the tall panels shrink under it rather than sit beneath it.
-        foreach (var name in new[] { "TutorialPanel panel", "SettingsLayer panel" })
-            if (FindUnder(root, name) is { } p) p.GameObject.AddComponent<ClearOfBanner>().shrink = true;
+        // The banner may stay over the menu; a dialog it would cover keeps it off meanwhile (MenuUiKit.Dialog).
         ui.settings.sceneMenu = ui.GameplayPanel;
         ui.loadingPanel = BuildLoading(root, ui);
 
         VrMenuPrefab.AddTo(GameObject.Find("Main Camera")!, 5f, gyroOutsideHeadset: true, canvas);
-    }
-
-    private static Transform? FindUnder(Transform t, string name)
-    {
-        if (t.GameObject.Name == name) return t;
-        foreach (var c in t.Children)
-            if (FindUnder(c, name) is { } hit) return hit;
-        return null;
     }
 
     private static void BuildTop(Transform panel, MainUIgg ui)
@@ -122,6 +112,15 @@ public static class MainMenuScene
 
         // Small in the corner, for a player telling us which build they have.
         MenuUiKit.Label("Version", panel, new Vector2(1f, 1f), new Vector2(160, 20), new Vector2(-12, -4), "v" + GameVersion.Text, 14, UiPalette.Gray, align: TextAnchor.LowerRight);
+
+        // Under the switch, while it is ticked: what it does, how to recenter and how to leave.
+        var line = MenuUiKit.Chip("HeadsetHint", panel, new Vector2(1f, 1f), new Vector2(640, 34), new Vector2(-22, -8));
+        var hint = vr.GameObject.AddComponent<HeadsetHint>();
+        hint.vrCheck = vr;
+        hint.line = line.GameObject;
+        hint.text = MenuUiKit.Label("HeadsetHintText", line.Transform, MenuUiKit.Centre, new Vector2(624, 30), Vector2.Zero, "", 16, UiPalette.Gold, bold: true, align: TextAnchor.MiddleRight);
+        hint.text.WordWrap = false;
+        line.GameObject.SetActive(false);
     }
 
     private static GameObject BuildQuitDialog(Transform root, MainUIgg ui)

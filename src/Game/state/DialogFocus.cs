@@ -5,7 +5,8 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// Lets a dialog of buttons be worked without the mouse: the arrows, Tab (Shift+Tab back) and the
 /// pad's d-pad move a frame from button to button, Enter, Space or the pad's A press the framed one.
-/// Each time the dialog shows, the frame starts on the first button (the one a player most wants).
+/// Each time the dialog shows, the frame starts on the first button (the one a player most wants),
+/// and a moment passes before the arrows move it: a key held or tapped in the ride is not a choice.
 /// </summary>
 public sealed class DialogFocus : Behaviour
 {
@@ -13,14 +14,21 @@ public sealed class DialogFocus : Behaviour
     /// <summary>The frame drawn around the focused button; sized to it with a margin.</summary>
     public RectTransform? frame;
     public float margin = 10f;
+    /// <summary>
+    /// Real seconds after the dialog shows in which the arrows and Tab do not move the frame: they
+    /// are still the ride's (a steering tap as the crash ends), pressed before the player could see it.
+    /// </summary>
+    public float settle = 0.3f;
 
     private int focused;
+    private float openedAt;
 
     public int Focused => focused;
 
     public override void OnEnable()
     {
         focused = 0;
+        openedAt = Engine.Time.RealTime;
         Place();
     }
 
@@ -35,7 +43,7 @@ public sealed class DialogFocus : Behaviour
             || Engine.Input.GetGamepadButtonDown(PadButton.DpadRight) || Engine.Input.GetGamepadButtonDown(PadButton.DpadDown)) move = 1;
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)
             || Engine.Input.GetGamepadButtonDown(PadButton.DpadLeft) || Engine.Input.GetGamepadButtonDown(PadButton.DpadUp)) move = -1;
-        if (move != 0)
+        if (move != 0 && Engine.Time.RealTime - openedAt >= settle)
         {
             focused = ((focused + move) % n + n) % n;
             Place();

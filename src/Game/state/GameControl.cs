@@ -206,7 +206,8 @@ public sealed class GameControl : Behaviour
         }
 
         // The settings screen stands in for the pause panel while it is open; the ride stays paused.
-        if (!pause_ || SettingsScreen.IsOpen) return;
+        // A headset shows its own pause panel in the rig, worked by gaze: nothing is drawn flat.
+        if (!pause_ || SettingsScreen.IsOpen || VR != 0) return;
 
         GUI.DrawTexture(HudFrame.Whole, black_bg);
         // The panel stands in the middle of the screen, where the eye is after the ride.
@@ -222,34 +223,46 @@ public sealed class GameControl : Behaviour
         if (GUI.CurrentEvent == GuiEventType.Repaint) backFromSettings = false;
         // The key or click that closed the settings this frame must not press a pause button too.
         GUI.Enabled = !SettingsScreen.HoldsBackKey;
-        if (GUI.Button(Middle(Swidth - 521 + dx, y, 104, 80), "", menu_btn))
-        {
-            Time.Scale = 1f;
-            StartCoroutine(loadLevel(1));
-        }
-        if (GUI.Button(Middle(Swidth - 367 + dx, y, 104, 80), "", retry_btn))
-        {
-            Time.Scale = 1f;
-            HideBanner();
-            StartCoroutine(loadLevel(2));
-        }
-        if (GUI.Button(Middle(Swidth - 213 + dx, y, 104, 80), "", resume_btn))
-        {
-            Time.Scale = 1f;
-            pause_ = false;
-            HideBanner();
-        }
+        if (GUI.Button(Middle(Swidth - 521 + dx, y, 104, 80), "", menu_btn)) PauseToBikes();
+        if (GUI.Button(Middle(Swidth - 367 + dx, y, 104, 80), "", retry_btn)) PauseRetry();
+        if (GUI.Button(Middle(Swidth - 213 + dx, y, 104, 80), "", resume_btn)) PauseResume();
         // The gear in the panel's top right corner, last in the keys' round (right of Resume).
         var gear = Middle(Swidth - 641 + dx + 631 - 24 - 72, Sheight / 2 - 315 + 24, 72, 72);
         if (GUI.Button(gear, "", settings_btn) && settings is not null)
         {
             backFromSettings = true;
-            settings.Open();
+            PauseSettings();
         }
         GUI.EndFocusGroup();
         GUI.Enabled = true;
         if (settings_caption is not null) GUI.Label(new Rect(gear.X - 24, gear.Y + 80, 120, 24), "SETTINGS", settings_caption);
     }
+
+    // The pause menu's buttons, on the screen and on the headset's panel alike.
+
+    /// <summary>The menu button: to the bike selection.</summary>
+    public void PauseToBikes()
+    {
+        Time.Scale = 1f;
+        StartCoroutine(loadLevel(1));
+    }
+
+    public void PauseRetry()
+    {
+        Time.Scale = 1f;
+        HideBanner();
+        StartCoroutine(loadLevel(2));
+    }
+
+    public void PauseResume()
+    {
+        Time.Scale = 1f;
+        pause_ = false;
+        HideBanner();
+    }
+
+    /// <summary>The gear: the settings over the paused ride.</summary>
+    public void PauseSettings() => settings?.Open();
 
     /// <summary>A rectangle of the pause menu's 1280 × 800 layout, kept in the middle of the window.</summary>
     private static Rect Middle(float x, float y, float w, float h) => HudFrame.Place(new Rect(x, y, w, h), 0.5f, 0.5f);
@@ -309,9 +322,13 @@ public sealed class GameControl : Behaviour
 
     public void GameOver_popup(int name)
     {
+        if (name is 0 or 1) leaving = true;
         if (name == 1) StartCoroutine(loadLevel(2));
         else if (name == 0) StartCoroutine(Load_level(0));
     }
+
+    // A way out of the ride was chosen: the headset's automatic restart gives way to it.
+    private bool leaving;
 
     public IEnumerator loadLevel(int level)
     {
@@ -330,6 +347,9 @@ public sealed class GameControl : Behaviour
     public IEnumerator ReLoad_level(int i)
     {
         yield return new WaitForSeconds(2f);
+        // A headset player looking at the panel's way home gets to finish the look.
+        while (!leaving && vrGameOveraPanel != null && vrGameOveraPanel.GetComponent<VRGameOverMenu>() is { HoldsRestart: true }) yield return null;
+        if (leaving) yield break;
         Scenes.Load(i);
     }
 

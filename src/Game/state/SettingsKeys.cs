@@ -14,6 +14,8 @@ public static class SettingsKeys
     public const string BikeLockPrefix = "BikeLock";
     public const string DontShowTutorial = "DontShowTutorial";
     public const string Help = "Help";
+    /// <summary>Runs of the game started so far; missing (with no progress stored either) means the player has never played.</summary>
+    public const string Sessions = "Sessions";
 
     // The desktop settings screen. Volumes are 0-100; switches are 0 or 1.
     public const string MusicVolume = "MusicVolume";
@@ -43,7 +45,7 @@ public static class SettingsKeys
     {
         switch (key)
         {
-            case Sound or VR or BikeNum or Cash or HighScore or DontShowTutorial or Help:
+            case Sound or VR or BikeNum or Cash or HighScore or DontShowTutorial or Help or Sessions:
             case MusicVolume or EffectsVolume or CameraFov or CameraDistance or ReducedMotion or Fullscreen or VSync
                 or AntiAliasing or PauseOnFocusLoss or HeadsetLens or WindowX or WindowY or WindowWidth or WindowHeight:
                 return true;

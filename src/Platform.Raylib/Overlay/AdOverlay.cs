@@ -6,20 +6,31 @@ namespace MotoBrawl.Platform.Raylib;
 /// <summary>
 /// Draws the adverts over everything else: the banner strips, then an interstitial or rewarded
 /// video covering the window. Layout comes from <see cref="AdLayout"/>, which the close button's
-/// hit test uses too.
+/// hit test uses too. A headset view hangs them in its eyes instead (<see cref="HeadsetAdDrawer"/>).
 /// </summary>
 public static class AdOverlay
 {
     private static AdStage? stage;
     private static AdPainter? art;
 
+    /// <summary>The frame a headset view hung this frame's adverts in its eyes (they are then not drawn flat as well).</summary>
+    internal static int HeadsetFrame = -1;
+
+    /// <summary>The painter of the house adverts and its 3D set, made on first use.</summary>
+    internal static (AdPainter Art, AdStage Stage) Art(Engine engine)
+    {
+        stage ??= new AdStage(engine.Log);
+        art ??= new AdPainter(stage);
+        return (art, stage);
+    }
+
     /// <summary>Called by the window after the other overlays, in screen pixels.</summary>
     public static void Draw(Engine engine, int width, int height)
     {
         var ads = engine.Ads;
         if (ads.Showing is null && !AnyBanner(ads)) return;
-        stage ??= new AdStage(engine.Log);
-        art ??= new AdPainter(stage);
+        if (HeadsetFrame == engine.Time.FrameCount) return;
+        var (art, _) = Art(engine);
         var painter = OverlayRenderer.Painter(engine);
         float clock = engine.Time.RealTime;
         var banners = ads.Banners;

@@ -29,6 +29,9 @@ internal sealed class AdStage
         if (lit is not null) material.Shader = lit.Shader;
     }
 
+    /// <summary>The size of the picture being drawn into when it is not the window (a headset panel's), for putting the viewport back.</summary>
+    public (int Width, int Height)? Target { get; set; }
+
     /// <summary>Opens the set over <paramref name="area"/> (screen pixels, y down) with a camera looking from <paramref name="eye"/> at <paramref name="target"/>.</summary>
     public void Begin(Rect area, int screenHeight, Vector3 eye, Vector3 target, float fov, Color skyTop, Color skyBottom)
     {
@@ -100,7 +103,8 @@ internal sealed class AdStage
         Rlgl.DisableDepthTest();
         // The window as it is now: rlgl's own framebuffer size stays at the size the window opened
         // with, which after a resize drew the advert's texts into a box in one corner.
-        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (Target is { } t) Rlgl.Viewport(0, 0, t.Width, t.Height);
+        else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
     }
 

@@ -7,8 +7,9 @@ namespace MotoBrawl.Platform.Raylib;
 /// <summary>
 /// The headset view: a camera with a <see cref="StereoCamera"/> draws the scene once per eye into the
 /// left and right halves of an off-screen picture, each eye moved half the eye separation along the
-/// head's right and given its own projection; the gaze reticle goes into the middle of each eye at
-/// the depth of what is looked at; then the picture is drawn to the screen through the lens
+/// head's right and given its own projection; the adverts hang on their panel in front of it all
+/// (<see cref="HeadsetAdDrawer"/>); the gaze reticle goes into the middle of each eye at the depth of
+/// what is looked at; then the picture is drawn to the screen through the lens
 /// pre-warp, or as it is when the camera's lens distortion is off.
 /// </summary>
 internal sealed class StereoRenderer : IDisposable
@@ -17,6 +18,7 @@ internal sealed class StereoRenderer : IDisposable
     private RenderTexture2D target;
     private int targetW, targetH;
     private LensDistortionShader? lens;
+    private readonly HeadsetAdDrawer adverts = new();
     private bool lensTried;
     private (HeadsetDevice? Device, int W, int H) lensFor;
     private (HeadsetDevice? Device, int W, int H, bool Warp) opticsFor;
@@ -45,6 +47,11 @@ internal sealed class StereoRenderer : IDisposable
         var head = cam.Transform.Position;
         var rot = cam.Transform.Rotation;
         var gaze = stereo.ShowReticle ? ActiveGaze(engine) : null;
+        // The adverts are painted first: a picture cannot be drawn into while the eyes' one is open.
+        bool adverts = this.adverts.Prepare(engine);
+        bool adGaze = stereo.ShowReticle && engine.Ads.Showing is not null && engine.Ads.Headset.Panel is not null;
+        // The scene's gaze pictures, where it has any, also over an advert.
+        gaze ??= adGaze ? engine.Ui.CurrentEventSystem?.GetComponent<GazeInputModule>() : null;
 
         Rlgl.DrawRenderBatchActive();
         RL.BeginTextureMode(target);
@@ -57,7 +64,10 @@ internal sealed class StereoRenderer : IDisposable
             var proj = optics.Projection(eye, cam.Near, cam.Far);
             int x = eye * half;
             renderer.DrawView(engine, cam, pos, rot, optics.FieldOfView, view, proj, x, 0, half, sh, sh);
-            if (gaze is not null) DrawReticle(engine, gaze, head, rot, view, proj, x, half, sh);
+            if (adverts) this.adverts.Hang(engine, view, proj, x, 0, half, sh, sh);
+            // Over a full-screen advert the gaze works its close button, whatever the scene's own gaze does.
+            if (adGaze) DrawReticle(engine, gaze, engine.Ads.Headset.GazeDistance, engine.Ads.Headset.GazeProgress, head, rot, view, proj, x, half, sh);
+            else if (gaze is { IsActiveAndEnabled: true }) DrawReticle(engine, gaze, gaze.PointerDistance, gaze.Progress, head, rot, view, proj, x, half, sh);
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndTextureMode();
@@ -99,19 +109,19 @@ internal sealed class StereoRenderer : IDisposable
 
     // The reticle sits on the gaze at the distance of what is looked at, so both eyes agree on its
     // depth; the ring around it fills while a control is looked at.
-    private static void DrawReticle(Engine engine, GazeInputModule gaze, Vector3 head, Quaternion rot, in Matrix4x4 view, in Matrix4x4 proj, int x, int w, int h)
+    private static void DrawReticle(Engine engine, GazeInputModule? gaze, float distance, float progress, Vector3 head, Quaternion rot, in Matrix4x4 view, in Matrix4x4 proj, int x, int w, int h)
     {
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);
-        var at = head + fwd * MathF.Max(0.3f, gaze.PointerDistance);
+        var at = head + fwd * MathF.Max(0.3f, distance);
         var p = CameraMath.WorldToScreen(at, view, proj, x, 0, w, h);
         var painter = OverlayRenderer.PainterFor(engine);
         float dot = MathF.Max(6f, h * 0.014f);
         float ring = MathF.Max(20f, h * 0.06f);
-        var pointer = gaze.PointerTexture ?? DefaultPointer;
-        var progress = gaze.ProgressBarTexture ?? DefaultRing;
+        var pointer = gaze?.PointerTexture ?? DefaultPointer;
+        var ringPicture = gaze?.ProgressBarTexture ?? DefaultRing;
         painter.Texture(pointer, new Rect(p.X - dot / 2, p.Y - dot / 2, dot, dot), new Rect(0, 0, 1, 1), default, Color.White);
-        if (gaze.Progress > 0f)
-            painter.RadialFill(progress, new Rect(p.X - ring / 2, p.Y - ring / 2, ring, ring), gaze.Progress, true, new Color(1f, 1f, 1f, 0.95f));
+        if (progress > 0f)
+            painter.RadialFill(ringPicture, new Rect(p.X - ring / 2, p.Y - ring / 2, ring, ring), progress, true, new Color(1f, 1f, 1f, 0.95f));
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -134,5 +144,6 @@ internal sealed class StereoRenderer : IDisposable
         target = default;
         lens?.Dispose();
         lens = null;
+        adverts.Dispose();
     }
 }

@@ -4,15 +4,17 @@ using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Time;
+using MotoBrawl.Platform.Ui;
 
 namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// The advert network of the desktop build, in test mode: every ad unit id, an empty one included,
-/// is served the game's own house ads after a load latency, at a fill rate, with the frequency cap
-/// a real network would apply to interstitials. It keeps real time, so adverts load and count down
-/// while the game is paused. While a full-screen advert is up the game's sound is muted and its
+/// is served the game's own house ads after a load latency, at a fill rate, under the publisher
+/// settings a real network would apply to interstitials (<see cref="Policy"/>). It keeps real
+/// time, so adverts load and count down while the game is paused. While a full-screen advert is up the game's sound is muted and its
 /// input goes to the advert alone; the game itself runs on underneath, as it was.
 /// Its answers reach the scripts at the start of a frame, on the game's own thread.
 /// </summary>
@@ -34,15 +36,16 @@ public sealed class AdNetwork
     private readonly List<PendingLoad> loads = new();
     private readonly List<PendingLoad> due = new();
     private readonly List<BannerView> banners = new();
+    private readonly List<BannerKeepOut> keepOuts = new();
     private readonly List<Action> events = new();
     private readonly List<Action> dispatching = new();
     private readonly Rng fill;
     private float fillRate = 1f;
-    private float lastInterstitialShown = float.NegativeInfinity;
     private int nextCreative;
 
-    internal AdNetwork(TimeState time, InputState input, AudioSystem audio, ScreenState screen, DebugLog log, ScriptErrors errors, int seed)
+    internal AdNetwork(TimeState time, InputState input, AudioSystem audio, ScreenState screen, RenderWorld render, DebugLog log, ScriptErrors errors, int seed)
     {
+        Headset = new HeadsetAdView(render);
         this.time = time;
         this.input = input;
         this.audio = audio;
@@ -69,8 +72,11 @@ public sealed class AdNetwork
     /// <summary>Restarts the fill draws from a seed, so a run with a partial fill rate repeats.</summary>
     public void SetFillSeed(int seed) => fill.Reseed(seed);
 
-    /// <summary>At most one interstitial is shown per this many real seconds.</summary>
-    public float InterstitialCapSeconds { get; set; } = 120f;
+    /// <summary>Where the adverts hang while a headset view draws, and the look that closes one.</summary>
+    public HeadsetAdView Headset { get; }
+
+    /// <summary>The publisher settings: when a loaded interstitial may show.</summary>
+    public AdPolicy Policy { get; } = new();
 
     /// <summary>Real seconds before an interstitial's close button appears.</summary>
     public float InterstitialCloseDelay { get; set; } = 3f;
@@ -96,12 +102,59 @@ public sealed class AdNetwork
     /// <summary>Every banner view alive, in creation order.</summary>
     public IReadOnlyList<BannerView> Banners => banners;
 
-    /// <summary>An interstitial was shown less than the cap ago.</summary>
-    public bool Capped => time.RealTime - lastInterstitialShown < InterstitialCapSeconds;
+    /// <summary>What holds a loaded interstitial back just now (<see cref="AdHoldReason.None"/>: nothing).</summary>
+    public AdHoldReason InterstitialHold => Policy.Hold(time.RealTime);
+
+    /// <summary>Every request, show, hold (with its reason), close and reward, as it happens (the harness keeps a journal of them).</summary>
+    public event Action<AdNote>? Noted;
+
+    private void Note(AdKind kind, AdNoteKind what, AdHoldReason reason = AdHoldReason.None) => Noted?.Invoke(new AdNote(time.RealTime, kind, what, reason));
 
     // ---- from the advert objects -----------------------------------------------------------------
 
     internal void AddBanner(BannerView b) => banners.Add(b);
+
+    internal void AddKeepOut(BannerKeepOut k) { if (!keepOuts.Contains(k)) keepOuts.Add(k); }
+
+    internal void RemoveKeepOut(BannerKeepOut k) => keepOuts.Remove(k);
+
+    /// <summary>
+    /// The banner in the units of a canvas, where the player sees it: on the screen, or on the
+    /// headset's advert panel as seen from the eye. False while it is not displayed or not on that canvas.
+    /// </summary>
+    public bool BannerOnCanvas(BannerView b, Canvas canvas, out Rect rect)
+    {
+        rect = default;
+        return b.Displayed && BannerClearance.OnCanvas(b, canvas, screen, Headset, out rect);
+    }
+
+    /// <summary>
+    /// After the frame's UI has settled and before it is drawn: a banner that would cover a shown
+    /// element marked to stay clear (a dialog's panel) is kept off the screen, and comes back once
+    /// nothing it would cover is left.
+    /// </summary>
+    internal void KeepBannersClear()
+    {
+        for (int i = 0; i < banners.Count; i++)
+        {
+            var b = banners[i];
+            bool off = false;
+            if (b.Showable)
+            {
+                for (int k = 0; k < keepOuts.Count && !off; k++)
+                    if (keepOuts[k].IsActiveAndEnabled && keepOuts[k].GetComponent<RectTransform>() is { } rt)
+                        off = BannerClearance.Covers(b, rt, screen, Headset);
+            }
+            if (off == b.KeptOff) continue;
+            b.KeptOff = off;
+            if (off)
+            {
+                Stats.BannersKeptOffDialogs++;
+                Log.Info("Ads (test mode): banner kept off the screen while a dialog it would cover is open.");
+            }
+            else if (b.Showable) Log.Info("Ads (test mode): banner back, no dialog under it.");
+        }
+    }
 
     internal void RemoveBanner(BannerView b) => banners.Remove(b);
 
@@ -115,6 +168,7 @@ public sealed class AdNetwork
             case AdKind.Interstitial: Stats.InterstitialsRequested++; break;
             default: Stats.RewardedRequested++; break;
         }
+        Note(ad.Kind, AdNoteKind.Requested);
         // The id is logged as received: on the desktop no store id applies and it stays empty.
         Log.Info($"Ads (test mode): {ad.Describe()} requested for ad unit id \"{ad.AdUnitId}\".");
         loads.Add(new PendingLoad(ad, ticket, time.RealTime + MathF.Max(0f, LoadSeconds)));
@@ -126,14 +180,15 @@ public sealed class AdNetwork
         if (ad.State != AdState.Loaded || Showing is not null)
         {
             if (interstitial) Stats.InterstitialsNotLoaded++;
+            Note(ad.Kind, AdNoteKind.NotLoaded);
             return false;
         }
-        if (interstitial && Capped)
-        {
-            Stats.InterstitialsCapped++;
-            return false;
-        }
-        return true;
+        if (!interstitial) return true;
+        var hold = InterstitialHold;
+        if (hold == AdHoldReason.None) return true;
+        Stats.CountHold(hold);
+        Note(ad.Kind, AdNoteKind.Held, hold);
+        return false;
     }
 
     internal void Present(Advert ad, bool rewarded)
@@ -149,9 +204,10 @@ public sealed class AdNetwork
         else
         {
             Stats.InterstitialsShown++;
-            lastInterstitialShown = now;
+            Policy.InterstitialShown(now);
             ((InterstitialAd)ad).Opened();
         }
+        Note(ad.Kind, AdNoteKind.Shown);
         Log.Info($"Ads (test mode): showing {ad.Describe()} for ad unit id \"{ad.AdUnitId}\".");
     }
 
@@ -185,12 +241,16 @@ public sealed class AdNetwork
             {
                 ad.RewardGiven = true;
                 Stats.RewardsEarned++;
+                Note(AdKind.Rewarded, AdNoteKind.Rewarded);
                 ((RewardedAd)ad.Ad).Earned(new Reward(RewardAmount, RewardType));
             }
-            if (closeWasUp && CloseAsked()) Close(ad);
+            // In a headset the close button is looked at, not clicked.
+            bool looked = Headset.Update(ad, time.UnscaledDeltaTime);
+            if (closeWasUp && (CloseAsked() || looked)) Close(ad);
             // Also in the frame it closes: that press was the advert's.
             input.Swallow();
         }
+        else Headset.Update(null, time.UnscaledDeltaTime);
         if (events.Count > 0) Dispatch();
     }
 
@@ -212,6 +272,7 @@ public sealed class AdNetwork
             if (!filled)
             {
                 Stats.NoFills++;
+                Note(l.Ad.Kind, AdNoteKind.NoFill);
                 Log.Info($"Ads (test mode): no fill for the {l.Ad.Describe()} of ad unit id \"{l.Ad.AdUnitId}\".");
             }
             l.Ad.LoadFinished(filled, filled ? "" : "No fill.");
@@ -233,6 +294,8 @@ public sealed class AdNetwork
     {
         Showing = null;
         audio.Muted = false;
+        Policy.FullScreenClosed(time.RealTime);
+        Note(ad.Kind, AdNoteKind.Closed);
         if (ad.Ad is RewardedAd r) r.Closed();
         else if (ad.Ad is InterstitialAd i) i.Closed();
         Log.Info(ad.Rewarded && !ad.RewardGiven

@@ -20,8 +20,13 @@ public sealed class BannerView : Advert
     /// <summary>The view is shown (Hide and Show, and an arriving ad, set it).</summary>
     public bool Visible { get; private set; } = true;
 
-    /// <summary>An ad has arrived and the view is shown: the strip is on the screen.</summary>
-    public bool Displayed => Visible && HasAd && State != AdState.Destroyed;
+    /// <summary>An ad has arrived and the view is shown: the strip is on the screen (unless an open dialog keeps it off).</summary>
+    public bool Displayed => Showable && !KeptOff;
+
+    /// <summary>An open dialog it would cover keeps it off the screen for now (<see cref="BannerKeepOut"/>).</summary>
+    public bool KeptOff { get; internal set; }
+
+    internal bool Showable => Visible && HasAd && State != AdState.Destroyed;
 
     public bool HasAd { get; private set; }
 

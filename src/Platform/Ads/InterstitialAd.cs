@@ -2,7 +2,7 @@ namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
 /// A full-screen advert shown between moments of play. Each object shows once; the network's
-/// frequency cap can hold a loaded one back, and then it reports itself as not loaded.
+/// publisher settings (<see cref="AdPolicy"/>) can hold a loaded one back, and then it reports itself as not loaded.
 /// </summary>
 public sealed class InterstitialAd : Advert
 {
@@ -13,12 +13,12 @@ public sealed class InterstitialAd : Advert
     public event EventHandler<EventArgs>? OnAdOpening;
     public event EventHandler<EventArgs>? OnAdClosed;
 
-    /// <summary>Ready to show now: arrived, not shown yet, and not held back by the frequency cap.</summary>
+    /// <summary>Ready to show now: arrived, not shown yet, and not held back by the publisher settings.</summary>
     public bool IsLoaded() => Network.CheckReady(this);
 
     public void Show()
     {
-        if (State != AdState.Loaded || Network.Capped || Network.Showing is not null)
+        if (State != AdState.Loaded || Network.InterstitialHold != AdHoldReason.None || Network.Showing is not null)
         {
             Network.Log.Warning($"Ads: the interstitial for ad unit \"{AdUnitId}\" is not ready to show.");
             return;

@@ -69,7 +69,7 @@ public sealed class Engine : IDisposable
         Animation = new AnimationSystem();
         Ui = new UiSystem(Render, Screen);
         Gui = new GuiSystem(Input, Screen, RunGuiCallbacks);
-        Ads = new AdNetwork(Time, Input, Audio, Screen, Log, Errors, options.Seed);
+        Ads = new AdNetwork(Time, Input, Audio, Screen, Render, Log, Errors, options.Seed);
         MakeCurrent();
     }
 
@@ -198,7 +198,8 @@ public sealed class Engine : IDisposable
         Render.Update(Time.FrameDelta, Time.UnscaledDeltaTime);     // particles advance from the emitters' final poses of the frame; cameras are sorted again
         Audio.Update(Time.FrameDelta);                  // voices advance by the frame's scaled time, after every script that started or stopped one
         Ui.Update();                                    // the retained screens take their pointer events once the game state they show has settled
-        Gui.RunPasses();                                // last: immediate-mode GUI reads the frame's state and consumes its clicks before drawing
+        Gui.RunPasses();                                // immediate-mode GUI reads the frame's state and consumes its clicks before drawing
+        Ads.KeepBannersClear();                         // last: a dialog opened this frame has no banner over it when the frame is drawn
     }
 
     /// <summary>Deferred destroys, the scene switch, saving the store, and clearing one-frame input.</summary>

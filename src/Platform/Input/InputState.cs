@@ -318,6 +318,7 @@ public sealed class InputState
     /// <summary>Called at the end of a frame: one-frame flags and finished touches go.</summary>
     internal void EndFrame()
     {
+        Claimed = false;
         Array.Clear(down);
         Array.Clear(up);
         Array.Clear(padDown);
@@ -333,6 +334,12 @@ public sealed class InputState
 
     // ---- full-screen adverts ------------------------------------------------------------------
 
+    /// <summary>
+    /// Something over the game (a full-screen advert) has taken this frame's input. A headset's gaze
+    /// is input too: what lies under the advert must not be looked into a press either.
+    /// </summary>
+    public bool Claimed { get; private set; }
+
     /// <summary>This frame's events before anything was taken from the game (the advert reads its close button here).</summary>
     internal IReadOnlyList<InputEvent> RawEvents => events;
 
@@ -345,6 +352,7 @@ public sealed class InputState
     /// </summary>
     internal void Swallow()
     {
+        Claimed = true;
         for (int i = 1; i < held.Length; i++)
         {
             if (held[i]) swallowed[i] = true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MotoBrawl.Platform.Ads;
 using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
@@ -49,9 +50,13 @@ public sealed class LeaderboardScreen : Behaviour
         var panelImg = UiFactory.Image("Panel", root, centre, new Vector2(720, 600), Vector2.Zero,
             UiSprites.Panel(120, 120, new PanelStyle { Radius = 34f, Shadow = true, Gloss = false, BorderWidth = 4f }, "leaderboard panel"));
         panelImg.Border = RectOffset.All(44);
+        // No advert banner over the table, nor over its title ribbon, which stands out above it.
+        panelImg.GameObject.AddComponent<BannerKeepOut>();
         var panel = panelImg.Transform;
-        UiFactory.Image("Banner", panel, new Vector2(0.5f, 0f), new Vector2(460, 90), new Vector2(0, -30),
-            UiSprites.Banner(460, 90, UiPalette.Gold, UiPalette.GoldDark, "leaderboard banner")).RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        var ribbon = UiFactory.Image("Banner", panel, new Vector2(0.5f, 0f), new Vector2(460, 90), new Vector2(0, -30),
+            UiSprites.Banner(460, 90, UiPalette.Gold, UiPalette.GoldDark, "leaderboard banner"));
+        ribbon.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        ribbon.GameObject.AddComponent<BannerKeepOut>();
         var title = UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(460, 70), new Vector2(0, -26), "BEST RIDES", 40, UiPalette.Text, bold: true);
         title.RectTransform!.Pivot = new Vector2(0.5f, 0f);
 

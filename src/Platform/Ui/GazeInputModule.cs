@@ -9,8 +9,9 @@ namespace MotoBrawl.Platform.Ui;
 /// Headset input for the retained UI: the wearer points by looking. Every world-space canvas with
 /// an event camera is looked at along that camera's forward; the control in the middle of the view
 /// is hovered, a ring fills over <see cref="LookToPressTime"/> seconds of steady gaze, and then the
-/// control is pressed once. Looking away and back starts again. Screen-space canvases are not
-/// gazed at. The reticle and the ring are drawn by the headset view in the centre of each eye.
+/// control is pressed once. Looking away and back starts again. A slider pressed so takes the value
+/// under the gaze and follows it along the track until the gaze leaves it. Screen-space canvases are
+/// not gazed at. The reticle and the ring are drawn by the headset view in the centre of each eye.
 /// </summary>
 public sealed class GazeInputModule : InputModule
 {
@@ -31,6 +32,7 @@ public sealed class GazeInputModule : InputModule
     private UiSelectable? gazed;
     private float gazeTime;
     private bool pressedThisLook;
+    private Vector2 gazePoint;
 
     /// <summary>The control looked at now, if any.</summary>
     public UiSelectable? Gazed => gazed is { IsAlive: true } ? gazed : null;
@@ -43,6 +45,8 @@ public sealed class GazeInputModule : InputModule
 
     public override void Process(EventSystem eventSystem)
     {
+        // A full-screen advert over the menu has the frame: the look starts again once it is gone.
+        if (Engine.Input.Claimed) { Release(); return; }
         var hit = Raycast(out float distance);
         var sel = hit is { } h && h.Selectable is { Interactable: true } s ? s : null;
         PointerDistance = hit is not null ? distance : DefaultDistance;
@@ -54,7 +58,13 @@ public sealed class GazeInputModule : InputModule
             gazeTime = 0f;
             pressedThisLook = false;
         }
-        if (gazed is null || pressedThisLook) { Progress = 0f; return; }
+        if (gazed is null || pressedThisLook)
+        {
+            Progress = 0f;
+            // A slider held by the look follows the gaze along its track.
+            if (gazed is UiSlider held && pressedThisLook) held.SetFromCanvasPoint(gazePoint);
+            return;
+        }
 
         // Real time: a paused game (time scale 0) still takes presses.
         gazeTime += Engine.Time.UnscaledDeltaTime;
@@ -71,6 +81,7 @@ public sealed class GazeInputModule : InputModule
         {
             eventSystem.Selected = target;
             target.OnPointerClick(GazePointer);
+            if (target is UiSlider slider) slider.SetFromCanvasPoint(gazePoint);
         }
     }
 
@@ -86,7 +97,12 @@ public sealed class GazeInputModule : InputModule
             if (c.RenderMode != RenderMode.WorldSpace || c.EventCamera is not { } cam || !cam.IsAlive) continue;
             var t = cam.Transform;
             var hit = Engine.Ui.RaycastCanvas(c, t.Position, t.Forward);
-            if (hit is { } h && (best is null || h.Distance < best.Value.Distance)) { best = h; distance = h.Distance; }
+            if (hit is { } h && (best is null || h.Distance < best.Value.Distance))
+            {
+                best = h;
+                distance = h.Distance;
+                c.RaycastWorld(t.Position, t.Forward, out gazePoint, out _);
+            }
         }
         return best;
     }

@@ -8,7 +8,8 @@ namespace MotoBrawl.Platform.Ui;
 /// Keyboard and gamepad for the retained UI: the arrow keys, Tab (Shift+Tab back) and the d-pad or
 /// left stick move a visible focus between the controls the pointer could press now; Enter, Space
 /// or the pad's A press the focused one. The focus appears with the first navigation key, so a
-/// mouse player never sees it, and it leaves when the mouse clicks.
+/// mouse player never sees it, and it leaves when the mouse clicks; with no focus yet, Enter
+/// presses the screen's default control (the one that asks to be first) straight away.
 /// </summary>
 public sealed class NavigationInputModule : InputModule
 {
@@ -23,6 +24,24 @@ public sealed class NavigationInputModule : InputModule
     private readonly List<UiSelectable> covered = new(4);
     private Vector2 heldDirection;
     private float repeatTimer;
+    private int takenFrame = -1;
+
+    /// <summary>A script used this frame's navigation key for something of its own (the bike selection's arrows change the bike): the focus leaves it alone.</summary>
+    public void TakeThisFrame() => takenFrame = Engine.Time.FrameCount;
+
+    /// <summary>
+    /// Whether the arrows would walk a row of buttons from <paramref name="from"/>: the next control in
+    /// direction <paramref name="dx"/> (−1 left, 1 right) stands level with it.
+    /// </summary>
+    public bool HasRowNeighbour(UiSelectable from, int dx)
+    {
+        if (dx == 0 || from.GetComponent<RectTransform>() is not { } rt) return false;
+        Gather();
+        var next = Step(from, new Vector2(MathF.Sign(dx), 0f));
+        if (next is null) return false;
+        float half = rt.GetCanvasRect().Height * 0.5f;
+        return MathF.Abs(Centre(next).Y - Centre(from).Y) <= half;
+    }
 
     public override void Process(EventSystem es)
     {
@@ -44,13 +63,21 @@ public sealed class NavigationInputModule : InputModule
         bool tab = input.GetKeyDown(Key.Tab);
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(PadButton.Accept);
         if (dir == Vector2.Zero && !tab && !press) return;
+        if (takenFrame == Engine.Time.FrameCount) return;
 
         Gather();
         if (reachable.Count == 0) return;
         if (focus is null)
         {
-            // The first key only shows where the focus is; it presses nothing.
-            es.SetFocus(Default(null));
+            // The first arrow only shows where the focus is. Enter on a screen that names its default
+            // control presses that one at once: a player who presses Enter means it.
+            var first = Default(null);
+            es.SetFocus(first);
+            if (press && first is { FocusFirst: true })
+            {
+                es.Selected = first;
+                first.OnPointerClick(-2);
+            }
             return;
         }
         if (press)

@@ -53,6 +53,14 @@ public sealed class UiSlider : UiSelectable
         if (r.Width > 0) Value = (p.X - r.X) / r.Width;
     }
 
+    /// <summary>Sets the value to a point of the slider's own canvas (a gaze on a world-space panel), as a drag there would.</summary>
+    public void SetFromCanvasPoint(Vector2 canvasPoint)
+    {
+        if (!Interactable || GetComponent<RectTransform>() is not { } rt) return;
+        var r = rt.GetCanvasRect();
+        if (r.Width > 0) Value = (canvasPoint.X - r.X) / r.Width;
+    }
+
     private void UpdateVisuals()
     {
         if (FillRect is not null) { FillRect.AnchorMin = new Vector2(0, FillRect.AnchorMin.Y); FillRect.AnchorMax = new Vector2(value, FillRect.AnchorMax.Y); }

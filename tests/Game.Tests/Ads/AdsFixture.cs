@@ -10,6 +10,9 @@ internal sealed class AdsFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
 
+    /// <summary>A player who has played before: no first-session grace holds the interstitials back.</summary>
+    public static void ReturningPlayer(Engine e) => e.Store.SetInt(SettingsKeys.Sessions, 3);
+
     public AdsFixture(string? dataFolder = null, Action<Engine>? store = null)
     {
         var scenes = new SceneRegistry()

@@ -5,7 +5,7 @@ public sealed class AdsFlowTests
     [Fact]
     public void An_interstitial_not_loaded_yet_logs_both_lines_and_a_new_one_is_requested()
     {
-        using var f = new AdsFixture();
+        using var f = new AdsFixture(store: AdsFixture.ReturningPlayer);
         f.Controller.showAdmobInter();
         var lines = f.Lines;
         int showing = lines.IndexOf("Showing Admob Interstitial");
@@ -22,7 +22,7 @@ public sealed class AdsFlowTests
         f.Tap(Key.Escape);
         Assert.Null(f.Engine.Ads.Showing);
 
-        // Within two minutes the next one has arrived but is held back: not loaded, and asked for again.
+        // Within five minutes the next one has arrived but is held back: not loaded, and asked for again.
         f.Seconds(1.6f);
         int before = f.Engine.Log.Count("Not Loaded AdmobInter");
         f.Controller.showAdmobInter();

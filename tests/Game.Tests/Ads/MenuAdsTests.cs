@@ -16,7 +16,7 @@ public sealed class MenuAdsTests
     [Fact]
     public void Play_hides_the_banner_then_shows_the_interstitial_then_loads_a_third_of_a_second_later()
     {
-        using var f = new MenuFixture();
+        using var f = new MenuFixture(store: AdsFixture.ReturningPlayer);
         Real(f, 1.6f);
         Assert.True(Banner(f).Displayed);
         var ui = f.Find<MainUIgg>();

@@ -7,6 +7,7 @@ public sealed class RideAdsTests
 {
     private static AdsController AddAds(BikeFixture f)
     {
+        AdsFixture.ReturningPlayer(f.Engine);
         using (f.Engine.World.BeginBuild()) return AdsPrefab.AddTo(f.Engine);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.Game.Tests.Menus;
 using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.CameraVr;
@@ -79,5 +80,74 @@ public sealed class HeadsetMenuTests
         for (int i = 0; i < 3; i++) Assert.Same(vr == 1 ? TutorialPages.HeadsetPage(i) : TutorialPages.Page(i), pages[i]);
         Assert.NotSame(TutorialPages.Page(0), TutorialPages.HeadsetPage(0));
         Assert.Same(TutorialPages.Page(3), pages[3]);
+    }
+
+    // The banner tops the menu in both modes: flat across the top of the screen, or in a headset at
+    // the top of the advert panel, where the menu hangs. The best distance keeps its corner, the
+    // logo steps under the banner by the same amount, and a tall dialog takes the banner away.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_main_menus_panels_keep_their_places_under_the_banner_in_both_modes(int vr)
+    {
+        using var f = new MenuFixture(store: e => e.Store.SetInt(SettingsKeys.VR, vr));
+        f.Frames(100);
+        var banner = f.Engine.Ads.Banners.Single();
+        Assert.True(banner.Displayed);
+        Assert.Equal(vr == 1, f.Engine.Ads.Headset.Panel is not null);
+        var canvas = f.Object("MainCanvas").GetComponent<Canvas>()!;
+        Assert.True(f.Engine.Ads.BannerOnCanvas(banner, canvas, out var strip));
+        // In the menu's own units, whichever way it is shown: 400 by 62.5 in the middle of the top edge.
+        var top = canvas.RootRect();
+        Assert.Equal(640f, strip.Center.X - top.X, 1);
+        Assert.Equal(0f, strip.Y - top.Y, 1);
+        Assert.Equal(62.5f, strip.Height, 1);
+
+        Assert.Equal(0f, f.Object("BestChip").GetComponent<ClearOfBanner>()!.Drop);
+        Assert.Equal(46.5f, f.Object("Logo").GetComponent<ClearOfBanner>()!.Drop, 1);
+
+        f.Find<MainUIgg>().mainClick(5);
+        f.Frames(2);
+        Assert.True(banner.KeptOff);
+        Assert.Equal(0f, f.Object("Logo").GetComponent<ClearOfBanner>()!.Drop);
+        f.Key(Key.Escape);
+        f.Frames(2);
+        Assert.True(banner.Displayed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_VR_switch_says_what_it_does_and_unticking_it_in_the_headset_leaves_the_headset_view_at_once(int vr)
+    {
+        using var f = new MenuFixture(store: e => e.Store.SetInt(SettingsKeys.VR, vr));
+        f.Frames(3);
+        var line = f.Object("HeadsetHint");
+        var text = f.Object("HeadsetHintText").GetComponent<UiText>()!;
+        if (vr == 0)
+        {
+            Assert.False(line.ActiveSelf);
+            f.Click("VRToggle");
+            Assert.Equal(1, f.GetInt(SettingsKeys.VR));
+            Assert.True(line.ActiveSelf);
+            Assert.Equal(HeadsetHint.NextScreen, text.Text);
+            Assert.Null(StereoCamera.Active);                  // from the next screen on
+            f.Click("VRToggle");
+            Assert.False(line.ActiveSelf);
+            Assert.Equal(0, f.GetInt(SettingsKeys.VR));
+            return;
+        }
+        Assert.True(line.ActiveSelf);
+        Assert.Equal(HeadsetHint.InHeadset, text.Text);
+        Assert.NotNull(StereoCamera.Active);
+        int loads = f.Engine.Scenes.LoadCount;
+        f.Click("VRToggle");                                  // by gaze
+        f.Frames(2);
+        Assert.Equal(0, f.GetInt(SettingsKeys.VR));
+        Assert.Equal(loads + 1, f.Engine.Scenes.LoadCount);
+        Assert.Null(StereoCamera.Active);
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, f.Object("MainCanvas").GetComponent<Canvas>()!.RenderMode);
+        Assert.False(f.Object("HeadsetHint").ActiveSelf);
+        Assert.Empty(f.Engine.Exceptions);
     }
 }

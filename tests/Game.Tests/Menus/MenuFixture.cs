@@ -64,10 +64,7 @@ internal sealed class MenuFixture : IDisposable
     /// </summary>
     private void Gaze(RectTransform rt)
     {
-        var head = GameObject.Find("VRCamera")!.Transform;
-        var toRig = Quaternion.Inverse(head.Parent!.Rotation);
-        var target = rt.Canvas!.CanvasToWorld(rt.GetCanvasRect().Center);
-        Engine.Input.GyroAttitude = DeviceAttitude.FromView(toRig * MathX.LookRotation(target - head.Position));
+        LookAt(rt);
         var gaze = GameObject.Find("EventSystem")!.GetComponent<GazeInputModule>()!;
         bool filling = false;
         for (int i = 0; i < (gaze.LookToPressTime + 1f) * 60f; i++)
@@ -77,7 +74,26 @@ internal sealed class MenuFixture : IDisposable
             else if (filling) break; // the ring filled and pressed
         }
         Assert.True(filling, $"the gaze never rested on '{rt.GameObject.Name}'");
-        Engine.Input.GyroAttitude = DeviceAttitude.FromView(toRig * MathX.LookRotation(new Vector3(0f, 1f, 0.05f)));
+        LookAway();
+    }
+
+    /// <summary>Turns the head (through the rig) to look at a point of the world.</summary>
+    public void LookAt(Vector3 target)
+    {
+        var head = GameObject.Find("VRCamera")!.Transform;
+        var toRig = Quaternion.Inverse(head.Parent!.Rotation);
+        Engine.Input.GyroAttitude = DeviceAttitude.FromView(toRig * MathX.LookRotation(target - head.Position));
+    }
+
+    /// <summary>Turns the head to look at the middle of a control on a world-space panel.</summary>
+    public void LookAt(RectTransform rt) => LookAt(rt.Canvas!.CanvasToWorld(rt.GetCanvasRect().Center));
+
+    /// <summary>Looks up at the sky, away from every panel, for a frame.</summary>
+    public void LookAway()
+    {
+        // The press may have left the headset view (the VR switch): then there is no head to turn.
+        if (GameObject.Find("VRCamera")?.Transform is { } head)
+            Engine.Input.GyroAttitude = DeviceAttitude.FromView(Quaternion.Inverse(head.Parent!.Rotation) * MathX.LookRotation(new Vector3(0f, 1f, 0.05f)));
         Host.Step();
     }
 

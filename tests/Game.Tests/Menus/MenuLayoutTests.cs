@@ -52,25 +52,43 @@ public sealed class MenuLayoutTests
                 Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} {rects[i].Rect} and {rects[j].Name} {rects[j].Rect} overlap at {width}x{height}");
     }
 
+    // The banner gives way to a dialog: while one it would cover is open, the banner is off the
+    // screen and the dialog keeps its full size; once it closes, the banner is back.
     [Theory]
-    [InlineData("Tutorial", "TutorialPanel panel", 1280, 800)]
-    [InlineData("Tutorial", "TutorialPanel panel", 800, 600)]
-    [InlineData("Tutorial", "TutorialPanel panel", 600, 1000)]
-    [InlineData("Tutorial", "TutorialPanel panel", 1920, 1080)]
-    [InlineData("SettingsButton", "SettingsLayer panel", 800, 600)]
-    [InlineData("SettingsButton", "SettingsLayer panel", 1920, 1080)]
-    public void A_panel_opened_over_the_main_menu_fits_under_the_banner(string button, string panel, int width, int height)
+    [InlineData(GameScenes.MainMenu, "Tutorial", "TutorialPanel panel", 1280, 800)]
+    [InlineData(GameScenes.MainMenu, "Tutorial", "TutorialPanel panel", 800, 600)]
+    [InlineData(GameScenes.MainMenu, "Tutorial", "TutorialPanel panel", 600, 1000)]
+    [InlineData(GameScenes.MainMenu, "Tutorial", "TutorialPanel panel", 1920, 1080)]
+    [InlineData(GameScenes.MainMenu, "SettingsButton", "SettingsLayer panel", 1000, 700)]
+    [InlineData(GameScenes.MainMenu, "SettingsButton", "SettingsLayer panel", 800, 600)]
+    [InlineData(GameScenes.MainMenu, "SettingsButton", "SettingsLayer panel", 1920, 1080)]
+    [InlineData(GameScenes.MainMenu, "Quit", "QuitDialog panel", 600, 1000)]
+    [InlineData(GameScenes.MainMenu, "Leaderboard", "Panel", 600, 1000)]
+    [InlineData(GameScenes.BikeSelect, "Buy", "InsufficientCash panel", 800, 600)]
+    [InlineData(GameScenes.BikeSelect, "WatchVideo", "adinfo", 600, 1000)]
+    public void No_banner_lies_over_an_open_dialog_and_the_dialog_keeps_its_size(string scene, string button, string panel, int width, int height)
     {
-        using var f = new MenuFixture(width: width, height: height);
+        using var f = new MenuFixture(scene, e => e.Store.SetInt(SettingsKeys.BikeNum, 2), width, height);
+        if (scene == GameScenes.BikeSelect) new GameObject("AdmobBanner").AddComponent<AdmobBanner>();
         f.Seconds(1.5f);
-        var banner = f.Engine.Ads.Banners.Single(b => b.Displayed);
+        var banner = f.Engine.Ads.Banners.Single();
+        Assert.True(banner.Displayed);
         f.Click(button);
         f.Frames(2);
-        var r = OnScreen(f, panel);
+        var rt = panel == "adinfo" ? f.Find<RewardedVideo>().adinfo!.Transform.Find("Panel")!.GetComponent<RectTransform>()! : f.Object(panel).GetComponent<RectTransform>()!;
+        Assert.True(rt.GameObject.ActiveInHierarchy);
+        var r = rt.GetCanvasRect();
+        float k = rt.Canvas!.ScaleFactor;
+        r = new Rect(r.X * k, r.Y * k, r.Width * k, r.Height * k);
         var strip = AdLayout.Banner(banner.Size, banner.Position, width, height);
-        Assert.False(Overlap(r, strip), $"{panel} {r} under the banner {strip}");
+        Assert.False(banner.Displayed && Overlap(r, strip), $"{panel} {r} under the banner {strip}");
+        Assert.Equal(Overlap(r, strip), banner.KeptOff);
         Assert.True(r.Y >= 0 && r.YMax <= height && r.X >= 0 && r.XMax <= width, $"{panel} {r} leaves the window");
-        var rt = f.Object(panel).GetComponent<RectTransform>()!;
-        Assert.True(r.Height > 0.85f * rt.SizeDelta.Y * rt.Canvas!.ScaleFactor, $"{panel} shrunk to {r.Height} px, too small to read");
+        Assert.Equal(rt.SizeDelta.Y * k, r.Height, 1);
+
+        f.Key(Key.Escape);
+        f.Frames(2);
+        Assert.False(rt.GameObject.ActiveInHierarchy);
+        Assert.True(banner.Displayed);
     }
 }

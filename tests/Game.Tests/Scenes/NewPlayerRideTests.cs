@@ -306,4 +306,27 @@ public sealed class NewPlayerRideTests
         Assert.NotEmpty(dolls);
         Assert.All(dolls, d => Assert.All(d.Parts, p => Assert.True(p.Interpolate, $"{p.GameObject.Name} of {d.GameObject.Name}")));
     }
+
+    // A steering key held through the crash, or tapped just as the dialog shows, is the ride's:
+    // the dialog's frame stays on Retry until the player has seen it, then the arrows move it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Keys_from_the_ride_do_not_move_the_game_over_dialogs_focus(bool held)
+    {
+        using var r = new Ride(bestSoFar: 1f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
+        r.Seconds(2f);
+        if (held) r.Engine.Input.SetKey(Key.Right, true);
+        var gc = r.Control;
+        gc.gameOver = true;
+        while (!gc.gameover_Dial!.ActiveInHierarchy) r.Host.RunFrames(1);
+        var focus = gc.gameover_Dial.GetComponent<DialogFocus>()!;
+        if (!held) { r.Seconds(0.1f); r.Tap(Key.Right); }
+        r.Seconds(0.3f);
+        Assert.Equal(0, focus.Focused);
+        r.Engine.Input.SetKey(Key.Right, false);
+        r.Host.RunFrames(1);
+        r.Tap(Key.Right);
+        Assert.Equal(1, focus.Focused);
+    }
 }

@@ -76,9 +76,11 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
-    public void Interstitials_are_capped_to_one_per_two_minutes_and_a_capped_one_reports_not_loaded()
+    public void Interstitials_are_capped_to_one_per_five_minutes_and_a_held_one_reports_not_loaded_with_its_reason()
     {
         using var e = TestEngines.Create();
+        var notes = new List<AdNote>();
+        e.Ads.Noted += notes.Add;
         var first = LoadedInterstitial(e);
         Assert.True(first.IsLoaded());
         first.Show();
@@ -92,12 +94,40 @@ public sealed class AdNetworkTests
         Assert.False(second.IsLoaded());
         second.Show();
         Assert.Null(e.Ads.Showing);
-        Assert.Equal(1, e.Ads.Stats.InterstitialsCapped);
-        // Real time runs on even while the game is paused.
+        Assert.Equal(1, e.Ads.Stats.InterstitialsOverCap);
+        Assert.Equal(AdHoldReason.FrequencyCap, notes.Last(n => n.What == AdNoteKind.Held).Reason);
+        // Real time runs on even while the game is paused: four minutes on it is still held, five on it shows.
         e.Time.Scale = 0f;
-        for (int i = 0; i < 118; i++) e.Frame(1f);
+        for (int i = 0; i < 240; i++) e.Frame(1f);
+        Assert.False(second.IsLoaded());
+        for (int i = 0; i < 60; i++) e.Frame(1f);
         Assert.True(second.IsLoaded());
         Assert.Equal(1, e.Ads.Stats.InterstitialsShown);
+        Assert.Equal(new[] { AdNoteKind.Requested, AdNoteKind.Shown, AdNoteKind.NotLoaded, AdNoteKind.Closed, AdNoteKind.Requested, AdNoteKind.Held, AdNoteKind.Held },
+            notes.Select(n => n.What).ToArray());
+    }
+
+    // When a loaded interstitial may show: the first session's grace, the frequency cap (settable),
+    // and the gap after any full-screen advert, a rewarded video included (real seconds).
+    [Theory]
+    [InlineData(true, 299f, -1f, -1f, AdHoldReason.FirstSessionGrace)]
+    [InlineData(true, 300f, -1f, -1f, AdHoldReason.None)]
+    [InlineData(false, 5f, -1f, -1f, AdHoldReason.None)]
+    [InlineData(false, 399f, 100f, 103f, AdHoldReason.FrequencyCap)]
+    [InlineData(false, 400f, 100f, 103f, AdHoldReason.None)]
+    [InlineData(false, 619f, -1f, 500f, AdHoldReason.BackToBack)]
+    [InlineData(false, 620f, -1f, 500f, AdHoldReason.None)]
+    [InlineData(true, 310f, 301f, 304f, AdHoldReason.FrequencyCap)]
+    public void The_publisher_settings_hold_an_interstitial_back_for_the_first_reason_that_applies(bool firstSession, float now, float lastShown, float lastClosed, AdHoldReason expected)
+    {
+        var policy = new AdPolicy { FirstSession = firstSession };
+        if (lastShown >= 0f) policy.InterstitialShown(lastShown);
+        if (lastClosed >= 0f) policy.FullScreenClosed(lastClosed);
+        Assert.Equal(expected, policy.Hold(now));
+        // The cap is a setting: a network set to a minute lets the same ask through a minute on.
+        policy.InterstitialCapSeconds = 60f;
+        policy.FullScreenGapSeconds = 0f;
+        if (expected == AdHoldReason.FrequencyCap) Assert.Equal(AdHoldReason.None, policy.Hold(lastShown + 60f));
     }
 
     [Fact]

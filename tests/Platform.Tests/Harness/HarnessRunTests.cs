@@ -59,10 +59,16 @@ public class HarnessRunTests
         Assert.Equal(1, exit);
         Assert.Contains("NoSuchScene", json.GetProperty("errors")[0].GetString());
     }
-    [Fact]
-    public void A_session_from_the_main_menu_reaches_every_advert_and_rides_on_after_each_pause()
+    // A new player's first minutes hold every interstitial back; a returning player's first pause
+    // (with no gap asked for after the bike selection's video) shows one and the pauses after it
+    // fall inside the five-minute cap. The journal names each hold's reason.
+    [Theory]
+    [InlineData(false, 0, "first-session grace")]
+    [InlineData(true, 1, "frequency cap")]
+    public void A_session_from_the_main_menu_reaches_every_advert_and_rides_on_after_each_pause(bool returning, int shown, string reason)
     {
-        var (exit, json) = Run("run", "--scene", "0", "--seconds", "60", "--autopilot", "--pause-every", "8", "--json");
+        string[] args = ["run", "--scene", "0", "--seconds", "60", "--autopilot", "--pause-every", "8", "--json"];
+        var (exit, json) = Run(returning ? [.. args, "--returning-player", "--ad-gap", "0"] : args);
         Assert.Equal(0, exit);
         Assert.Equal("GamePlay", json.GetProperty("scene").GetString());
         // Each pause was left again: a ride stuck in its pause menu runs the clock out with no game time.
@@ -72,13 +78,21 @@ public class HarnessRunTests
         var ads = json.GetProperty("ads");
         int Count(string name) => ads.GetProperty(name).GetInt32();
         Assert.Equal(1, Count("banners_requested"));
-        // Play comes before the first interstitial has arrived; the first pause shows one; the
-        // pauses after it fall inside the two-minute cap.
+        // Play comes before the first interstitial has arrived.
         Assert.Equal(1, Count("interstitials_not_loaded"));
-        Assert.Equal(1, Count("interstitials_shown"));
+        Assert.Equal(shown, Count("interstitials_shown"));
         Assert.True(Count("interstitials_capped") >= 3, ads.ToString());
         Assert.Equal(1 + Count("interstitials_not_loaded") + Count("interstitials_shown") + Count("interstitials_capped"), Count("interstitials_requested"));
         Assert.Equal(1, Count("rewarded_shown"));
         Assert.Equal(1, Count("rewarded_paid"));
+
+        var journal = ads.GetProperty("journal").EnumerateArray().ToList();
+        string? Field(JsonElement e, string name) => e.GetProperty(name).GetString();
+        var holds = journal.Where(e => Field(e, "event") == "held").ToList();
+        Assert.Equal(Count("interstitials_capped"), holds.Count);
+        Assert.All(holds, h => Assert.Equal(reason, Field(h, "reason")));
+        Assert.All(holds, h => Assert.Contains(Field(h, "moment"), new[] { "pause", "game over" }));
+        Assert.Equal(Count("interstitials_requested"), journal.Count(e => Field(e, "event") == "requested" && Field(e, "advert") == "interstitial"));
+        Assert.Equal(shown, journal.Count(e => Field(e, "event") == "shown" && Field(e, "advert") == "interstitial" && Field(e, "moment") == "pause"));
     }
 }

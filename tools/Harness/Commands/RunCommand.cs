@@ -35,12 +35,13 @@ public sealed class RunCommand : IHarnessCommand
         var host = new HeadlessHost(engine);
         if (!InputScriptLoader.TryLoad(host, args)) return 2;
         StoreArgs.Apply(engine, args);
+        var extensions = Extensions();
+        foreach (var x in extensions) x.BeforeStart(engine, args);
         if (!engine.Start(scene))
         {
             Print(engine, host, json, new Dictionary<string, object?>());
             return 1;
         }
-        var extensions = Extensions();
         foreach (var x in extensions) x.Attach(host, args);
         if (RandomInputRunExtension.Find(extensions) is { Input: { } random })
         {

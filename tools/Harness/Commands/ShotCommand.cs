@@ -47,8 +47,9 @@ public sealed class ShotCommand : IHarnessCommand
         });
         if (window is null) return 1;
         StoreArgs.Apply(engine, args);
-        if (!engine.Start(scene)) return 1;
         var extensions = RunCommand.Extensions();
+        foreach (var x in extensions) x.BeforeStart(engine, args);
+        if (!engine.Start(scene)) return 1;
         foreach (var x in extensions) x.Attach(host, args);
         // After the autopilot, so that its tilt and nitro give way once the ram begins.
         if (args.Has("ram")) { var ram = new RamDriver(args.GetFloat("ram", 0f)); host.BeforeFrame += (e, _) => ram.Drive(e); }

@@ -24,6 +24,7 @@ internal static class GameOverPrefab
         UiFactory.Image("Dim", dial.Transform, centre, DimSize, Vector2.Zero, MenuArt.Get("ride:gameover dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.6f), "dim")));
         var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 560), new Vector2(0, 10),
             MenuArt.Get("ride:gameover panel", () => UiSprites.Panel(600, 560, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f }))).Transform;
+        panel.GameObject.AddComponent<BannerKeepOut>();
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8),
             MenuArt.Get("ride:gameover banner", () => UiSprites.Banner(420, 84, UiPalette.Red, UiPalette.RedDark, "title banner")));
         UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 4), "CRASHED!", 46, UiPalette.Text, bold: true);

@@ -73,7 +73,10 @@ internal static class MenuUiKit
         return img;
     }
 
-    /// <summary>A dialog: a layer that dims (and blocks) everything below, and a panel in the middle. Returns the layer; the panel is its child.</summary>
+    /// <summary>
+    /// A dialog: a layer that dims (and blocks) everything below, and a panel in the middle. Returns the
+    /// layer; the panel is its child. No banner covers the panel while it is open.
+    /// </summary>
     public static (GameObject Layer, Transform Panel) Dialog(string name, Transform parent, Vector2 panelSize)
     {
         var layer = UiFactory.Element(name, parent, Centre, Vector2.Zero);
@@ -82,6 +85,7 @@ internal static class MenuUiKit
         dim.Texture = MenuArt.Dim;
         var panel = UiFactory.Image(name + " panel", layer.Transform, Centre, panelSize, Vector2.Zero, MenuArt.Panel);
         panel.Border = RectOffset.All(MenuArt.PanelBorder);
+        panel.GameObject.AddComponent<BannerKeepOut>();
         return (layer.GameObject, panel.Transform);
     }
 

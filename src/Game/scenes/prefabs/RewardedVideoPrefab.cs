@@ -72,6 +72,7 @@ public static class RewardedVideoPrefab
             .RectTransform!.Stretch();
         var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 420), Vector2.Zero,
             MenuArt.Get("video:panel", () => UiSprites.Panel(600, 420, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f }))).Transform;
+        panel.GameObject.AddComponent<BannerKeepOut>();
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8), MenuArt.Get("video:banner " + name, () => UiSprites.Banner(420, 84, top, bottom, name + " banner")));
         UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 4), title, 44, UiPalette.Text, bold: true);
         UiFactory.Image("Icon", panel, centre, new Vector2(84, 84), new Vector2(0, -62), MenuArt.Get("video:icon " + name, () => UiSprites.Icon(icon, 84, icon == IconKind.Coin ? Color.White : top, name + " icon")));

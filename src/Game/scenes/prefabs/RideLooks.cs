@@ -128,7 +128,8 @@ internal sealed class RideLooks
         c.Text("TAKE A BREATH", 631 / 2, 222, 4, Color.White);
         c.Text("ESC OR PLAY TO RIDE ON", 631 / 2, 270, 3, UiPalette.Gold);
         c.Text("ARROWS OR TAB PICK  ENTER PRESSES", 631 / 2, 305, 2, UiPalette.Gray);
-        c.Text("MENU", 172, 453, 2, UiPalette.Gray);
+        // The menu button goes to the bike selection: named for where it goes.
+        c.Text("BIKES", 172, 453, 2, UiPalette.Gray);
         c.Text("RETRY", 326, 453, 2, UiPalette.Gray);
         c.Text("RESUME", 480, 453, 2, UiPalette.Gray);
         // The key legend is written over this well by the ride controller.
