@@ -110,8 +110,9 @@ public static class MainMenuScene
         MenuUiKit.FocusRing(vr, 18f);
         ui.vrCheck = vr;
 
-        // Small in the corner, for a player telling us which build they have.
-        MenuUiKit.Label("Version", panel, new Vector2(1f, 1f), new Vector2(160, 20), new Vector2(-12, -4), "v" + GameVersion.Text, 14, UiPalette.Gray, align: TextAnchor.LowerRight);
+        // Small at the foot of the screen, for a player telling us which build they have (the corner
+        // under the headset switch holds the switch's hint line).
+        MenuUiKit.Label("Version", panel, new Vector2(0.5f, 1f), new Vector2(160, 20), new Vector2(0, -4), "v" + GameVersion.Text, 14, UiPalette.Gray, align: TextAnchor.LowerCenter);
 
         // Under the switch, while it is ticked: what it does, how to recenter and how to leave.
         var line = MenuUiKit.Chip("HeadsetHint", panel, new Vector2(1f, 1f), new Vector2(640, 34), new Vector2(-22, -8));
