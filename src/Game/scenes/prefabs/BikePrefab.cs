@@ -172,6 +172,10 @@ internal static class BikePrefab
         CrashFx(bike, bc);
         SpeedFx(bike, bc, bodyBone, model);
         bike.AddComponent<DesktopControls>().steerSpeed = tune.SteerSpeed;
+        var warning = bike.AddComponent<SideWarning>();
+        warning.bike = bc;
+        warning.fromLeft = RideLooks.SideWarning(fromLeft: true);
+        warning.fromRight = RideLooks.SideWarning(fromLeft: false);
         return bike;
     }
 

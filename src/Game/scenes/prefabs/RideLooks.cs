@@ -49,6 +49,24 @@ internal sealed class RideLooks
         return arrows ? GameTextures.DefaultSteerKeys : First(keys, DesktopAction.SteerLeft) + " / " + First(keys, DesktopAction.SteerRight);
     }
 
+    /// <summary>The warning of a car coming over from out of view: amber chevrons on a dark tab, pointing in from the edge on the car's side.</summary>
+    public static Texture SideWarning(bool fromLeft) => Art(fromLeft ? "side warning left" : "side warning right", () =>
+    {
+        const int w = 88, h = 170;
+        var c = new PixelCanvas(new Texture(fromLeft ? "side_warning_left" : "side_warning_right", w, h) { Smooth = true });
+        c.RoundRect(0, 0, w, h, 18, new Color(0.03f, 0.04f, 0.09f, 0.72f));
+        var amber = Palette.Indicator;
+        for (int k = 0; k < 2; k++)
+        {
+            float y = 30f + k * 62f;
+            // A chevron: two strokes meeting at the tip, on the side away from the edge.
+            float tail = fromLeft ? 22f : w - 22f, tip = fromLeft ? w - 20f : 20f;
+            c.Line(tail, y, tip, y + 24f, 11f, amber);
+            c.Line(tip, y + 24f, tail, y + 48f, 11f, amber);
+        }
+        return c.Texture;
+    });
+
     public void Apply(BikeControl bc)
     {
         bc.boost_btn = boost;

@@ -12,6 +12,9 @@ internal static class TrafficPrefab
     // shared by the two driven wheels (force = torque / radius).
     private const float ResetMass = 10f, Acceleration = 7f;
 
+    // How far inside the body's paint the solid box stands, metres.
+    private const float Forgiveness = 0.12f;
+
     public static GameObject Build(int index, CarModel model, GameObject? explosion, AudioClip? engineLoop)
     {
         var car = new GameObject($"Car_{index:00}_{model.Body}");
@@ -34,8 +37,10 @@ internal static class TrafficPrefab
 
         // The solid box starts above the wheels so the suspension, not the box, carries the car.
         float bottom = model.WheelRadius * 0.9f;
+        // A little inside the paint all round, as games give a player the benefit of the doubt: a
+        // pass that looks clear on screen is clear.
         var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(model.Width, model.Height - bottom, model.Length);
+        box.Size = new Vector3(model.Width - 2f * Forgiveness, model.Height - bottom, model.Length - 2f * Forgiveness);
         box.Center = new Vector3(0f, bottom + (model.Height - bottom) * 0.5f, 0f);
 
         var wheels = new WheelCollider[4];
