@@ -40,9 +40,11 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
         StartupProbe.Current?.Mark("renderer");
-        Input = new RaylibInput();
+        Input = new RaylibInput(engine.Log);
         if (options.RealInput)
         {
+            // The pad's motors are the window's; without real input (screenshots) the recording stand-in stays.
+            engine.Input.Rumble = Input.Rumble;
             WindowEvents.Install();
             if (WindowEvents.Unavailable is { } why) engine.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed.");
         }
@@ -223,6 +225,8 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     {
         if (closed) return;
         closed = true;
+        // Closing the window is quitting: the pad must not go on shaking.
+        Input.Rumble.Dispose();
         AdOverlay.Unload();
         OverlayRenderer.Unload();
         TextureCache.Clear();

@@ -169,6 +169,8 @@ public sealed class SceneManager
     internal void Switch(SceneEntry e)
     {
         engine.Store.SaveSoon();
+        // Whatever set the pad shaking belongs to the old scene.
+        engine.Input.StopVibration();
         engine.World.Clear(keepPersistent: true);
         engine.OnSceneCleared();
         // A scene always starts running: a pause or slow motion of the old scene (even one set in
