@@ -91,7 +91,7 @@ public sealed class GameControl : Behaviour
     public override void Update()
     {
         // The back key (Escape) and the player's own pause key.
-        if ((KeyBindings.Current.Pressed(DesktopAction.Pause) || Input.GetGamepadButtonDown(PadButton.Start)) && !SettingsScreen.HoldsBackKey)
+        if (ActionInput.Pressed(DesktopAction.Pause) && !SettingsScreen.HoldsBackKey)
         {
             if (pause_)
             {
