@@ -26,6 +26,8 @@ public static class GameTextures
 
     public const string DefaultSteerKeys = "ARROWS", DefaultStuntKey = "E", DefaultNitroKey = "SPACE";
     public const string DefaultKickKey = "K", DefaultPunchKey = "J", DefaultShootKey = "L";
+    /// <summary>How the right picture's pause callout says to pause with the keys (Escape, or a tap on the button).</summary>
+    public const string DefaultPauseLine = "ESC OR TAP";
 
     private static readonly MadeOnce<string, Texture> helpForKeys = new();
 
@@ -35,9 +37,12 @@ public static class GameTextures
             : HelpFor("left|" + steer + "|" + stunt + "|" + nitro, () => MakeHelpLeft(steer, stunt, nitro));
 
     /// <summary>The right help picture naming the player's keys; the shared default one when they are the defaults.</summary>
-    public static Texture HelpRightFor(string kick, string punch, string shoot)
-        => kick == DefaultKickKey && punch == DefaultPunchKey && shoot == DefaultShootKey ? HelpRight
-            : HelpFor("right|" + kick + "|" + punch + "|" + shoot, () => MakeHelpRight(kick, punch, shoot));
+    public static Texture HelpRightFor(string kick, string punch, string shoot) => HelpRightFor(kick, punch, shoot, DefaultPauseLine);
+
+    /// <summary>The right help picture with its pause callout saying <paramref name="pause"/> ("B OR START" on a pad).</summary>
+    public static Texture HelpRightFor(string kick, string punch, string shoot, string pause)
+        => kick == DefaultKickKey && punch == DefaultPunchKey && shoot == DefaultShootKey && pause == DefaultPauseLine ? HelpRight
+            : HelpFor("right|" + kick + "|" + punch + "|" + shoot + "|" + pause, () => MakeHelpRight(kick, punch, shoot, pause));
 
     // Painted once per set of keys: a picture goes to the graphics card once and stays there.
     private static Texture HelpFor(string key, Func<Texture> make) => helpForKeys.Get(key, _ => make());
@@ -110,9 +115,9 @@ public static class GameTextures
     /// cash label and the pause button but for a callout pointing at the pause button, and below them
     /// the attacks, coloured like their buttons.
     /// </summary>
-    private static Texture MakeHelpRight() => MakeHelpRight(DefaultKickKey, DefaultPunchKey, DefaultShootKey);
+    private static Texture MakeHelpRight() => MakeHelpRight(DefaultKickKey, DefaultPunchKey, DefaultShootKey, DefaultPauseLine);
 
-    private static Texture MakeHelpRight(string kick, string punch, string shoot)
+    private static Texture MakeHelpRight(string kick, string punch, string shoot, string pause)
     {
         var c = new PixelCanvas(new Texture("help_right", HelpRightWidth, HelpRightHeight) { Smooth = true });
         // Pause button (1198, 110, 72, 70): the callout ends with a pointer just left of it.
@@ -121,7 +126,7 @@ public static class GameTextures
         c.Triangle(pauseLeft - 6f, pauseMid, pauseLeft - 25f, pauseMid - 16f, pauseLeft - 25f, pauseMid + 16f, Panel);
         float cx = (pauseLeft - 24f) * 0.5f;
         c.Text("PAUSE", cx, pauseMid - 24f, 3, Ink);
-        c.Text("ESC OR TAP", cx, pauseMid + 5f, 3, Hot);
+        c.Text(pause, cx, pauseMid + 5f, pause.Length * 18 > pauseLeft - 24f ? 2 : 3, Hot);
 
         float top = 190f - HelpRightTop, x0 = 4f, w = HelpRightWidth - 8f;
         Callout(c, x0, top, w, 56f, "KICK", kick + "  BIKER ALONGSIDE", KickRed);

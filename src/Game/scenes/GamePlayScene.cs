@@ -23,6 +23,7 @@ public static class GamePlayScene
         help.gameControl = gc;
         gcObject.AddComponent<FocusPause>().gameControl = gc;
         gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
+        gcObject.AddComponent<RidePrompts>().gameControl = gc;
         // The pause menu's gear opens the same settings screen as the main menu's.
         gc.settings = SettingsPrefab.BuildOwnCanvas();
         FpsOverlayPrefab.AddTo();

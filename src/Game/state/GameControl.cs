@@ -248,7 +248,7 @@ public sealed class GameControl : Behaviour
     private void DrawKeyLegend(float x, float y)
     {
         if (legend_keys is null || legend_action is null) return;
-        var rows = keyLegend.Rows(KeyBindings.Current);
+        var rows = keyLegend.Rows(KeyBindings.Current, PadBindings.Current, Prompts.UsingPad);
         const float top = 475f, row = 22f, colW = 262f, left = 56f, keyW = 150f;
         for (int i = 0; i < rows.Length; i++)
         {

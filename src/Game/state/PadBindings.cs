@@ -59,6 +59,9 @@ public sealed class PadBindings
 
     public int Get(DesktopAction action, int slot) => buttons[(int)action, slot];
 
+    /// <summary>Counts the changes, so a prompt naming the buttons knows when to be written again.</summary>
+    public int Version { get; private set; }
+
     public bool Held(DesktopAction action)
     {
         var input = Engine.Current.Input;
@@ -199,6 +202,7 @@ public sealed class PadBindings
     private void Set(DesktopAction action, int slot, int button)
     {
         buttons[(int)action, slot] = button;
+        Version++;
         var engine = Engine.Current;
         engine.Store.SetInt(StoreKey(action, slot), button);
         if (action is DesktopAction.SteerLeft or DesktopAction.SteerRight) ApplySteering(engine.Input);
