@@ -6,8 +6,8 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// Speed streaks for the follow camera: at high speed and under nitro, pale streaks rush outward
 /// along the road's edges from the point the road runs to, faster and brighter the faster the bike
-/// goes. Drawn in screen pixels, so they sit right at any window size; off with reduced motion,
-/// while paused and once the ride is over.
+/// goes, as strong as the player's comfort setting asks. Drawn in screen pixels, so they sit right
+/// at any window size; off with reduced motion, while paused and once the ride is over.
 /// </summary>
 public sealed class SmoothFollowStreaks : Behaviour
 {
@@ -46,10 +46,12 @@ public sealed class SmoothFollowStreaks : Behaviour
     {
         var bike = Bike();
         float want = 0f;
-        if (bike is not null && !bike.game_over && Store.GetInt(SettingsKeys.ReducedMotion, 0) == 0)
+        float share = ComfortSettings.StreaksShare;
+        if (bike is not null && !bike.game_over && share > 0f)
         {
             want = MathX.Clamp01((bike.SpeedKmh - fromKmh) / MathF.Max(1f, fullKmh - fromKmh));
             if (bike.FlamesLit) want = MathF.Max(want, 0.6f);
+            want *= share;
         }
         float dt = Time.DeltaTime;
         intensity = MathX.MoveTowards(intensity, want, 2.5f * dt);
@@ -80,7 +82,7 @@ public sealed class SmoothFollowStreaks : Behaviour
             // Rushing outward: slow near the far point, fast and long at the screen's edge.
             float r0 = reach * (0.16f + 0.75f * p * p);
             float len = reach * (0.03f + 0.16f * p);
-            float a = color.A * intensity * MathF.Sin(MathF.PI * p);
+            float a = MathF.Min(1f, color.A * intensity * MathF.Sin(MathF.PI * p));
             if (a <= 0.01f) continue;
             for (int d = 0; d < Dots; d++)
             {
