@@ -24,6 +24,10 @@ public static class GamePlayScene
         gcObject.AddComponent<FocusPause>().gameControl = gc;
         gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
         gcObject.AddComponent<RidePrompts>().gameControl = gc;
+        gcObject.AddComponent<PadRumble>().gameControl = gc;
+        var unplug = gcObject.AddComponent<PadUnplugPause>();
+        unplug.gameControl = gc;
+        unplug.note = RideLooks.NoteStyle();
         // The pause menu's gear opens the same settings screen as the main menu's.
         gc.settings = SettingsPrefab.BuildOwnCanvas();
         FpsOverlayPrefab.AddTo();

@@ -151,7 +151,8 @@ public sealed class InputState
     /// <summary>
     /// Whether a pad is plugged in; the backend says so every frame, so one plugged in mid-ride works
     /// from its first frame. Unplugged, everything it held is let go and its sticks centre (a button
-    /// held as the cable came out would otherwise stay held for good), and its motors stop.
+    /// held as the cable came out would otherwise stay held for good), its motors stop and the
+    /// prompts go back to the keys.
     /// </summary>
     public bool GamepadConnected
     {
@@ -167,6 +168,8 @@ public sealed class InputState
             leftStick = Vector2.Zero;
             rightStick = Vector2.Zero;
             padBackSwallowed = false;
+            // With the pad gone the prompts name the keys again.
+            LastSource = InputSource.KeyboardMouse;
             StopVibration();
         }
     }

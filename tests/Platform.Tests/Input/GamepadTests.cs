@@ -73,6 +73,7 @@ public sealed class GamepadTests
         Assert.Equal(Vector2.Zero, input.LeftStick);
         Assert.False(rumble.Running);
         Assert.Equal(1, input.PadDisconnects);
+        Assert.Equal(InputSource.KeyboardMouse, input.LastSource);          // the prompts name the keys again
         input.Vibrate(1f, 1f, 1f);                                      // nothing to shake
         Assert.False(rumble.Running);
 

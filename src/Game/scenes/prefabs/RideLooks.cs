@@ -85,6 +85,15 @@ internal sealed class RideLooks
         gc.resume_btn = Style(Art("resume button", () => UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button")));
     }
 
+    /// <summary>A message over the pause menu (a pad pulled out): bold white on a dark strip with a gold rim.</summary>
+    public static GuiStyle NoteStyle()
+    {
+        var s = Style(Art("note strip", () => UiSprites.Panel(160, 64, new PanelStyle { Radius = 18f, BorderWidth = 3f, Border = UiPalette.Gold,
+            Top = new Color(0.03f, 0.04f, 0.09f, 0.94f), Bottom = new Color(0.03f, 0.04f, 0.09f, 0.94f) })), 24, TextAnchor.MiddleCenter, Color.White);
+        s.Border = RectOffset.All(24);
+        return s;
+    }
+
     /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>
     public GameObject Announcement(GameObject bike, string name, string text, int slot)
     {
