@@ -176,8 +176,10 @@ public sealed class GameControl : Behaviour
 
         if (!pause_ && !gameOver && VR == 0)
         {
-            GUI.Label(HudFrame.Place(new Rect(Swidth - 268, 10, 268, 90), 1f, 0f), CashText(), cash_);
-            if (GUI.Button(HudFrame.Place(new Rect(Swidth - 82, 110, 72, 70), 1f, 0f), "", pause_btn))
+            // The cash grows with the player's text size from the top right corner; the pause button keeps below it.
+            float ts = HudFrame.TextScale;
+            GUI.Label(HudFrame.Grow(HudFrame.Place(new Rect(Swidth - 268, 10, 268, 90), 1f, 0f), 1f, 0f, ts), CashText(), cash_);
+            if (GUI.Button(HudFrame.Place(new Rect(Swidth - 82, 110 + 90f * (ts - 1f), 72, 70), 1f, 0f), "", pause_btn))
             {
                 pause_ = true;
                 Time.Scale = 0f;

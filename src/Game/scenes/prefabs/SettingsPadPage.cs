@@ -29,8 +29,8 @@ internal static class SettingsPadPage
         var caption = SettingsPrefab.Text(t, new Vector2(606, 250), new Vector2(PadSettingsPage.GraphSize, 40), "stick pushed: across\nsteering: up", 15, TextAnchor.UpperCenter);
         caption.Color = UiPalette.Gray;
 
-        SettingsPrefab.Note(t, 310, "A wider dead zone stops a worn stick that never quite centres from steering. A higher curve steers finer near the middle.");
-        SettingsPrefab.Note(t, 376, "The pad's buttons are rebound under Controls. Rumble 0 turns it off.");
+        SettingsPrefab.Note(t, 306, "A wider dead zone stops a worn stick that never quite centres from steering. A higher curve steers finer near the middle.", 64);
+        SettingsPrefab.Note(t, 380, "The pad's buttons are rebound under Controls. Rumble 0 turns it off.", 60);
         return page;
     }
 }

@@ -79,7 +79,7 @@ internal static class SettingsPrefab
         var page = Page("SoundPage", panel);
         (screen.musicSlider, screen.musicValue) = SliderRow("Music", page.Transform, 30, "Music volume");
         (screen.effectsSlider, screen.effectsValue) = SliderRow("Effects", page.Transform, 110, "Effects volume");
-        Note(page.Transform, 200, "Engines, hits and clicks are effects. The sound switch of the main menu still turns every sound off.");
+        Note(page.Transform, 200, "Engines, hits and clicks are effects. The sound switch of the main menu still turns every sound off.", 70);
         screen.threatSound = Toggle("ThreatSound", page.Transform, 280, "Warn with a sound when a biker closes in from behind");
         return page;
     }
@@ -98,7 +98,7 @@ internal static class SettingsPrefab
             b.OnClick.AddListener(_ => screen.SetDistance(choice));
             screen.distanceButtons[i] = b;
         }
-        Note(page.Transform, 132, "Shake, zoom, streaks and the camera's lean: under Comfort.");
+        Note(page.Transform, 132, "Shake, zoom, streaks and the camera's lean: under Comfort.", 50);
         return page;
     }
 
@@ -117,10 +117,10 @@ internal static class SettingsPrefab
             b.OnClick.AddListener(_ => screen.SetAntiAliasing(SettingsScreen.AntiAliasChoice(button)));
             screen.antiAliasButtons[i] = b;
         }
-        Note(page.Transform, 230, "Automatic: on with a graphics card, off when the game draws in software.");
+        Note(page.Transform, 228, "Automatic: on with a graphics card, off when the game draws in software.", 38);
         screen.headsetLens = Toggle("HeadsetLens", page.Transform, 270, "Headset view: pre-warp for the lenses (off: a plain pair)");
         (screen.textScaleSlider, screen.textScaleValue) = SliderRow("TextScale", page.Transform, 336, "Text size");
-        Note(page.Transform, 396, "The menus' text and the ride's readouts, from 75 to 150 %.");
+        Note(page.Transform, 392, "The menus' text and the ride's readouts, from 75 to 150 %.", 50);
         return page;
     }
 
@@ -161,9 +161,10 @@ internal static class SettingsPrefab
         return t;
     }
 
-    internal static void Note(Transform page, float y, string text)
+    /// <summary>A line or two of grey help text; <paramref name="height"/> is all the room it has, so a larger text size stays out of the next row.</summary>
+    internal static void Note(Transform page, float y, string text, float height = 60f)
     {
-        var t = Text(page, new Vector2(48, y), new Vector2(760, 60), text, 20, TextAnchor.UpperLeft);
+        var t = Text(page, new Vector2(48, y), new Vector2(760, height), text, 20, TextAnchor.UpperLeft);
         t.Color = UiPalette.Gray;
     }
 
