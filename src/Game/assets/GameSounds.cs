@@ -24,6 +24,7 @@ public static class GameSounds
     public static AudioClip BikeSelect => Get("bike_select", SoundRecipes.BikeSelect);
     public static AudioClip Purchase => Get("purchase", SoundRecipes.Purchase);
     public static AudioClip Refusal => Get("refusal", SoundRecipes.Refusal);
+    public static AudioClip ThreatWarning => Get("threat_warning", SoundRecipes.ThreatWarning);
 
     /// <summary>The looping clips, for whoever sets up looping sources.</summary>
     public static readonly string[] LoopNames = { "bike_engine", "traffic_engine", "enemy_engine", "nitro_loop" };
@@ -31,7 +32,7 @@ public static class GameSounds
     /// <summary>Every clip by name (the loops included); builds any that are not made yet.</summary>
     public static IReadOnlyList<AudioClip> All() => new[]
     {
-        BikeEngine, TrafficEngine, EnemyEngine, NitroLoop, Crash, Cheer, OhNo, GunShot, AmmoPickup, BoostPickup, Explosion, ButtonClick, BikeSelect, Purchase, Refusal,
+        BikeEngine, TrafficEngine, EnemyEngine, NitroLoop, Crash, Cheer, OhNo, GunShot, AmmoPickup, BoostPickup, Explosion, ButtonClick, BikeSelect, Purchase, Refusal, ThreatWarning,
     };
 
     private static AudioClip Get(string name, Func<AudioClip> make) => Cache.Get(name, _ => make());

@@ -29,6 +29,16 @@ public static class GameTextures
     /// <summary>How the right picture's pause callout says to pause with the keys (Escape, or a tap on the button).</summary>
     public const string DefaultPauseLine = "ESC OR TAP";
 
+    private static readonly Lazy<Texture> threatLeft = new(() => MakeThreatMarker(left: true));
+    private static readonly Lazy<Texture> threatRight = new(() => MakeThreatMarker(left: false));
+
+    /// <summary>
+    /// The warning of a biker closing in from behind, at the screen's left or right edge: a hazard
+    /// triangle with an exclamation mark, an arrow under it pointing back and one pointing out to its
+    /// side, so its shape says "from behind, this side" without its colour.
+    /// </summary>
+    public static Texture ThreatMarker(bool left) => left ? threatLeft.Value : threatRight.Value;
+
     private static readonly MadeOnce<string, Texture> helpForKeys = new();
 
     /// <summary>The left help picture naming the player's keys; the shared default one when they are the defaults.</summary>
@@ -133,6 +143,28 @@ public static class GameTextures
         Callout(c, x0, top + 66f, w, 56f, "PUNCH", punch + "  BIKER ALONGSIDE", PunchOrange);
         Callout(c, x0, top + 132f, w, 56f, "SHOOT", shoot + "  WHEN ARMED", ShootGreen);
         Callout(c, x0, top + 198f, w, 56f, "CASH", "NEAR MISSES AND STUNTS", Hot);
+        return c.Texture;
+    }
+
+    public const int ThreatWidth = 128, ThreatHeight = 150;
+
+    private static Texture MakeThreatMarker(bool left)
+    {
+        var c = new PixelCanvas(new Texture(left ? "threat_left" : "threat_right", ThreatWidth, ThreatHeight) { Smooth = true });
+        var edge = new Color(0.04f, 0.04f, 0.06f, 0.95f);
+        var amber = Hot;
+        float mid = ThreatWidth * 0.5f;
+        // The hazard triangle, dark rimmed so it stands out on sky and road alike.
+        c.Triangle(mid, 2f, ThreatWidth - 8f, 100f, 8f, 100f, edge);
+        c.Triangle(mid, 16f, ThreatWidth - 20f, 93f, 20f, 93f, amber);
+        c.RoundRect(mid - 6f, 38f, 12f, 34f, 5, edge);
+        c.Circle(mid, 82f, 6.5f, edge);
+        // Under it an arrow pointing down the screen: behind you.
+        c.Triangle(mid - 30f, 106f, mid + 30f, 106f, mid, 146f, edge);
+        c.Triangle(mid - 20f, 111f, mid + 20f, 111f, mid, 138f, amber);
+        // Beside it an arrow pointing out of the screen on its side.
+        float tip = left ? 0f : ThreatWidth, back = left ? 26f : ThreatWidth - 26f;
+        c.Triangle(tip, 60f, back, 38f, back, 82f, edge);
         return c.Texture;
     }
 

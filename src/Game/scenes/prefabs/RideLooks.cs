@@ -35,6 +35,8 @@ internal sealed class RideLooks
         var pad = Prompts.For(pad: true);
         _ = HelpRight(pad);
         _ = HelpLeft(pad);
+        _ = GameTextures.ThreatMarker(left: true);
+        _ = GameTextures.ThreatMarker(left: false);
     }
 
     /// <summary>The right help picture naming these keys or buttons: the pause and the attacks.</summary>
