@@ -58,6 +58,12 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     /// <summary>Runs after each frame (the desktop host remembers the window's place here).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>
+    /// When set, every drawn frame is read back and handed over as 8-bit RGBA rows, top row first
+    /// (the harness measures flashes this way); slow, for measurements only.
+    /// </summary>
+    public Action<ReadOnlySpan<byte>, int, int>? FrameRead { get; set; }
+
     public SceneRenderer Renderer { get; }
 
     /// <summary>The OpenGL renderer's name ("" when unknown).</summary>
@@ -146,6 +152,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             Rlgl.DrawRenderBatchActive();
             StartupProbe.Current?.Mark("drawn");
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+            if (FrameRead is { } read) ReadBack(read);
         }
         RL.EndDrawing();
         engine.EndFrame();
@@ -194,6 +201,17 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         int size = Math.Max(20, h / 10);
         RL.DrawText(title, (w - RL.MeasureText(title, size)) / 2, (h - size) / 2, size, new Raylib_cs.Color(255, 244, 230, 255));
         RL.EndDrawing();
+    }
+
+    private static unsafe void ReadBack(Action<ReadOnlySpan<byte>, int, int> read)
+    {
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            if (img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null)
+                read(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
+        }
+        finally { RL.UnloadImage(img); }
     }
 
     /// <summary>The frame being drawn, read back before the buffers swap.</summary>
