@@ -39,6 +39,8 @@ public sealed class DesktopControls : Behaviour
             SendMessage(nitro ? "DoNos" : "DontNos");
         }
 
+        // Paused, the buttons work the pause menu: the pad's A that presses Resume must not kick as the ride goes on.
+        if (bike?.game_control is { pause_: true } || Time.Scale == 0f) return;
         if (ActionInput.Pressed(DesktopAction.Punch)) SendMessage("Punch");
         if (ActionInput.Pressed(DesktopAction.Kick)) SendMessage("Kick");
         bool shoot = ControlSettings.ShootHeld ? ActionInput.Held(DesktopAction.Shoot) : ActionInput.Pressed(DesktopAction.Shoot);

@@ -151,4 +151,27 @@ public sealed class PadMenuTests
         Assert.True(GameSettings.ReducedMotion);
         Assert.Equal(0, ComfortSettings.CameraRoll);
     }
+
+    [Fact]
+    public void The_pad_alone_goes_from_the_main_menu_through_the_bike_selection_into_a_ride_and_pauses_it()
+    {
+        using var f = new MenuFixture(store: e => e.Ads.FillRate = 0f);
+        f.Engine.Input.GamepadConnected = true;
+        PadTo(f, "Play");
+        Press(f, PadButton.Accept);
+        f.UntilScene(GameScenes.BikeSelect);
+        f.Seconds(1.2f);
+        PadTo(f, "Play");
+        Press(f, PadButton.Accept);
+        f.UntilScene(GameScenes.GamePlay, maxSeconds: 8f);
+        f.Seconds(2f);
+
+        var gc = GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
+        Press(f, PadButton.Start);
+        Assert.True(gc.pause_);
+        // The pause menu's keys start on Resume: A rides on.
+        Press(f, PadButton.Accept);
+        Assert.False(gc.pause_);
+        Assert.Equal(1f, f.Engine.Time.Scale);
+    }
 }

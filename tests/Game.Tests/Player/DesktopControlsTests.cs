@@ -91,4 +91,22 @@ public sealed class DesktopControlsTests
         }
         Assert.Equal(shotsAsked, asked);
     }
+
+    [Fact]
+    public void In_the_pause_menu_the_attack_buttons_work_the_menu_and_nothing_is_kept_for_the_ride()
+    {
+        using var f = new BikeFixture();
+        using (f.Engine.World.BeginBuild()) f.Bike.GameObject.AddComponent<DesktopControls>();
+        f.Rider.ammo_count = 5;
+        f.Frame();
+        f.Control.PauseWithoutAdvert();
+        // A presses Resume on a pad, and it is the kick's button too; LB pages the settings and shoots.
+        f.Engine.Input.SetGamepadButton(PadButton.Accept, true);
+        f.Engine.Input.SetGamepadButton(PadButton.LeftBumper, true);
+        f.Engine.Input.SetKey(Key.J, true);
+        f.Frame();
+        Assert.Equal(0, f.BikeAnim.GetInteger("Hit"));
+        Assert.Equal(0, f.RiderAnim.GetInteger("Hit"));
+        Assert.Equal(0f, f.Bike.stunt_timer);
+    }
 }
