@@ -28,6 +28,7 @@ public static class GameSounds
     public static AudioClip Revs => Get("revs", SpeedSoundRecipes.Revs);
     public static AudioClip Whoosh => Get("whoosh", SpeedSoundRecipes.Whoosh);
     public static AudioClip Horn => Get("horn", SpeedSoundRecipes.Horn);
+    public static AudioClip ThreatWarning => Get("threat_warning", SoundRecipes.ThreatWarning);
 
     /// <summary>The looping clips, for whoever sets up looping sources.</summary>
     public static readonly string[] LoopNames = { "bike_engine", "traffic_engine", "enemy_engine", "nitro_loop", "wind", "revs" };
@@ -35,7 +36,7 @@ public static class GameSounds
     /// <summary>Every clip by name (the loops included); builds any that are not made yet.</summary>
     public static IReadOnlyList<AudioClip> All() => new[]
     {
-        BikeEngine, TrafficEngine, EnemyEngine, NitroLoop, Crash, Cheer, OhNo, GunShot, AmmoPickup, BoostPickup, Explosion, ButtonClick, BikeSelect, Purchase, Refusal, Wind, Revs, Whoosh, Horn,
+        BikeEngine, TrafficEngine, EnemyEngine, NitroLoop, Crash, Cheer, OhNo, GunShot, AmmoPickup, BoostPickup, Explosion, ButtonClick, BikeSelect, Purchase, Refusal, Wind, Revs, Whoosh, Horn, ThreatWarning,
     };
 
     private static AudioClip Get(string name, Func<AudioClip> make) => Cache.Get(name, _ => make());

@@ -26,6 +26,18 @@ public static class GameTextures
 
     public const string DefaultSteerKeys = "ARROWS", DefaultStuntKey = "E", DefaultNitroKey = "SPACE";
     public const string DefaultKickKey = "K", DefaultPunchKey = "J", DefaultShootKey = "L";
+    /// <summary>How the right picture's pause callout says to pause with the keys (Escape, or a tap on the button).</summary>
+    public const string DefaultPauseLine = "ESC OR TAP";
+
+    private static readonly Lazy<Texture> threatLeft = new(() => MakeThreatMarker(left: true));
+    private static readonly Lazy<Texture> threatRight = new(() => MakeThreatMarker(left: false));
+
+    /// <summary>
+    /// The warning of a biker closing in from behind, at the screen's left or right edge: a hazard
+    /// triangle with an exclamation mark, an arrow under it pointing back and one pointing out to its
+    /// side, so its shape says "from behind, this side" without its colour.
+    /// </summary>
+    public static Texture ThreatMarker(bool left) => left ? threatLeft.Value : threatRight.Value;
 
     private static readonly MadeOnce<string, Texture> helpForKeys = new();
 
@@ -35,9 +47,12 @@ public static class GameTextures
             : HelpFor("left|" + steer + "|" + stunt + "|" + nitro, () => MakeHelpLeft(steer, stunt, nitro));
 
     /// <summary>The right help picture naming the player's keys; the shared default one when they are the defaults.</summary>
-    public static Texture HelpRightFor(string kick, string punch, string shoot)
-        => kick == DefaultKickKey && punch == DefaultPunchKey && shoot == DefaultShootKey ? HelpRight
-            : HelpFor("right|" + kick + "|" + punch + "|" + shoot, () => MakeHelpRight(kick, punch, shoot));
+    public static Texture HelpRightFor(string kick, string punch, string shoot) => HelpRightFor(kick, punch, shoot, DefaultPauseLine);
+
+    /// <summary>The right help picture with its pause callout saying <paramref name="pause"/> ("B OR START" on a pad).</summary>
+    public static Texture HelpRightFor(string kick, string punch, string shoot, string pause)
+        => kick == DefaultKickKey && punch == DefaultPunchKey && shoot == DefaultShootKey && pause == DefaultPauseLine ? HelpRight
+            : HelpFor("right|" + kick + "|" + punch + "|" + shoot + "|" + pause, () => MakeHelpRight(kick, punch, shoot, pause));
 
     // Painted once per set of keys: a picture goes to the graphics card once and stays there.
     private static Texture HelpFor(string key, Func<Texture> make) => helpForKeys.Get(key, _ => make());
@@ -110,9 +125,9 @@ public static class GameTextures
     /// cash label and the pause button but for a callout pointing at the pause button, and below them
     /// the attacks, coloured like their buttons.
     /// </summary>
-    private static Texture MakeHelpRight() => MakeHelpRight(DefaultKickKey, DefaultPunchKey, DefaultShootKey);
+    private static Texture MakeHelpRight() => MakeHelpRight(DefaultKickKey, DefaultPunchKey, DefaultShootKey, DefaultPauseLine);
 
-    private static Texture MakeHelpRight(string kick, string punch, string shoot)
+    private static Texture MakeHelpRight(string kick, string punch, string shoot, string pause)
     {
         var c = new PixelCanvas(new Texture("help_right", HelpRightWidth, HelpRightHeight) { Smooth = true });
         // Pause button (1198, 110, 72, 70): the callout ends with a pointer just left of it.
@@ -121,13 +136,35 @@ public static class GameTextures
         c.Triangle(pauseLeft - 6f, pauseMid, pauseLeft - 25f, pauseMid - 16f, pauseLeft - 25f, pauseMid + 16f, Panel);
         float cx = (pauseLeft - 24f) * 0.5f;
         c.Text("PAUSE", cx, pauseMid - 24f, 3, Ink);
-        c.Text("ESC OR TAP", cx, pauseMid + 5f, 3, Hot);
+        c.Text(pause, cx, pauseMid + 5f, pause.Length * 18 > pauseLeft - 24f ? 2 : 3, Hot);
 
         float top = 190f - HelpRightTop, x0 = 4f, w = HelpRightWidth - 8f;
         Callout(c, x0, top, w, 56f, "KICK", kick + "  BIKER ALONGSIDE", KickRed);
         Callout(c, x0, top + 66f, w, 56f, "PUNCH", punch + "  BIKER ALONGSIDE", PunchOrange);
         Callout(c, x0, top + 132f, w, 56f, "SHOOT", shoot + "  WHEN ARMED", ShootGreen);
         Callout(c, x0, top + 198f, w, 56f, "CASH", "NEAR MISSES AND STUNTS", Hot);
+        return c.Texture;
+    }
+
+    public const int ThreatWidth = 128, ThreatHeight = 150;
+
+    private static Texture MakeThreatMarker(bool left)
+    {
+        var c = new PixelCanvas(new Texture(left ? "threat_left" : "threat_right", ThreatWidth, ThreatHeight) { Smooth = true });
+        var edge = new Color(0.04f, 0.04f, 0.06f, 0.95f);
+        var amber = Hot;
+        float mid = ThreatWidth * 0.5f;
+        // The hazard triangle, dark rimmed so it stands out on sky and road alike.
+        c.Triangle(mid, 2f, ThreatWidth - 8f, 100f, 8f, 100f, edge);
+        c.Triangle(mid, 16f, ThreatWidth - 20f, 93f, 20f, 93f, amber);
+        c.RoundRect(mid - 6f, 38f, 12f, 34f, 5, edge);
+        c.Circle(mid, 82f, 6.5f, edge);
+        // Under it an arrow pointing down the screen: behind you.
+        c.Triangle(mid - 30f, 106f, mid + 30f, 106f, mid, 146f, edge);
+        c.Triangle(mid - 20f, 111f, mid + 20f, 111f, mid, 138f, amber);
+        // Beside it an arrow pointing out of the screen on its side.
+        float tip = left ? 0f : ThreatWidth, back = left ? 26f : ThreatWidth - 26f;
+        c.Triangle(tip, 60f, back, 38f, back, 82f, edge);
         return c.Texture;
     }
 

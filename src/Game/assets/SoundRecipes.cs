@@ -177,6 +177,15 @@ internal static class SoundRecipes
         return buf.Normalize(0.85f).Fade(0f, 0.05f).ToClip("purchase");
     }
 
+    /// <summary>Two short rising beeps, bright and clipped, that cut through the engines: a biker is closing in from behind.</summary>
+    public static AudioClip ThreatWarning()
+    {
+        var buf = SampleBuffer.OfSeconds(0.34f);
+        buf.Add(new Tone { Waveform = Waveform.Square, Pitch = Sweep.Constant(740f), Gate = 0.08f, Envelope = new(0.004f, 0.02f, 0.8f, 0.03f), Filter = FilterMode.LowPass, Cutoff = Sweep.Constant(3200f) });
+        buf.Add(new Tone { Waveform = Waveform.Square, Pitch = Sweep.Constant(988f), Gate = 0.09f, Envelope = new(0.004f, 0.02f, 0.8f, 0.05f), Filter = FilterMode.LowPass, Cutoff = Sweep.Constant(3600f) }, 0.13f);
+        return buf.Normalize(0.7f).Fade(0.002f, 0.02f).ToClip("threat_warning");
+    }
+
     /// <summary>A flat, beating low buzz twice: "no".</summary>
     public static AudioClip Refusal()
     {

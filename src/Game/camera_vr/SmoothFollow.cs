@@ -10,7 +10,8 @@ namespace MotoBrawl.Game;
 /// sets. For the sense of speed its view widens with speed and more under nitro, punches wide as
 /// the nitro lights, kicks aside at a near miss and shakes lightly near top speed; once the rider
 /// is thrown it frames the flight (<see cref="CrashFraming"/>). The screen effects stay off when the
-/// player asks for reduced motion.
+/// player asks for reduced motion, and each is as strong as the player's comfort settings ask; if the
+/// player wants it, the camera leans with the bike (by default the horizon stays level).
 /// </summary>
 public sealed class SmoothFollow : Behaviour
 {
@@ -65,6 +66,10 @@ public sealed class SmoothFollow : Behaviour
     /// <summary>The view once the rider is thrown off.</summary>
     public readonly CrashFraming crashView = new();
 
+    /// <summary>How far the camera leans with the bike at the lean setting's full, as a share of the bike's own lean, and how fast it follows (share of the way per second).</summary>
+    public float rollAtFull = 0.3f;
+    public float rollDamping = 6f;
+
     private float kick;
     private Camera? cam;
     private BikeControl? bike;
@@ -80,6 +85,10 @@ public sealed class SmoothFollow : Behaviour
     private Transform? thrown;
     private Quaternion restRotation;
     private bool turned;
+    private float roll;
+
+    /// <summary>The camera's lean now, degrees, toward +x (zero with a level horizon), for tests.</summary>
+    internal float Roll => roll;
 
     /// <summary>The shake put on the camera this frame (zero when calm), for tests.</summary>
     internal Vector3 ShakeOffset => shakeOffset;
@@ -147,10 +156,13 @@ public sealed class SmoothFollow : Behaviour
             float chase = distance * GameSettings.CameraDistanceScale;
             FollowMath.Trail(Transform, target.Transform, Transform.EulerAngles.Y, chase, height, heightDamping, rotationDamping, 0f, dt, lookAbove: lookHeight);
         }
+        // After the placement, which turns the camera level at its target; the lean tips it from there.
+        Lean(dt);
 
         bool riding = bike is not null && !bike.game_over;
         float punchNow = punch.Step(dt), nearNow = nearMiss.Step(dt), throwNow = throwPulse.Step(dt);
-        float fovShare = CameraComfort.Scale(fovStrength);
+        // The player's comfort settings on top of each effect's own strength (nothing under reduced motion).
+        float fovShare = CameraComfort.Scale(fovStrength) * ComfortSettings.FovKickShare;
         if (cam is not null)
         {
             // The widening eases in and out; the player's own field of view applies at once.
@@ -167,7 +179,7 @@ public sealed class SmoothFollow : Behaviour
             cam.FieldOfView = Across(GameSettings.CameraFov + added, Screen.Width / (float)Math.Max(1, Screen.Height), leastAcross);
         }
 
-        float kickShare = CameraComfort.Scale(kickStrength);
+        float kickShare = CameraComfort.Scale(kickStrength) * ComfortSettings.ShakeShare;
         if (kickShare > 0f && riding && (punchNow > 0f || nearNow > 0f))
         {
             var right = Vector3.Transform(Vector3.UnitX, Transform.Rotation);
@@ -187,7 +199,7 @@ public sealed class SmoothFollow : Behaviour
             }
         }
 
-        float shakeShare = CameraComfort.Scale(shakeStrength);
+        float shakeShare = CameraComfort.Scale(shakeStrength) * ComfortSettings.ShakeShare;
         if (shakeShare > 0f && bike is not null && riding && dt > 0f)
         {
             float k = MathX.Clamp01((bike.SpeedKmh - shakeFromKmh) / MathF.Max(1f, shakeFullKmh - shakeFromKmh));
@@ -208,6 +220,30 @@ public sealed class SmoothFollow : Behaviour
 
     /// <summary>The x the crash view swings toward: the middle of the lanes.</summary>
     private const float RoadMiddle = (RoadLayout.LanesLeft + RoadLayout.LanesRight) * 0.5f;
+
+    /// <summary>
+    /// Leans the camera about its line of sight with the bike's lean pivot, by the player's share of
+    /// <see cref="rollAtFull"/>, easing in and out; level once the bike has crashed or the setting is 0.
+    /// </summary>
+    private void Lean(float dt)
+    {
+        float want = 0f;
+        float share = ComfortSettings.RollShare;
+        if (share > 0f && bike is not null && !bike.game_over && bike.biker_angle is { } pivot)
+        {
+            var up = Vector3.Transform(Vector3.UnitY, pivot.Transform.Rotation);
+            want = MathF.Atan2(up.X, up.Y) * (180f / MathF.PI) * rollAtFull * share;
+        }
+        roll = MathF.Abs(roll - want) < 0.01f ? want : MathX.Lerp(roll, want, rollDamping * dt);
+        if (share <= 0f) roll = 0f;
+        if (roll == 0f) return;
+        // The camera's up tips toward the side the bike leans to, its line of sight unchanged.
+        var rot = Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        float r = roll * (MathF.PI / 180f);
+        var tipped = Vector3.Transform(Vector3.UnitY, rot) * MathF.Cos(r) + Vector3.Transform(Vector3.UnitX, rot) * MathF.Sin(r);
+        Transform.Rotation = MathX.LookRotation(forward, tipped);
+    }
 
     /// <summary>The vertical field of view that shows at least <paramref name="least"/> degrees across at this aspect.</summary>
     internal static float Across(float vertical, float aspect, float least)

@@ -6,8 +6,9 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// Speed streaks for the follow camera: from a brisk cruise on, and strongest under nitro, pale
 /// streaks rush outward along the road's edges from the point the road runs to, faster, brighter
-/// and more of them the faster the bike goes. Drawn in screen pixels, so they sit right at any
-/// window size; off with reduced motion, while paused and once the ride is over.
+/// and more of them the faster the bike goes, as strong as the player's comfort setting asks. Drawn
+/// in screen pixels, so they sit right at any window size; off with reduced motion, while paused and
+/// once the ride is over.
 /// </summary>
 public sealed class SmoothFollowStreaks : Behaviour
 {
@@ -50,7 +51,7 @@ public sealed class SmoothFollowStreaks : Behaviour
     {
         var bike = Bike();
         float want = 0f;
-        float share = CameraComfort.Scale(strength);
+        float share = CameraComfort.Scale(strength) * ComfortSettings.StreaksShare;
         if (bike is not null && !bike.game_over && share > 0f)
         {
             want = MathX.Clamp01((bike.SpeedKmh - fromKmh) / MathF.Max(1f, fullKmh - fromKmh));
@@ -88,7 +89,7 @@ public sealed class SmoothFollowStreaks : Behaviour
             // Rushing outward: slow near the far point, fast and long at the screen's edge.
             float r0 = reach * (0.16f + 0.75f * p * p);
             float len = reach * (0.03f + 0.16f * p);
-            float a = color.A * intensity * MathF.Sin(MathF.PI * p);
+            float a = MathF.Min(1f, color.A * intensity * MathF.Sin(MathF.PI * p));
             if (a <= 0.01f) continue;
             for (int d = 0; d < Dots; d++)
             {

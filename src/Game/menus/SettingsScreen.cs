@@ -4,16 +4,21 @@ using MotoBrawl.Platform;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The settings screen over the main menu or the ride's pause menu, in four sections: sound
-/// (music and effects volumes), controls (a key for every desktop action, rebound by pressing it),
-/// camera (field of view, chase distance, reduced motion) and display (fullscreen, vsync,
-/// anti-aliasing, pausing when the window loses the focus, the headset view's lens pre-warp). Every change is stored at once. The
-/// back key closes it (or gives up waiting for a key), and the scene's own back key waits until
-/// it is let go.
+/// The settings screen over the main menu or the ride's pause menu, in six sections: sound (music
+/// and effects volumes, the warning of a biker from behind), controls (two keys and two pad buttons
+/// for every desktop action, rebound by pressing the new one; nitro held or toggled, the gun firing
+/// while held or once a press), gamepad (the stick's dead zone, sensitivity and curve with a live
+/// graph, the rumble), camera (field of view, chase distance), comfort (shake, zoom, streaks, the
+/// camera's lean, reduced motion and the headset's eyes, with three presets) and display
+/// (fullscreen, vsync, anti-aliasing, pausing when the window loses the focus, the headset view's
+/// lens pre-warp, the text size). Every change is stored at once. The back key (or the pad's B)
+/// closes it or gives up waiting for a key, the pad's shoulder buttons page through the sections,
+/// and the scene's own back key waits until it is let go.
 /// </summary>
-public sealed class SettingsScreen : Behaviour
+public sealed partial class SettingsScreen : Behaviour
 {
-    public const int SoundTab = 0, ControlsTab = 1, CameraTab = 2, DisplayTab = 3;
+    public const int SoundTab = 0, ControlsTab = 1, GamepadTab = 2, CameraTab = 3, ComfortTab = 4, DisplayTab = 5;
+    public const int TabCount = 6;
 
     private static readonly EngineLocal<SettingsScreen?> open = new(null);
     private static readonly EngineLocal<int> closedOnFrame = new(-1);
@@ -24,8 +29,8 @@ public sealed class SettingsScreen : Behaviour
     public Color dimColor = Color.White;
     /// <summary>The scene's own menu, put away while the camera section shows the view behind it.</summary>
     public GameObject? sceneMenu;
-    public GameObject?[] pages = new GameObject?[4];
-    public UiButton?[] tabs = new UiButton?[4];
+    public GameObject?[] pages = new GameObject?[TabCount];
+    public UiButton?[] tabs = new UiButton?[TabCount];
     public Texture? tabFace;
     public Texture? tabSelectedFace;
     public Texture? optionFace;
@@ -36,11 +41,21 @@ public sealed class SettingsScreen : Behaviour
     public UiText? message;
     public UiButton?[] distanceButtons = new UiButton?[3];
     public UiButton?[] antiAliasButtons = new UiButton?[3];
-    public UiToggle? reducedMotion, fullscreen, vsync, pauseOnFocus, headsetLens;
+    public UiToggle? fullscreen, vsync, pauseOnFocus, headsetLens, threatSound;
     public UiText?[,] keyLabels = new UiText?[KeyBindings.ActionCount, KeyBindings.Slots];
+    public UiText?[,] padLabels = new UiText?[KeyBindings.ActionCount, PadBindings.Slots];
+    /// <summary>Nitro: hold, toggle; shoot: while held, once a press.</summary>
+    public UiButton?[] nitroModeButtons = new UiButton?[2];
+    public UiButton?[] shootModeButtons = new UiButton?[2];
+    public UiSlider? textScaleSlider;
+    public UiText? textScaleValue;
+    /// <summary>How to move, press and go back, for the device the player pressed last.</summary>
+    public UiText? hint;
 
     private int tab;
     private (DesktopAction action, int slot)? listening;
+    private bool listeningPad;
+    private bool? hintForPad;
     private int listenFrom;
     private bool backHeld;
     private UiSelectable? focusBeforeWait;
@@ -56,7 +71,11 @@ public sealed class SettingsScreen : Behaviour
 
     public int Tab => tab;
 
-    public (DesktopAction Action, int Slot)? Listening => listening;
+    /// <summary>The key slot waiting for a key, if one is.</summary>
+    public (DesktopAction Action, int Slot)? Listening => listeningPad ? null : listening;
+
+    /// <summary>The pad slot waiting for a button, if one is.</summary>
+    public (DesktopAction Action, int Slot)? ListeningPad => listeningPad ? listening : null;
 
     public override void Start()
     {
@@ -64,11 +83,16 @@ public sealed class SettingsScreen : Behaviour
         musicSlider?.OnValueChanged.AddListener(v => { GameSettings.MusicVolume = (int)MathF.Round(v * 100f); ShowValues(); });
         effectsSlider?.OnValueChanged.AddListener(v => { GameSettings.EffectsVolume = (int)MathF.Round(v * 100f); ShowValues(); });
         fovSlider?.OnValueChanged.AddListener(v => { GameSettings.CameraFov = (int)MathF.Round(GameSettings.MinFov + v * (GameSettings.MaxFov - GameSettings.MinFov)); ShowValues(); });
-        reducedMotion?.OnValueChanged.AddListener(on => GameSettings.ReducedMotion = on);
         fullscreen?.OnValueChanged.AddListener(on => GameSettings.Fullscreen = on);
         vsync?.OnValueChanged.AddListener(on => GameSettings.VSync = on);
         pauseOnFocus?.OnValueChanged.AddListener(on => GameSettings.PauseOnFocusLoss = on);
         headsetLens?.OnValueChanged.AddListener(SetHeadsetLens);
+        threatSound?.OnValueChanged.AddListener(on => AccessSettings.ThreatSound = on);
+        textScaleSlider?.OnValueChanged.AddListener(v =>
+        {
+            AccessSettings.TextScale = (int)MathF.Round(AccessSettings.MinTextScale + v * (AccessSettings.MaxTextScale - AccessSettings.MinTextScale));
+            ShowValues();
+        });
     }
 
     /// <summary>Stores the headset view's lens pre-warp and switches it in the headset view drawing now.</summary>
@@ -113,7 +137,7 @@ public sealed class SettingsScreen : Behaviour
         if (dim is not null) dim.Color = preview ? Color.Clear : dimColor;
         sceneMenu?.SetActive(!preview);
         panel?.Place(preview ? new System.Numerics.Vector2(0.5f, 1f) : new System.Numerics.Vector2(0.5f, 0.5f),
-            new System.Numerics.Vector2(860, preview ? 440 : 640),
+            new System.Numerics.Vector2(860, preview ? 440 : PanelHeight),
             preview ? new System.Numerics.Vector2(0, -12) : System.Numerics.Vector2.Zero,
             preview ? new System.Numerics.Vector2(0.5f, 1f) : new System.Numerics.Vector2(0.5f, 0.5f));
         Say(tab switch
@@ -122,6 +146,31 @@ public sealed class SettingsScreen : Behaviour
             CameraTab => "Above: the chase camera as these settings place it.",
             _ => "",
         });
+    }
+
+    /// <summary>The panel's height while it stands in the middle (every section but the camera's).</summary>
+    public const float PanelHeight = 700f;
+
+    /// <summary>The next or the previous section (the pad's shoulder buttons), the focus going with it when it shows.</summary>
+    public void StepTab(int by)
+    {
+        ShowTab(((tab + by) % TabCount + TabCount) % TabCount);
+        var system = GameObject.Find("EventSystem")?.GetComponent<EventSystem>();
+        if (system?.Focused is not null && tabs[tab] is { } t) system.SetFocus(t);
+    }
+
+    public void SetNitroMode(bool toggle)
+    {
+        ControlSettings.NitroToggle = toggle;
+        Refresh();
+        Say(toggle ? "A press starts the nitro and the next stops it." : "The nitro burns while it is held.");
+    }
+
+    public void SetShootMode(bool held)
+    {
+        ControlSettings.ShootHeld = held;
+        Refresh();
+        Say(held ? "The gun fires for as long as shoot is held." : "The gun fires once a press.");
     }
 
     public void SetDistance(int choice)
@@ -142,6 +191,8 @@ public sealed class SettingsScreen : Behaviour
     {
         if (KeyBindings.Fixed(action, slot)) { Say("Escape is the back key and always pauses."); return; }
         listening = (action, slot);
+        listeningPad = false;
+        navigationBackOn = -1;
         listenFrom = Time.FrameCount + 1; // the key that pressed the button is not the answer
         var label = keyLabels[(int)action, slot];
         if (label is not null) label.Text = "press a key";
@@ -159,12 +210,19 @@ public sealed class SettingsScreen : Behaviour
 
     public override void Update()
     {
+        if (navigationBackOn >= 0 && Time.FrameCount >= navigationBackOn)
+        {
+            navigationBackOn = -1;
+            SetNavigation(true);
+        }
         if (open.Value != this) return;
+        ShowHint();
         // The pad's B counts as the back key; a tap let go within the frame counts as well.
         bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
         if (listening is { } l)
         {
             if (Time.FrameCount < listenFrom) return;
+            if (listeningPad) { TakeButton(l.action, l.slot); return; }
             var key = FirstKeyDown();
             if (Input.GetGamepadButtonDown(PadButton.Back)) key = Key.Escape;
             if (key == Key.None) return;
@@ -180,10 +238,21 @@ public sealed class SettingsScreen : Behaviour
             Say(refusal ?? KeysNow(KeyBindings.Current, l.action, cleared: key == Key.Backspace));
             return;
         }
+        if (Input.GetGamepadButtonDown(PadButton.LeftBumper)) StepTab(-1);
+        else if (Input.GetGamepadButtonDown(PadButton.RightBumper)) StepTab(1);
         // The back key that opened us (or that ended a key wait) is spent until it is let go.
         if (!back) { backHeld = false; return; }
         if (backHeld) return;
         Close();
+    }
+
+    // How to move, press and go back: the pad's buttons after a pad press, the keys after a key press.
+    private void ShowHint()
+    {
+        bool pad = Prompts.UsingPad;
+        if (hint is null || hintForPad == pad) return;
+        hintForPad = pad;
+        hint.Text = pad ? "D-pad: move   A: press   B: back   LB / RB: sections" : "Arrows or Tab: move   Enter: press   Esc: back";
     }
 
     /// <summary>Shows the stored settings on every control, without writing them back.</summary>
@@ -192,7 +261,6 @@ public sealed class SettingsScreen : Behaviour
         musicSlider?.SetValueWithoutNotify(GameSettings.MusicVolume / 100f);
         effectsSlider?.SetValueWithoutNotify(GameSettings.EffectsVolume / 100f);
         fovSlider?.SetValueWithoutNotify((GameSettings.CameraFov - GameSettings.MinFov) / (float)(GameSettings.MaxFov - GameSettings.MinFov));
-        reducedMotion?.SetIsOnWithoutNotify(GameSettings.ReducedMotion);
         fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
         vsync?.SetIsOnWithoutNotify(GameSettings.VSync);
         pauseOnFocus?.SetIsOnWithoutNotify(GameSettings.PauseOnFocusLoss);
@@ -205,6 +273,16 @@ public sealed class SettingsScreen : Behaviour
         for (int a = 0; a < KeyBindings.ActionCount; a++)
             for (int s = 0; s < KeyBindings.Slots; s++)
                 if (keyLabels[a, s] is { } t) t.Text = KeyBindings.KeyName(keys.Get((DesktopAction)a, s));
+        var pad = PadBindings.Current;
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+            for (int s = 0; s < PadBindings.Slots; s++)
+                if (padLabels[a, s] is { } t) t.Text = PadBindings.ButtonName(pad.Get((DesktopAction)a, s));
+        SetFace(nitroModeButtons[0], ControlSettings.NitroToggle ? optionFace : optionSelectedFace);
+        SetFace(nitroModeButtons[1], ControlSettings.NitroToggle ? optionSelectedFace : optionFace);
+        SetFace(shootModeButtons[0], ControlSettings.ShootHeld ? optionSelectedFace : optionFace);
+        SetFace(shootModeButtons[1], ControlSettings.ShootHeld ? optionFace : optionSelectedFace);
+        threatSound?.SetIsOnWithoutNotify(AccessSettings.ThreatSound);
+        textScaleSlider?.SetValueWithoutNotify((AccessSettings.TextScale - AccessSettings.MinTextScale) / (float)(AccessSettings.MaxTextScale - AccessSettings.MinTextScale));
         ShowValues();
     }
 
@@ -226,15 +304,21 @@ public sealed class SettingsScreen : Behaviour
         if (musicValue is not null) musicValue.Text = GameSettings.MusicVolume.ToString(CultureInfo.InvariantCulture);
         if (effectsValue is not null) effectsValue.Text = GameSettings.EffectsVolume.ToString(CultureInfo.InvariantCulture);
         if (fovValue is not null) fovValue.Text = GameSettings.CameraFov.ToString(CultureInfo.InvariantCulture) + "°";
+        if (textScaleValue is not null) textScaleValue.Text = AccessSettings.TextScale.ToString(CultureInfo.InvariantCulture) + " %";
     }
 
     private void StopListening()
     {
         if (listening is null) return;
         listening = null;
+        listeningPad = false;
         Refresh();
-        SetNavigation(true);
+        // Back on the next frame: the answer (Space, Enter, the pad's A) must not also press the
+        // button that has the focus again, which would only start another wait.
+        navigationBackOn = Time.FrameCount + 1;
     }
+
+    private int navigationBackOn = -1;
 
     private void SetNavigation(bool on)
     {

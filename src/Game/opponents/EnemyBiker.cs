@@ -48,6 +48,9 @@ public abstract class EnemyBiker : Behaviour
     /// <summary>Parked in the pool, free for the spawner: the biker does nothing.</summary>
     protected internal bool Parked => pool is not null && pool.readyToDeploy;
 
+    /// <summary>On the road and still riding: neither parked, nor knocked out, nor wrecked.</summary>
+    internal bool Riding => !Parked && !dest_ && !game_over && GameObject.ActiveInHierarchy;
+
     public override void Awake()
     {
         body = GetComponent<Rigidbody>();

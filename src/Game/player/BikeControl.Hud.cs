@@ -86,7 +86,11 @@ public sealed partial class BikeControl
         int ammo = biker_?.ammo_count ?? 0;
         if (ammo >= 1 && GUI.RepeatButton(HudFrame.Place(new Rect(1280f - 138f, 800f - 138f, 138f, 136f), 1f, 1f), "", shoot_btn)) PressShoot();
 
-        GUI.Label(HudFrame.Place(new Rect(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f), 0.5f, 1f), ammoText.Clear().Append(ammo).Append("/12"), ammo_style);
+        // The readouts grow with the player's text size, each from its own corner; the ammunition
+        // count only as far as it stays clear of the nitro button beside it (a small window).
+        float ts = HudFrame.TextScale;
+        float ammoGrow = MathF.Min(ts, MathF.Max(1f, (Screen.Width * 0.5f - touchZone.XMax - 8f) / (AmmoRect.Width * 0.5f * s)));
+        GUI.Label(HudFrame.Grow(HudFrame.Place(AmmoRect, 0.5f, 1f), 0.5f, 1f, ammoGrow), ammoText.Clear().Append(ammo).Append("/12"), ammo_style);
 
         if (GUI.RepeatButton(HudFrame.Place(new Rect(1280f - 138f - 138f - 20f, 800f - 138f - 50f, 138f, 136f), 1f, 1f), "", punch_btn)) Punch();
         if (GUI.RepeatButton(HudFrame.Place(new Rect(1280f - 138f - 20f, 800f - 138f - 138f - 20f, 138f, 136f), 1f, 1f), "", kick_btn)) Kick();
@@ -100,7 +104,7 @@ public sealed partial class BikeControl
 
         float d = Transform.Position.Z / 200f;
         WriteMeter(d);
-        DrawMeter(s);
+        DrawMeter(s, ts, ammoGrow);
 
         if (d > Store.GetFloat(SettingsKeys.HighScore, 0f)) Store.SetFloat(SettingsKeys.HighScore, d);
     }
@@ -111,17 +115,22 @@ public sealed partial class BikeControl
     /// </summary>
     internal static readonly Rect MeterRect = new(1280f * 0.5f - 120f, 800f - 100f - 8f - 70f, 240f, 70f);
 
+    /// <summary>The ammunition count, in the middle of the bottom edge.</summary>
+    internal static readonly Rect AmmoRect = new(1280f * 0.5f - 184f, 800f - 100f, 368f, 68f);
+
     /// <summary>The readout's scale never goes below this, so on a small or narrow window it still reads at a glance.</summary>
     private const float MeterLeastScale = 0.7f;
 
     /// <summary>
     /// The readout stays in the middle of the bottom edge, sitting on the ammunition count, at the
-    /// HUD's scale or the readable least, whichever is larger.
+    /// HUD's scale or the readable least, whichever is larger, grown by the player's text size (as the
+    /// ammunition count under it is).
     /// </summary>
-    private void DrawMeter(float hudScale)
+    private void DrawMeter(float hudScale, float textScale, float ammoGrow)
     {
-        float k = MathF.Max(hudScale, MeterLeastScale);
-        float bottom = Screen.Height - (800f - (MeterRect.Y + MeterRect.Height)) * hudScale;
+        float k = MathF.Max(hudScale, MeterLeastScale) * textScale;
+        float ammoTop = AmmoRect.YMax - AmmoRect.Height * ammoGrow;
+        float bottom = Screen.Height - (800f - ammoTop + (AmmoRect.Y - MeterRect.YMax)) * hudScale;
         GUI.Matrix = Matrix4x4.CreateScale(k, k, 1f);
         GUI.Label(new Rect(Screen.Width * 0.5f / k - MeterRect.Width * 0.5f, bottom / k - MeterRect.Height, MeterRect.Width, MeterRect.Height), meter, meeter_);
         GUI.Matrix = Matrix4x4.CreateScale(hudScale, hudScale, 1f);

@@ -118,7 +118,7 @@ public sealed partial class BikeControl : Behaviour
         float dt = Time.DeltaTime;
 
         // The flat-screen stunt key acts on its down frame only; in the headset the messages own the flag.
-        if (VR == 0) Stunt_Btn = KeyBindings.Current.Pressed(DesktopAction.Stunt) || Input.GetGamepadButtonDown(PadButton.FaceTop);
+        if (VR == 0) Stunt_Btn = ActionInput.Pressed(DesktopAction.Stunt);
 
         if (game_over && SoundOn && nitros_ is not null && nitros_.IsPlaying) nitros_.Stop();
 

@@ -2,10 +2,12 @@
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// Keyboard play on the desktop: sends the bike the same messages the headset controls send, and
-/// only when a key changes, so a held key never fights a finger on the touch zones. The keys are the
-/// player's <see cref="KeyBindings"/>; the stunt key is read by the bike itself and the pause keys by
-/// the ride controller.
+/// Keyboard and pad play on the desktop: sends the bike the same messages the headset controls
+/// send, and only when a key changes, so a held key never fights a finger on the touch zones. The
+/// keys and buttons are the player's <see cref="KeyBindings"/> and <see cref="PadBindings"/>; the
+/// stunt is read by the bike itself and the pause by the ride controller. The nitro burns while held
+/// or, as the player chooses, turns on at one press and off at the next (so nothing of the ride
+/// needs two buttons held at once); the gun fires for as long as shoot is held, or once a press.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -16,6 +18,7 @@ public sealed class DesktopControls : Behaviour
     public float steerSpeed = 12f;
 
     private bool nitroHeld;
+    private bool nitroToggled;
     private BikeControl? bike;
 
     public override void Start()
@@ -29,19 +32,35 @@ public sealed class DesktopControls : Behaviour
 
     public override void Update()
     {
-        var keys = KeyBindings.Current;
-        bool nitro = keys.Held(DesktopAction.Nitro) || Input.GetGamepadButton(PadButton.RightBumper) || Input.GetGamepadButton(PadButton.RightTrigger);
+        bool nitro = NitroAsked();
         if (nitro != nitroHeld)
         {
             nitroHeld = nitro;
             SendMessage(nitro ? "DoNos" : "DontNos");
         }
 
-        // On a pad: A kicks, X punches, a left shoulder button shoots (Y's stunt is read by the bike).
-        if (keys.Pressed(DesktopAction.Punch) || Input.GetGamepadButtonDown(PadButton.FaceLeft)) SendMessage("Punch");
-        if (keys.Pressed(DesktopAction.Kick) || Input.GetGamepadButtonDown(PadButton.Accept)) SendMessage("Kick");
-        if (keys.Pressed(DesktopAction.Shoot) || Input.GetGamepadButtonDown(PadButton.LeftBumper) || Input.GetGamepadButtonDown(PadButton.LeftTrigger))
-            bike?.PressShoot();
+        // Paused, the buttons work the pause menu: the pad's A that presses Resume must not kick as the ride goes on.
+        if (bike?.game_control is { pause_: true } || Time.Scale == 0f) return;
+        if (ActionInput.Pressed(DesktopAction.Punch)) SendMessage("Punch");
+        if (ActionInput.Pressed(DesktopAction.Kick)) SendMessage("Kick");
+        bool shoot = ControlSettings.ShootHeld ? ActionInput.Held(DesktopAction.Shoot) : ActionInput.Pressed(DesktopAction.Shoot);
+        if (shoot) bike?.PressShoot();
+    }
+
+    /// <summary>Whether the nitro is asked for this frame: held, or toggled on until the next press, the tank runs dry or the ride ends.</summary>
+    private bool NitroAsked()
+    {
+        if (!ControlSettings.NitroToggle)
+        {
+            nitroToggled = false;
+            return ActionInput.Held(DesktopAction.Nitro);
+        }
+        // Paused, the press belongs to the pause menu.
+        bool paused = bike?.game_control is { pause_: true };
+        if (!paused && ActionInput.Pressed(DesktopAction.Nitro)) nitroToggled = !nitroToggled;
+        // A dry tank ends it, so a pickup later does not light it unasked.
+        if (bike is not null && (bike.game_over || (bike.start_ && bike.boost_amoutn <= 0f))) nitroToggled = false;
+        return nitroToggled;
     }
 
     // After the bike's frame: where its slide stands now is what the next frame's keys lean against.

@@ -76,6 +76,7 @@ public static class BikeSelectScene
         {
             int page = i;
             steps.Add(() => _ = TutorialPages.PageFor(page, headset));
+            steps.Add(() => _ = TutorialPages.PageFor(page, headset, PromptNames.DefaultPad));
         }
         steps.Add(() => { _ = LoadingArt.Flat; _ = LoadingArt.Headset; });
         steps.Add(() => { _ = GameSounds.ButtonClick; _ = GameSounds.Purchase; _ = GameSounds.Refusal; _ = GameSounds.BikeSelect; _ = GameMusic.MenuLoop; });

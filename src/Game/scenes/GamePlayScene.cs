@@ -24,6 +24,18 @@ public static class GamePlayScene
         gcObject.AddComponent<FocusPause>().gameControl = gc;
         gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
         gcObject.AddComponent<CrashHitStop>().gameControl = gc;
+        gcObject.AddComponent<RidePrompts>().gameControl = gc;
+        gcObject.AddComponent<PadRumble>().gameControl = gc;
+        var unplug = gcObject.AddComponent<PadUnplugPause>();
+        unplug.gameControl = gc;
+        unplug.note = RideLooks.NoteStyle();
+        // A biker closing in from behind: a marker at the screen's edge and a warning sound.
+        var threat = gcObject.AddComponent<ThreatMarker>();
+        threat.gameControl = gc;
+        var warning = new GameObject("ThreatWarning", gcObject.Transform).AddComponent<AudioSource>();
+        warning.Clip = GameSounds.ThreatWarning;
+        warning.Volume = 0.8f;
+        threat.warning = warning;
         // The pause menu's gear opens the same settings screen as the main menu's.
         gc.settings = SettingsPrefab.BuildOwnCanvas();
         FpsOverlayPrefab.AddTo();

@@ -22,11 +22,14 @@ public static class GameScenes
         return registry;
     }
 
-    // Every scene starts with the player's volumes on the mixer, whichever scene a run opens first.
+    // Every scene starts with the player's volumes on the mixer, stick response on the input and
+    // text size on the screen, whichever scene a run opens first.
     private static Action<Engine> WithSettings(Action<Engine> build) => engine =>
     {
         build(engine);
         GameSettings.ApplyVolumes(engine);
+        ControlSettings.ApplyStick(engine);
+        AccessSettings.ApplyTextScale(engine);
     };
 
     public static SceneRegistry Create() => Register(new SceneRegistry());

@@ -21,6 +21,12 @@ public static class ScenePreloads
             int page = i;
             steps.Add(() => _ = TutorialPages.Page(page));
         }
+        // The same pages naming the pad's buttons, for a player who picks up a pad.
+        for (int i = 0; i < TutorialPages.Count; i++)
+        {
+            int page = i;
+            steps.Add(() => _ = TutorialPages.Page(page, PromptNames.DefaultPad));
+        }
         steps.Add(() => _ = GameMusic.MenuLoop);
         steps.Add(MenuArt.PaintCommon);
         steps.Add(() => { _ = GameMeshes.RoadSurface; _ = GameMeshes.RoadGround; _ = GameTextures.Asphalt; });

@@ -91,7 +91,7 @@ public sealed class GameControl : Behaviour
     public override void Update()
     {
         // The back key (Escape) and the player's own pause key.
-        if ((KeyBindings.Current.Pressed(DesktopAction.Pause) || Input.GetGamepadButtonDown(PadButton.Start)) && !SettingsScreen.HoldsBackKey)
+        if (ActionInput.Pressed(DesktopAction.Pause) && !SettingsScreen.HoldsBackKey)
         {
             if (pause_)
             {
@@ -196,8 +196,10 @@ public sealed class GameControl : Behaviour
 
         if (!pause_ && !gameOver && VR == 0)
         {
-            GUI.Label(HudFrame.Place(new Rect(Swidth - 268, 10, 268, 90), 1f, 0f), CashText(), cash_);
-            if (GUI.Button(HudFrame.Place(new Rect(Swidth - 82, 110, 72, 70), 1f, 0f), "", pause_btn))
+            // The cash grows with the player's text size from the top right corner; the pause button keeps below it.
+            float ts = HudFrame.TextScale;
+            GUI.Label(HudFrame.Grow(HudFrame.Place(new Rect(Swidth - 268, 10, 268, 90), 1f, 0f), 1f, 0f, ts), CashText(), cash_);
+            if (GUI.Button(HudFrame.Place(new Rect(Swidth - 82, 110 + 90f * (ts - 1f), 72, 70), 1f, 0f), "", pause_btn))
             {
                 pause_ = true;
                 Time.Scale = 0f;
@@ -281,7 +283,7 @@ public sealed class GameControl : Behaviour
     private void DrawKeyLegend(float x, float y)
     {
         if (legend_keys is null || legend_action is null) return;
-        var rows = keyLegend.Rows(KeyBindings.Current);
+        var rows = keyLegend.Rows(KeyBindings.Current, PadBindings.Current, Prompts.UsingPad);
         const float top = 475f, row = 22f, colW = 262f, left = 56f, keyW = 150f;
         for (int i = 0; i < rows.Length; i++)
         {

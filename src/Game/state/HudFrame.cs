@@ -40,6 +40,19 @@ public static class HudFrame
         return new Rect(layout.X + across * (extent.X - Width), layout.Y + down * (extent.Y - Height), layout.Width, layout.Height);
     }
 
+    /// <summary>
+    /// The player's text size as the HUD's readouts grow by it (the cash, the speed, the ammunition):
+    /// each readout's panel grows with its text, keeping to its corner.
+    /// </summary>
+    public static float TextScale => Engine.Current.Screen.TextScale;
+
+    /// <summary>
+    /// A placed rectangle grown by <paramref name="k"/> about the point that keeps to its anchor
+    /// (<paramref name="across"/> and <paramref name="down"/> as in <see cref="Place"/>): a top-right readout grows left and down.
+    /// </summary>
+    public static Rect Grow(Rect placed, float across, float down, float k)
+        => new(placed.X - across * placed.Width * (k - 1f), placed.Y - down * placed.Height * (k - 1f), placed.Width * k, placed.Height * k);
+
     /// <summary>The whole window, in frame units (for a dimming layer).</summary>
     public static Rect Whole
     {

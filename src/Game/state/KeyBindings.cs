@@ -59,6 +59,9 @@ public sealed class KeyBindings
 
     public Key Get(DesktopAction action, int slot) => keys[(int)action, slot];
 
+    /// <summary>Counts the changes, so a prompt naming the keys knows when to be written again.</summary>
+    public int Version { get; private set; }
+
     public bool Held(DesktopAction action)
     {
         var input = Engine.Current.Input;
@@ -197,6 +200,7 @@ public sealed class KeyBindings
     private void Set(DesktopAction action, int slot, Key key)
     {
         keys[(int)action, slot] = key;
+        Version++;
         var engine = Engine.Current;
         engine.Store.SetInt(StoreKey(action, slot), (int)key);
         if (action is DesktopAction.SteerLeft or DesktopAction.SteerRight) ApplySteering(engine.Input);

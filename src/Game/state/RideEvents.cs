@@ -3,8 +3,9 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// What happens in a ride, raised by the scripts at the moment it happens: a car or pickup put on
 /// the road, a biker brought in or knocked down, cash, a stunt, a shot, the crash. The ride
-/// controller owns one per ride and the ride's scripts raise through it; the game listens to none
-/// of them itself, so a ride plays the same with or without listeners. Raising allocates nothing.
+/// controller owns one per ride and the ride's scripts raise through it; the game's own listener
+/// (the pad's rumble) only gives the player feedback, so a ride plays the same with or without
+/// listeners. Raising allocates nothing.
 /// </summary>
 public sealed class RideEvents
 {

@@ -37,6 +37,32 @@ public static class SettingsKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    /// <summary>"Pad_" + action + "_" + slot (0 or 1): the pad button of an action, as its number (−1 none).</summary>
+    public const string PadPrefix = "Pad_";
+    /// <summary>1: a press of the nitro turns it on and the next off; 0: it burns while held.</summary>
+    public const string NitroToggle = "NitroToggle";
+    /// <summary>1: the gun fires for as long as shoot is held; 0: one shot a press.</summary>
+    public const string ShootHeld = "ShootHeld";
+    /// <summary>The stick's dead zone and sensitivity in percent, its curve in hundredths (150 = travel to the power 1.5).</summary>
+    public const string StickDeadZone = "StickDeadZone";
+    public const string StickSensitivity = "StickSensitivity";
+    public const string StickCurve = "StickCurve";
+    /// <summary>0 (off) to 100.</summary>
+    public const string RumbleIntensity = "RumbleIntensity";
+    /// <summary>Percent of the game's own amount (100): camera shake, the speed's field-of-view kick, speed streaks.</summary>
+    public const string CameraShake = "CameraShake";
+    public const string SpeedFovKick = "SpeedFovKick";
+    public const string SpeedStreaks = "SpeedStreaks";
+    /// <summary>0 (the horizon stays level) to 100: how far the camera leans with the bike.</summary>
+    public const string CameraRoll = "CameraRoll";
+    /// <summary>The headset view's eye separation in millimetres, and 1 to swap the two eyes' pictures.</summary>
+    public const string EyeSeparation = "EyeSeparation";
+    public const string SwapEyes = "SwapEyes";
+    /// <summary>The size of the menus' and the HUD's text, percent (75 to 150).</summary>
+    public const string TextScale = "TextScale";
+    /// <summary>1: a warning sound when an enemy biker closes in from behind.</summary>
+    public const string ThreatSound = "ThreatSound";
+
     /// <summary>
     /// Whether <paramref name="key"/> is one the game reads or writes: the named keys, the key bindings, and "BikeLock"
     /// followed by a bike index in plain decimal digits.
@@ -49,7 +75,11 @@ public static class SettingsKeys
             case MusicVolume or EffectsVolume or CameraFov or CameraDistance or ReducedMotion or Fullscreen or VSync
                 or AntiAliasing or PauseOnFocusLoss or HeadsetLens or WindowX or WindowY or WindowWidth or WindowHeight:
                 return true;
+            case HeadsetLens or NitroToggle or ShootHeld or StickDeadZone or StickSensitivity or StickCurve or RumbleIntensity
+                or CameraShake or SpeedFovKick or SpeedStreaks or CameraRoll or EyeSeparation or SwapEyes or TextScale or ThreatSound:
+                return true;
         }
+        if (key.StartsWith(PadPrefix, System.StringComparison.Ordinal)) return key.Length <= 40;
         // A key binding: "Bind_", an action's name and a slot; actions are a handful of short words.
         if (key.StartsWith(BindPrefix, System.StringComparison.Ordinal)) return key.Length <= 40;
         if (!key.StartsWith(BikeLockPrefix, System.StringComparison.Ordinal)) return false;

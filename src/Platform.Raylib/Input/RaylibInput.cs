@@ -7,12 +7,21 @@ namespace MotoBrawl.Platform.Raylib;
 /// <summary>Copies raylib's keyboard, mouse, touch and gamepad state into the engine's input before each frame.</summary>
 internal sealed class RaylibInput
 {
+    /// <summary>The pad slots raylib keeps.</summary>
+    private const int PadSlots = 4;
+
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
     private readonly bool[] tapped = new bool[(int)Key.Count];
     private readonly int[] touchIds = new int[10];
     private int touchCount;
+    private int padSlot = -1;
+
+    public RaylibInput(DebugLog log) => Rumble = new DesktopRumble(log);
 
     public DesktopTilt Tilt { get; } = new();
+
+    /// <summary>The pad's motors; the window hands them to the engine's input.</summary>
+    public DesktopRumble Rumble { get; }
 
     public void Feed(Engine engine, float unscaledDt)
     {
@@ -22,6 +31,7 @@ internal sealed class RaylibInput
         else FeedPolled(input);
         FeedTouches(input);
         FeedGamepad(input);
+        Rumble.Update(engine.Time.RealTimeAsDouble);
         Tilt.Update(input, engine.Screen, MathF.Min(MathF.Max(0f, unscaledDt), engine.Time.MaximumDeltaTime) * engine.Time.Scale);
     }
 
@@ -94,15 +104,42 @@ internal sealed class RaylibInput
         touchCount = n;
     }
 
-    private static void FeedGamepad(InputState input)
+    /// <summary>
+    /// The pad in use: the one already in use while it stays plugged in, else the first raylib has in
+    /// any of its slots, so a pad plugged in mid-ride (into whichever slot the system gives it) works
+    /// from the next frame. Unplugged, the input lets go of its buttons and its motors stop.
+    /// </summary>
+    private void FeedGamepad(InputState input)
     {
-        bool pad = RL.IsGamepadAvailable(0);
-        input.GamepadConnected = pad;
-        if (!pad) { input.LeftStick = Vector2.Zero; input.RightStick = Vector2.Zero; return; }
+        if (padSlot < 0 || !RL.IsGamepadAvailable(padSlot))
+        {
+            int found = -1;
+            for (int i = 0; i < PadSlots && found < 0; i++) if (RL.IsGamepadAvailable(i)) found = i;
+            if (found != padSlot)
+            {
+                padSlot = found;
+                if (found >= 0)
+                {
+                    input.PadName = RL.GetGamepadName_(found) ?? "";
+                    Rumble.Attach(found, input.PadName);
+                }
+            }
+        }
+        if (padSlot < 0)
+        {
+            input.GamepadConnected = false;   // lets go of the buttons and stops the motors
+            Rumble.Detach();
+            input.LeftStick = Vector2.Zero;
+            input.RightStick = Vector2.Zero;
+            return;
+        }
+        input.GamepadConnected = true;
+        int pad = padSlot;
         // raylib's stick y grows downwards; ours grows upwards.
-        input.LeftStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        input.RightStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-        for (int b = 0; b < 16; b++) input.SetGamepadButton(b, RL.IsGamepadButtonDown(0, (GamepadButton)(b + 1)));
+        input.LeftStick = new Vector2(RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        input.RightStick = new Vector2(RL.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        // Our numbers are raylib's less one (raylib's 0 is "unknown").
+        for (int b = 0; b < PadButton.Count; b++) input.SetGamepadButton(b, RL.IsGamepadButtonDown(pad, (GamepadButton)(b + 1)));
     }
 
     private static Key FromRaylib(KeyboardKey k)

@@ -21,7 +21,7 @@ internal sealed class CanvasDrawer
             switch (g)
             {
                 case UiImage img: DrawImage(img, s); break;
-                case UiText txt: painter.Text(txt.Text, s, txt.EffectiveFontSize * pixelScale, txt.Bold, txt.Alignment, txt.WordWrap, txt.EffectiveColor, txt.Shadow); break;
+                case UiText txt: painter.Text(txt.Text, s, txt.DrawnFontSize(engine.Gui.Metrics, engine.Screen.TextScale) * pixelScale, txt.Bold, txt.Alignment, txt.WordWrap, txt.EffectiveColor, txt.Shadow); break;
             }
         }
         graphics.Clear();

@@ -21,7 +21,7 @@ internal sealed class StereoRenderer : IDisposable
     private readonly HeadsetAdDrawer adverts = new();
     private bool lensTried;
     private (HeadsetDevice? Device, int W, int H) lensFor;
-    private (HeadsetDevice? Device, int W, int H, bool Warp) opticsFor;
+    private (HeadsetDevice? Device, int W, int H, bool Warp, float Ipd) opticsFor;
     private StereoOptics optics;
 
     public StereoRenderer(DebugLog? log) => this.log = log;
@@ -39,10 +39,12 @@ internal sealed class StereoRenderer : IDisposable
         int screenW = sw, screenH = sh;
         sw = fw; sh = fh;
         EnsureTarget(sw, sh);
-        if (opticsFor.Device != stereo.Device || opticsFor.W != sw || opticsFor.H != sh || opticsFor.Warp != stereo.LensDistortion)
+        // The eye separation is the player's setting and may change while the view draws.
+        float ipd = stereo.Device.InterpupillaryDistance;
+        if (opticsFor.Device != stereo.Device || opticsFor.W != sw || opticsFor.H != sh || opticsFor.Warp != stereo.LensDistortion || opticsFor.Ipd != ipd)
         {
             optics = stereo.Optics(sw, sh);
-            opticsFor = (stereo.Device, sw, sh, stereo.LensDistortion);
+            opticsFor = (stereo.Device, sw, sh, stereo.LensDistortion, ipd);
         }
         var head = cam.Transform.Position;
         var rot = cam.Transform.Rotation;
@@ -59,7 +61,8 @@ internal sealed class StereoRenderer : IDisposable
         int half = sw / 2;
         for (int eye = 0; eye < 2; eye++)
         {
-            var pos = optics.EyePosition(head, rot, eye);
+            // Swapped, each half shows the other eye's viewpoint, still centred under its own lens.
+            var pos = optics.EyePosition(head, rot, stereo.SwapEyes ? 1 - eye : eye);
             var view = CameraMath.View(pos, rot);
             var proj = optics.Projection(eye, cam.Near, cam.Far);
             int x = eye * half;

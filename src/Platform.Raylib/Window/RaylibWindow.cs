@@ -44,9 +44,11 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Renderer = new SceneRenderer(engine.Log);
         StartupProbe.Current?.Mark("renderer");
-        Input = new RaylibInput();
+        Input = new RaylibInput(engine.Log);
         if (options.RealInput)
         {
+            // The pad's motors are the window's; without real input (screenshots) the recording stand-in stays.
+            engine.Input.Rumble = Input.Rumble;
             WindowEvents.Install();
             if (WindowEvents.Unavailable is { } why) engine.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed.");
         }
@@ -59,6 +61,12 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
 
     /// <summary>Runs after each frame (the desktop host remembers the window's place here).</summary>
     public Action? AfterFrame { get; set; }
+
+    /// <summary>
+    /// When set, every drawn frame is read back and handed over as 8-bit RGBA rows, top row first
+    /// (the harness measures flashes this way); slow, for measurements only.
+    /// </summary>
+    public Action<ReadOnlySpan<byte>, int, int>? FrameRead { get; set; }
 
     public SceneRenderer Renderer { get; }
 
@@ -149,6 +157,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             Rlgl.DrawRenderBatchActive();
             StartupProbe.Current?.Mark("drawn");
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+            if (FrameRead is { } read) ReadBack(read);
         }
         RL.EndDrawing();
         engine.EndFrame();
@@ -199,6 +208,17 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.EndDrawing();
     }
 
+    private static unsafe void ReadBack(Action<ReadOnlySpan<byte>, int, int> read)
+    {
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            if (img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null)
+                read(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
     /// <summary>The frame being drawn, read back before the buffers swap.</summary>
     private void SaveScreenshot(string path)
     {
@@ -228,6 +248,8 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     {
         if (closed) return;
         closed = true;
+        // Closing the window is quitting: the pad must not go on shaking.
+        Input.Rumble.Dispose();
         AdOverlay.Unload();
         OverlayRenderer.Unload();
         TextureCache.Clear();

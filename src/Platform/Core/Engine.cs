@@ -213,10 +213,11 @@ public sealed class Engine : IDisposable
         Input.EndFrame();
     }
 
-    /// <summary>Quit: the store is written.</summary>
+    /// <summary>Quit: the pad's motors stop and the store is written.</summary>
     public void Shutdown()
     {
         MakeCurrent();
+        Input.StopVibration();
         Store.Flush();
     }
 

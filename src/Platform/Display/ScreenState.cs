@@ -17,6 +17,18 @@ public sealed class ScreenState
     /// <summary>Wait for the display's refresh before each frame; the window applies a change at once.</summary>
     public bool VSync { get; set; } = true;
 
+    /// <summary>
+    /// How large the player wants text, as a share of its own size (0.75 to 1.5): the menus' and the
+    /// GUI's text is drawn by it, as large as its box allows.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
     public bool Focused { get; set; } = true;
 

@@ -234,9 +234,14 @@ public static class GUI
             sys.Add(new GuiDrawCommand(GuiDrawKind.Texture, r, tint, image, new Rect(0, 0, 1, 1)));
         }
         if (!string.IsNullOrEmpty(text) || buffer is { Length: > 0 })
+        {
+            bool bold = style.FontStyle == FontStyle.Bold;
+            // The player's text size, as far as the control's box allows.
+            float size = sys.TextSize(string.IsNullOrEmpty(text) ? buffer!.Span : text.AsSpan(), content, style.EffectiveFontSize * sy, bold, style.WordWrap, style.LineSpacing);
             sys.Add(new GuiDrawCommand(GuiDrawKind.Text, content, Multiply(textColor, tint), Text: string.IsNullOrEmpty(text) ? null : text,
-                FontSize: style.EffectiveFontSize * sy, Bold: style.FontStyle == FontStyle.Bold, Alignment: style.Alignment, WordWrap: style.WordWrap, LineSpacing: style.LineSpacing,
+                FontSize: size, Bold: bold, Alignment: style.Alignment, WordWrap: style.WordWrap, LineSpacing: style.LineSpacing,
                 Buffer: string.IsNullOrEmpty(text) ? buffer : null));
+        }
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -38,6 +38,12 @@ public sealed class GuiSystem
 
     public int PassesLastFrame { get; private set; }
 
+    private readonly List<TextLine> fitLines = new(8);
+
+    /// <summary>The size a text is drawn at in a box, with the player's text size (see <see cref="TextFit"/>).</summary>
+    internal float TextSize(ReadOnlySpan<char> text, Rect box, float size, bool bold, bool wrap, float lineSpacing)
+        => TextFit.Size(text, box, size, screen.TextScale, bold, wrap, lineSpacing, Metrics, fitLines);
+
     // ---- per-pass state (read by GUI) ---------------------------------------------------------
 
     internal GuiEventType EventType { get; private set; } = GuiEventType.Repaint;

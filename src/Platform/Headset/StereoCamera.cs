@@ -17,6 +17,9 @@ public sealed class StereoCamera : Component
     public HeadsetDevice Device = new();
     public bool LensDistortion = true;
 
+    /// <summary>Draws the left eye's picture on the right and the right eye's on the left (a viewer that crosses them, or a player who sees better so).</summary>
+    public bool SwapEyes;
+
     /// <summary>Draw the gaze reticle at the centre of each eye.</summary>
     public bool ShowReticle = true;
 

@@ -16,6 +16,8 @@ namespace MotoBrawl.Platform.Host;
 /// 50 pointer 640 400 down    # the mouse (finger 0)
 /// 60 tilt 0.5            # accelerometer x in g
 /// 70 stick 0.3 0         # gamepad left stick
+/// 75 pad a down          # a gamepad button (names as PadButton.Name writes them: a, b, x, y, lb, rt, up, start…)
+/// 76 pad connect         # the pad plugged in (and "pad disconnect")
 /// 80 look 30 -10         # the head (gyroscope): yaw 30 degrees right, pitch 10 degrees up
 /// </code>
 /// Blank lines and text after '#' are ignored.
@@ -103,6 +105,14 @@ public sealed class InputScript
                 {
                     var v = new Vector2(F(p[2]), p.Length > 3 ? F(p[3]) : 0f);
                     return i => i.LeftStick = v;
+                }
+            case "pad":
+                {
+                    if (p[2] == "connect") return i => i.GamepadConnected = true;
+                    if (p[2] == "disconnect") return i => i.GamepadConnected = false;
+                    if (!PadButton.TryParse(p[2], out int b)) throw new FormatException($"unknown pad button '{p[2]}'");
+                    bool down = p[3] switch { "down" => true, "up" => false, _ => throw new FormatException("expected down or up") };
+                    return i => i.SetGamepadButton(b, down);
                 }
             case "look":
                 {

@@ -5,7 +5,7 @@ using MotoBrawl.Platform.Maths;
 namespace MotoBrawl.Platform.Input;
 
 /// <summary>
-/// The desktop's stand-in for a phone's sensors. The arrows or A/D, the gamepad's left stick and (when
+/// The desktop's stand-in for a phone's sensors. The arrows or A/D (or the d-pad), the gamepad's left stick and (when
 /// <see cref="MouseTilt"/> is on) the mouse's sideways position make a steering demand from −1 to 1.
 /// A phone's tilt sets where the bike's sideways speed is heading, and the bike gets there over about
 /// a second: a key standing for a fixed tilt would do almost nothing when tapped and carry on sliding
@@ -41,11 +41,6 @@ public sealed class DesktopTilt
     /// <summary>Head turn at the screen's edge, degrees: sideways and up/down (the mouse's scaled by the input's <see cref="InputState.LookReach"/>).</summary>
     public float LookYaw { get; set; } = 70f;
     public float LookPitch { get; set; } = 45f;
-
-    public float StickDeadZone { get; set; } = 0.15f;
-
-    /// <summary>The stick's response past the dead zone: demand = travel to this power (1 = straight, above 1 = finer near the centre).</summary>
-    public float StickExponent { get; set; } = 1.5f;
 
     private float demand;
     private float fallback;
@@ -93,12 +88,9 @@ public sealed class DesktopTilt
         if (dir != 0) return dir;
         if (input.SteerRightHeld && input.SteerLeftHeld) return 0f;
 
-        float stick = input.LeftStick.X;
-        if (float.IsFinite(stick) && MathF.Abs(stick) > StickDeadZone)
-        {
-            float m = MathX.Clamp01((MathF.Abs(stick) - StickDeadZone) / (1f - StickDeadZone));
-            return MathF.Sign(stick) * MathF.Pow(m, MathF.Max(0.1f, StickExponent));
-        }
+        // The player's dead zone, sensitivity and curve (InputState.StickResponse).
+        float stick = input.StickResponse.Demand(input.LeftStick.X);
+        if (stick != 0f) return stick;
 
         if (MouseTilt && screen.Width > 0)
         {
@@ -115,7 +107,7 @@ public sealed class DesktopTilt
     {
         var rs = input.RightStick;
         float yaw, pitch;
-        if (rs.Length() > StickDeadZone) { yaw = rs.X * LookYaw; pitch = -rs.Y * LookPitch; }
+        if (input.StickResponse.Moved(rs)) { yaw = rs.X * LookYaw; pitch = -rs.Y * LookPitch; }
         else if (MouseLook && screen.Width > 0 && screen.Height > 0)
         {
             var p = input.PointerPosition;

@@ -10,7 +10,7 @@ namespace MotoBrawl.Platform.Input;
 /// the gyroscope and the gamepad. The window backend or the headless host feeds it before the
 /// frame; scripts read it.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly ScreenState screen;
     private readonly bool[] held = new bool[(int)Key.Count];
@@ -132,25 +132,78 @@ public sealed class InputState
     public Vector2 LeftStick
     {
         get => leftStick;
-        set { if (Finite(value, InputDevice.Gamepad)) leftStick = value; }
+        set { if (Finite(value, InputDevice.Gamepad)) { leftStick = value; NoteStick(value); } }
     }
 
     public Vector2 RightStick
     {
         get => rightStick;
-        set { if (Finite(value, InputDevice.Gamepad)) rightStick = value; }
+        set { if (Finite(value, InputDevice.Gamepad)) { rightStick = value; NoteStick(value); } }
     }
 
-    private readonly bool[] padHeld = new bool[16];
-    private readonly bool[] padDown = new bool[16];
+    /// <summary>How the left stick's travel becomes a steering demand (the player's dead zone, sensitivity and curve).</summary>
+    public StickResponse StickResponse { get; set; } = StickResponse.Default;
 
-    public bool GamepadConnected { get; set; }
+    private readonly bool[] padHeld = new bool[PadButton.Count];
+    private readonly bool[] padDown = new bool[PadButton.Count];
+    private bool padConnected;
+
+    /// <summary>
+    /// Whether a pad is plugged in; the backend says so every frame, so one plugged in mid-ride works
+    /// from its first frame. Unplugged, everything it held is let go and its sticks centre (a button
+    /// held as the cable came out would otherwise stay held for good), its motors stop and the
+    /// prompts go back to the keys.
+    /// </summary>
+    public bool GamepadConnected
+    {
+        get => padConnected;
+        set
+        {
+            if (value == padConnected) return;
+            padConnected = value;
+            if (value) { PadConnects++; return; }
+            PadDisconnects++;
+            Array.Clear(padHeld);
+            Array.Clear(padDown);
+            leftStick = Vector2.Zero;
+            rightStick = Vector2.Zero;
+            padBackSwallowed = false;
+            // With the pad gone the prompts name the keys again.
+            LastSource = InputSource.KeyboardMouse;
+            StopVibration();
+        }
+    }
+
+    /// <summary>How many times a pad has been plugged in, and taken out, this run (a script that reacts to an unplug watches the count).</summary>
+    public int PadConnects { get; private set; }
+    public int PadDisconnects { get; private set; }
+
+    /// <summary>The pad's name as the system reports it ("" when none or unknown).</summary>
+    public string PadName { get; set; } = "";
+
+    /// <summary>The kind of device the player pressed last: the prompts name its keys or buttons.</summary>
+    public InputSource LastSource { get; set; } = InputSource.KeyboardMouse;
+
+    // A stick pushed well over is the pad in use; a little drift is not.
+    private void NoteStick(Vector2 v)
+    {
+        if (v.LengthSquared() > 0.25f) LastSource = InputSource.Gamepad;
+    }
 
     public bool GetGamepadButton(int b) => b >= 0 && b < padHeld.Length && padHeld[b];
     public bool GetGamepadButtonDown(int b) => b >= 0 && b < padDown.Length && padDown[b];
 
+    /// <summary>The first pad button that went down this frame, or −1.</summary>
+    public int FirstGamepadButtonDown()
+    {
+        for (int b = 0; b < padDown.Length; b++) if (padDown[b]) return b;
+        return -1;
+    }
+
     private readonly Key[] steerLeft = { Key.Left, Key.A };
     private readonly Key[] steerRight = { Key.Right, Key.D };
+    private readonly int[] steerLeftPad = { PadButton.DpadLeft, -1 };
+    private readonly int[] steerRightPad = { PadButton.DpadRight, -1 };
 
     /// <summary>The keys that steer (the "Horizontal" axis and the desktop's simulated tilt); arrows and A/D unless rebound.</summary>
     public void SetSteerKeys(Key left0, Key left1, Key right0, Key right1)
@@ -159,8 +212,15 @@ public sealed class InputState
         steerRight[0] = right0; steerRight[1] = right1;
     }
 
-    public bool SteerLeftHeld => GetKey(steerLeft[0]) || GetKey(steerLeft[1]);
-    public bool SteerRightHeld => GetKey(steerRight[0]) || GetKey(steerRight[1]);
+    /// <summary>The pad buttons that steer as the keys do (−1 for none); the d-pad unless rebound.</summary>
+    public void SetSteerButtons(int left0, int left1, int right0, int right1)
+    {
+        steerLeftPad[0] = left0; steerLeftPad[1] = left1;
+        steerRightPad[0] = right0; steerRightPad[1] = right1;
+    }
+
+    public bool SteerLeftHeld => GetKey(steerLeft[0]) || GetKey(steerLeft[1]) || GetGamepadButton(steerLeftPad[0]) || GetGamepadButton(steerLeftPad[1]);
+    public bool SteerRightHeld => GetKey(steerRight[0]) || GetKey(steerRight[1]) || GetGamepadButton(steerRightPad[0]) || GetGamepadButton(steerRightPad[1]);
 
     /// <summary>A smoothed axis. "Horizontal": the steering keys (arrows or A/D) and the left stick.</summary>
     public float GetAxis(string name) => name == "Horizontal" ? horizontal : 0f;
@@ -178,7 +238,7 @@ public sealed class InputState
             if (!isDown) swallowed[i] = false;
             return;
         }
-        if (isDown && !held[i]) { down[i] = true; events.Add(new InputEvent(InputEventKind.KeyDown, PointerPosition, -1, k)); }
+        if (isDown && !held[i]) { down[i] = true; LastSource = InputSource.KeyboardMouse; events.Add(new InputEvent(InputEventKind.KeyDown, PointerPosition, -1, k)); }
         if (!isDown && held[i]) { up[i] = true; events.Add(new InputEvent(InputEventKind.KeyUp, PointerPosition, -1, k)); }
         held[i] = isDown;
     }
@@ -186,7 +246,7 @@ public sealed class InputState
     public void SetGamepadButton(int b, bool isDown)
     {
         if (b < 0 || b >= padHeld.Length) return;
-        if (isDown && !padHeld[b]) padDown[b] = true;
+        if (isDown && !padHeld[b]) { padDown[b] = true; LastSource = InputSource.Gamepad; }
         padHeld[b] = isDown;
         if (b == PadButton.Back && !isDown) padBackSwallowed = false;
     }
@@ -201,7 +261,7 @@ public sealed class InputState
         {
             if (!pressed) pointerSwallowed = false;
         }
-        else if (pressed && !pointerHeld) events.Add(new InputEvent(InputEventKind.PointerDown, topLeftPosition, 0, Key.None));
+        else if (pressed && !pointerHeld) { LastSource = InputSource.KeyboardMouse; events.Add(new InputEvent(InputEventKind.PointerDown, topLeftPosition, 0, Key.None)); }
         else if (!pressed && pointerHeld) events.Add(new InputEvent(InputEventKind.PointerUp, topLeftPosition, 0, Key.None));
         else if (moved) events.Add(new InputEvent(InputEventKind.PointerMove, topLeftPosition, 0, Key.None));
         bool was = pointerHeld;
@@ -231,7 +291,11 @@ public sealed class InputState
         var t = new Touch { FingerId = finger, Position = ToBottomUp(p), Phase = TouchPhase.Began };
         if (i >= 0) touches[i] = t; else touches.Add(t);
         fingerSeenThisFrame.Add(finger);
-        if (!fromPointer && !swallowedFingers.Contains(finger)) events.Add(new InputEvent(InputEventKind.PointerDown, p, finger, Key.None));
+        if (!fromPointer && !swallowedFingers.Contains(finger))
+        {
+            LastSource = InputSource.KeyboardMouse;
+            events.Add(new InputEvent(InputEventKind.PointerDown, p, finger, Key.None));
+        }
     }
 
     private void MoveTouch(int finger, Vector2 p, bool fromPointer)

@@ -59,6 +59,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
+    /// <summary>Holds large flashes to a safe rate (explosions ask it before they flash).</summary>
+    public FlashGuard Flashes { get; } = new();
+
     /// <summary>The first enabled camera on an object tagged "MainCamera" or named "Main Camera".</summary>
     public Camera? MainCamera
     {

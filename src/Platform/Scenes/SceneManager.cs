@@ -170,6 +170,8 @@ public sealed class SceneManager
     {
         engine.Store.SaveSoon();
         engine.Ads.EndWithScene(e.Name);
+        // Whatever set the pad shaking belongs to the old scene.
+        engine.Input.StopVibration();
         engine.World.Clear(keepPersistent: true);
         engine.OnSceneCleared();
         // A scene always starts running: a pause or slow motion of the old scene (even one set in

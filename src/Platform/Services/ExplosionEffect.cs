@@ -32,6 +32,7 @@ public sealed class ExplosionEffect : Behaviour
     public ParticleEmitter? Debris;
 
     private float age;
+    private float flashMax;                  // FlashMaxScale, or less when the flash guard holds this one back
     private bool soundOn;
     private Color flashColor;
     private bool begun;                      // has gone off at least once
@@ -102,6 +103,7 @@ public sealed class ExplosionEffect : Behaviour
     private void GoOff()
     {
         begun = true;
+        flashMax = GuardedFlashScale();
         if (soundOn && Bang is not null && Bang.Clip is not null) Bang.Play();
         Burst(Fireball);
         Burst(Smoke);
@@ -146,6 +148,27 @@ public sealed class ExplosionEffect : Behaviour
         keptIn.Add(this);
     }
 
+    /// <summary>
+    /// How large the flash may grow: as made, unless it would cover more than a quarter of the main
+    /// camera's view and three such flashes came within the last second; then just under a quarter.
+    /// </summary>
+    private float GuardedFlashScale()
+    {
+        if (Flash is null || FlashMaxScale <= 0f) return FlashMaxScale;
+        var cam = Engine.Render.MainCamera;
+        var screen = Engine.Screen;
+        if (cam is null || screen.Height <= 0) return FlashMaxScale;
+        float aspect = screen.Width / (float)screen.Height;
+        float unit = 0.5f * MathF.Abs(Transform.LossyScale.X);   // the flash sphere's radius at scale 1
+        if (unit <= 0f) return FlashMaxScale;
+        var centre = Flash.Transform.Position;
+        float share = FlashGuard.ScreenShare(cam, centre, FlashMaxScale * unit, aspect);
+        float allowed = Engine.Render.Flashes.Admit(share, Engine.Time.RealTimeAsDouble);
+        if (allowed >= share) return FlashMaxScale;
+        float radius = FlashGuard.RadiusFor(cam, centre, allowed * 0.95f, aspect);
+        return MathF.Max(0.5f, MathF.Min(FlashMaxScale, radius / unit));
+    }
+
     private void UpdateFlash()
     {
         if (Flash is null) return;
@@ -157,7 +180,7 @@ public sealed class ExplosionEffect : Behaviour
         }
         // Fast out, then a slower fade: it reads as a blast, not a balloon.
         float grow = 1f - (1f - t) * (1f - t);
-        float s = 0.5f + (FlashMaxScale - 0.5f) * grow;
+        float s = 0.5f + (flashMax - 0.5f) * grow;
         Flash.Transform.LocalScale = new Vector3(s, s, s);
         if (Flash.Material is { } m)
         {

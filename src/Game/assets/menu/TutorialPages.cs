@@ -5,8 +5,9 @@ namespace MotoBrawl.Game;
 
 /// <summary>
 /// The four tutorial pages, drawn here: steering, nitro and stunts, fighting, and how cash is
-/// earned. Each row shows the on-screen control, the desktop keys and a line of what it does.
-/// In headset mode the first three pages tell the head's moves instead of the screen's buttons.
+/// earned. Each row shows the on-screen control, the player's keys (or, after a pad press, the
+/// pad's buttons) and a line of what it does. In headset mode the first three pages tell the head's
+/// moves instead of the screen's buttons.
 /// </summary>
 public static class TutorialPages
 {
@@ -19,26 +20,39 @@ public static class TutorialPages
 
     private readonly record struct Row(IconKind Icon, Color Tint, string[] Keys, string Title, string Detail);
 
-    public static Texture Page(int index) => MenuArt.Later($"tutorial-{index}", Width, Height, Color.Clear, () => DrawPage(index));
+    public static Texture Page(int index) => Page(index, PromptNames.DefaultKeys);
+
+    /// <summary>A page naming these keys or buttons.</summary>
+    public static Texture Page(int index, PromptNames names)
+        => MenuArt.Later(Name("tutorial", index, names), Width, Height, Color.Clear, () => DrawPage(index, names));
 
     /// <summary>A page as the headset player reads it (the last, about cash, is the same for both).</summary>
-    public static Texture HeadsetPage(int index) => index >= 3 ? Page(index) : MenuArt.Later($"tutorial-headset-{index}", Width, Height, Color.Clear, () => DrawHeadsetPage(index));
+    public static Texture HeadsetPage(int index) => HeadsetPage(index, PromptNames.DefaultKeys);
+
+    public static Texture HeadsetPage(int index, PromptNames names)
+        => index >= 3 ? Page(index, names) : MenuArt.Later(Name("tutorial-headset", index, names), Width, Height, Color.Clear, () => DrawHeadsetPage(index, names));
 
     /// <summary>The pages for the mode this scene runs in.</summary>
     public static Texture PageFor(int index, bool headset) => headset ? HeadsetPage(index) : Page(index);
+
+    public static Texture PageFor(int index, bool headset, PromptNames names) => headset ? HeadsetPage(index, names) : Page(index, names);
+
+    // The keys as the game comes keep the plain names (the scenes' preloads paint those); any other set its own.
+    private static string Name(string kind, int index, PromptNames names)
+        => names.AreDefaults && !names.Pad ? $"{kind}-{index}" : $"{kind}-{index}-{names.Id}";
 
     public static void PaintAll()
     {
         for (int i = 0; i < Count; i++) _ = Page(i);
     }
 
-    private static Texture DrawHeadsetPage(int index) => index switch
+    private static Texture DrawHeadsetPage(int index, PromptNames n) => index switch
     {
         0 => Draw(0, "STEER AND LEAN", UiPalette.Blue, new[]
         {
-            new Row(IconKind.ArrowLeft, UiPalette.Blue, new[] { "TILT" }, "TILT YOUR HEAD", "OR THE ARROW KEYS OR A D"),
-            new Row(IconKind.ArrowRight, UiPalette.BlueDark, new[] { "R" }, "LOOK STRAIGHT AHEAD", "R MAKES WHERE YOU LOOK THE FRONT"),
-            new Row(IconKind.Pause, UiPalette.GrayDark, new[] { "ESC" }, "PAUSE", "ESC OR THE BACK BUTTON"),
+            new Row(IconKind.ArrowLeft, UiPalette.Blue, new[] { "TILT" }, "TILT YOUR HEAD", "OR " + n.SteerLine),
+            new Row(IconKind.ArrowRight, UiPalette.BlueDark, new[] { n.Recentre }, "LOOK STRAIGHT AHEAD", n.Recentre + " MAKES WHERE YOU LOOK THE FRONT"),
+            new Row(IconKind.Pause, UiPalette.GrayDark, new[] { n.Back }, "PAUSE", n.Pad ? n.PauseLine : "ESC OR THE BACK BUTTON"),
         }),
         1 => Draw(1, "NITRO AND STUNTS", UiPalette.Purple, new[]
         {
@@ -50,29 +64,29 @@ public static class TutorialPages
         {
             new Row(IconKind.Kick, UiPalette.RedDark, new[] { "RIGHT" }, "TURN YOUR HEAD RIGHT", "TO KICK A BIKER ALONGSIDE"),
             new Row(IconKind.Punch, UiPalette.OrangeDark, new[] { "LEFT" }, "TURN YOUR HEAD LEFT", "TO PUNCH HIM BEFORE HE KICKS YOU"),
-            new Row(IconKind.Shoot, UiPalette.GreenDark, new[] { "L", "F" }, "SHOOT", "PICK UP AMMO CRATES ON THE ROAD"),
+            new Row(IconKind.Shoot, UiPalette.GreenDark, n.Shoot, "SHOOT", "PICK UP AMMO CRATES ON THE ROAD"),
         }),
     };
 
-    private static Texture DrawPage(int index) => index switch
+    private static Texture DrawPage(int index, PromptNames n) => index switch
     {
         0 => Draw(0, "STEER AND LEAN", UiPalette.Blue, new[]
         {
-            new Row(IconKind.ArrowLeft, UiPalette.Blue, new[] { "<", ">" }, "ARROW KEYS OR A D", "LEAN LEFT AND RIGHT TO CHANGE LANE"),
-            new Row(IconKind.ArrowRight, UiPalette.BlueDark, new[] { "TILT" }, "TILT THE PHONE", "OR MOVE THE MOUSE OR THE PAD STICK"),
-            new Row(IconKind.Pause, UiPalette.GrayDark, new[] { "ESC" }, "PAUSE", "ESC OR THE PAUSE BUTTON TOP RIGHT"),
+            new Row(IconKind.ArrowLeft, UiPalette.Blue, n.SteerCaps, n.SteerLine, "LEAN LEFT AND RIGHT TO CHANGE LANE"),
+            new Row(IconKind.ArrowRight, UiPalette.BlueDark, new[] { "TILT" }, "TILT THE PHONE", n.Pad ? "OR PUSH THE STICK AS FAR AS YOU WANT" : "OR MOVE THE MOUSE OR THE PAD STICK"),
+            new Row(IconKind.Pause, UiPalette.GrayDark, new[] { n.Back }, "PAUSE", n.Pad ? n.PauseLine : "ESC OR THE PAUSE BUTTON TOP RIGHT"),
         }),
         1 => Draw(1, "NITRO AND STUNTS", UiPalette.Purple, new[]
         {
-            new Row(IconKind.Nitro, UiPalette.BlueDark, new[] { "SPACE", "SHIFT" }, "HOLD FOR NITRO", "OR HOLD THE NITRO BAR BOTTOM LEFT"),
-            new Row(IconKind.Stunt, UiPalette.PurpleDark, new[] { "E" }, "STUNT", "OR TAP THE STUNT BUTTON ABOVE IT"),
+            new Row(IconKind.Nitro, UiPalette.BlueDark, n.Nitro, "HOLD FOR NITRO", "OR HOLD THE NITRO BAR BOTTOM LEFT"),
+            new Row(IconKind.Stunt, UiPalette.PurpleDark, n.Stunt, "STUNT", "OR TAP THE STUNT BUTTON ABOVE IT"),
             new Row(IconKind.Star, UiPalette.GoldDark, new[] { "10" }, "EVERY STUNT PAYS 10", "PASS A CAR IN A STUNT FOR 100"),
         }),
         2 => Draw(2, "FIGHT BACK", UiPalette.Red, new[]
         {
-            new Row(IconKind.Kick, UiPalette.RedDark, new[] { "K" }, "KICK", "A BIKER RIDING ALONGSIDE YOU"),
-            new Row(IconKind.Punch, UiPalette.OrangeDark, new[] { "J" }, "PUNCH", "HIT HIM BEFORE HE KICKS YOU OFF"),
-            new Row(IconKind.Shoot, UiPalette.GreenDark, new[] { "L", "F" }, "SHOOT", "AMMO CRATES ON THE ROAD LOAD THE GUN"),
+            new Row(IconKind.Kick, UiPalette.RedDark, n.Kick, "KICK", "A BIKER RIDING ALONGSIDE YOU"),
+            new Row(IconKind.Punch, UiPalette.OrangeDark, n.Punch, "PUNCH", "HIT HIM BEFORE HE KICKS YOU OFF"),
+            new Row(IconKind.Shoot, UiPalette.GreenDark, n.Shoot, "SHOOT", "AMMO CRATES ON THE ROAD LOAD THE GUN"),
         }),
         _ => Draw(3, "EARN CASH", UiPalette.Green, new[]
         {

@@ -43,7 +43,8 @@ public static class RewardedVideoPrefab
         var offer = UiFactory.Button("WatchVideo", root, buttonAnchor, new Vector2(420, 70), buttonOffset,
             MenuArt.Get("video:offer", () => UiSprites.RoundedButton(420, 70, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch video")));
         UiFactory.Image("Icon", offer.Transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(34, 0), MenuArt.Get("video:icon", () => UiSprites.Icon(IconKind.Resume, 44, Color.White, "video icon")));
-        UiFactory.Text("Label", offer.Transform, new Vector2(0.5f, 0.5f), new Vector2(350, 60), new Vector2(24, 0), OfferText, 23, UiPalette.Text, bold: true);
+        // The label's box starts clear of the icon (which spans 34 to 78), so a larger text size never runs into it.
+        UiFactory.Text("Label", offer.Transform, new Vector2(0.5f, 0.5f), new Vector2(326, 60), new Vector2(37, 0), OfferText, 23, UiPalette.Text, bold: true);
         offer.OnClick.AddListener(_ => script.showAdInfo());
 
         script.adinfo = Panel(root, "adinfo", "FREE CASH", UiPalette.Purple, UiPalette.PurpleDark,

@@ -27,27 +27,25 @@ internal sealed class RideLooks
         ammo = Style(Art("ammo", () => Compose(UiSprites.Panel(368, 68, new PanelStyle { Radius = 20f, Shadow = true }),
             UiSprites.Icon(IconKind.Shoot, 48, UiPalette.Gold), 20, 10)), 36, TextAnchor.MiddleCenter, UiPalette.Gold, new RectOffset(60, 10, 0, 0));
         // Top right: the pause and the attacks; bottom left: riding.
-        // Named with the player's own keys, as the pause legend is.
-        var keys = KeyBindings.Current;
-        help = GameTextures.HelpRightFor(First(keys, DesktopAction.Kick), First(keys, DesktopAction.Punch), First(keys, DesktopAction.Shoot));
-        help1 = GameTextures.HelpLeftFor(SteerKeys(keys), First(keys, DesktopAction.Stunt), First(keys, DesktopAction.Nitro));
+        // Named with the player's own keys, as the pause legend is; the pad's are painted now too, so
+        // the ride shows them the moment a pad button is pressed.
+        var keys = Prompts.For(pad: false);
+        help = HelpRight(keys);
+        help1 = HelpLeft(keys);
+        var pad = Prompts.For(pad: true);
+        _ = HelpRight(pad);
+        _ = HelpLeft(pad);
+        _ = GameTextures.ThreatMarker(left: true);
+        _ = GameTextures.ThreatMarker(left: false);
     }
 
-    /// <summary>The action's first bound key, in the pictures' capitals.</summary>
-    private static string First(KeyBindings keys, DesktopAction action)
-    {
-        var k = keys.Get(action, 0);
-        if (k == Key.None) k = keys.Get(action, 1);
-        return KeyBindings.KeyName(k).ToUpperInvariant();
-    }
+    /// <summary>The right help picture naming these keys or buttons: the pause and the attacks.</summary>
+    public static Texture HelpRight(PromptNames n)
+        => GameTextures.HelpRightFor(PromptNames.First(n.Kick), PromptNames.First(n.Punch), PromptNames.First(n.Shoot), n.Pad ? n.PauseLine : GameTextures.DefaultPauseLine);
 
-    /// <summary>"ARROWS" while the arrows steer, else the first left and right keys ("A / D").</summary>
-    private static string SteerKeys(KeyBindings keys)
-    {
-        bool arrows = (keys.Get(DesktopAction.SteerLeft, 0) == Key.Left || keys.Get(DesktopAction.SteerLeft, 1) == Key.Left)
-                      && (keys.Get(DesktopAction.SteerRight, 0) == Key.Right || keys.Get(DesktopAction.SteerRight, 1) == Key.Right);
-        return arrows ? GameTextures.DefaultSteerKeys : First(keys, DesktopAction.SteerLeft) + " / " + First(keys, DesktopAction.SteerRight);
-    }
+    /// <summary>The left help picture naming these keys or buttons: steering, the stunt and the nitro.</summary>
+    public static Texture HelpLeft(PromptNames n)
+        => GameTextures.HelpLeftFor(n.Steer, PromptNames.First(n.Stunt), PromptNames.First(n.Nitro));
 
     /// <summary>The warning of a car coming over from out of view: amber chevrons on a dark tab, pointing in from the edge on the car's side.</summary>
     public static Texture SideWarning(bool fromLeft) => Art(fromLeft ? "side warning left" : "side warning right", () =>
@@ -83,7 +81,9 @@ internal sealed class RideLooks
     public static void Apply(GameControl gc)
     {
         gc.black_bg = Art("pause dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.62f), "dim"));
-        gc.pause_bg = Art("pause panel", PausePanel);
+        gc.pause_bg = Art("pause panel", () => PausePanel(pad: false));
+        // The same panel naming the pad's buttons, for when a pad button was pressed last.
+        _ = PausePanelFor(pad: true);
         gc.pause_title = Art("pause title", () =>
         {
             var title = UiSprites.Banner(449, 76, UiPalette.Orange, UiPalette.OrangeDark, "pause title");
@@ -103,6 +103,15 @@ internal sealed class RideLooks
         gc.settings_caption = new GuiStyle { FontSize = 18, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold };
         gc.settings_caption.Normal.TextColor = UiPalette.Gray;
         gc.resume_btn = Style(Art("resume button", () => UiSprites.RoundedButton(104, 80, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, 22f, "resume button")));
+    }
+
+    /// <summary>A message over the pause menu (a pad pulled out): bold white on a dark strip with a gold rim.</summary>
+    public static GuiStyle NoteStyle()
+    {
+        var s = Style(Art("note strip", () => UiSprites.Panel(160, 64, new PanelStyle { Radius = 18f, BorderWidth = 3f, Border = UiPalette.Gold,
+            Top = new Color(0.03f, 0.04f, 0.09f, 0.94f), Bottom = new Color(0.03f, 0.04f, 0.09f, 0.94f) })), 24, TextAnchor.MiddleCenter, Color.White);
+        s.Border = RectOffset.All(24);
+        return s;
     }
 
     /// <summary>An announcement for a cash award: a text that rises and grows over the road.</summary>
@@ -139,13 +148,15 @@ internal sealed class RideLooks
     /// The pause menu's panel with its captions painted in: the title sits at (102, 115) of it and the
     /// three buttons at x = 120, 274 and 428, y = 365 (104 × 80), so the names go just under them.
     /// </summary>
-    private static Texture PausePanel()
+    public static Texture PausePanelFor(bool pad) => Art(pad ? "pause panel pad" : "pause panel", () => PausePanel(pad));
+
+    private static Texture PausePanel(bool pad)
     {
         var panel = UiSprites.Panel(631, 631, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f });
         var c = new PixelCanvas(panel);
         c.Text("TAKE A BREATH", 631 / 2, 222, 4, Color.White);
-        c.Text("ESC OR PLAY TO RIDE ON", 631 / 2, 270, 3, UiPalette.Gold);
-        c.Text("ARROWS OR TAB PICK  ENTER PRESSES", 631 / 2, 305, 2, UiPalette.Gray);
+        c.Text(pad ? "B OR PLAY TO RIDE ON" : "ESC OR PLAY TO RIDE ON", 631 / 2, 270, 3, UiPalette.Gold);
+        c.Text(pad ? "D-PAD PICKS  A PRESSES" : "ARROWS OR TAB PICK  ENTER PRESSES", 631 / 2, 305, 2, UiPalette.Gray);
         // The menu button goes to the bike selection: named for where it goes.
         c.Text("BIKES", 172, 453, 2, UiPalette.Gray);
         c.Text("RETRY", 326, 453, 2, UiPalette.Gray);

@@ -13,6 +13,10 @@ internal static class TutorialPrefab
         var tp = layer.AddComponent<TutorialPanel>();
         bool headset = Store.GetInt(SettingsKeys.VR, 0) == 1;
         for (int i = 0; i < TutorialPages.Count; i++) tp.tutorialTexs.Add(TutorialPages.PageFor(i, headset));
+        // The pages name the keys or the pad's buttons, whichever the player pressed last.
+        var prompts = layer.AddComponent<TutorialPrompts>();
+        prompts.panel = tp;
+        prompts.headset = headset;
 
         var page = UiFactory.Image("TutorialImage", panel, new Vector2(0.5f, 0f), new Vector2(800, 500), new Vector2(0, 36), tp.tutorialTexs[0]);
         page.RectTransform!.Pivot = new Vector2(0.5f, 0f);

@@ -31,7 +31,11 @@ public static class VrRigPrefab
             eyes.ClearToSky = cam.ClearToSky;
             eyes.Depth = cam.Depth;
         }
-        head.AddComponent<StereoCamera>().LensDistortion = GameSettings.HeadsetLens;
+        var stereo = head.AddComponent<StereoCamera>();
+        stereo.LensDistortion = GameSettings.HeadsetLens;
+        // The player's eye separation and eye order (the comfort settings).
+        stereo.Device.InterpupillaryDistance = ComfortSettings.EyeSeparationMm / 1000f;
+        stereo.SwapEyes = ComfortSettings.SwapEyes;
 
         var ui = new GameObject("VR_UI_dummyCamera", head.Transform);
         var uiCam = ui.AddComponent<Camera>();
