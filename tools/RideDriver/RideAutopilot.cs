@@ -36,6 +36,7 @@ public sealed class RideAutopilot
     private bool[] big = Array.Empty<bool>();
     private EnemyBikerAI?[] bikers = Array.Empty<EnemyBikerAI?>();
     private EnemyBikerAI_Active?[] chasers = Array.Empty<EnemyBikerAI_Active?>();
+    private CarIndicators?[] lamps = Array.Empty<CarIndicators?>();
     private readonly float[] laneTime = new float[4];
     private readonly float[] laneBonus = new float[4];
     private readonly bool[] laneBeside = new bool[4];
@@ -264,6 +265,7 @@ public sealed class RideAutopilot
             big = new bool[n];
             bikers = new EnemyBikerAI?[n];
             chasers = new EnemyBikerAI_Active?[n];
+            lamps = new CarIndicators?[n];
             owners = new DestroyPoint?[n];
         }
         for (int i = 0; i < n; i++)
@@ -271,6 +273,7 @@ public sealed class RideAutopilot
             var go = pooled[i].GameObject;
             bikers[i] = go.GetComponent<EnemyBikerAI>();
             chasers[i] = go.GetComponent<EnemyBikerAI_Active>();
+            lamps[i] = go.GetComponent<CarIndicators>();
             kinds[i] = bikers[i] is not null || chasers[i] is not null ? Kind.Biker
                 : go.CompareTag("Ammo") || go.CompareTag("Boost") ? Kind.Pickup
                 : go.Name.Contains("Car", StringComparison.Ordinal) ? Kind.Car : Kind.Other;
@@ -322,6 +325,9 @@ public sealed class RideAutopilot
                     // A car sliding across lanes eases half its lateral speed's worth further.
                     float vx = MathX.Clamp(vel.X, -12f, 12f);
                     float x0 = MathF.Min(q.X, q.X + 0.5f * vx), x1 = MathF.Max(q.X, q.X + 0.5f * vx);
+                    // A car blinking to one side is about to come over a lane or more that way.
+                    int signal = lamps[i]?.Signalling ?? 0;
+                    if (signal < 0) x0 -= 4.5f; else if (signal > 0) x1 += 4.5f;
                     float closing = MathF.Max(1f, v - MathX.Clamp(vel.Z, 0f, 40f));
                     float t = MathF.Max(0f, dz - 5.5f) / closing;
                     int lane = NearestLane(q.X);

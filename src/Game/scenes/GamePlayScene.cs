@@ -92,11 +92,12 @@ public static class GamePlayScene
 
         VrRidePrefab.AddTo(camObject, gc);
 
-        // The traffic: six cars and the chasing biker. The spawner places a car a tick only when the pool's
+        // The traffic: five cars and the chasing biker. The spawner places a car a tick only when the pool's
         // next one has been parked again, and a car stays in play from 180 m ahead to 30 m behind, some
-        // 25 s at the first bikes' closing speed: six is the most the road holds at once, which keeps
-        // the spawner's ticks from piling every lane up (with sixteen, eleven cars stood in four lanes).
-        var cars = OpponentPrefabs.BuildTrafficPool(6);
+        // 25 s at the first bikes' closing speed: five is the most the road holds at once, which keeps
+        // the spawner's ticks from piling every lane up (with sixteen, eleven cars stood in four lanes),
+        // and brings the chaser, last in the pool, round every few passes.
+        var cars = OpponentPrefabs.BuildTrafficPool(5);
         foreach (var bike in gc.bikes_) BikePrefab.PassThroughChasers(bike, cars);
         var enemies = OpponentPrefabs.BuildEnemyBikerPool(3);
         OpponentPrefabs.BuildSpawner(gc, cars, pickups, enemies);
