@@ -10,15 +10,20 @@ public sealed class RiderEyesTests
     // ahead; the same car a lane over is in plain view.
     [InlineData(1.6f, 0f, 25f, false)]
     [InlineData(1.6f, 4f, 25f, true)]
-    // At the ride's own chase height the car ahead shows over the rider.
+    // At the ride's own chase height the car ahead in the bike's lane shows over the rider, near or far.
+    [InlineData(ChaseView.Height, 0f, 11f, true)]
     [InlineData(ChaseView.Height, 0f, 25f, true)]
+    [InlineData(ChaseView.Height, 0f, 60f, true)]
+    [InlineData(ChaseView.Height, 0f, 150f, true)]
     // Behind the camera, and far off in the haze, nothing is seen.
     [InlineData(ChaseView.Height, 0f, -9f, false)]
     [InlineData(ChaseView.Height, 0f, 480f, false)]
-    public void A_car_is_seen_only_inside_the_view_in_front_of_the_camera_and_not_behind_the_rider(float cameraHeight, float dx, float dz, bool seen)
+    public void A_car_is_seen_only_inside_the_view_in_front_of_the_camera_and_not_behind_the_rider(float cameraHeight, float dx, float dz, bool seen, float lookHeight = ChaseView.LookHeight)
     {
         using var ride = new HumanRide();
-        ride.Engine.World.FindObjectOfType<SmoothFollow>()!.height = cameraHeight;
+        var follow = ride.Engine.World.FindObjectOfType<SmoothFollow>()!;
+        follow.height = cameraHeight;
+        follow.lookHeight = lookHeight;
         ride.Seconds(2.5f);
         var car = ride.Car(dx, dz);
         ride.Host.RunFrames(1);
