@@ -80,7 +80,8 @@ public sealed partial class BikeControl
         // thumb zones are screen pixels at that same scale, so they are drawn unscaled back into it.
         HudFrame.Apply();
         float s = HudFrame.Scale;
-        GUI.Button(Unscaled(touchZone, s), boostText.Clear().Append(boost_amoutn, "F0").Append("%"), boost_btn);
+        // The charge may burn a hair below nothing on its last frame: the figure says 0%, not "-0%".
+        GUI.Button(Unscaled(touchZone, s), boostText.Clear().Append(MathF.Max(0f, boost_amoutn), "F0").Append("%"), boost_btn);
         GUI.Button(Unscaled(StunttouchZone, s), "", stunt_btn);
 
         int ammo = biker_?.ammo_count ?? 0;

@@ -26,6 +26,18 @@ public sealed class HudTests
         AssertRect(new Rect(10f, 692.8f, 186.3f, 183.6f), f.Bike.StuntZone);
     }
 
+    [Theory]
+    [InlineData(35f, "35%")]
+    [InlineData(-0.3f, "0%")]    // the last frame of a burn leaves the charge a hair below nothing
+    public void The_nitro_figure_shows_the_charge_never_below_nothing(float charge, string shown)
+    {
+        using var f = new BikeFixture();
+        f.Bike.boost_amoutn = charge;
+        f.Frame();
+        Assert.Contains(f.Engine.Gui.DrawList, c => c.Kind == GuiDrawKind.Text && c.ShownText == shown);
+        Assert.Equal(charge, f.Bike.boost_amoutn);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 0.05f && MathF.Abs(expected.Y - actual.Y) < 0.05f

@@ -10,7 +10,7 @@ namespace MotoBrawl.Harness;
 public sealed class ShotCommand : IHarnessCommand
 {
     public string Name => "shot";
-    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens] [--at nitro|nearmiss|crash|knockout|blow[+S]] [--ram S]";
+    public string Usage => "shot --scene <index|name> --seconds S --out FILE.png [--width W --height H] [--input SCRIPT] [--data-dir DIR] [--seed N] [--autopilot] [--set KEY=N,...] [--no-lens] [--at nitro|nearmiss|crash|knockout|blow[+S]] [--ram S] [--skip-crash S]";
 
     public int Execute(Args args)
     {
@@ -53,6 +53,7 @@ public sealed class ShotCommand : IHarnessCommand
         foreach (var x in extensions) x.Attach(host, args);
         // After the autopilot, so that its tilt and nitro give way once the ram begins.
         if (args.Has("ram")) { var ram = new RamDriver(args.GetFloat("ram", 0f)); host.BeforeFrame += (e, _) => ram.Drive(e); }
+        if (args.Has("skip-crash")) { var skip = new CrashSkipPress(args.GetFloat("skip-crash", 0.3f)); host.BeforeFrame += (e, _) => skip.Drive(e, host.FrameSeconds); }
         var moment = ShotMoment.From(args);
 
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds - 1e-3f));
