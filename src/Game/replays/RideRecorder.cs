@@ -3,12 +3,12 @@ namespace MotoBrawl.Game;
 /// <summary>
 /// Records the ride for its replay and its ghost: the engine's input recorder takes every frame's
 /// input and time step; this script adds what the game knows of the ride: the settings, the bike
-/// and the day at its start; a checksum of the ride's state every second; the bike's path for its
-/// ghost; and, at the game over, the ride's figures and a checksum of its end. The finished
-/// recording goes to the kept rides. In a replay's engine it records nothing and instead holds the
-/// replay's state against the recording's checkpoints, and notes how the replay ended.
+/// and the day at its start; a checksum of the ride's state every second; and, at the game over,
+/// the ride's figures and a checksum of its end. The finished recording goes to the kept rides. In
+/// a replay's engine it records nothing and instead holds the replay's state against the
+/// recording's checkpoints, takes the bike's path for its ghost, and notes how the replay ended.
 /// </summary>
-public sealed class RideRecorder : Behaviour
+public sealed class RideRecorder : Behaviour, IFrameTap
 {
     /// <summary>Frames between two checkpoints.</summary>
     public const int CheckpointEvery = 60;
@@ -49,8 +49,18 @@ public sealed class RideRecorder : Behaviour
         if (ride.IsReplay) return;
         settings = InputRecorder.SettingsOf(Engine.Store, SettingsKeys.ShapesTheRide);
         recorder = new InputRecorder();
-        recorder.Begin(Engine);
+        recorder.Begin(Engine, this);
     }
+
+    void IFrameTap.InputSampled(Engine engine, float realDelta)
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
+        recorder?.Take(engine, realDelta);
+        Cost.Add(t0, b0);
+    }
+
+    /// <summary>What recording has cost the ride's frames so far (the ride's bench reads it; two clock reads a frame).</summary>
+    internal RecorderCost Cost;
 
     public override void Start()
     {
@@ -59,6 +69,9 @@ public sealed class RideRecorder : Behaviour
         bikeIndex = gameControl.PlayerBikeIndex;
         bike = b.GetComponent<BikeControl>();
         body = b.GetComponent<Rigidbody>();
+        // The ghost's path is taken when the ride is ridden again (its replay), not while it is
+        // ridden: the path of a ride that does not become the best is never needed.
+        if (!ride.IsReplay) return;
         GhostParts.Of(b, parts);
         track = new GhostTrack(bikeIndex, parts.Count);
     }
@@ -66,6 +79,14 @@ public sealed class RideRecorder : Behaviour
     public override void LateUpdate()
     {
         if (finished) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        Cost.Add(t0, b0);
+        Cost.Frames++;
+    }
+
+    private void Frame()
+    {
         int frame = Engine.Time.FrameCount - startFrame;
         float since = (float)(Engine.Time.GameTimeAsDouble - startTime);
         if (track is not null && bike is not null)

@@ -36,25 +36,38 @@ public sealed class InputRecorder : IFrameTap
 
     public bool Recording => engine is not null;
 
-    /// <summary>Takes the ride's start from <paramref name="e"/> now and records every frame from the next one on.</summary>
-    public void Begin(Engine e)
+    /// <summary>
+    /// Takes the ride's start from <paramref name="e"/> now and records every frame from the next one
+    /// on, at the engine's frame tap: this recorder's own, or <paramref name="tap"/> when the caller
+    /// stands in front of it (and then calls <see cref="Take"/> itself).
+    /// </summary>
+    public void Begin(Engine e, IFrameTap? tap = null)
     {
         engine = e;
         StartClock = e.Time.Capture();
         StartScreen = e.Screen.Capture();
         e.Input.Capture(startInput);
         writer.Start(startInput, StartScreen);
-        e.FrameTap = this;
+        attached = tap ?? this;
+        e.FrameTap = attached;
+    }
+
+    private IFrameTap? attached;
+
+    /// <summary>Records this frame's input and time step (from the frame tap).</summary>
+    public void Take(Engine e, float realDelta)
+    {
+        if (engine is not null) writer.Append(realDelta, e.Input, e.Screen.Capture());
     }
 
     /// <summary>Stops recording (the ride is over or left).</summary>
     public void End()
     {
-        if (engine is { } e && ReferenceEquals(e.FrameTap, this)) e.FrameTap = null;
+        if (engine is { } e && ReferenceEquals(e.FrameTap, attached)) e.FrameTap = null;
         engine = null;
     }
 
-    void IFrameTap.InputSampled(Engine e, float realDelta) => writer.Append(realDelta, e.Input, e.Screen.Capture());
+    void IFrameTap.InputSampled(Engine e, float realDelta) => Take(e, realDelta);
 
     /// <summary>The stored values to start a replay's store with.</summary>
     public static List<RecordedValue> SettingsOf(SettingsStore store, Func<string, bool>? keep)
@@ -76,7 +89,7 @@ public sealed class InputRecorder : IFrameTap
             Build = build, Seed = seed, StartedUtc = startedUtc,
             StartClock = StartClock, StartScreen = StartScreen, StartInput = input,
             Settings = settings, Facts = facts, Outcome = outcome,
-            Frames = writer.Frames, Checksum = checksum,
+            Frames = writer.Frames, Checksum = checksum, RealSeconds = writer.Seconds,
             CheckpointEvery = checkpointEvery, Checkpoints = checkpoints.ToArray(),
             Tape = writer.Bytes.ToArray(),
         };

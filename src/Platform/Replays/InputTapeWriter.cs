@@ -22,6 +22,9 @@ internal sealed class InputTapeWriter
 
     public int Frames { get; private set; }
 
+    /// <summary>The frames' time steps summed: the ride's real time so far.</summary>
+    public double Seconds { get; private set; }
+
     /// <summary>The tape reached its limit: the frames after it were not kept.</summary>
     public bool Full => sink.Full;
 
@@ -32,6 +35,7 @@ internal sealed class InputTapeWriter
     {
         sink.Clear();
         Frames = 0;
+        Seconds = 0;
         previous.CopyFrom(startInput);
         previousScreen = startScreen;
         previousDt = startDt;
@@ -49,6 +53,7 @@ internal sealed class InputTapeWriter
         previousScreen = screen;
         previousDt = dt;
         Frames++;
+        Seconds += dt;
         return true;
     }
 

@@ -50,6 +50,9 @@ public sealed class Recording
     /// <summary>The game's checksum of the ride's state every <see cref="CheckpointEvery"/> frames, so a replay that drifts says where.</summary>
     public IReadOnlyList<uint> Checkpoints { get; init; } = Array.Empty<uint>();
 
+    /// <summary>The ride's length in real seconds: the sum of its frames' time steps (worked out, not kept in the file).</summary>
+    public double RealSeconds { get; init; }
+
     /// <summary>The packed input of every frame (see <see cref="InputTapeWriter"/>).</summary>
     internal byte[] Tape { get; init; } = Array.Empty<byte>();
 

@@ -118,12 +118,12 @@ public static class RecordingFile
 
         var r = new Recording
         {
+            RealSeconds = CheckTape(tape, startInput, screen, frames),
             Build = build, Seed = seed, StartedUtc = DateTimeOffset.FromUnixTimeSeconds((long)started).UtcDateTime,
             StartClock = clock, StartScreen = screen, StartInput = startInput,
             Settings = settings, Facts = facts, Outcome = outcome,
             Frames = frames, Checksum = checksum, CheckpointEvery = every, Checkpoints = checkpoints, Tape = tape,
         };
-        CheckTape(r);
         return r;
     }
 
@@ -155,13 +155,18 @@ public static class RecordingFile
         return list;
     }
 
-    /// <summary>Every frame of the input reads, and there are exactly as many as the file says.</summary>
-    private static void CheckTape(Recording r)
+    /// <summary>Every frame of the input reads, and there are exactly as many as the file says; returns their time summed.</summary>
+    private static double CheckTape(byte[] tape, InputSnapshot start, in ScreenSnapshot screen, int frames)
     {
-        var reader = new InputTapeReader(r.Tape, r.StartInput, r.StartScreen);
+        var reader = new InputTapeReader(tape, start, screen);
+        double seconds = 0;
         while (reader.Next())
-            if (reader.FramesRead > r.Frames) throw new BadRecordingException($"its input holds more frames than the {r.Frames} it claims");
-        if (reader.FramesRead != r.Frames) throw new BadRecordingException($"its input holds {reader.FramesRead} frames, not the {r.Frames} it claims");
+        {
+            if (reader.FramesRead > frames) throw new BadRecordingException($"its input holds more frames than the {frames} it claims");
+            seconds += reader.Dt;
+        }
+        if (reader.FramesRead != frames) throw new BadRecordingException($"its input holds {reader.FramesRead} frames, not the {frames} it claims");
+        return seconds;
     }
 
     /// <summary>
