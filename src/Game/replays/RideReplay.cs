@@ -49,6 +49,8 @@ public static class RideReplay
         if (cancelled) problem = "the replay was stopped before its end";
         else if (run.Problem is { } bad) problem = $"the recording is damaged ({bad})";
         else if (run.Engine.Exceptions.Count > 0) problem = $"the replay met an error in the game ({run.Engine.Exceptions[0].Message})";
+        else if (check.Ended && check.DriftFrame < 0 && check.EndFrame == recording.Frames && check.Checksum == recording.Checksum && !SameClaim(recording, check))
+            problem = string.Create(inv, $"it claims {recording.Result(RideFacts.DistanceKm):F2} km, but it rides to {check.DistanceKm:F2} km");
         else if (check.DriftFrame >= 0 || !check.Ended || check.EndFrame != recording.Frames || check.Checksum != recording.Checksum)
         {
             string where = check.DriftFrame >= 0
@@ -65,6 +67,11 @@ public static class RideReplay
             Track = check.Track, WallSeconds = wallSeconds,
         };
     }
+
+    /// <summary>The figures the recording claims are the ones its replay rode to, to the last bit.</summary>
+    private static bool SameClaim(Recording r, ReplayCheck check)
+        => BitConverter.SingleToUInt32Bits(r.Result(RideFacts.DistanceKm, float.NaN)) == BitConverter.SingleToUInt32Bits(check.DistanceKm)
+           && BitConverter.SingleToUInt32Bits(r.Result(RideFacts.Score, float.NaN)) == BitConverter.SingleToUInt32Bits(check.Score);
 
     /// <summary>Roughly where in the ride a frame lies, in seconds of the ride's real time (each frame a sixtieth when unknown).</summary>
     private static double Seconds(Recording r, int frame) => r.Frames > 0 ? frame * (r.Result(RideFacts.GameSeconds) / r.Frames) : frame / 60.0;

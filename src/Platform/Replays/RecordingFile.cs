@@ -112,9 +112,7 @@ public static class RecordingFile
         int packedLength = src.Count("packed bytes of input", src.Remaining);
         var packed = src.Bytes(packedLength, "the input");
         if (!src.AtEnd) throw new BadRecordingException("it has bytes after its end");
-        var tape = new byte[rawLength];
-        if (!BrotliDecoder.TryDecompress(packed, tape, out int written) || written != rawLength)
-            throw new BadRecordingException("its input does not unpack to what it claims");
+        var tape = Unpack(packed, rawLength);
 
         var r = new Recording
         {
@@ -125,6 +123,36 @@ public static class RecordingFile
             Frames = frames, Checksum = checksum, CheckpointEvery = every, Checkpoints = checkpoints, Tape = tape,
         };
         return r;
+    }
+
+    /// <summary>
+    /// Unpacks the input in pieces into a buffer that grows only as the data really unpacks: a small
+    /// file that claims a huge input costs no more than it holds, and none unpacks past its claim.
+    /// </summary>
+    private static byte[] Unpack(ReadOnlySpan<byte> packed, int rawLength)
+    {
+        var decoder = new BrotliDecoder();
+        try
+        {
+            var tape = new byte[Math.Min(rawLength, Math.Max(4096, packed.Length * 4))];
+            int written = 0;
+            while (true)
+            {
+                if (written == tape.Length && tape.Length < rawLength) Array.Resize(ref tape, (int)Math.Min(rawLength, tape.Length * 2L));
+                var status = decoder.Decompress(packed, tape.AsSpan(written), out int used, out int made);
+                packed = packed[used..];
+                written += made;
+                if (status == System.Buffers.OperationStatus.Done)
+                {
+                    if (written != rawLength || !packed.IsEmpty) break;
+                    return tape;
+                }
+                if (status == System.Buffers.OperationStatus.DestinationTooSmall && written < rawLength) continue;
+                break;
+            }
+        }
+        finally { decoder.Dispose(); }
+        throw new BadRecordingException("its input does not unpack to what it claims");
     }
 
     private static double Clock(double t)

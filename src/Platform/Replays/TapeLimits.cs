@@ -9,8 +9,8 @@ internal static class TapeLimits
     /// <summary>A whole file: a long ride is a few hundred kilobytes.</summary>
     public const int FileBytes = 8 * 1024 * 1024;
 
-    /// <summary>The frames' input before it is packed: some three hours at 60 frames a second.</summary>
-    public const int TapeBytes = 48 * 1024 * 1024;
+    /// <summary>The frames' input before it is packed: some two hours at 60 frames a second.</summary>
+    public const int TapeBytes = 32 * 1024 * 1024;
 
     /// <summary>Frames of one ride: three hours at 144 frames a second.</summary>
     public const int Frames = 1_600_000;
