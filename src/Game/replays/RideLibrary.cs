@@ -95,6 +95,37 @@ public sealed class RideLibrary
     /// <summary>A ride's ghost path when one is known (the ride was ridden or replayed in this run).</summary>
     public GhostTrack? TrackOf(KeptRide ride) => tracks.TryGetValue(ride.Checksum, out var t) ? t : null;
 
+    private readonly Dictionary<ulong, Task<ReplayVerdict>> riding = new();
+    private readonly HashSet<ulong> noGhost = new();
+
+    /// <summary>
+    /// A ride's ghost path: known already, or null while its replay rides on a worker thread to
+    /// take it (asked for again, it is there once the replay is done). A ride that does not replay
+    /// the same in this build gets no ghost, with a line in the log saying why.
+    /// </summary>
+    public GhostTrack? GhostOf(KeptRide ride)
+    {
+        if (tracks.TryGetValue(ride.Checksum, out var known)) return known;
+        if (noGhost.Contains(ride.Checksum)) return null;
+        if (!riding.TryGetValue(ride.Checksum, out var replay))
+        {
+            var recording = ride.Recording;
+            riding[ride.Checksum] = Task.Run(() => RideReplay.Verify(recording));
+            return null;
+        }
+        if (!replay.IsCompleted) return null;
+        riding.Remove(ride.Checksum);
+        string? why = replay.IsCompletedSuccessfully ? replay.Result.Problem : replay.Exception?.GetBaseException().Message;
+        if (why is null && replay.Result.Track is { Count: > 0 } track)
+        {
+            tracks[ride.Checksum] = track;
+            return track;
+        }
+        noGhost.Add(ride.Checksum);
+        log.Warning($"Rides: the ride of {ride.StartedUtc.ToLocalTime():yyyy-MM-dd HH:mm} gets no ghost: {why ?? "its replay gave no path"}.");
+        return null;
+    }
+
     internal void RememberTrack(ulong checksum, GhostTrack track)
     {
         if (track.Count > 0) tracks[checksum] = track;
@@ -115,6 +146,8 @@ public sealed class RideLibrary
             tracks.Remove(rides[i].Checksum);
             rides.RemoveAt(i);
         }
+        // The ghost of a new best is wanted at once (the dialog offers to race it): its replay starts now.
+        if (ReferenceEquals(Best, ride) || (ride.IsDaily && ReferenceEquals(DailyBest(ride.DailyDay), ride))) GhostOf(ride);
         if (folder is null) return;
         if (!mayWrite)
         {

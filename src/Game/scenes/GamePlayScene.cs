@@ -27,6 +27,8 @@ public static class GamePlayScene
         gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
         gcObject.AddComponent<CrashHitStop>().gameControl = gc;
         gcObject.AddComponent<RideRecorder>().gameControl = gc;
+        gcObject.AddComponent<GhostRider>().gameControl = gc;
+        gcObject.AddComponent<DailyProgress>().gameControl = gc;
         gcObject.AddComponent<RidePrompts>().gameControl = gc;
         gcObject.AddComponent<PadRumble>().gameControl = gc;
         var unplug = gcObject.AddComponent<PadUnplugPause>();

@@ -139,6 +139,12 @@ public sealed class Engine : IDisposable
 
     public int FixedStepsLastFrame { get; private set; }
 
+    /// <summary>
+    /// Another engine whose 3D world the window draws in place of this one's (a replay being
+    /// watched); this engine's screens and GUI are still drawn over it. Null draws this one's own.
+    /// </summary>
+    public Engine? Stage { get; set; }
+
     /// <summary>What takes (or gives) each frame's input once it is settled: a ride's recorder or a replay; null most of the time.</summary>
     public IFrameTap? FrameTap { get; set; }
 

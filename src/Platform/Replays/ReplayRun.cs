@@ -111,5 +111,11 @@ public sealed class ReplayRun : IFrameTap, IDisposable
         engine.Screen.Restore(reader.Screen);
     }
 
-    public void Dispose() => Engine.Dispose();
+    /// <summary>Lets the replay's engine go; the engine current on this thread before stays current.</summary>
+    public void Dispose()
+    {
+        var caller = Engine.HasCurrent ? Engine.Current : null;
+        Engine.Dispose();
+        if (caller is not null && !ReferenceEquals(caller, Engine)) caller.MakeCurrent();
+    }
 }
