@@ -19,7 +19,6 @@ public sealed class DailyRideButton : Behaviour
 
     public override void Update()
     {
-        if (loading is { IsDone: false } l && menu?.loadingSlider is { } slider) slider.Value = l.Progress;
         int today = DailyRide.Today;
         int streak = DailyRide.Streak(today);
         float best = DailyRide.Best(today);
@@ -41,17 +40,23 @@ public sealed class DailyRideButton : Behaviour
 
     public void Ride()
     {
-        if (loading is not null) return;
+        if (loading is not null || menu is null) return;
         RideSetup.Next(DailyRide.For(DailyRide.Today));
-        StartCoroutine(Load());
+        // On the menu's script: this button goes with the panel it hides.
+        menu.StartCoroutine(Load(menu));
     }
 
-    private IEnumerator Load()
+    private IEnumerator Load(MainUIgg ui)
     {
-        menu?.GameplayPanel?.SetActive(false);
-        menu?.loadingPanel?.SetActive(true);
+        ui.GameplayPanel?.SetActive(false);
+        ui.loadingPanel?.SetActive(true);
         MenuAds.HideBanner();
         yield return new WaitForSeconds(0.3f);
-        loading = Scenes.LoadAsync(GameScenes.GamePlay);
+        var load = loading = Scenes.LoadAsync(GameScenes.GamePlay);
+        while (load is { IsDone: false })
+        {
+            if (ui.loadingSlider is { } slider) slider.Value = load.Progress;
+            yield return null;
+        }
     }
 }

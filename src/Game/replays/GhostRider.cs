@@ -28,6 +28,9 @@ public sealed class GhostRider : Behaviour
     /// <summary>The ghost's path once it is known (tests and the pictures read it).</summary>
     internal GhostTrack? Track => track;
 
+    /// <summary>Game seconds since this ride began: the moment of the best ride the ghost is shown at.</summary>
+    internal float RideSeconds => (float)(Engine.Time.GameTimeAsDouble - startTime);
+
     /// <summary>The ride the ghost is of.</summary>
     internal KeptRide? Ride => ride;
 

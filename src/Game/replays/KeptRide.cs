@@ -10,8 +10,8 @@ public sealed class KeptRide
         StartedUtc = recording.StartedUtc;
         DistanceKm = recording.Result(RideFacts.DistanceKm);
         Score = recording.Result(RideFacts.Score);
-        Bike = (int)recording.Fact(RideFacts.Bike);
-        DailyDay = (int)recording.Fact(RideFacts.DailyDay);
+        Bike = recording.FactInt(RideFacts.Bike);
+        DailyDay = recording.FactInt(RideFacts.DailyDay);
         Checksum = recording.Checksum;
     }
 

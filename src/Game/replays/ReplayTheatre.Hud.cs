@@ -112,8 +112,8 @@ public sealed partial class ReplayTheatre
     {
         if (cardLine is not null) return cardLine;
         var inv = CultureInfo.InvariantCulture;
-        string day = rec.Fact(RideFacts.DailyDay) is > 0 and var d ? "THE DAY'S RIDE " + DailyRide.DayText((int)d) : rec.StartedUtc.ToLocalTime().ToString("d MMM yyyy HH:mm", inv);
-        return cardLine = string.Create(inv, $"{rec.Result(RideFacts.DistanceKm):F2} km   ·   {BikeCatalog.Name((int)rec.Fact(RideFacts.Bike)).ToUpperInvariant()}   ·   {day}");
+        string day = rec.FactInt(RideFacts.DailyDay) is > 0 and var d ? "THE DAY'S RIDE " + DailyRide.DayText(d) : rec.StartedUtc.ToLocalTime().ToString("d MMM yyyy HH:mm", inv);
+        return cardLine = string.Create(inv, $"{rec.Result(RideFacts.DistanceKm):F2} km   ·   {BikeCatalog.Name(rec.FactInt(RideFacts.Bike)).ToUpperInvariant()}   ·   {day}");
     }
 
     private (string Text, bool Warn) CheckLine()

@@ -66,7 +66,7 @@ public sealed partial class ReplayTheatre : Behaviour
             return;
         }
         var rec = setup.Recording;
-        bikeIndex = (int)rec.Fact(RideFacts.Bike);
+        bikeIndex = rec.FactInt(RideFacts.Bike);
         timeline = ReplayTimeline.Of(rec);
         seeker = new ReplaySeeker(() => RideReplay.Start(rec, new ReplayCheck()), rec.Frames);
         verdict = setup.Verdict;

@@ -21,7 +21,7 @@ public static class RideReplay
             EchoLog = echoLog,
             BeforeBuild = _ => RideSetup.Next(new RideSetup
             {
-                Seed = recording.Seed, SeedGiven = true, DailyDay = (int)recording.Fact(RideFacts.DailyDay),
+                Seed = recording.Seed, SeedGiven = true, DailyDay = recording.FactInt(RideFacts.DailyDay),
                 Replay = recording, Check = check,
             }),
         });

@@ -16,7 +16,14 @@ public static class RideSharing
     /// <summary>The files listed at most (the newest).</summary>
     public const int MostListed = 12;
 
-    public static string Folder => Path.Combine(UserFolders.Documents(), FolderName);
+    private static readonly EngineLocal<string?> folderOverride = new(null);
+
+    /// <summary>The folder rides are shared through: "MotoBrawl rides" in the player's documents (tests put it elsewhere).</summary>
+    public static string Folder
+    {
+        get => folderOverride.Value ?? Path.Combine(UserFolders.Documents(), FolderName);
+        set => folderOverride.Value = value;
+    }
 
     /// <summary>Writes the ride into the sharing folder; the path, or why not.</summary>
     public static (string? Path, string? Problem) Export(Recording r)

@@ -29,11 +29,12 @@ internal static class RecordedRides
     public static Recording ThroughFile(Recording r) => RecordingFile.Decode(RecordingFile.Encode(r));
 
     /// <summary>A copy of a recording that claims other things, as a hand-edited file would.</summary>
-    public static Recording Claiming(Recording r, int? seed = null, IReadOnlyList<RecordedValue>? outcome = null, IReadOnlyList<RecordedValue>? settings = null) => new()
+    public static Recording Claiming(Recording r, int? seed = null, IReadOnlyList<RecordedValue>? outcome = null, IReadOnlyList<RecordedValue>? settings = null,
+        IReadOnlyList<RecordedValue>? facts = null, DateTime? started = null, ulong? checksum = null) => new()
     {
-        Build = r.Build, Seed = seed ?? r.Seed, StartedUtc = r.StartedUtc, StartClock = r.StartClock, StartScreen = r.StartScreen,
-        StartInput = r.StartInput, Settings = settings ?? r.Settings, Facts = r.Facts, Outcome = outcome ?? r.Outcome,
-        Frames = r.Frames, Checksum = r.Checksum, CheckpointEvery = r.CheckpointEvery, Checkpoints = r.Checkpoints,
+        Build = r.Build, Seed = seed ?? r.Seed, StartedUtc = started ?? r.StartedUtc, StartClock = r.StartClock, StartScreen = r.StartScreen,
+        StartInput = r.StartInput, Settings = settings ?? r.Settings, Facts = facts ?? r.Facts, Outcome = outcome ?? r.Outcome,
+        Frames = r.Frames, Checksum = checksum ?? r.Checksum, CheckpointEvery = r.CheckpointEvery, Checkpoints = r.Checkpoints,
         Tape = r.Tape, RealSeconds = r.RealSeconds,
     };
 }

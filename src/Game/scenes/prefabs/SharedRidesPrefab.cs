@@ -9,7 +9,7 @@ internal static class SharedRidesPrefab
 
     public static SharedRidesScreen Build(Transform root)
     {
-        var (layer, panel) = MenuUiKit.Dialog("SharedRides", root, new Vector2(760, 640));
+        var (layer, panel) = MenuUiKit.Dialog("SharedRidesDialog", root, new Vector2(760, 640));
         var screen = layer.AddComponent<SharedRidesScreen>();
         screen.layer = layer;
         MenuUiKit.Label("Title", panel, new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 30), "SHARED RIDES", 40, UiPalette.Text, bold: true);
