@@ -80,14 +80,17 @@ public sealed class RideLibrary
         return null;
     }
 
-    /// <summary>The ride a leaderboard entry was made by: the same bike and distance, started within the ride's length before it was entered.</summary>
+    /// <summary>
+    /// The ride a leaderboard entry was made by: the same bike and the very same distance (both are
+    /// the ride's one figure), entered after the ride began and within a day of it (pauses included).
+    /// </summary>
     public KeptRide? ForEntry(LeaderboardEntry e)
     {
         foreach (var r in rides)
         {
-            if (r.Bike != e.Bike || MathF.Abs(r.DistanceKm - e.DistanceKm) > 1e-4f) continue;
+            if (r.Bike != e.Bike || BitConverter.SingleToUInt32Bits(r.DistanceKm) != BitConverter.SingleToUInt32Bits(e.DistanceKm)) continue;
             double after = (e.WhenUtc - r.StartedUtc).TotalSeconds;
-            if (after >= -2 && after <= r.Recording.Result(RideFacts.GameSeconds) * 4 + 600) return r;
+            if (after >= -2 && after <= 86400) return r;
         }
         return null;
     }

@@ -133,3 +133,25 @@ public class TheatreTests : IDisposable
         Assert.Empty(seeker.ParkedFrames());
     }
 }
+
+/// <summary>The leaderboard's rows the game kept a ride for have a watch button that opens it in the theatre.</summary>
+public class LeaderboardWatchTests
+{
+    [Fact]
+    public void A_listed_ride_the_game_kept_is_watched_from_its_row()
+    {
+        using var f = new MenuFixture(GameScenes.GamePlay, e => { e.Ads.FillRate = 0f; e.Store.SetInt(SettingsKeys.Help, 1); });
+        var ride = RecordedRides.UntilGameOver(f.Host);
+        f.Frames(2);
+        f.Find<GameControl>().GameOver_popup(0);
+        f.UntilScene(GameScenes.MainMenu);
+        f.Click("Leaderboard");
+        Assert.True(f.Engine.Leaderboard.IsShowing);
+        Assert.True(f.Object("Row0Watch").ActiveSelf);
+        Assert.False(f.Object("Row1Watch").ActiveSelf);
+        f.Click("Row0Watch");
+        f.UntilScene(GameScenes.Theatre);
+        f.Frames();
+        Assert.Equal(ride.Checksum, f.Find<ReplayTheatre>().Recording!.Checksum);
+    }
+}

@@ -59,6 +59,7 @@ public sealed class BenchReplayCommand : IHarnessCommand
             ["record_bytes_per_frame"] = Math.Round(ride.RecordBytes, 2),
             ["record_allocating_frames"] = ride.RecordAllocations,
         };
+        foreach (var (k, v) in Seeks(read, ride.Seed)) result[k] = v;
         string? outPath = args.Get("out");
         string tmp = outPath ?? Path.Combine(Path.GetTempPath(), $"motobrawl-bench-replay-{Environment.ProcessId}{RecordingFile.Extension}");
         File.WriteAllBytes(tmp, file);
@@ -74,6 +75,48 @@ public sealed class BenchReplayCommand : IHarnessCommand
         finally { if (outPath is null) File.Delete(tmp); }
         Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !args.Has("json") }));
         return result["identical"] is true ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The theatre's seeks, timed: the key-frame runs ridden out first (how long they take on their
+    /// worker threads), then seeks to moments all along the ride, each until the shown run stands
+    /// there; and one seek to the end made at once, before any key frame is ready.
+    /// </summary>
+    private static Dictionary<string, object?> Seeks(Recording rec, int seed)
+    {
+        var times = new List<double>();
+        var wall = Stopwatch.StartNew();
+        double ready;
+        using (var seeker = new ReplaySeeker(() => RideReplay.Start(rec, new ReplayCheck()), rec.Frames))
+        {
+            while (seeker.ParkedFrames().Length < 4 || seeker.Shown is null || seeker.Seeking) { seeker.Poll(); Thread.Sleep(1); }
+            ready = wall.Elapsed.TotalSeconds;
+            var rng = new Rng(seed);
+            for (int i = 0; i < 16; i++)
+            {
+                int target = rng.Range(0, rec.Frames + 1);
+                var sw = Stopwatch.StartNew();
+                seeker.Seek(target);
+                while (seeker.Seeking || seeker.Shown!.Frame != target) { seeker.Poll(); Thread.Sleep(0); }
+                times.Add(sw.Elapsed.TotalMilliseconds);
+            }
+        }
+        double cold;
+        using (var seeker = new ReplaySeeker(() => RideReplay.Start(rec, new ReplayCheck()), rec.Frames))
+        {
+            var sw = Stopwatch.StartNew();
+            seeker.Seek(rec.Frames);
+            while (seeker.Seeking || seeker.Shown is null || seeker.Shown.Frame != rec.Frames) { seeker.Poll(); Thread.Sleep(0); }
+            cold = sw.Elapsed.TotalMilliseconds;
+        }
+        times.Sort();
+        return new Dictionary<string, object?>
+        {
+            ["key_frames_ready_seconds"] = Math.Round(ready, 2),
+            ["seek_ms_median"] = Math.Round(times[times.Count / 2], 1),
+            ["seek_ms_max"] = Math.Round(times[^1], 1),
+            ["seek_to_end_before_key_frames_ms"] = Math.Round(cold, 1),
+        };
     }
 
     /// <summary>The harness's replay command in a process of its own, on the same file.</summary>
