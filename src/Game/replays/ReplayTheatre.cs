@@ -31,6 +31,7 @@ public sealed partial class ReplayTheatre : Behaviour
     private ReplaySeeker? seeker;
     private ReplayTimeline? timeline;
     private Task<ReplayVerdict>? checking;
+    private readonly CancellationTokenSource leaving = new();
     private ReplayVerdict? verdict;
     private bool playing = true;
     private int speedIndex = 2;
@@ -70,7 +71,8 @@ public sealed partial class ReplayTheatre : Behaviour
         timeline = ReplayTimeline.Of(rec);
         seeker = new ReplaySeeker(() => RideReplay.Start(rec, new ReplayCheck()), rec.Frames);
         verdict = setup.Verdict;
-        if (verdict is null) checking = Task.Run(() => RideReplay.Verify(rec));
+        var token = leaving.Token;
+        if (verdict is null) checking = Task.Run(() => RideReplay.Verify(rec, token));
     }
 
     public override void Update()
@@ -108,6 +110,7 @@ public sealed partial class ReplayTheatre : Behaviour
 
     public override void OnDestroy()
     {
+        leaving.Cancel();
         Engine.Stage = null;
         seeker?.Dispose();
         seeker = null;

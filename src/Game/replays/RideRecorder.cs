@@ -78,7 +78,8 @@ public sealed class RideRecorder : Behaviour, IFrameTap
 
     public override void LateUpdate()
     {
-        if (finished) return;
+        // After the game over: how the ride's file was written reaches the log.
+        if (finished) { if (!ride.IsReplay) RideLibrary.For(Engine).Poll(); return; }
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
         Frame();
         Cost.Add(t0, b0);

@@ -80,4 +80,33 @@ public class RideReplayTests
         Assert.Contains("it claims", claim.Problem);
         Assert.Equal(ride.Result(RideFacts.DistanceKm), claim.DistanceKm);
     }
+
+    [Fact]
+    public void A_setting_changed_on_the_pause_menu_mid_ride_comes_back_the_same_in_the_replay()
+    {
+        using var f = new MenuFixture(GameScenes.GamePlay, e => { e.Ads.FillRate = 0f; e.Store.SetInt(SettingsKeys.Help, 1); });
+        f.Seconds(3f);
+        f.Key(Key.Escape);
+        // The pause panel's gear, clicked as a player would (its top right corner at 1280 x 800).
+        var gear = new System.Numerics.Vector2(895f, 145f);
+        f.Engine.Input.SetPointer(gear, true);
+        f.Frames();
+        f.Engine.Input.SetPointer(gear, false);
+        f.Frames(2);
+        Assert.True(SettingsScreen.IsOpen);
+        f.Click("TabCONTROLS");
+        f.Click("NitroToggle");
+        Assert.True(ControlSettings.NitroToggle);
+        f.Key(Key.Escape);   // closes the settings
+        f.Key(Key.Escape);   // and rides on
+        Assert.False(f.Find<GameControl>().pause_);
+        // Nitro now toggles: a tap sets it burning.
+        f.Key(Key.Space);
+        var ride = RecordedRides.UntilGameOver(f.Host);
+        // The ride began with the nitro held: the change came from the pause menu, on the recorded input.
+        Assert.DoesNotContain(ride.Settings, s => s.Key == SettingsKeys.NitroToggle && s.Int == 1);
+
+        var v = RideReplay.Verify(RecordedRides.ThroughFile(ride));
+        Assert.True(v.Identical, v.Problem);
+    }
 }
