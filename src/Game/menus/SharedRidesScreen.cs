@@ -66,7 +66,7 @@ public sealed class SharedRidesScreen : Behaviour
     public override void Update()
     {
         if (!IsOpen) return;
-        if (Input.GetKeyDown(Key.Escape) && checking is null) { Close(); return; }
+        if (Input.GetKeyDown(Key.Escape)) { Close(); return; }
         if (checking is not { IsCompleted: true } done) return;
         checking = null;
         var (ride, verdict, problem) = done.IsCompletedSuccessfully ? done.Result : (null, null, done.Exception?.GetBaseException().Message ?? "the check stopped");

@@ -18,6 +18,8 @@ public sealed partial class ReplayTheatre
     private bool OverHud(System.Numerics.Vector2 p) => Card.Contains(p) || Bar.Contains(p) || Exits.Contains(p);
 
     private readonly GuiText timeText = new(32);
+    private readonly List<int> marks = new(8);
+    private string? warning;
     private double timeShown = -1, lengthShown = -1;
 
     public override void OnGUI()
@@ -50,7 +52,8 @@ public sealed partial class ReplayTheatre
         GUI.Box(b, "", looks.Panel);
         Timeline();
         GUI.Label(new Rect(b.X + 36, b.Y + 40, 300, 30), TimeText(), looks.Line);
-        string note = seeker?.Shown is null ? "PREPARING THE REPLAY..." : seeker.Seeking ? "FINDING THE MOMENT..." : Time.RealTime < statusUntil ? status : "";
+        string note = seeker?.Problem is not null ? "THE REPLAY COULD NOT BE SHOWN (SEE THE LOG)"
+            : seeker?.Shown is null ? "PREPARING THE REPLAY..." : seeker.Seeking ? "FINDING THE MOMENT..." : Time.RealTime < statusUntil ? status : "";
         GUI.Label(new Rect(b.X + 330, b.Y + 40, b.Width - 366, 30), note, looks.Note);
 
         float y = b.Y + 76, left = b.X + 36;
@@ -77,8 +80,11 @@ public sealed partial class ReplayTheatre
         GUI.DrawTexture(new Rect(r.X, r.Y, r.Width * Math.Clamp(shown, 0f, 1f), r.Height), looks.Played);
         // The moments a seek starts from at once: the runs parked along the ride.
         if (seeker is not null)
-            foreach (int f in seeker.ParkedFrames())
+        {
+            seeker.ParkedFrames(marks);
+            foreach (int f in marks)
                 GUI.DrawTexture(new Rect(r.X + r.Width * (float)(timeline.SecondsAt(f) / Math.Max(1e-6, timeline.Length)) - 1.5f, r.Y - 4, 3, r.Height + 8), looks.Mark);
+        }
         GUI.DrawTexture(new Rect(r.X + r.Width * Math.Clamp(shown, 0f, 1f) - 14, r.Y - 7, 28, 28), looks.Knob);
     }
 
@@ -120,7 +126,7 @@ public sealed partial class ReplayTheatre
     {
         if (verdict is null) return ("Checking that it rides again as it was ridden...", false);
         if (verdict.Identical) return ("Rides again exactly as it was ridden: every frame, every car.", false);
-        return ("This replay is not the ride: " + verdict.Problem + ".", true);
+        return (warning ??= "This replay is not the ride: " + verdict.Problem + ".", true);
     }
 
     private string Legend() => Prompts.UsingPad

@@ -43,7 +43,8 @@ public sealed partial class ReplayTheatre
         var p = input.PointerPosition / HudFrame.Scale;
         bool held = input.PointerHeld;
         bool pressed = false;
-        foreach (var e in input.Events) if (e.Kind == InputEventKind.PointerDown) pressed = true;
+        var events = input.Events;
+        for (int i = 0; i < events.Count; i++) if (events[i].Kind == InputEventKind.PointerDown) pressed = true;
         if (pressed)
         {
             scrubbing = TimelineHit().Contains(p);

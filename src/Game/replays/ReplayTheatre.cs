@@ -40,6 +40,7 @@ public sealed partial class ReplayTheatre : Behaviour
     private float statusUntil;
     private PhotoRequest? photo;
     private int bikeIndex;
+    private bool problemLogged;
 
     public bool Playing => playing;
     public float Speed => Speeds[speedIndex];
@@ -79,6 +80,7 @@ public sealed partial class ReplayTheatre : Behaviour
     {
         if (seeker is null || timeline is null) return;
         seeker.Poll();
+        if (seeker.Problem is { } failed && !problemLogged) { problemLogged = true; Debug.LogError($"ReplayTheatre: the replay could not be shown ({failed})."); }
         var shown = seeker.Shown;
         Engine.Stage = shown?.Engine;
         if (checking is { IsCompleted: true } done)

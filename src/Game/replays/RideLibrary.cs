@@ -44,8 +44,11 @@ public sealed class RideLibrary
     /// <summary>The engine's kept rides (read from the folder the first time they are asked for).</summary>
     public static RideLibrary For(Engine engine)
     {
+        // Kept per engine (tests run several side by side); the engine current here before stays so.
+        var was = Engine.HasCurrent ? Engine.Current : null;
         engine.MakeCurrent();
-        return instance.Value ??= new RideLibrary(engine);
+        try { return instance.Value ??= new RideLibrary(engine); }
+        finally { was?.MakeCurrent(); }
     }
 
     public string? Folder => folder;

@@ -50,6 +50,9 @@ public sealed class ReplaySeeker : IDisposable
     /// <summary>The run on screen, once there is one (main thread only).</summary>
     public ReplayRun? Shown { get; private set; }
 
+    /// <summary>Why the last seek could not be made (the replay's ride would not build), or null.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>A seek is under way (the shown run waits on screen for it).</summary>
     public bool Seeking => seek is not null || chase >= 0;
 
@@ -59,7 +62,16 @@ public sealed class ReplaySeeker : IDisposable
     /// <summary>Frames at which runs wait parked (for the timeline's marks).</summary>
     public int[] ParkedFrames()
     {
-        lock (gate) return parked.Select(r => r.Frame).ToArray();
+        var frames = new List<int>();
+        ParkedFrames(frames);
+        return frames.ToArray();
+    }
+
+    /// <summary>The same into a list the caller keeps (a frame's drawing allocates nothing).</summary>
+    public void ParkedFrames(List<int> into)
+    {
+        into.Clear();
+        lock (gate) foreach (var r in parked) into.Add(r.Frame);
     }
 
     /// <summary>Plays the shown run on by one recorded frame; false at the end, while seeking or before there is a run.</summary>
@@ -91,6 +103,7 @@ public sealed class ReplaySeeker : IDisposable
         {
             seek = null;
             var run = done.IsCompletedSuccessfully ? done.Result : null;
+            if (!done.IsCompletedSuccessfully && !disposed) Problem = done.Exception?.GetBaseException().Message ?? "the replay stopped";
             if (run is not null)
             {
                 if (Shown is { } old) Park(old);
