@@ -76,3 +76,22 @@ public class InputTapeTests
         Assert.Equal(kept, read);
     }
 }
+
+/// <summary>
+/// A recording keeps each frame's input as the scripts read it. Every reading of the input is kept
+/// by the frame's snapshot, worked out from what it keeps, or set by the game itself; a reading
+/// added later must be placed here (and kept by the snapshot if a device feeds it and a script reads
+/// it), or the replay of a ride that uses it goes its own way.
+/// </summary>
+public class InputSnapshotCoverageTests
+{
+    [Fact]
+    public void Every_reading_of_the_input_is_kept_worked_out_or_set_by_the_game()
+    {
+        string[] kept = { "PointerPosition", "PadConnects", "PadDisconnects", "PadName", "LastSource", "Claimed", "Acceleration", "GyroAttitude", "LeftStick", "RightStick", "GamepadConnected" };
+        string[] workedOut = { "TouchCount", "Touches", "PointerHeld", "Events", "AnyKey", "SteerLeftHeld", "SteerRightHeld", "Vibrating" };
+        string[] setByTheGame = { "Rumble", "MouseIsTouch", "GyroEnabled", "Steering", "StickResponse", "LookReach" };
+        var readings = typeof(MotoBrawl.Platform.Input.InputState).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(p => p.Name);
+        Assert.Empty(readings.Except(kept).Except(workedOut).Except(setByTheGame));
+    }
+}
