@@ -42,6 +42,19 @@ public sealed class ScreenState
     /// <summary>The backend says the window is back from being minimised.</summary>
     public void NoteBackFromAway() => TimesAway++;
 
+    /// <summary>What the window has reported, for a ride's recording.</summary>
+    public ScreenSnapshot Capture() => new(Width, Height, Focused, TimesAway, FullScreen, VSync);
+
+    /// <summary>Puts back what the window reported in a recorded frame (a replay has no window of its own).</summary>
+    public void Restore(in ScreenSnapshot s)
+    {
+        SetSize(s.Width, s.Height);
+        Focused = s.Focused;
+        TimesAway = s.TimesAway;
+        FullScreen = s.FullScreen;
+        VSync = s.VSync;
+    }
+
     /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
     public void SetSize(int width, int height)
     {
