@@ -91,7 +91,9 @@ public class InputSnapshotCoverageTests
         string[] kept = { "PointerPosition", "PadConnects", "PadDisconnects", "PadName", "LastSource", "Claimed", "Acceleration", "GyroAttitude", "LeftStick", "RightStick", "GamepadConnected" };
         string[] workedOut = { "TouchCount", "Touches", "PointerHeld", "Events", "AnyKey", "SteerLeftHeld", "SteerRightHeld", "Vibrating" };
         string[] setByTheGame = { "Rumble", "MouseIsTouch", "GyroEnabled", "Steering", "StickResponse", "LookReach" };
+        // Read only by the desktop's tilt mapping before the frame: what it makes of it (the tilt) is kept.
+        string[] readBeforeTheFrame = { "SecondaryButtonHeld" };
         var readings = typeof(MotoBrawl.Platform.Input.InputState).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(p => p.Name);
-        Assert.Empty(readings.Except(kept).Except(workedOut).Except(setByTheGame));
+        Assert.Empty(readings.Except(kept).Except(workedOut).Except(setByTheGame).Except(readBeforeTheFrame));
     }
 }
