@@ -55,11 +55,18 @@ public sealed class ScreenState
         VSync = s.VSync;
     }
 
+    /// <summary>
+    /// Goes up by one each time the size changes. Whatever lays itself out for a size keeps the stamp it
+    /// was laid out for and looks again when the stamp moves, rather than each keeping the last size.
+    /// </summary>
+    public int SizeStamp { get; private set; }
+
     /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
     public void SetSize(int width, int height)
     {
-        if (width <= 0 || height <= 0) return;
+        if (width <= 0 || height <= 0 || width == Width && height == Height) return;
         Width = width;
         Height = height;
+        SizeStamp++;
     }
 }

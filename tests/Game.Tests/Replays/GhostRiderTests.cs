@@ -18,10 +18,14 @@ public class GhostRiderTests
 
     private static GhostRider Ghost() => GameObject.FindObjectOfType<GhostRider>()!;
 
-    /// <summary>Rides on until the ghost's path, taken by its replay on a worker, has come.</summary>
+    /// <summary>
+    /// Rides on until the ghost's path, taken by its replay on a worker, has come: by the clock, not
+    /// by a count of frames, since a busy machine can keep the worker waiting for seconds.
+    /// </summary>
     private static void UntilGhost(HeadlessHost host)
     {
-        for (int i = 0; i < 600 && Ghost().Track is null; i++) { host.Step(); Thread.Sleep(2); }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Ghost().Track is null && clock.Elapsed < TimeSpan.FromSeconds(60)) { host.Step(); Thread.Sleep(2); }
         Assert.NotNull(Ghost().Track);
     }
 
@@ -72,7 +76,8 @@ public class GhostRiderTests
         engine.World.FindFirstByTag("GameController")!.GetComponent<GameControl>()!.GameOver_popup(1);
         host.RunFrames(40);
         Assert.False(RideSetup.Current!.RaceGhost);
-        for (int i = 0; i < 600 && Ghost().Track is null; i++) { host.Step(); Thread.Sleep(2); }
+        if (on) UntilGhost(host);
+        else host.RunFrames(600);
         Assert.Equal(expected, GameObject.Find("Ghost") is not null);
     }
 
