@@ -15,6 +15,7 @@ global using MotoBrawl.Platform.Maths;
 global using MotoBrawl.Platform.Objects;
 global using MotoBrawl.Platform.Physics;
 global using MotoBrawl.Platform.Rendering;
+global using MotoBrawl.Platform.Replays;
 global using MotoBrawl.Platform.Routines;
 global using MotoBrawl.Platform.Scenes;
 global using MotoBrawl.Platform.Services;

@@ -24,7 +24,7 @@ public class LayerTests
         new[] { "Gui" },
         new[] { "Ui" },
         new[] { "Services", "Leaderboard", "Ads", "Headset" },
-        new[] { "Core", "Scenes", "Host" },
+        new[] { "Core", "Scenes", "Host", "Replays" },
     };
 
     // The reaches upward that remain, each with the reason it is still there. A listed one that is

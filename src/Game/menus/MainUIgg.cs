@@ -80,7 +80,7 @@ public sealed class MainUIgg : Behaviour
             highScore.Text = best.ToString("F0", CultureInfo.InvariantCulture);
         }
 
-        bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || SettingsScreen.HoldsBackKey;
+        bool overlay = Leaderboard.IsShowing || tutorialObj is { ActiveSelf: true } || TutorialPanel.ClosedByBackThisFrame || SettingsScreen.HoldsBackKey || SharedRidesScreen.HoldsBackKey;
         // Held, or tapped and let go within the frame: either is the back key.
         bool back = Input.GetKey(Key.Escape) || Input.GetKeyDown(Key.Escape);
         if (Input.GetKeyDown(Key.Escape) && !overlay && quiteDialog is { ActiveSelf: true })

@@ -41,7 +41,7 @@ public sealed partial class SettingsScreen : Behaviour
     public UiText? message;
     public UiButton?[] distanceButtons = new UiButton?[3];
     public UiButton?[] antiAliasButtons = new UiButton?[3];
-    public UiToggle? fullscreen, vsync, pauseOnFocus, headsetLens, threatSound;
+    public UiToggle? fullscreen, vsync, pauseOnFocus, headsetLens, threatSound, ghost;
     public UiText?[,] keyLabels = new UiText?[KeyBindings.ActionCount, KeyBindings.Slots];
     public UiText?[,] padLabels = new UiText?[KeyBindings.ActionCount, PadBindings.Slots];
     /// <summary>Nitro: hold, toggle; shoot: while held, once a press.</summary>
@@ -88,6 +88,7 @@ public sealed partial class SettingsScreen : Behaviour
         pauseOnFocus?.OnValueChanged.AddListener(on => GameSettings.PauseOnFocusLoss = on);
         headsetLens?.OnValueChanged.AddListener(SetHeadsetLens);
         threatSound?.OnValueChanged.AddListener(on => AccessSettings.ThreatSound = on);
+        ghost?.OnValueChanged.AddListener(on => ReplaySettings.Ghost = on);
         textScaleSlider?.OnValueChanged.AddListener(v =>
         {
             AccessSettings.TextScale = (int)MathF.Round(AccessSettings.MinTextScale + v * (AccessSettings.MaxTextScale - AccessSettings.MinTextScale));
@@ -265,6 +266,7 @@ public sealed partial class SettingsScreen : Behaviour
         vsync?.SetIsOnWithoutNotify(GameSettings.VSync);
         pauseOnFocus?.SetIsOnWithoutNotify(GameSettings.PauseOnFocusLoss);
         headsetLens?.SetIsOnWithoutNotify(GameSettings.HeadsetLens);
+        ghost?.SetIsOnWithoutNotify(ReplaySettings.Ghost);
         for (int i = 0; i < distanceButtons.Length; i++) SetFace(distanceButtons[i], GameSettings.CameraDistance == i ? optionSelectedFace : optionFace);
         // The buttons read automatic, on, off; the setting is −1, 1, 0.
         int aa = GameSettings.AntiAliasing;

@@ -8,7 +8,7 @@ public sealed partial class BikeControl
     // distance, nitro percentage or ammo count makes no new string in the middle of a ride.
     private readonly GuiText boostText = new(8), ammoText = new(8), meter = new(32);
 
-    private int zonesForWidth, zonesForHeight;
+    private int zonesForStamp = -1;
 
     /// <summary>
     /// A desktop window changes size (a drag, F11): zones kept from the opening size would leave the
@@ -16,13 +16,12 @@ public sealed partial class BikeControl
     /// </summary>
     private void FollowScreenSize()
     {
-        if (Screen.Width != zonesForWidth || Screen.Height != zonesForHeight) SetUpTouchZones();
+        if (Screen.SizeStamp != zonesForStamp) SetUpTouchZones();
     }
 
     private void SetUpTouchZones()
     {
-        zonesForWidth = Screen.Width;
-        zonesForHeight = Screen.Height;
+        zonesForStamp = Screen.SizeStamp;
         Swidth = 1280f;
         Sheight = 800f;
         ratio = new Vector2(Screen.Width / Swidth, Screen.Height / Sheight);

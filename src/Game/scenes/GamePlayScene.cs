@@ -12,6 +12,8 @@ public static class GamePlayScene
 
     public static void Build(Engine engine)
     {
+        // First: which ride this is, and its seed in the generator every chance of the ride draws from.
+        RideSetup.Begin(engine);
         EnvironmentPrefab.Build(engine);
         AdsPrefab.AddTo(engine, banner: false);
 
@@ -24,6 +26,9 @@ public static class GamePlayScene
         gcObject.AddComponent<FocusPause>().gameControl = gc;
         gcObject.AddComponent<AfterCrashKeys>().gameControl = gc;
         gcObject.AddComponent<CrashHitStop>().gameControl = gc;
+        gcObject.AddComponent<RideRecorder>().gameControl = gc;
+        gcObject.AddComponent<GhostRider>().gameControl = gc;
+        gcObject.AddComponent<DailyProgress>().gameControl = gc;
         gcObject.AddComponent<RidePrompts>().gameControl = gc;
         gcObject.AddComponent<PadRumble>().gameControl = gc;
         var unplug = gcObject.AddComponent<PadUnplugPause>();

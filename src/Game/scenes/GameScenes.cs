@@ -11,6 +11,9 @@ public static class GameScenes
     /// <summary>The headset start-up scene, build index 3: the game opens here when "VR" is 1.</summary>
     public const string VRCalibration = "VRCalibration";
 
+    /// <summary>The replay theatre, build index 4: a kept ride watched again.</summary>
+    public const string Theatre = "Theatre";
+
     public static SceneRegistry Register(SceneRegistry registry)
     {
         // In a window each scene is made ready off the main thread before its first build (its
@@ -19,6 +22,7 @@ public static class GameScenes
         registry.Add(BikeSelect, WithSettings(BikeSelectScene.Build), BikeSelectScene.Preload, rehearse: true);
         registry.Add(GamePlay, WithSettings(GamePlayScene.Build), ScenePreloads.GamePlay, rehearse: true);
         registry.Add(VRCalibration, WithSettings(VRCalibrationScene.Build));
+        registry.Add(Theatre, WithSettings(TheatreScene.Build));
         return registry;
     }
 

@@ -16,6 +16,9 @@ public static class MainMenuScene
         var music = MenuMusicPrefab.Build();
         engine.Leaderboard.BikeName ??= BikeCatalog.Name;
         engine.Leaderboard.BikeCount ??= GamePlayScene.BikeCount;
+        // A listed ride the game kept can be watched again from its row.
+        engine.Leaderboard.CanWatch = e => RideLibrary.For(engine).ForEntry(e) is not null;
+        engine.Leaderboard.Watch = e => { if (RideLibrary.For(engine).ForEntry(e) is { } ride) TheatreSetup.Open(new TheatreSetup { Recording = ride.Recording, Title = "FROM THE LEADERBOARD" }); };
         FpsOverlayPrefab.AddTo();
         AdsPrefab.AddTo(engine);
         MenuBackdropPrefab.Road(engine);
@@ -37,7 +40,8 @@ public static class MainMenuScene
         ui.GameplayPanel = panel.GameObject;
         BuildTop(panel.Transform, ui);
         BuildColumn(panel.Transform, ui);
-        BuildBottomRow(panel.Transform, ui);
+        var sharedRides = SharedRidesPrefab.Build(root);
+        BuildBottomRow(panel.Transform, ui, sharedRides);
         SharedFolderNoticePrefab.AddTo(engine, root, 150f);
 
         ui.tutorialObj = TutorialPrefab.Build(root).GameObject;
@@ -75,16 +79,30 @@ public static class MainMenuScene
 
     private static void BuildColumn(Transform panel, MainUIgg ui)
     {
-        var play = MenuUiKit.WideButton("Play", panel, new Vector2(0f, 0.5f), new Vector2(380, 116), new Vector2(40, -40), UiPalette.Green, UiPalette.GreenDark, MenuIcon.Play, "PLAY", 50);
+        var play = MenuUiKit.WideButton("Play", panel, new Vector2(0f, 0.5f), new Vector2(380, 116), new Vector2(40, -60), UiPalette.Green, UiPalette.GreenDark, MenuIcon.Play, "PLAY", 50);
         play.FocusFirst = true;
         play.OnClick.AddListener(_ => ui.mainClick(0));
-        var board = MenuUiKit.WideButton("Leaderboard", panel, new Vector2(0f, 0.5f), new Vector2(380, 80), new Vector2(40, 72), UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Trophy, "LEADERBOARD", 30);
+        BuildDaily(panel, ui);
+        var board = MenuUiKit.WideButton("Leaderboard", panel, new Vector2(0f, 0.5f), new Vector2(380, 64), new Vector2(40, 116), UiPalette.Blue, UiPalette.BlueDark, MenuIcon.Trophy, "LEADERBOARD", 28);
         board.OnClick.AddListener(_ => ui.mainClick(1));
-        var help = MenuUiKit.WideButton("Tutorial", panel, new Vector2(0f, 0.5f), new Vector2(380, 80), new Vector2(40, 164), UiPalette.Purple, UiPalette.PurpleDark, MenuIcon.Help, "HOW TO PLAY", 30);
+        var help = MenuUiKit.WideButton("Tutorial", panel, new Vector2(0f, 0.5f), new Vector2(380, 64), new Vector2(40, 188), UiPalette.Purple, UiPalette.PurpleDark, MenuIcon.Help, "HOW TO PLAY", 28);
         help.OnClick.AddListener(_ => ui.mainClick(5));
     }
 
-    private static void BuildBottomRow(Transform panel, MainUIgg ui)
+    /// <summary>The day's ride, under Play: the same road for every player today, with the day, the streak and today's best on its line.</summary>
+    private static void BuildDaily(Transform panel, MainUIgg ui)
+    {
+        var daily = MenuUiKit.WideButton("DailyRide", panel, new Vector2(0f, 0.5f), new Vector2(380, 68), new Vector2(40, 42), UiPalette.Orange, UiPalette.OrangeDark, MenuIcon.Play, "DAILY RIDE", 28);
+        daily.Transform.Find("DailyRide label")!.GetComponent<RectTransform>()!.Stretch(56f, 0f, 12f, 24f);
+        var line = MenuUiKit.Label("DailyLine", daily.Transform, new Vector2(0.5f, 1f), new Vector2(300, 20), new Vector2(24, -10), "", 14, UiPalette.Text, bold: true);
+        line.WordWrap = false;
+        var button = daily.GameObject.AddComponent<DailyRideButton>();
+        button.menu = ui;
+        button.line = line;
+        daily.OnClick.AddListener(_ => button.Ride());
+    }
+
+    private static void BuildBottomRow(Transform panel, MainUIgg ui, SharedRidesScreen sharedScreen)
     {
         var corner = new Vector2(0f, 1f);
         const float size = 76f, step = 100f, y = -56f;
@@ -100,7 +118,11 @@ public static class MainMenuScene
         // Without an address the button would do nothing, so it is not shown.
         link.GameObject.SetActive(!string.IsNullOrWhiteSpace(ui.linkAddress));
 
-        float quitAt = link.GameObject.ActiveSelf ? 2f : 1f;
+        float sharedAt = link.GameObject.ActiveSelf ? 2f : 1f;
+        var shared = MenuUiKit.RoundButton("SharedRides", panel, corner, size, new Vector2(40 + step * sharedAt, y), MenuArt.RoundButton(96, UiPalette.Green, UiPalette.GreenDark, MenuIcon.Play, "shared rides"), "SHARED");
+        shared.OnClick.AddListener(_ => sharedScreen.Open());
+
+        float quitAt = sharedAt + 1f;
         var quit = MenuUiKit.RoundButton("Quit", panel, corner, size, new Vector2(40 + step * quitAt, y), MenuArt.RoundButton(96, UiPalette.Red, UiPalette.RedDark, MenuIcon.Power, "quit"), "QUIT");
         quit.OnClick.AddListener(_ => ui.quiteDialog?.SetActive(true));
 

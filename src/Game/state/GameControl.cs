@@ -135,6 +135,9 @@ public sealed class GameControl : Behaviour
     // crash is not riding). The stored best and the leaderboard entry both take this one value.
     private float rideKm;
     private bool rideEnded;
+
+    /// <summary>The ride's distance in km: the farthest the bike got before it crashed.</summary>
+    internal float RideKm => rideKm;
     private BikeControl? rideBike;
 
     private void TrackRideDistance()
@@ -334,6 +337,7 @@ public sealed class GameControl : Behaviour
 
     public IEnumerator loadLevel(int level)
     {
+        if (level == 2) RideSetup.Retry();
         HideBanner();
         yield return new WaitForSeconds(0.3f);
         Scenes.Load(level);
@@ -352,6 +356,7 @@ public sealed class GameControl : Behaviour
         // A headset player looking at the panel's way home gets to finish the look.
         while (!leaving && vrGameOveraPanel != null && vrGameOveraPanel.GetComponent<VRGameOverMenu>() is { HoldsRestart: true }) yield return null;
         if (leaving) yield break;
+        RideSetup.Retry();
         Scenes.Load(i);
     }
 

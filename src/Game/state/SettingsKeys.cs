@@ -63,6 +63,13 @@ public static class SettingsKeys
     /// <summary>1: a warning sound when an enemy biker closes in from behind.</summary>
     public const string ThreatSound = "ThreatSound";
 
+    /// <summary>1: the ghost of the best ride rides along (0 off).</summary>
+    public const string Ghost = "Ghost";
+    /// <summary>The day's ride: the last day (UTC, yyyymmdd) one was ridden to its end, the days in a row so far, and that day's best distance in km.</summary>
+    public const string DailyDay = "DailyDay";
+    public const string DailyStreak = "DailyStreak";
+    public const string DailyBest = "DailyBest";
+
     /// <summary>
     /// Whether <paramref name="key"/> is one the game reads or writes: the named keys, the key bindings, and "BikeLock"
     /// followed by a bike index in plain decimal digits.
@@ -77,6 +84,7 @@ public static class SettingsKeys
                 return true;
             case HeadsetLens or NitroToggle or ShootHeld or StickDeadZone or StickSensitivity or StickCurve or RumbleIntensity
                 or CameraShake or SpeedFovKick or SpeedStreaks or CameraRoll or EyeSeparation or SwapEyes or TextScale or ThreatSound:
+            case Ghost or DailyDay or DailyStreak or DailyBest:
                 return true;
         }
         if (key.StartsWith(PadPrefix, System.StringComparison.Ordinal)) return key.Length <= 40;
@@ -89,6 +97,14 @@ public static class SettingsKeys
         foreach (char c in digits) if (c is < '0' or > '9') return false;
         return true;
     }
+
+    /// <summary>
+    /// The stored values a ride's recording keeps, so its replay starts from them: every key the
+    /// game knows but where the window stands, which no ride reads. Over-keeping is harmless; a
+    /// setting left out that a script reads would make the replay ride differently.
+    /// </summary>
+    public static bool ShapesTheRide(string key)
+        => IsKnown(key) && key is not (WindowX or WindowY or WindowWidth or WindowHeight);
 
     // Bike indices are few and small: keep their keys so the menus build no strings per frame.
     private static readonly string[] bikeLockCache = BuildLockCache(32);

@@ -61,6 +61,7 @@ internal sealed class RaylibInput
         for (int i = 1; i < (int)Key.Count; i++)
             if (keyMap[i] != KeyboardKey.Null) input.SetKey((Key)i, RL.IsKeyDown(keyMap[i]));
         input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+        input.SecondaryButtonHeld = RL.IsMouseButtonDown(MouseButton.Right);
     }
 
     /// <summary>Without the event hooks: the state at each poll, with raylib's press queue for key taps.</summary>
@@ -82,6 +83,7 @@ internal sealed class RaylibInput
             input.SetKey((Key)i, down);
         }
         input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+        input.SecondaryButtonHeld = RL.IsMouseButtonDown(MouseButton.Right);
     }
 
     // Real touch screens only: with a mouse raylib reports no touch points. Fingers are numbered

@@ -102,7 +102,7 @@ public sealed class SceneRenderer
     internal void Draw(Engine engine, int screenWidth, int screenHeight)
     {
         var rw = engine.Render;
-        var cams = rw.Cameras;
+        var cams = rw.DrawnCameras;
         if (cams.Count == 0)
         {
             RL.ClearBackground(rw.SkyHorizonColor.ToRaylib());

@@ -153,7 +153,9 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         RL.BeginDrawing();
         if (drawable)
         {
-            Renderer.Draw(engine, w, h);
+            Renderer.Draw(engine.Stage ?? engine, w, h);
+            // A picture the game asked for shows the world alone, before the HUD goes over it.
+            if (engine.Render.TakePhotoRequest() is { } photo) SavePhoto(photo);
             StartupProbe.Current?.Mark("scene3d");
             t2 = Stopwatch.GetTimestamp();
             OverlayRenderer.DrawScreenOverlays(engine);
@@ -229,6 +231,23 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
                 read(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
         }
         finally { RL.UnloadImage(img); }
+    }
+
+    /// <summary>The 3D view just drawn, as a PNG where the game asked; the answer goes back on the request.</summary>
+    private static void SavePhoto(PhotoRequest photo)
+    {
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(photo.Path)) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            var img = RL.LoadImageFromScreen();
+            bool ok = RL.ExportImage(img, photo.Path);
+            RL.UnloadImage(img);
+            photo.Finish(ok, ok ? null : "the picture could not be written there");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            photo.Finish(false, e.Message);
+        }
     }
 
     /// <summary>The frame being drawn, read back before the buffers swap.</summary>

@@ -18,7 +18,7 @@ internal sealed class WindowPlacement
     private readonly Engine engine;
     private readonly WindowStoreKeys keys;
     private Vector2 lastPos = new(float.NaN);
-    private int lastW, lastH;
+    private int sizeStamp = -1;
     private bool lastFull;
     private int wantedW, wantedH;
 
@@ -104,26 +104,30 @@ internal sealed class WindowPlacement
         // The windowed place only: fullscreen and minimised sizes are not the player's window.
         if (full || RL.IsWindowMinimized() || RL.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode)) return;
         var pos = RL.GetWindowPosition();
-        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         if (pos != lastPos)
         {
             lastPos = pos;
             store.SetInt(keys.X, (int)pos.X);
             store.SetInt(keys.Y, (int)pos.Y);
         }
-        if ((w != lastW || h != lastH) && w >= MinWidth && h >= MinHeight)
+        var screen = engine.Screen;
+        if (screen.SizeStamp != sizeStamp)
         {
-            lastW = w; lastH = h;
-            store.SetInt(keys.Width, w);
-            store.SetInt(keys.Height, h);
+            sizeStamp = screen.SizeStamp;
+            if (screen.Width >= MinWidth && screen.Height >= MinHeight)
+            {
+                store.SetInt(keys.Width, screen.Width);
+                store.SetInt(keys.Height, screen.Height);
+            }
         }
     }
 
     private void Remember()
     {
         lastPos = RL.GetWindowPosition();
-        lastW = RL.GetScreenWidth();
-        lastH = RL.GetScreenHeight();
+        // The size the window opens at is the one just placed: the screen takes it at the first frame.
+        engine.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        sizeStamp = engine.Screen.SizeStamp;
         lastFull = engine.Screen.FullScreen;
     }
 }

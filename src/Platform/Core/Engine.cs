@@ -139,6 +139,15 @@ public sealed class Engine : IDisposable
 
     public int FixedStepsLastFrame { get; private set; }
 
+    /// <summary>
+    /// Another engine whose 3D world the window draws in place of this one's (a replay being
+    /// watched); this engine's screens and GUI are still drawn over it. Null draws this one's own.
+    /// </summary>
+    public Engine? Stage { get; set; }
+
+    /// <summary>What takes (or gives) each frame's input once it is settled: a ride's recorder or a replay; null most of the time.</summary>
+    public IFrameTap? FrameTap { get; set; }
+
     // ---- the frame ----------------------------------------------------------------------------
 
     /// <summary>Loads the first scene (by build index or name) right away.</summary>
@@ -172,6 +181,7 @@ public sealed class Engine : IDisposable
         Time.BeginFrame(realDelta);                     // every phase below reads this frame's delta, scale and fixed-step backlog
         Ads.Update();                                   // before input: a full-screen advert takes the frame's input before anything else reads it
         Input.BeginFrame(Time.UnscaledDeltaTime);       // input is sampled once, before any script reads it, and not slowed by the time scale
+        FrameTap?.InputSampled(this, realDelta);        // a recording takes the frame as the scripts will read it; a replay puts a recorded one back
         Loop.RunPendingStarts();                        // objects made since the last frame get Start before their first fixed or frame update
 
         int steps = 0;

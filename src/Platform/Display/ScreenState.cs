@@ -42,11 +42,31 @@ public sealed class ScreenState
     /// <summary>The backend says the window is back from being minimised.</summary>
     public void NoteBackFromAway() => TimesAway++;
 
+    /// <summary>What the window has reported, for a ride's recording.</summary>
+    public ScreenSnapshot Capture() => new(Width, Height, Focused, TimesAway, FullScreen, VSync);
+
+    /// <summary>Puts back what the window reported in a recorded frame (a replay has no window of its own).</summary>
+    public void Restore(in ScreenSnapshot s)
+    {
+        SetSize(s.Width, s.Height);
+        Focused = s.Focused;
+        TimesAway = s.TimesAway;
+        FullScreen = s.FullScreen;
+        VSync = s.VSync;
+    }
+
+    /// <summary>
+    /// Goes up by one each time the size changes. Whatever lays itself out for a size keeps the stamp it
+    /// was laid out for and looks again when the stamp moves, rather than each keeping the last size.
+    /// </summary>
+    public int SizeStamp { get; private set; }
+
     /// <summary>The backend reports the window size here; a zero size (minimised) keeps the last real size.</summary>
     public void SetSize(int width, int height)
     {
-        if (width <= 0 || height <= 0) return;
+        if (width <= 0 || height <= 0 || width == Width && height == Height) return;
         Width = width;
         Height = height;
+        SizeStamp++;
     }
 }

@@ -28,7 +28,7 @@ public sealed class DesktopTilt
     /// <summary>Seconds in which the bike's sideways speed is brought to what the demand asks (as fast as the tilt allows).</summary>
     public float SettleSeconds { get; set; } = 0.05f;
 
-    /// <summary>The mouse's x position steers (off by default: the mouse also presses buttons).</summary>
+    /// <summary>The mouse's x position steers without the right button (off by default: the mouse also presses buttons).</summary>
     public bool MouseTilt { get; set; }
 
     /// <summary>The mouse's steering: no demand within this share of the half-width round the centre, full demand from <see cref="MouseFullAt"/> on.</summary>
@@ -92,7 +92,9 @@ public sealed class DesktopTilt
         float stick = input.StickResponse.Demand(input.LeftStick.X);
         if (stick != 0f) return stick;
 
-        if (MouseTilt && screen.Width > 0)
+        // The left button presses the HUD's buttons, so the pointer steers only while the right one
+        // is held (or always, when switched on).
+        if ((MouseTilt || input.SecondaryButtonHeld) && screen.Width > 0)
         {
             float off = MathX.Clamp(input.PointerPosition.X / screen.Width * 2f - 1f, -1f, 1f);
             float span = MathF.Max(1e-3f, MouseFullAt - MouseDeadZone);

@@ -81,6 +81,9 @@ public sealed partial class InputState
 
     public bool PointerHeld => pointerHeld && !pointerSwallowed;
 
+    /// <summary>The mouse's other (right) button is held: the desktop's tilt then steers by the pointer.</summary>
+    public bool SecondaryButtonHeld { get; set; }
+
     public IReadOnlyList<InputEvent> Events => events;
 
     // ---- sensors -------------------------------------------------------------------------------

@@ -22,10 +22,11 @@ public sealed class LeaderboardScreen : Behaviour
     private const int Rows = LocalLeaderboard.Capacity;
     private readonly UiText[,] cells = new UiText[Rows, 5];
     private readonly GameObject?[] stripes = new GameObject?[Rows];
+    private readonly UiButton?[] watch = new UiButton?[Rows];
     private UiText? empty;
     private UiText? notSaved;
     private LocalLeaderboard board = null!;
-    private static readonly float[] ColumnWidths = { 50, 130, 140, 140, 140 };
+    private static readonly float[] ColumnWidths = { 50, 130, 140, 140, 124 };
     private static readonly int[] RowFontSizes = { 22, 22, 22, 22, 22 };
 
     /// <summary>Frame in which the screen was closed, so a back key that closed it does nothing else.</summary>
@@ -76,6 +77,14 @@ public sealed class LeaderboardScreen : Behaviour
             }
             var col = r == 0 ? UiPalette.Gold : UiPalette.Text;
             for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", RowFontSizes[c], col, c < 2);
+            // At the row's end, when the game kept the ride: its replay.
+            int row = r;
+            var play = UiFactory.Button($"Row{r}Watch", panel, Vector2.Zero, new Vector2(34, 34), new Vector2(668, y + 1),
+                UiSprites.RoundButton(68, UiPalette.Green, UiPalette.GreenDark, IconKind.Resume, "watch button"));
+            play.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+            play.OnClick.AddListener(_ => WatchRow(row));
+            play.GameObject.SetActive(false);
+            watch[r] = play;
         }
         empty = UiFactory.Text("Empty", panel, centre, new Vector2(600, 80), new Vector2(0, 20), "No rides yet: your best distances will show up here.", 24, UiPalette.Gray);
         // Under the last row: a list that is not on disk must not pass for a saved one.
@@ -119,6 +128,15 @@ public sealed class LeaderboardScreen : Behaviour
         GameObject.SetActive(true);
     }
 
+    private void WatchRow(int row)
+    {
+        var list = board.Entries;
+        if (row >= list.Count || board.Watch is not { } show) return;
+        var e = list[row];
+        Close();
+        show(e);
+    }
+
     public void Close()
     {
         if (!GameObject.ActiveSelf) return;
@@ -142,6 +160,7 @@ public sealed class LeaderboardScreen : Behaviour
             cells[r, 3].Text = has ? board.NameOf(e.Bike) : "";
             cells[r, 4].Text = has ? e.WhenUtc.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
             for (int c = 0; c < 5; c++) FitCell(cells[r, c], c);
+            watch[r]?.GameObject.SetActive(has && board.Watch is not null && board.CanWatch?.Invoke(e) == true);
         }
         if (notSaved is not null)
         {

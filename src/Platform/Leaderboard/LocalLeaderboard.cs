@@ -91,6 +91,12 @@ public sealed class LocalLeaderboard : IDisposable
 
     internal LeaderboardScreen? Screen { get; set; }
 
+    /// <summary>Whether the game holds a replay of a listed ride (its row then gets a watch button); the game sets it.</summary>
+    public Func<LeaderboardEntry, bool>? CanWatch { get; set; }
+
+    /// <summary>Shows a listed ride's replay (the screen closes first); the game sets it.</summary>
+    public Action<LeaderboardEntry>? Watch { get; set; }
+
     /// <summary>Adds a finished ride; returns its place from 1, or 0 when it did not make the list. A ride no game could ride is refused with a log line.</summary>
     public int Report(float score, float distanceKm, int bike, DateTime whenUtc)
     {

@@ -34,6 +34,9 @@ public sealed class Rng
         return result;
     }
 
+    /// <summary>A number that changes with every draw: two generators that read the same here have drawn the same sequence (replays compare it).</summary>
+    public ulong Fingerprint => ((ulong)(s0 ^ RotL(s2, 13)) << 32) | (s1 ^ RotL(s3, 7));
+
     private static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
 
     /// <summary>A uniform value in [0, 1], both ends included.</summary>

@@ -38,6 +38,41 @@ public sealed class RenderWorld
     /// <summary>Used when no light is enabled: straight down and a little forward.</summary>
     public static readonly System.Numerics.Vector3 DefaultLightDirection = System.Numerics.Vector3.Normalize(new(-0.3f, -1f, 0.45f));
 
+    // ---- a view from elsewhere, pictures -----------------------------------------------------
+
+    private readonly List<Camera> viewFromList = new(1);
+    private Camera? viewFrom;
+    private PhotoRequest? photo;
+
+    /// <summary>
+    /// A camera that draws this world in place of its own cameras (a replay watched through a free
+    /// camera that is none of the ride's own: the ride's cameras stay as the ride moves them).
+    /// </summary>
+    public Camera? ViewFrom
+    {
+        get => viewFrom;
+        set
+        {
+            viewFrom = value;
+            viewFromList.Clear();
+            if (value is not null) viewFromList.Add(value);
+        }
+    }
+
+    /// <summary>The cameras the window draws this world through: <see cref="ViewFrom"/> alone when it is set.</summary>
+    public IReadOnlyList<Camera> DrawnCameras => viewFrom is not null ? viewFromList : Cameras;
+
+    /// <summary>Asks the window for a picture of the next drawn 3D view (one at a time: a newer ask replaces one not yet taken).</summary>
+    public PhotoRequest RequestPhoto(string path) => photo = new PhotoRequest(path);
+
+    /// <summary>The window: the picture asked for, now being taken.</summary>
+    public PhotoRequest? TakePhotoRequest()
+    {
+        var p = photo;
+        photo = null;
+        return p;
+    }
+
     // ---- registry ------------------------------------------------------------------------------
 
     /// <summary>Enabled cameras in drawing order: by depth, then by creation.</summary>

@@ -105,6 +105,16 @@ public sealed class SettingsStore : IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every value stored now whose key passes <paramref name="keep"/>, in key order (a ride's recording starts from these).</summary>
+    public List<(string Key, bool IsFloat, int Int, float Float)> Values(Func<string, bool>? keep = null)
+    {
+        var list = new List<(string, bool, int, float)>(values.Count);
+        foreach (var kv in values)
+            if (keep is null || keep(kv.Key)) list.Add((kv.Key, kv.Value.IsFloat, kv.Value.Int, kv.Value.Float));
+        list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return list;
+    }
+
     public void SetInt(string key, int value)
     {
         if (!ValidKey(key)) return;

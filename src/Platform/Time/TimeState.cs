@@ -58,6 +58,20 @@ public sealed class TimeState
     /// <summary>Game time run past the last physics step, in steps (0 to 1): where drawn poses sit between the last two steps.</summary>
     internal float FixedStepFraction => FixedDeltaTime > 0f ? Math.Clamp(accumulator / FixedDeltaTime, 0f, 1f) : 0f;
 
+    /// <summary>The clocks now, for a ride's recording.</summary>
+    public ClockSnapshot Capture() => new(gameTime, realTime, fixedTime, accumulator, FrameCount, scale);
+
+    /// <summary>Sets the clocks to recorded readings (a replay's engine, before its ride is built).</summary>
+    public void Restore(in ClockSnapshot c)
+    {
+        gameTime = c.GameTime;
+        realTime = c.RealTime;
+        fixedTime = c.FixedTime;
+        accumulator = c.Accumulator;
+        FrameCount = c.FrameCount;
+        Scale = c.Scale;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;

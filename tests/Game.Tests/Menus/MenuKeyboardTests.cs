@@ -15,8 +15,10 @@ public sealed class MenuKeyboardTests
         Assert.Equal("Play", Focused(f));
         Assert.True(f.Object("Play focus").ActiveSelf);
         f.Key(Key.Down);
-        Assert.Equal("Leaderboard", Focused(f));
+        Assert.Equal("DailyRide", Focused(f));
         Assert.False(f.Object("Play focus").ActiveSelf);
+        f.Key(Key.Down);
+        Assert.Equal("Leaderboard", Focused(f));
         f.Key(Key.Down);
         Assert.Equal("Tutorial", Focused(f));
         f.Key(Key.Up);

@@ -168,4 +168,16 @@ public sealed class SettingsScreenTests
         Assert.False(view.LensDistortion);
         Assert.Equal(0, vr.GetInt(SettingsKeys.HeadsetLens, 1));
     }
+
+    [Fact]
+    public void The_ghost_is_switched_in_the_camera_section_and_the_store_keeps_it()
+    {
+        using var f = new MenuFixture();
+        var screen = OpenFromTheMenu(f);
+        f.Click("TabCAMERA");
+        Assert.True(screen.ghost!.IsOn);
+        f.Click("Ghost");
+        Assert.Equal(0, f.GetInt(SettingsKeys.Ghost, 1));
+        Assert.False(ReplaySettings.Ghost);
+    }
 }

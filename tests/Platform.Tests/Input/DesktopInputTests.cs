@@ -139,7 +139,7 @@ public class DesktopInputTests
     }
 
     [Fact]
-    public void The_mouse_steers_only_when_switched_on()
+    public void The_mouse_steers_only_while_the_right_button_is_held_or_when_switched_on()
     {
         var (input, screen) = Devices();
         var tilt = new DesktopTilt();
@@ -150,6 +150,15 @@ public class DesktopInputTests
         tilt.Update(input, screen, Dt);
         Assert.Equal((0.5f - tilt.MouseDeadZone) / (tilt.MouseFullAt - tilt.MouseDeadZone), tilt.Demand, 3);
         input.SetPointer(new Vector2(screen.Width * 0.52f, 400), false);   // near the middle: straight on
+        tilt.Update(input, screen, Dt);
+        Assert.Equal(0f, tilt.Demand);
+
+        tilt.MouseTilt = false;                                            // or while the right button is held
+        input.SetPointer(new Vector2(screen.Width * 0.1f, 400), false);
+        input.SecondaryButtonHeld = true;
+        tilt.Update(input, screen, Dt);
+        Assert.Equal(-1f, tilt.Demand);
+        input.SecondaryButtonHeld = false;
         tilt.Update(input, screen, Dt);
         Assert.Equal(0f, tilt.Demand);
     }

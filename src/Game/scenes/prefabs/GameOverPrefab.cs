@@ -22,8 +22,9 @@ internal static class GameOverPrefab
 
         var dial = UiFactory.Element("GameOverDialog", root, centre, new Vector2(1280, 800)).GameObject;
         UiFactory.Image("Dim", dial.Transform, centre, DimSize, Vector2.Zero, MenuArt.Get("ride:gameover dim", () => UiSprites.Solid(new Color(0.02f, 0.03f, 0.08f, 0.6f), "dim")));
-        var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 560), new Vector2(0, 10),
-            MenuArt.Get("ride:gameover panel", () => UiSprites.Panel(600, 560, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f }))).Transform;
+        // Tall enough for the replay's row of buttons over retry and home.
+        var panel = UiFactory.Image("Panel", dial.Transform, centre, new Vector2(600, 650), new Vector2(0, 10),
+            MenuArt.Get("ride:gameover panel tall", () => UiSprites.Panel(600, 650, new PanelStyle { Radius = 36f, Shadow = true, Gloss = true, BorderWidth = 4f }))).Transform;
         panel.GameObject.AddComponent<BannerKeepOut>();
         UiFactory.Image("TitleBanner", panel, new Vector2(0.5f, 0f), new Vector2(420, 84), new Vector2(0, 8),
             MenuArt.Get("ride:gameover banner", () => UiSprites.Banner(420, 84, UiPalette.Red, UiPalette.RedDark, "title banner")));
@@ -56,6 +57,20 @@ internal static class GameOverPrefab
             MenuArt.Get("ride:gameover home", () => UiSprites.RoundedButton(200, 92, UiPalette.Blue, UiPalette.BlueDark, IconKind.Home, 26f, "home")));
         home.OnClick.AddListener(_ => gc.GameOver_popup(0));
 
+        // The ride again to watch, or at once against the best ride's ghost.
+        var replays = gc.GameObject.AddComponent<GameOverReplays>();
+        replays.gameControl = gc;
+        var watch = UiFactory.Button("WatchReplay", panel, new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(-130, -174),
+            MenuArt.Get("ride:gameover watch", () => UiSprites.RoundedButton(250, 64, UiPalette.Purple, UiPalette.PurpleDark, IconKind.None, 22f, "watch replay")), "WATCH REPLAY", 24);
+        watch.OnClick.AddListener(_ => replays.WatchReplay());
+        var ghost = UiFactory.Button("RaceGhost", panel, new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(130, -174),
+            MenuArt.Get("ride:gameover ghost", () => UiSprites.RoundedButton(250, 64, UiPalette.Orange, UiPalette.OrangeDark, IconKind.None, 22f, "race ghost")), "RACE YOUR GHOST", 24);
+        ghost.OnClick.AddListener(_ => replays.RaceGhost());
+        replays.watch = watch;
+        replays.ghost = ghost;
+        watch.Navigable = false;
+        ghost.Navigable = false;
+
         // Keys and the pad work the dialog too; Retry has the focus when it shows. The dialog keeps
         // its own focus, so the event system's navigation leaves these two alone (one press, one click).
         retry.Navigable = false;
@@ -66,6 +81,8 @@ internal static class GameOverPrefab
         var focus = dial.AddComponent<DialogFocus>();
         focus.buttons.Add(retry);
         focus.buttons.Add(home);
+        focus.buttons.Add(watch);
+        focus.buttons.Add(ghost);
         focus.frame = frame.GetComponent<RectTransform>();
         dial.SetActive(false);
         gc.gameover_Dial = dial;

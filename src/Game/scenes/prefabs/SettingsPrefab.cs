@@ -99,6 +99,7 @@ internal static class SettingsPrefab
             screen.distanceButtons[i] = b;
         }
         Note(page.Transform, 132, "Shake, zoom, streaks and the camera's lean: under Comfort.", 50);
+        screen.ghost = Toggle("Ghost", page.Transform, 186, "Ghost: your best ride rides along, see-through");
         return page;
     }
 
