@@ -14,6 +14,7 @@ public static class GameMeshes
     private static readonly MadeOnce<CarBody, Mesh> CarWheels = new();
     private static readonly MadeOnce<RiderLook, RiderParts> Riders = new();
     private static readonly MadeOnce<string, Mesh> Singles = new();
+    private static readonly MadeOnce<string, Mesh[]> Slices = new();
     private static int ridersMade;
 
     /// <summary>The player's bikes in shop order: Sport, Chopper, Dirt, Cruiser, Racer.</summary>
@@ -57,15 +58,18 @@ public static class GameMeshes
     /// <summary>One side's indicator lamps for a traffic car (−1 left, +1 right).</summary>
     public static Mesh CarIndicators(CarModel car, int side) => Single($"indicators_{car.Name}_{Math.Sign(side)}", () => CarFactory.Indicators(car, side));
 
-    public static Mesh RoadSurface => Single("road_surface", RoadFactory.Surface);
-    public static Mesh RoadGround => Single("road_ground", RoadFactory.Ground);
-    public static Mesh RoadBarriers => Single("road_barriers", RoadFactory.Barriers);
+    // The road tile's pieces are each a whole tile long, 2 km. Cut into slices along the road, only
+    // the stretch in front of the camera and short of the fog is drawn, some 500 m of it, instead of
+    // every vertex of the tile every frame; and the verges, rails, props and trees of a slice, all in
+    // the same material, are one mesh, drawn in one call.
+    public const float RoadSliceLength = 100f;
 
-    /// <summary>Roadside lights, posts, signs and rocks for tile variant 0 or 1.</summary>
-    public static Mesh RoadProps(int variant) => Single($"road_props_{variant & 1}", () => RoadFactory.Props(variant & 1));
+    /// <summary>The tile's asphalt, shoulders and markings, in slices along the road.</summary>
+    public static Mesh[] RoadSurface => Sliced("road_surface", () => new[] { RoadFactory.Surface() });
 
-    /// <summary>Roadside forest for tile variant 0 or 1.</summary>
-    public static Mesh RoadTrees(int variant) => Single($"road_trees_{variant & 1}", () => RoadFactory.Trees(variant & 1));
+    /// <summary>The tile's verges, guard rails, roadside props and forest (variant 0 or 1), in slices along the road.</summary>
+    public static Mesh[] Roadside(int variant) => Sliced($"roadside_{variant & 1}",
+        () => new[] { RoadFactory.Ground(), RoadFactory.Barriers(), RoadFactory.Props(variant & 1), RoadFactory.Trees(variant & 1) });
 
     public static Mesh Mountains => Single("mountains", SkyFactory.Mountains);
     public static Mesh SkyDome => Single("sky_dome", () => SkyFactory.SkyDome());
@@ -87,4 +91,7 @@ public static class GameMeshes
     public static Mesh ReflectorPost => Single("reflector_post", () => { var b = new MeshBuilder(); PropFactory.ReflectorPost(b, Vector3.Zero); return b.Build("reflector_post"); });
 
     private static Mesh Single(string key, Func<Mesh> make) => Singles.Get(key, _ => make());
+
+    private static Mesh[] Sliced(string key, Func<Mesh[]> pieces)
+        => Slices.Get(key, k => MeshSlices.AlongZ(pieces(), -RoadLayout.HalfTile, RoadLayout.HalfTile, RoadSliceLength, k));
 }

@@ -75,6 +75,7 @@ public sealed class SmoothFollow : Behaviour
     private BikeControl? bike;
     private GameObject? bikeOf;
     private Rigidbody? targetBody;
+    private AfterCrashKeys? afterCrash;
     private Vector3 shakeOffset;
     private Vector3 effectOffset;
     private float shakeClock;
@@ -135,7 +136,9 @@ public sealed class SmoothFollow : Behaviour
         turned = false;
         shakeOffset = Vector3.Zero;
         effectOffset = Vector3.Zero;
-        float dt = Time.DeltaTime;
+        // Never faster than real time: skipping the crash's slow motion runs the world fast, but a
+        // view widening six times as fast would jerk the whole picture about.
+        float dt = MathF.Min(Time.DeltaTime, Time.UnscaledDeltaTime);
 
         if (!ReferenceEquals(bikeOf, target))
         {
@@ -148,7 +151,9 @@ public sealed class SmoothFollow : Behaviour
         if (thrownOff)
         {
             targetBody ??= target.GetComponent<Rigidbody>();
-            crashView.Place(Transform, target.Transform.Position, targetBody?.Velocity ?? Vector3.Zero, bike!.Transform.Position, RoadMiddle, heightDamping, dt);
+            afterCrash ??= gameControl?.GetComponent<AfterCrashKeys>();
+            crashView.Place(Transform, target.Transform.Position, targetBody?.Velocity ?? Vector3.Zero, bike!.Transform.Position, RoadMiddle, heightDamping,
+                Time.DeltaTime, Time.UnscaledDeltaTime, afterCrash is { Skipping: true });
         }
         else
         {

@@ -29,9 +29,8 @@ public static class ScenePreloads
         }
         steps.Add(() => _ = GameMusic.MenuLoop);
         steps.Add(MenuArt.PaintCommon);
-        steps.Add(() => { _ = GameMeshes.RoadSurface; _ = GameMeshes.RoadGround; _ = GameTextures.Asphalt; });
-        steps.Add(() => { _ = GameMeshes.RoadBarriers; _ = GameMeshes.Mountains; });
-        steps.Add(() => { _ = GameMeshes.RoadProps(0); _ = GameMeshes.RoadTrees(0); });
+        steps.Add(() => { _ = GameMeshes.RoadSurface; _ = GameTextures.Asphalt; _ = GameMeshes.Mountains; });
+        steps.Add(() => _ = GameMeshes.Roadside(0));
         // The parked bike is the stored choice, which only the scene knows: make them all.
         for (int i = 0; i < GamePlayScene.BikeCount; i++)
         {
@@ -48,7 +47,7 @@ public static class ScenePreloads
         {
             () => _ = GameSounds.All(),
             () => { _ = GameTextures.HelpLeft; _ = GameTextures.HelpRight; _ = GameTextures.BlobShadow; },
-            () => { _ = GameMeshes.RoadProps(1); _ = GameMeshes.RoadTrees(1); _ = GameMeshes.SkyDome; },
+            () => { _ = GameMeshes.Roadside(1); _ = GameMeshes.SkyDome; },
             () => { _ = GameMeshes.PlayerRider; _ = GameMeshes.EnemyRider; },
         };
         foreach (var style in GameMeshes.EnemyBikes) steps.Add(() => _ = GameMeshes.Bike(style));

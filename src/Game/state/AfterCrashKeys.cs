@@ -14,10 +14,14 @@ public sealed class AfterCrashKeys : Behaviour
     public GameControl? gameControl;
     /// <summary>The time scale the rest of the slow motion runs at once the player asks to skip it.</summary>
     public float fastForward = 6f;
+    /// <summary>Real seconds the world takes to speed up to it: a smooth run-up, not a lurch.</summary>
+    public float rampSeconds = 0.25f;
 
     private BikeControl? bike;
     private CrashHitStop? hitStop;
     private bool retried;
+    private float rampFrom;
+    private float ramp;
 
     /// <summary>The player asked to skip this crash's slow motion.</summary>
     internal bool Skipping { get; private set; }
@@ -35,7 +39,13 @@ public sealed class AfterCrashKeys : Behaviour
             // crash's hit-stop also stands the world still, but a key then skips as it would after.
             hitStop ??= GetComponent<CrashHitStop>();
             if (gc.pause_ || (Time.Scale <= 0f && !(hitStop is { Active: true }))) return;
-            if (Skipping || AnyRideInput()) { Skipping = true; Time.Scale = fastForward; }
+            if (!Skipping && AnyRideInput())
+            {
+                Skipping = true;
+                rampFrom = Time.Scale;
+                ramp = 0f;
+            }
+            if (Skipping) Time.Scale = RampedScale();
             return;
         }
 
@@ -44,6 +54,15 @@ public sealed class AfterCrashKeys : Behaviour
             retried = true;
             gc.GameOver_popup(1);
         }
+    }
+
+    // From the scale the skip found to the fast rate, eased in and out over the run-up's real time;
+    // the first step is taken on the frame of the press, so the skip answers at once.
+    private float RampedScale()
+    {
+        ramp += Time.UnscaledDeltaTime;
+        float x = MathX.Clamp01(ramp / MathF.Max(1e-3f, rampSeconds));
+        return rampFrom + (fastForward - rampFrom) * x * x * (3f - 2f * x);
     }
 
     /// <summary>A ride key, a pad button or a click went down this frame (the pause keys excepted: they pause).</summary>

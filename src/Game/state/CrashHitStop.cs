@@ -11,7 +11,7 @@ public sealed class CrashHitStop : Behaviour
     public GameControl? gameControl;
     /// <summary>Real seconds the world stands still, then the real seconds the slow motion takes to come in.</summary>
     public float holdSeconds = 0.1f;
-    public float easeSeconds = 0.15f;
+    public float easeSeconds = 0.3f;
 
     private BikeControl? bike;
     private bool seen;

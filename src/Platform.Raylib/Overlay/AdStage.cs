@@ -84,7 +84,7 @@ internal sealed class AdStage
         single[0] = world.ToRaylib();
         if (lit is not null)
         {
-            lit.SetSurface(mat.Lit, false);
+            lit.SetSurface(mat.Lit, false, mat.Texture is not null);
             RL.DrawMeshInstanced(gpu, material, single, 1);
         }
         else RL.DrawMesh(gpu, material, single[0]);

@@ -39,8 +39,13 @@ internal static class OverlayRenderer
     {
         Painter(engine);
         worldOrder.Clear();
-        foreach (var c in engine.Ui.Canvases)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var all = engine.Ui.Canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             if (c.RenderMode == RenderMode.WorldSpace) worldOrder.Add((Vector3.DistanceSquared(c.Transform.Position, cameraPosition), c));
+        }
         // Far panels first so nearer ones cover them.
         for (int i = 1; i < worldOrder.Count; i++)
         {
@@ -63,8 +68,9 @@ internal static class OverlayRenderer
     {
         var p = Painter(engine);
         ResetScreenSpace(engine);
-        foreach (var c in engine.Ui.Canvases)
-            if (c.RenderMode == RenderMode.ScreenSpaceOverlay) canvases!.Draw(engine, c, c.ScaleFactor);
+        var all = engine.Ui.Canvases;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].RenderMode == RenderMode.ScreenSpaceOverlay) canvases!.Draw(engine, all[i], all[i].ScaleFactor);
         var list = engine.Gui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {

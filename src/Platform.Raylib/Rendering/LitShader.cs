@@ -28,8 +28,14 @@ public sealed class LitShader
             fragWorld = world.xyz;
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
-            // Inverse transpose keeps normals right on boxes scaled unevenly.
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The inverse transpose keeps normals right on boxes scaled unevenly. It is the matrix of
+            // cofactors over the determinant, and only the direction matters here, so the cofactors
+            // (three cross products) with the determinant's sign do: a general inverse for every
+            // vertex is the dearest thing in the shader on a software renderer.
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handed = dot(m[0], cof[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = normalize(cof * vertexNormal) * handed;
             gl_Position = mvp * world;
         }
         """;
@@ -50,10 +56,14 @@ public sealed class LitShader
         uniform vec2 fogRange;
         uniform int lit;
         uniform int fogged;
+        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            // Most surfaces are coloured by their vertices alone: a software renderer spends a good
+            // share of a pixel's time on a texture lookup, so only textured ones make it.
+            vec4 base = colDiffuse * fragColor;
+            if (textured == 1) base *= texture(texture0, fragUv);
             vec3 rgb = base.rgb;
             if (lit == 1)
             {
@@ -72,7 +82,7 @@ public sealed class LitShader
         }
         """;
 
-    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogRange, locLit, locFogged;
+    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogRange, locLit, locFogged, locTextured;
 
     private LitShader(Shader shader)
     {
@@ -85,6 +95,7 @@ public sealed class LitShader
         locFogRange = RL.GetShaderLocation(shader, "fogRange");
         locLit = RL.GetShaderLocation(shader, "lit");
         locFogged = RL.GetShaderLocation(shader, "fogged");
+        locTextured = RL.GetShaderLocation(shader, "textured");
     }
 
     internal Shader Shader { get; }
@@ -113,17 +124,18 @@ public sealed class LitShader
         RL.SetShaderValue(sh, locFogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    private int lastLit = -1, lastFogged = -1;
+    private int lastLit = -1, lastFogged = -1, lastTextured = -1;
 
-    internal void SetSurface(bool lit, bool fogged)
+    internal void SetSurface(bool lit, bool fogged, bool textured)
     {
-        int l = lit ? 1 : 0, f = fogged ? 1 : 0;
+        int l = lit ? 1 : 0, f = fogged ? 1 : 0, t = textured ? 1 : 0;
         if (l != lastLit) { RL.SetShaderValue(Shader, locLit, l, ShaderUniformDataType.Int); lastLit = l; }
         if (f != lastFogged) { RL.SetShaderValue(Shader, locFogged, f, ShaderUniformDataType.Int); lastFogged = f; }
+        if (t != lastTextured) { RL.SetShaderValue(Shader, locTextured, t, ShaderUniformDataType.Int); lastTextured = t; }
     }
 
     /// <summary>Forget cached uniform values (another shader user may have changed them).</summary>
-    internal void Invalidate() { lastLit = -1; lastFogged = -1; }
+    internal void Invalidate() { lastLit = -1; lastFogged = -1; lastTextured = -1; }
 
     internal void Unload() => RL.UnloadShader(Shader);
 }

@@ -10,8 +10,9 @@ namespace MotoBrawl.Platform.Raylib;
 /// Draws what the engine's render world holds, camera by camera in depth order: the opaque meshes
 /// in instanced batches (same mesh and material), the sky behind them, the world-space canvases,
 /// blob shadows, see-through meshes back to front, then particles as camera-facing quads.
-/// On a software rasteriser the frame is bound by filled pixels, so each camera drops what lies
-/// outside its view or wholly inside the fog, and the sky only fills what the scene left uncovered.
+/// On a software rasteriser the frame is bound by filled pixels and by the vertices it shades on the
+/// CPU, so each camera drops what lies outside its view or wholly inside the fog (by boxes, which fit
+/// long pieces of road closely), and the sky only fills what the scene left uncovered.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -37,7 +38,7 @@ public sealed class SceneRenderer
         public Batch? Batch; // null: see-through
         public Matrix4x4 Gpu;
         public Vector3 Center;
-        public float Radius;
+        public Vector3 Extents; // half sizes of its box along the world axes
         public bool Fogged;
     }
 
@@ -54,10 +55,8 @@ public sealed class SceneRenderer
         public float Distance;
     }
 
-    private sealed class FarFirst : IComparer<SortItem>
-    {
-        public int Compare(SortItem a, SortItem b) => b.Distance.CompareTo(a.Distance);
-    }
+    // A cached delegate: sorting with an IComparer wraps its method in a new delegate every call.
+    private static readonly Comparison<SortItem> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly DebugLog? log;
     private readonly MeshCache meshes;
@@ -67,7 +66,6 @@ public sealed class SceneRenderer
     private readonly List<Batch> batches = new();
     private readonly List<MeshRenderer> transparent = new();
     private SortItem[] sortBuffer = new SortItem[64];
-    private readonly FarFirst farFirst = new();
     private readonly Batch shadows = new();
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private Item[] items = new Item[256];
@@ -135,13 +133,14 @@ public sealed class SceneRenderer
             var r = list[i];
             if (r.Mesh is null || r.Material is null) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            var (lc, lr) = r.Mesh.BoundingSphere();
-            var (center, radius) = Frustum.WorldSphere(lc, lr, world);
+            // Boxes rather than spheres: a long stretch of road and verges fits a box far closer.
+            var (lmin, lmax) = r.Mesh.CachedBounds();
+            var (center, extents) = Frustum.WorldBox(lmin, lmax, world);
             ref var it = ref items[itemCount++];
             it.Renderer = r;
             it.Gpu = world.ToRaylib();
             it.Center = center;
-            it.Radius = radius;
+            it.Extents = extents;
             it.Fogged = r.Material.Fogged;
             it.Batch = null;
             if (!(r.Material.Transparent || r.Material.Additive || r.Material.Color.A < 0.999f))
@@ -190,12 +189,13 @@ public sealed class SceneRenderer
         for (int i = 0; i < itemCount; i++)
         {
             ref readonly var it = ref items[i];
-            if (!frustum.Intersects(it.Center, it.Radius)) continue;
-            if (it.Fogged && Hidden(it.Center, it.Radius, camPos, fogCull, fogCull2)) continue;
+            if (!frustum.Intersects(it.Center, it.Extents)) continue;
+            float d2 = BoxDistanceSquared(it.Center, it.Extents, camPos);
+            if (it.Fogged && d2 > fogCull2) continue;
             if (it.Batch is { } b)
             {
                 b.Add(it.Gpu);
-                b.Nearest = MathF.Min(b.Nearest, Vector3.DistanceSquared(it.Center, camPos));
+                b.Nearest = MathF.Min(b.Nearest, d2);
             }
             else transparent.Add(it.Renderer);
         }
@@ -215,6 +215,13 @@ public sealed class SceneRenderer
             if (Hidden(sh.Center, sh.Radius, camPos, fogCull, fogCull2)) continue;
             shadows.Add(sh.Gpu);
         }
+    }
+
+    /// <summary>The square of the distance from a point to the nearest part of a box along the world axes (0 inside it).</summary>
+    private static float BoxDistanceSquared(Vector3 center, Vector3 extents, Vector3 p)
+    {
+        var d = Vector3.Max(Vector3.Abs(p - center) - extents, Vector3.Zero);
+        return d.LengthSquared();
     }
 
     // Wholly beyond the distance where fog hides everything.
@@ -354,7 +361,7 @@ public sealed class SceneRenderer
             for (int i = 0; i < count; i++) RL.DrawMesh(gpu, material, transforms[i]);
             return;
         }
-        lit.SetSurface(mat.Lit, mat.Fogged);
+        lit.SetSurface(mat.Lit, mat.Fogged, mat.Texture is not null);
         RL.DrawMeshInstanced(gpu, material, transforms, count);
     }
 
@@ -368,7 +375,7 @@ public sealed class SceneRenderer
             var r = transparent[i];
             sortBuffer[i] = new SortItem { Renderer = r, Distance = Vector3.DistanceSquared(r.Transform.Position, camPos) };
         }
-        Array.Sort(sortBuffer, 0, n, farFirst);
+        sortBuffer.AsSpan(0, n).Sort(FarFirst);
         for (int i = 0; i < n; i++)
         {
             var r = sortBuffer[i].Renderer;

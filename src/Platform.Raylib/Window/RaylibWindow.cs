@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -121,6 +122,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
     public bool Frame(float dt, Action<Engine>? beforeSimulate = null, string? screenshotPath = null)
     {
         if (ShouldClose) return false;
+        long t0 = Stopwatch.GetTimestamp();
         engine.MakeCurrent();
         ApplyFrameCap();
         if (engine.Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
@@ -146,6 +148,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
         engine.Simulate(dt);
         audio?.Update(engine);
         StartupProbe.Current?.Mark("simulated");
+        long t1 = Stopwatch.GetTimestamp(), t2 = t1;
 
         RL.BeginDrawing();
         if (drawable)
@@ -154,6 +157,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             // A picture the game asked for shows the world alone, before the HUD goes over it.
             if (engine.Render.TakePhotoRequest() is { } photo) SavePhoto(photo);
             StartupProbe.Current?.Mark("scene3d");
+            t2 = Stopwatch.GetTimestamp();
             OverlayRenderer.DrawScreenOverlays(engine);
             AdOverlay.Draw(engine, w, h);
             Rlgl.DrawRenderBatchActive();
@@ -161,13 +165,21 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
             if (FrameRead is { } read) ReadBack(read);
         }
+        long t3 = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        long t4 = Stopwatch.GetTimestamp();
         engine.EndFrame();
         AfterFrame?.Invoke();
         // Spare time: the scene's next meshes and pictures, then the text sizes not drawn yet.
         if (!WarmUp(WarmUpMsPerFrame)) OverlayRenderer.UploadNextFont();
+        LastStages = new FrameStages(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4), Ms(t4, Stopwatch.GetTimestamp()));
         return true;
     }
+
+    /// <summary>Where the last frame's time went, for the benches.</summary>
+    public FrameStages LastStages { get; private set; }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Makes the overlays' fonts now (their atlases go to the GPU as each size is first drawn).</summary>
     public void PrepareOverlays() => OverlayRenderer.Painter(engine);

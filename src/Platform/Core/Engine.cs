@@ -234,6 +234,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Scenes.ReleaseCollections();
         Physics.Dispose();
         Store.Dispose();
         Leaderboard.Dispose();

@@ -26,8 +26,12 @@ public sealed class SceneManager
     // A load asked for in a window while the scene's preparation still runs: it switches once that ends.
     private SceneEntry? waiting;
     private ScenePreload? waitingFor;
+    private readonly LoadCollectionHold hold = new();
 
     internal SceneManager(Engine engine) => this.engine = engine;
+
+    /// <summary>True while the collector is held off for a load in a window.</summary>
+    public bool HoldingCollections => hold.Holding;
 
     public SceneRegistry Registry => engine.Registry;
 
@@ -73,6 +77,7 @@ public sealed class SceneManager
     {
         waiting = null;
         waitingFor = null;
+        HoldCollections();
         if (!engine.Headless && e.HasPreparation)
         {
             var prep = Registry.Prepared(e);
@@ -105,6 +110,7 @@ public sealed class SceneManager
     {
         waiting = null;
         waitingFor = null;
+        HoldCollections();
         background = new SceneLoad { Target = e, StartedReal = engine.Time.RealTimeAsDouble, Duration = BackgroundLoadSeconds };
         if (!engine.Headless && e.HasPreparation) background.Preload = Registry.Prepared(e);
         else if (e.Preload is { } steps)
@@ -130,9 +136,20 @@ public sealed class SceneManager
         return MathX.Clamp01(t);
     }
 
+    // In a window only: headless runs (the tests, the harness) share a process and keep the
+    // collector's usual timing.
+    private void HoldCollections()
+    {
+        if (!engine.Headless) hold.Begin();
+    }
+
+    /// <summary>Ends a hold on the collector at once (the engine shuts down).</summary>
+    internal void ReleaseCollections() => hold.Release();
+
     /// <summary>Runs at the end of a frame: advances a background load and performs a pending switch.</summary>
     internal void EndOfFrame()
     {
+        hold.EndOfFrame();
         if (waiting is { } w && waitingFor is { } prep && prep.Finished)
         {
             if (prep.TakeFailure() is { } why) engine.Log.Error($"Scene '{w.Name}': a preload step failed ({why}); the build makes what it needs itself.");
@@ -186,5 +203,6 @@ public sealed class SceneManager
             try { e.Build(engine); }
             catch (Exception ex) { engine.ReportException(null, $"building scene '{e.Name}'", ex); }
         }
+        hold.Switched();
     }
 }

@@ -29,10 +29,13 @@ public class AssetMeshTests
             yield return ($"{body}", car.BodyMesh);
             yield return ($"{body} wheel", car.Wheel);
         }
-        yield return ("road surface", GameMeshes.RoadSurface);
-        yield return ("ground", GameMeshes.RoadGround);
-        yield return ("barriers", GameMeshes.RoadBarriers);
-        for (int v = 0; v < 2; v++) { yield return ($"props {v}", GameMeshes.RoadProps(v)); yield return ($"trees {v}", GameMeshes.RoadTrees(v)); }
+        // The road's pieces as made, and the slices of them that are drawn.
+        yield return ("road surface", RoadFactory.Surface());
+        yield return ("ground", RoadFactory.Ground());
+        yield return ("barriers", RoadFactory.Barriers());
+        for (int v = 0; v < 2; v++) { yield return ($"props {v}", RoadFactory.Props(v)); yield return ($"trees {v}", RoadFactory.Trees(v)); }
+        foreach (var slice in GameMeshes.RoadSurface) yield return (slice.Name, slice);
+        for (int v = 0; v < 2; v++) foreach (var slice in GameMeshes.Roadside(v)) yield return (slice.Name, slice);
         yield return ("mountains", GameMeshes.Mountains);
         yield return ("sky", GameMeshes.SkyDome);
         yield return ("hurdle", GameMeshes.Hurdle);
@@ -132,18 +135,32 @@ public class AssetMeshTests
     [Fact]
     public void Road_pieces_span_one_tile_at_surface_height_zero()
     {
-        var (min, max) = GameMeshes.RoadSurface.Bounds();
+        var (min, max) = Bounds(GameMeshes.RoadSurface);
         Assert.Equal(-RoadLayout.HalfTile, min.Z, 2);
         Assert.Equal(RoadLayout.HalfTile, max.Z, 2);
         Assert.Equal(0f, min.Y, 3);
         Assert.True(min.X <= RoadLayout.ShoulderLeft && max.X >= RoadLayout.ShoulderRight);
-        Assert.NotNull(GameMeshes.RoadSurface.UVs);
-        var (bmin, bmax) = GameMeshes.RoadBarriers.Bounds();
+        Assert.All(GameMeshes.RoadSurface, slice => Assert.NotNull(slice.UVs));
+        var (bmin, bmax) = RoadFactory.Barriers().Bounds();
         Assert.True(bmin.X < RoadLayout.ShoulderLeft && bmax.X > RoadLayout.ShoulderRight);
         // the scenery stays off the road and the two variants differ
-        foreach (var mesh in new[] { GameMeshes.RoadTrees(0), GameMeshes.RoadProps(0) })
+        foreach (var mesh in new[] { RoadFactory.Trees(0), RoadFactory.Props(0) })
             foreach (var p in mesh.Positions) Assert.False(p.X > RoadLayout.ShoulderLeft + 0.1f && p.X < RoadLayout.ShoulderRight - 0.1f && p.Y < 8f, $"{mesh.Name} has {p} on the road");
-        Assert.NotEqual(GameMeshes.RoadTrees(0).VertexCount, GameMeshes.RoadTrees(1).VertexCount);
+        Assert.NotEqual(RoadFactory.Trees(0).VertexCount, RoadFactory.Trees(1).VertexCount);
+        // The drawn slices run the tile's length, each a short stretch of it.
+        foreach (var slices in new[] { GameMeshes.RoadSurface, GameMeshes.Roadside(0) })
+        {
+            var (smin, smax) = Bounds(slices);
+            Assert.True(smin.Z <= -RoadLayout.HalfTile + 1f && smax.Z >= RoadLayout.HalfTile - 1f);
+            Assert.All(slices, m => Assert.True(m.Bounds().Max.Z - m.Bounds().Min.Z < GameMeshes.RoadSliceLength * 2f, $"{m.Name} is too long"));
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(IEnumerable<Mesh> meshes)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var m in meshes) { var (a, b) = m.Bounds(); min = Vector3.Min(min, a); max = Vector3.Max(max, b); }
+        return (min, max);
     }
 
     [Fact]

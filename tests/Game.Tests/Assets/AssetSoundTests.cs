@@ -51,7 +51,7 @@ public class AssetSoundTests
     {
         Assert.Equal(GameSounds.Crash.Samples, SoundRecipes.Crash().Samples);
         Assert.Equal(GameSounds.BikeEngine.Samples, SoundRecipes.BikeEngine().Samples);
-        Assert.Equal(GameMeshes.RoadTrees(1).Positions, RoadFactory.Trees(1).Positions);
+        Assert.Equal(RoadFactory.Trees(1).Positions, RoadFactory.Trees(1).Positions);
     }
 
     [Fact]

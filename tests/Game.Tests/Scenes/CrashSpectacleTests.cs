@@ -4,8 +4,8 @@ namespace MotoBrawl.Game.Tests.Ride;
 
 /// <summary>
 /// The crash in the real ride: the hit-stop that holds the world still without touching the game
-/// time the ride ends on, a key that skips even from inside it, and the camera that frames the
-/// rider's flight.
+/// time the ride ends on, a key that skips even from inside it, the camera that frames the
+/// rider's flight, and the camera letting go smoothly when the slow motion is skipped.
 /// </summary>
 public sealed class CrashSpectacleTests
 {
@@ -48,9 +48,12 @@ public sealed class CrashSpectacleTests
         r.Host.RunFrames(2);
         Assert.True(r.Control.GetComponent<CrashHitStop>()!.Holding);
         r.Tap(Key.K);
-        Assert.True(r.Engine.Time.Scale > 4f);
-        r.Host.RunFrames(3);
-        Assert.True(r.Engine.Time.Scale > 4f);
+        // The hold lets go at once and the world runs up to the fast rate without a lurch.
+        var scales = new List<float> { r.Engine.Time.Scale };
+        for (int i = 0; i < 16; i++) { r.Host.RunFrames(1); scales.Add(r.Engine.Time.Scale); }
+        Assert.True(scales[0] > 0f);
+        for (int i = 1; i < scales.Count; i++) Assert.True(scales[i] >= scales[i - 1] && scales[i] - scales[i - 1] < 1f, $"frame {i}: {scales[i - 1]} to {scales[i]}");
+        Assert.Equal(6f, scales[^1]);
         while (!r.Control.gameOver) r.Host.RunFrames(1);
         Assert.InRange(r.Engine.Time.GameTimeAsDouble - game0, 4.1 - 0.02, 4.1 + 0.12);
     }
@@ -90,5 +93,37 @@ public sealed class CrashSpectacleTests
         Assert.True(MathF.Sign(off.X) == MathF.Sign((RoadLayout.LanesLeft + RoadLayout.LanesRight) * 0.5f - doll.Position.X) || MathF.Abs(doll.Position.X - 2.75f) < 1f);
         // The camera's path bends smoothly: no frame jerks it.
         Assert.True(jerk < 0.05f, $"jerk {jerk} m");
+    }
+
+    [Fact]
+    public void Skipping_the_slow_motion_the_camera_glides_to_rest_without_a_jerk()
+    {
+        using var r = new Ride(bestSoFar: 4f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
+        var cam = GameObject.FindWithTag("MainCamera")!.Transform;
+        r.Seconds(3f);
+        r.Bike.GetHit();
+        r.Seconds(0.8f);
+        var path = new List<(Vector3 At, Vector3 Look)>();
+        for (int i = 0; i < 3; i++) { r.Host.RunFrames(1); path.Add((cam.Position, cam.Forward)); }
+        r.Tap(Key.K);
+        path.Add((cam.Position, cam.Forward));
+        while (!r.Control.gameOver) { r.Host.RunFrames(1); path.Add((cam.Position, cam.Forward)); }
+        for (int i = 0; i < 30; i++) { r.Host.RunFrames(1); path.Add((cam.Position, cam.Forward)); }
+        Assert.True(r.Control.gameOver);
+        // From the slow motion through the skip to the end of the ride, the camera's motion never
+        // changes sharply from one frame to the next, though the world runs six times as fast...
+        float jerk = 0f, turn = 0f;
+        int at = 0;
+        for (int i = 2; i < path.Count; i++)
+        {
+            float j = (path[i].At - 2f * path[i - 1].At + path[i - 2].At).Length();
+            if (j > jerk) { jerk = j; at = i; }
+            turn = MathF.Max(turn, (path[i].Look - 2f * path[i - 1].Look + path[i - 2].Look).Length());
+        }
+        Assert.True(jerk < 0.02f, $"jerk {jerk} m at frame {at} of {path.Count}");
+        Assert.True(turn < 0.002f, $"turn {turn}");
+        // ...and it is coming to rest: half a second after the ride's end it moves a tenth as fast as it did.
+        float before = (path[3].At - path[2].At).Length(), after = (path[^1].At - path[^2].At).Length();
+        Assert.True(before > 0.02f && after < 0.1f * before, $"{before:F3} m a frame at the skip, {after:F4} at the end");
     }
 }

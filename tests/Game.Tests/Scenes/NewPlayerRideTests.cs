@@ -130,10 +130,13 @@ public sealed class NewPlayerRideTests
         var first = r.Control;
         r.Bike.GetHit();
         double game0 = r.Engine.Time.GameTimeAsDouble, real0 = r.Engine.Time.RealTimeAsDouble;
-        r.Seconds(0.3f);
+        r.Seconds(0.5f);
         Assert.Equal(0.4f, r.Engine.Time.Scale);          // the slow motion, until the player asks
         r.Tap(Key.K);
-        Assert.True(r.Engine.Time.Scale > 4f);
+        // The world speeds up at once, and smoothly: the fast rate within a quarter of a second.
+        Assert.InRange(r.Engine.Time.Scale, 0.41f, 1f);
+        r.Seconds(0.25f);
+        Assert.Equal(6f, r.Engine.Time.Scale);
         while (!first.gameOver && r.Engine.Time.RealTimeAsDouble - real0 < 12.0) r.Host.RunFrames(1);
         Assert.True(first.gameOver);
         // The same 4.1 s of game time as the slow motion left alone, in well under two seconds.

@@ -52,6 +52,9 @@ public sealed class BenchLoadCommand : IHarnessCommand
 
         var result = new Dictionary<string, object?>
         {
+            // Over every load: the frame a player would most notice, and the collections that ran.
+            ["longest_frame_ms"] = Math.Max((double)menuLoad["longest_frame_ms"]!, (double)rideLoad["longest_frame_ms"]!),
+            ["collections"] = (int)menuLoad["collections"]! + (int)rideLoad["collections"]!,
             ["bike_select_load"] = menuLoad,
             ["ride_load"] = rideLoad,
             ["errors"] = engine.Log.Errors.ToList(),
@@ -67,6 +70,8 @@ public sealed class BenchLoadCommand : IHarnessCommand
         var times = new List<double>();
         var trace = new List<string>();
         var total = Stopwatch.StartNew();
+        var gc = GcCount.Now();
+        long allocated = GC.GetTotalAllocatedBytes();
         var load = request();
         int after = -1;
         while (after < 10 && total.Elapsed.TotalSeconds < 60)
@@ -81,12 +86,16 @@ public sealed class BenchLoadCommand : IHarnessCommand
             trace.Add(FormattableString.Invariant($"{ms:F0}{(load is null || load.IsDone ? "" : $"@{load.Progress:F2}")}{(paused >= 1 ? $" gc {paused:F0}" : "")}{(switched ? " switch" : "")}"));
         }
         var sorted = times.OrderBy(t => t).ToArray();
+        var collections = GcCount.Now() - gc;
         return new Dictionary<string, object?>
         {
             ["longest_frame_ms"] = Math.Round(sorted[^1], 1),
             ["median_frame_ms"] = Math.Round(sorted[sorted.Length / 2], 1),
             ["frames_over_50ms"] = sorted.Count(t => t > 50),
             ["frames"] = times.Count,
+            ["collections"] = collections.Gen0,
+            ["gc"] = collections.ToJson(),
+            ["allocated_mb"] = Math.Round((GC.GetTotalAllocatedBytes() - allocated) / 1048576.0, 1),
             ["seconds"] = Math.Round(total.Elapsed.TotalSeconds, 2),
             ["reached"] = engine.Scenes.ActiveName == target,
             ["frames_ms"] = trace,

@@ -1,89 +1,96 @@
-using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 
 /// <summary>
-/// judder: how smoothly the world moves on screen while the camera follows a crash in slow motion.
-/// A ride is steered into the barrier; from the crash until the ride is over, a roadside point
-/// level with the crash is projected through the main camera every frame (1280 × 800, 60 frames a
-/// second) and the jump of its motion is taken: how far this frame's on-screen step differs from
-/// the last one (a steady pan gives 0; a view that stands still and then leaps gives the leap).
-/// The same is reported for a steady stretch of riding before the crash.
+/// judder: how smoothly things move on the screen (1280 × 800) in each phase of a ride, under
+/// several frame pacings (see <see cref="FramePacing"/>): the steady ride and a weave (points beside
+/// the road), traffic setting off into another lane (the cars as drawn), the crash's slow motion and
+/// its fast-forward (points beside the road). A frame's jump is the change of a point's on-screen
+/// speed from one frame to the next, in pixels of a frame (see <see cref="ScreenTrack"/>). The
+/// player's own bike is reported apart: near top speed the camera's shake buzzes it on purpose.
 /// </summary>
 public sealed class CrashJudderCommand : IHarnessCommand
 {
     public string Name => "judder";
-    public string Usage => "judder [--seed N] [--json] [--trace FILE]";
+    public string Usage => "judder [--seed N] [--pacing 60hz|50/75hz|144hz|60hz±3ms] [--json] [--trace FILE]";
 
-    private const float Dt = 1f / 60f;
+    private const int TrafficRides = 3;
 
     public int Execute(Args args)
     {
         int seed = args.GetInt("seed", 1);
-        using var engine = new Engine(new EngineOptions { Scenes = SceneCatalog.Create(), DataFolder = null, Seed = seed, Headless = true, ScreenWidth = 1280, ScreenHeight = 800 });
-        engine.Store.SetInt(SettingsKeys.Help, 1);
-        engine.Store.SetFloat(SettingsKeys.HighScore, 1f);
-        engine.Start(GameScenes.GamePlay);
-        float t = 0f;
-        var host = new HeadlessHost(engine, Dt) { BeforeFrame = (e, _) => e.Input.Acceleration = t > 6f ? new Vector3(-0.5f, -0.866f, 0f) : new Vector3(0f, -1f, 0f) };
-        // --trace: every measured frame (game time, time scale, the jump) for a closer look.
+        var pacings = args.Get("pacing") is { } one
+            ? new[] { FramePacing.Named(one) ?? throw new ArgumentException($"Unknown pacing '{one}'.") }
+            : FramePacing.All.ToArray();
         using var trace = args.Get("trace") is { } tracePath ? new StreamWriter(tracePath) : null;
-        var riding = new List<float>();
-        var crash = new List<float>();
-        Vector2? last = null, lastStep = null;
-        Vector3 post = default;
-        bool postSet = false, crashed = false;
-        while (t < 20f)
-        {
-            host.RunFrames(1);
-            t += Dt;
-            var bikeGo = RideWatch.PlayerBike(engine);
-            var cam = engine.World.FindFirstByTag("MainCamera")?.GetComponent<Camera>();
-            var gc = engine.World.FindFirstByTag("GameController")?.GetComponent<GameControl>();
-            if (bikeGo is null || cam is null) continue;
-            var bc = bikeGo.GetComponent<BikeControl>();
-            if (gc is { gameOver: true }) break;
-            bool nowCrashed = bc is { game_over: true };
-            if (nowCrashed && !crashed) { crashed = true; last = null; lastStep = null; postSet = false; }
-            // A post beyond the barrier on the side the bike heads for, ahead of it when the stretch starts.
-            if (!postSet) { post = new Vector3(bikeGo.Transform.Position.X < 2f ? -8.8f : 12.3f, cam.Transform.Position.Y - 1.5f, cam.Transform.Position.Z + 45f); postSet = true; }
-            if (!crashed && t < 4f) { last = null; lastStep = null; postSet = false; continue; }
-            var s3 = cam.WorldToScreenPoint(post);
 
-            var s = new Vector2(s3.X, s3.Y);
-            // Out of view (passed, or behind the camera): a new post further on, a fresh history.
-            if (s3.Z <= 0.5f || s.X < 0f || s.X > 1280f || s.Y < 0f || s.Y > 800f) { postSet = false; last = null; lastStep = null; continue; }
-            if (last is { } l)
+        var table = new Dictionary<string, Dictionary<string, object?>>();
+        foreach (var phase in JudderSamples.Judged) table[phase] = new Dictionary<string, object?>();
+        var shake = new Dictionary<string, object?>();
+        var laneChanges = new Dictionary<string, object?>();
+        double worst = 0;
+        string worstAt = "";
+        foreach (var pacing in pacings)
+        {
+            var samples = new JudderSamples(pacing.Name, trace);
+            JudderRuns.Crash(seed, pacing, samples, skip: false);
+            JudderRuns.Crash(seed, pacing, samples, skip: true);
+            // Three rides among the traffic: a slide close in front of the camera is rare in any one.
+            var cars = new LaneChangeWatch();
+            for (int ride = 0; ride < TrafficRides; ride++) JudderRuns.Traffic(seed + ride, pacing, samples, cars);
+            var apart = Stats(cars.Apart);
+            laneChanges[pacing.Name] = new Dictionary<string, object?> { ["starts"] = cars.Starts, ["drawn_from_car_p50_m"] = apart["p50_px"], ["drawn_from_car_p99_m"] = apart["p99_px"], ["drawn_from_car_max_m"] = apart["max_px"] };
+            foreach (var phase in JudderSamples.Judged)
             {
-                var step = s - l;
-                if (lastStep is { } ls && (crashed || t < 6f))
-                {
-                    float jump = (step - ls).Length();
-                    (crashed ? crash : riding).Add(jump);
-                    trace?.WriteLine(FormattableString.Invariant($"{engine.Time.GameTime:F4} {engine.Time.Scale:F3} {(crashed ? "crash" : "ride")} {jump:F4} {s.X:F1} {s.Y:F1}"));
-                }
-                lastStep = step;
+                var stats = Stats(samples.Of(phase));
+                table[phase][pacing.Name] = stats;
+                if (stats["p99_px"] is double p99 && p99 > worst) { worst = p99; worstAt = $"{phase} at {pacing.Name}"; }
             }
-            last = s;
+            shake[pacing.Name] = Stats(samples.Of(JudderSamples.Bike));
         }
         var result = new Dictionary<string, object?>
         {
-            ["riding_p95_px"] = P(riding, 0.95), ["riding_max_px"] = P(riding, 1.0),
-            ["crash_frames"] = crash.Count, ["crash_p50_px"] = P(crash, 0.5), ["crash_p95_px"] = P(crash, 0.95), ["crash_max_px"] = P(crash, 1.0),
+            ["worst_p99_px"] = Math.Round(worst, 3),
+            ["worst_at"] = worstAt,
+            ["phases"] = table,
+            ["bike_shake"] = shake,
+            ["lane_changes"] = laneChanges,
+            ["seed"] = seed,
         };
-        engine.Shutdown();
-        Console.WriteLine(JsonSerializer.Serialize(result));
+        if (!args.Has("json")) Console.Error.Write(Table(table, shake, pacings));
+        Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = !args.Has("json") }));
         return 0;
     }
 
-    private static double P(List<float> v, double q)
+    private static Dictionary<string, object?> Stats(IReadOnlyList<float> jumps)
     {
-        if (v.Count == 0) return double.NaN;
-        var a = v.ToArray();
+        var a = jumps.ToArray();
         Array.Sort(a);
-        return Math.Round(a[(int)Math.Min(a.Length - 1, Math.Floor(q * (a.Length - 1) + 0.5))], 3);
+        double? At(double q) => a.Length == 0 ? null : Math.Round(a[(int)Math.Min(a.Length - 1, Math.Floor(q * (a.Length - 1) + 0.5))], 3);
+        return new Dictionary<string, object?> { ["frames"] = a.Length, ["p50_px"] = At(0.5), ["p99_px"] = At(0.99), ["max_px"] = At(1.0) };
+    }
+
+    private static string Table(Dictionary<string, Dictionary<string, object?>> table, Dictionary<string, object?> shake, FramePacing[] pacings)
+    {
+        var sb = new StringBuilder();
+        sb.Append("p99 / max px".PadRight(14));
+        foreach (var p in pacings) sb.Append(p.Name.PadLeft(18));
+        sb.AppendLine();
+        void Row(string name, Func<string, Dictionary<string, object?>> of)
+        {
+            sb.Append(name.PadRight(14));
+            foreach (var p in pacings)
+            {
+                var s = of(p.Name);
+                sb.Append(FormattableString.Invariant($"{s["p99_px"] ?? double.NaN,8:F2} /{s["max_px"] ?? double.NaN,7:F2}").PadLeft(18));
+            }
+            sb.AppendLine();
+        }
+        foreach (var (phase, byPacing) in table) Row(phase, p => (Dictionary<string, object?>)byPacing[p]!);
+        Row(JudderSamples.Bike, p => (Dictionary<string, object?>)shake[p]!);
+        return sb.ToString();
     }
 }

@@ -43,6 +43,8 @@ public sealed class RunCommand : IHarnessCommand
             return 1;
         }
         foreach (var x in extensions) x.Attach(host, args);
+        // Collections from here on: the scene is built, what follows is the run itself.
+        var gc = GcCount.Now();
         if (RandomInputRunExtension.Find(extensions) is { Input: { } random })
         {
             // Every event first, then the given seconds with hands off, to see where the game settles.
@@ -50,9 +52,11 @@ public sealed class RunCommand : IHarnessCommand
             host.RunFrames((int)MathF.Round(seconds / host.FrameSeconds));
         }
         else host.RunGameSeconds(seconds);
+        var collections = GcCount.Now() - gc;
         engine.Shutdown();
 
         var extra = new Dictionary<string, object?>();
+        extra["gc"] = collections.ToJson();
         foreach (var x in extensions) x.Report(engine, extra);
         Print(engine, host, json, extra);
         return engine.Exceptions.Count == 0 ? 0 : 1;

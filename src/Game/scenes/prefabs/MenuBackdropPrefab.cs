@@ -16,11 +16,8 @@ internal static class MenuBackdropPrefab
         var road = new GameObject("BackdropRoad");
         // The tile's meshes are centred: put the camera a quarter of the way in, so the road runs far ahead and behind.
         var mid = new Vector3(0f, 0f, RoadLayout.HalfTile * 0.5f);
-        SceneKit.Visual(road, "Surface", GameMeshes.RoadSurface, mid, asphalt);
-        SceneKit.Visual(road, "Ground", GameMeshes.RoadGround, mid);
-        SceneKit.Visual(road, "Barriers", GameMeshes.RoadBarriers, mid);
-        SceneKit.Visual(road, "Props", GameMeshes.RoadProps(0), mid);
-        SceneKit.Visual(road, "Trees", GameMeshes.RoadTrees(0), mid);
+        SceneKit.Visuals(road, "Surface", GameMeshes.RoadSurface, mid, asphalt);
+        SceneKit.Visuals(road, "Roadside", GameMeshes.Roadside(0), mid);
         SceneKit.Visual(road, "Mountains", GameMeshes.Mountains, new Vector3(2f, -2f, 0f), SceneKit.Unfogged);
 
         int n = Store.GetInt(SettingsKeys.BikeNum, 0);

@@ -50,11 +50,8 @@ internal static class RoadTilePrefab
     private static void Dress(GameObject tile, int variant)
     {
         var mid = new Vector3(0f, 0f, RoadLayout.HalfTile);
-        SceneKit.Visual(tile, "Surface", GameMeshes.RoadSurface, mid, Asphalt);
-        SceneKit.Visual(tile, "Ground", GameMeshes.RoadGround, mid);
-        SceneKit.Visual(tile, "Barriers", GameMeshes.RoadBarriers, mid);
-        SceneKit.Visual(tile, "Props", GameMeshes.RoadProps(variant), mid);
-        SceneKit.Visual(tile, "Trees", GameMeshes.RoadTrees(variant), mid);
+        SceneKit.Visuals(tile, "Surface", GameMeshes.RoadSurface, mid, Asphalt);
+        SceneKit.Visuals(tile, "Roadside", GameMeshes.Roadside(variant), mid);
     }
 
     private static void Barrier(GameObject tile, string name, float face, float side)

@@ -61,4 +61,10 @@ internal static class SceneKit
         Draw(go, mesh, material, shadowRadius);
         return go;
     }
+
+    /// <summary>One drawn child per slice of a piece cut along its length (named after the piece and the slice), all at the same place.</summary>
+    public static void Visuals(GameObject parent, string name, Mesh[] slices, Vector3 localPosition, Material? material = null)
+    {
+        for (int i = 0; i < slices.Length; i++) Visual(parent, $"{name}{i:00}", slices[i], localPosition, material);
+    }
 }

@@ -44,6 +44,8 @@ internal static class TrafficPrefab
         box.Center = new Vector3(0f, bottom + (model.Height - bottom) * 0.5f, 0f);
 
         var wheels = new WheelCollider[4];
+        var drawn = new Transform[5];
+        drawn[0] = look.Transform;
         for (int i = 0; i < 4; i++)
         {
             var c = model.WheelCenters[i];
@@ -58,7 +60,10 @@ internal static class TrafficPrefab
             var tr = tyre.AddComponent<MeshRenderer>();
             tr.Mesh = model.Wheel;
             tr.Material = SharedMaterial;
+            drawn[i + 1] = tyre.Transform;
         }
+        // The car's slides from lane to lane are drawn eased in and out; the car itself keeps its own.
+        car.AddComponent<CarLaneEase>().drawn = drawn;
 
         var audio = car.AddComponent<AudioSource>();
         audio.Clip = engineLoop;
