@@ -5,9 +5,9 @@ namespace MotoBrawl.Game;
 /// <summary>The gaze reticle's pictures: a small bright dot and the ring that fills while a button is looked at.</summary>
 internal static class GazeSprites
 {
-    private static Texture? pointer, ring;
+    private static readonly MadeOnce<string, Texture> Made = new();
 
-    public static Texture Pointer => pointer ??= Dot(48);
+    public static Texture Pointer => Made.Get("gaze pointer", _ => Dot(48));
 
     // White with a dark rim, so it shows on bright panels and on the sky alike.
     private static Texture Dot(int size)
@@ -18,5 +18,5 @@ internal static class GazeSprites
         return p.ToTexture("gaze pointer");
     }
 
-    public static Texture Ring => ring ??= UiSprites.ProgressRing(128, 14f, UiPalette.Gold, UiPalette.Gold, 1f, "gaze ring");
+    public static Texture Ring => Made.Get("gaze ring", name => UiSprites.ProgressRing(128, 14f, UiPalette.Gold, UiPalette.Gold, 1f, name));
 }

@@ -12,9 +12,9 @@ internal static class RoadTilePrefab
 {
     private const float RoadSlabDepth = 6f;
 
-    private static Material? asphalt;
+    private static readonly MadeOnce<string, Material> Made = new();
 
-    private static Material Asphalt => asphalt ??= new Material("Asphalt") { Texture = GameTextures.Asphalt };
+    private static Material Asphalt => Made.Get("Asphalt", name => new Material(name) { Texture = GameTextures.Asphalt });
 
     public static GameObject Build(string name, int variant, Vector3 position)
     {

@@ -5,18 +5,17 @@ namespace MotoBrawl.Game;
 /// <summary>Small placing helpers the ride's prefabs share: child objects, drawn meshes, materials.</summary>
 internal static class SceneKit
 {
-    private static Material? vertexLit;
-    private static Material? unfogged;
-    private static Material? glow;
+    // Made once for every thread: the scenes' preparation builds prefabs on workers too.
+    private static readonly MadeOnce<string, Material> Materials = new();
 
     /// <summary>Lit, fogged, coloured by the mesh's vertex colours.</summary>
-    public static Material VertexLit => vertexLit ??= new Material("VertexLit") { Color = Color.White };
+    public static Material VertexLit => Materials.Get("VertexLit", name => new Material(name) { Color = Color.White });
 
     /// <summary>For the far scenery that should read as haze rather than vanish in the fog.</summary>
-    public static Material Unfogged => unfogged ??= new Material("Unfogged") { Color = Color.White, Fogged = false };
+    public static Material Unfogged => Materials.Get("Unfogged", name => new Material(name) { Color = Color.White, Fogged = false });
 
     /// <summary>Unlit colour for lamps, lights and pickups' glow.</summary>
-    public static Material Glow => glow ??= new Material("Glow") { Color = Color.White, Lit = false };
+    public static Material Glow => Materials.Get("Glow", name => new Material(name) { Color = Color.White, Lit = false });
 
     /// <summary>A particle emitter's flow and look; what else a prefab wants (bursts, gravity, space) it sets after.</summary>
     public static ParticleEmitter Emitter(GameObject go, float rate, float lifetime, float speed, float spread,

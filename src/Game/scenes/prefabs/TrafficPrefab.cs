@@ -112,7 +112,7 @@ internal static class TrafficPrefab
         return go;
     }
 
-    private static Material? shared;
+    private static readonly MadeOnce<string, Material> Shared = new();
 
-    public static Material SharedMaterial => shared ??= new Material("vertex colour") { Color = Color.White };
+    public static Material SharedMaterial => Shared.Get("vertex colour", name => new Material(name) { Color = Color.White });
 }
