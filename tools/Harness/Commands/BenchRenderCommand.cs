@@ -21,7 +21,7 @@ public sealed class BenchRenderCommand : IHarnessCommand
 {
     public string Name => "bench";
     public string? Suite => "render";
-    public string Usage => "bench render [--stereo] [--seconds S (10)] [--ride-seconds S (10)] [--ride-warmup S (8)] [--width W --height H] [--msaa | --no-msaa] [--json]";
+    public string Usage => "bench render [--stereo] [--seconds S (10)] [--ride-seconds S (10)] [--ride-warmup S (30)] [--width W --height H] [--msaa | --no-msaa] [--json]";
 
     public int Execute(Args args)
     {
@@ -29,7 +29,7 @@ public sealed class BenchRenderCommand : IHarnessCommand
         float seconds = args.GetFloat("seconds", 10f);
         if (seconds <= 0f) throw new ArgumentException("--seconds must be positive.");
         int width = args.GetInt("width", 1280), height = args.GetInt("height", 800);
-        float rideSeconds = args.GetFloat("ride-seconds", 10f), rideWarmup = args.GetFloat("ride-warmup", 8f);
+        float rideSeconds = args.GetFloat("ride-seconds", 10f), rideWarmup = args.GetFloat("ride-warmup", 30f);
         bool json = args.Has("json");
         if (RaylibWindow.MissingDisplay() is { } why) { Console.Error.WriteLine(why); return 1; }
         if (!args.Has("msaa") && !args.Has("no-msaa")) return Both(seconds, rideSeconds, rideWarmup, width, height, json);

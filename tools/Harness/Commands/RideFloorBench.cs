@@ -9,9 +9,12 @@ namespace MotoBrawl.Harness;
 /// <summary>
 /// The ride in a real window against the floor of that window: a frame that only clears and swaps
 /// at the same size. The autopilot rides (a fresh ride after a crash), warmed up first so the
-/// runtime has tiered the code up; then the two take short turns, so both see the same load on a
+/// runtime has tiered the code up and the ride's pools have filled (a fresh ride's first twenty
+/// seconds or so still allocate a few hundred bytes a frame while the physics' contact pools grow
+/// to the traffic); then the two take short turns, so both see the same load on a
 /// shared machine. Reports each's median frame, their ratio, what the ride allocated per frame,
-/// the collections during it, and where the ride's frame went by stage.
+/// the collections during it, and where the ride's frame went by stage. <c>fill_frame_ms</c> is the
+/// least any 3D frame can cost here: one lit, fogged quad over the whole screen.
 /// </summary>
 internal static class RideFloorBench
 {
