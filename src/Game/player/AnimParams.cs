@@ -16,7 +16,7 @@ public static class AnimParams
     /// <summary>float: the lean, 1.3 times the tilt.</summary>
     public const string Turn = "Turn";
 
-    /// <summary>float: set to 0 whenever the bike goes back to riding; no controller reads it yet.</summary>
+    /// <summary>float: set to 0 whenever the bike goes back to riding; the controllers carry it, no transition reads it.</summary>
     public const string Speed = "speed";
 
     /// <summary>bool: down; any state goes to the crash pose.</summary>
