@@ -40,9 +40,9 @@ public sealed class VRControlsgg : Behaviour
     /// <summary>The messages for one frame's head angles (degrees in [0, 360): yaw, then pitch growing downwards).</summary>
     internal static void Send(GameObject bike, float yaw, float pitch)
     {
-        if (yaw > 280f && yaw < 345f) bike.SendMessage("Punch");
-        if (yaw > 15f && yaw < 70f) bike.SendMessage("Kick");
-        bike.SendMessage(pitch > 280f && pitch < 330f ? "DoStunt" : "DontStunt");
-        bike.SendMessage(pitch > 40f && pitch < 90f ? "DoNos" : "DontNos");
+        if (yaw > 280f && yaw < 345f) bike.SendMessage(BikeMessages.Punch);
+        if (yaw > 15f && yaw < 70f) bike.SendMessage(BikeMessages.Kick);
+        bike.SendMessage(pitch > 280f && pitch < 330f ? BikeMessages.DoStunt : BikeMessages.DontStunt);
+        bike.SendMessage(pitch > 40f && pitch < 90f ? BikeMessages.DoNos : BikeMessages.DontNos);
     }
 }

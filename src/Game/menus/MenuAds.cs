@@ -8,7 +8,7 @@ namespace MotoBrawl.Game;
 /// </summary>
 internal static class MenuAds
 {
-    public static void HideBanner() => GameObject.Find("AdsController")?.SendMessage("HideAdmobBanner");
+    public static void HideBanner() => GameObject.Find("AdsController")?.SendMessage(AdsMessages.HideAdmobBanner);
 
-    public static void ShowInterstitial() => GameObject.Find("AdsController")?.SendMessage("showAdmobInter");
+    public static void ShowInterstitial() => GameObject.Find("AdsController")?.SendMessage(AdsMessages.ShowAdmobInter);
 }

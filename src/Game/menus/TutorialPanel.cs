@@ -43,7 +43,7 @@ public sealed class TutorialPanel : Behaviour
                 {
                     if (Scenes.ActiveIndex != 0)
                     {
-                        GameObject.Find("BikeSelect")?.SendMessage("loadNext");
+                        GameObject.Find("BikeSelect")?.SendMessage(BikeSelectMessages.LoadNext);
                         loadingObj?.GameObject.SetActive(true);
                     }
                     else GameObject.SetActive(false);

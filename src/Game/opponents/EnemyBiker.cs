@@ -65,7 +65,7 @@ public abstract class EnemyBiker : Behaviour
         if (EnemyRider.SoundOn) sound?.Play();
         game_control = GameObject.FindWithTag("GameController")?.GetComponent<GameControl>();
         // The player's blows arrive as this message; looked up now, the first knock-out finds it ready.
-        PrepareMessage("GetHit");
+        PrepareMessage(BrawlMessages.GetHit);
     }
 
     /// <summary>In play this frame (not parked, in a ride); the engine sound follows the pause.</summary>
@@ -102,7 +102,7 @@ public abstract class EnemyBiker : Behaviour
         KnockOut();
         explodeSelf();
         EnemyRider.Wreck(anim, game_control);
-        player_?.SendMessage("CashHandle", 100);
+        player_?.SendMessage(BikeMessages.CashHandle, 100);
         CrashSound();
         game_control?.Events.EnemyDown(DownCause.Bullet);
     }

@@ -149,7 +149,7 @@ public sealed class EnemyBikerAI : EnemyBiker
 
         Ai_ = true;
         gc.en_ = Nobody;
-        anim?.SetInteger("Hit", 0);
+        anim?.SetInteger(AnimParams.Hit, EnemyKick.None);
         if (ai_timer > 0f) ai_timer -= dt;
     }
 

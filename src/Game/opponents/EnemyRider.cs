@@ -42,7 +42,7 @@ internal static class EnemyRider
 
     /// <summary>
     /// Level with the player and within reach on one side (+1 the +x side, -1 the -x side): close in
-    /// beside him and kick toward him (the +x side kicks with "Hit" 1, the -x side with 2).
+    /// beside him and kick toward him (from the +x side with the left leg, from the -x side with the right).
     /// </summary>
     public static void KickFromBeside(Transform self, Vector3 player, int side, Animator? anim, float dt)
     {
@@ -51,7 +51,7 @@ internal static class EnemyRider
         bool beside = side > 0 ? p.X > px && p.X <= px + KickReachX : p.X >= px - KickReachX && p.X < px;
         if (!beside || !(p.Z > pz && p.Z < pz + KickReachZ)) return;
         MoveToward(self, px + side, pz + 0.7f, dt);
-        anim?.SetInteger("Hit", side > 0 ? 1 : 2);
+        anim?.SetInteger(AnimParams.Hit, side > 0 ? EnemyKick.LeftLeg : EnemyKick.RightLeg);
     }
 
     public static void MoveToward(Transform self, float x, float z, float dt)
@@ -63,7 +63,7 @@ internal static class EnemyRider
     /// <summary>After the rider is off and the wreck made heavy: the crash pose and the attack token given back.</summary>
     public static void Wreck(Animator? anim, GameControl? gc)
     {
-        anim?.SetBool("crash", true);
+        anim?.SetBool(AnimParams.Crash, true);
         FreeToken(gc);
     }
 
@@ -99,7 +99,7 @@ internal static class EnemyRider
     {
         if (anim is null || hit_bike is null || !(hit_bike.hit_left || hit_bike.hit_right)) return;
         var state = anim.GetCurrentAnimatorStateInfo(0);
-        if (state.IsName("Base Layer.Kick1") || state.IsName("Base Layer.Kick2")) return;
+        if (state.IsName(EnemyRiderStates.FullKick1) || state.IsName(EnemyRiderStates.FullKick2)) return;
         hit_bike.hit_left = false;
         hit_bike.hit_right = false;
     }
@@ -112,12 +112,12 @@ internal static class EnemyRider
         if (hit_bike.hit_right && x < px)
         {
             hit_bike.hit_right = false;
-            other.SendMessage("GetHit");
+            other.SendMessage(BrawlMessages.GetHit);
         }
         if (hit_bike.hit_left && x > px)
         {
             hit_bike.hit_left = false;
-            other.SendMessage("GetHit");
+            other.SendMessage(BrawlMessages.GetHit);
         }
     }
 
@@ -174,7 +174,7 @@ internal static class EnemyRider
     /// <summary>Back in play after parking: out of the crash pose, solid again, no longer free for the spawner, engine running.</summary>
     public static void Rearm(Rigidbody? body, DestroyPoint? pool, Animator? anim, AudioSource? sound, AudioClip? bike_sound)
     {
-        anim?.SetBool("crash", false);
+        anim?.SetBool(AnimParams.Crash, false);
         if (body is not null) body.IsKinematic = false;
         if (pool is not null) pool.readyToDeploy = false;
         PlayLoop(sound, bike_sound, loop: true);

@@ -44,7 +44,7 @@ public sealed partial class BikeControl
             }
         }
 
-        bool inStunt = anim is not null && anim.HasTag("Stunt");
+        bool inStunt = anim is not null && anim.HasTag(BikeStates.StuntTag);
         if (inStunt && cash_time <= 0f && isCar)
         {
             Debug.Log("stunt");
@@ -64,7 +64,7 @@ public sealed partial class BikeControl
 
     private void LandHit(GameObject enemy)
     {
-        enemy.SendMessage("GetHit");
+        enemy.SendMessage(BrawlMessages.GetHit);
         Debug.Log("GetHit");
         CashHandle(100);
     }
@@ -83,7 +83,7 @@ public sealed partial class BikeControl
         // Road works end the ride on the spot: no tumble, no slow motion.
         game_over = true;
         if (game_control is not null) game_control.gameOver = true;
-        anim?.SetBool(CrashParam, true);
+        anim?.SetBool(AnimParams.Crash, true);
         game_control?.Events.Crash("Hurdle");
     }
 
@@ -125,7 +125,7 @@ public sealed partial class BikeControl
 
         Time.Scale = 0.4f;
         SetGameOvers();
-        anim?.SetBool(CrashParam, true);
+        anim?.SetBool(AnimParams.Crash, true);
     }
 
     // The crash's slow motion runs out on a chain of delayed calls rather than a routine (a routine
@@ -178,15 +178,15 @@ public sealed partial class BikeControl
         game_control?.Events.CashAward(amount);
     }
 
-    public void Kick() => Attack(2);
+    public void Kick() => Attack(HitMove.Kick);
 
-    public void Punch() => Attack(1);
+    public void Punch() => Attack(HitMove.Punch);
 
     private void Attack(int hit)
     {
-        anim?.SetInteger(Hit, hit);
+        anim?.SetInteger(AnimParams.Hit, hit);
         if (anim_biker is null) return;
-        anim_biker.SetInteger(Hit, hit);
-        anim_biker.SetInteger(Special, 5);
+        anim_biker.SetInteger(AnimParams.Hit, hit);
+        anim_biker.SetInteger(AnimParams.Special, SpecialMove.Attack);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class BikeControl : Behaviour
     public AudioClip? crash_clip;
     public AudioSource? cheer;
     public bool cheer_;
-    private int special_action = 1;
+    private int special_action = SpecialMove.FirstStunt;
     public Texture? help_;
     public Texture? help_1;
     public BikerControl? biker_;
@@ -71,17 +71,6 @@ public sealed partial class BikeControl : Behaviour
 
     private Rigidbody? body;
     private AudioSource? engineSource;
-
-    private const string Special = "special";
-    private const string Hit = "Hit";
-    private const string Turn = "Turn";
-    private const string SpeedParam = "speed";
-    private const string CrashParam = "crash";
-    private const string DriveStart = "Base Layer.drivestart";
-    private const string NitroState = "Base Layer.Nitro";
-    private const string ActionState = "Base Layer.Action";
-    private const string RidingState = "Base Layer.Blend Tree";
-    private const string ShootState = "Base Layer.MotorbikeShoot";
 
     /// <summary>Sound plays only while the stored switch is on; a ride that never saw it stays silent.</summary>
     private static bool SoundOn => Store.GetInt(SettingsKeys.Sound, 0) == 1;
@@ -159,7 +148,7 @@ public sealed partial class BikeControl : Behaviour
             a.X = 2f * s;
         }
 
-        if (anim is null || !anim.GetBool(CrashParam))
+        if (anim is null || !anim.GetBool(AnimParams.Crash))
         {
             Nitro(dt);
             Speed(v, dt);
@@ -197,12 +186,12 @@ public sealed partial class BikeControl : Behaviour
         {
             nitros_enabled = true;
             boost_amoutn -= 10f * dt;
-            anim?.SetInteger(Special, 25);
-            anim_biker?.SetInteger(Special, 25);
+            anim?.SetInteger(AnimParams.Special, SpecialMove.Nitro);
+            anim_biker?.SetInteger(AnimParams.Special, SpecialMove.Nitro);
             speed_ = max_speed;
             SetBrakes(0f);
             var flame = Flame(0);
-            if (flame is not null && !flame.ActiveSelf && anim is not null && anim.IsInState(NitroState))
+            if (flame is not null && !flame.ActiveSelf && anim is not null && anim.IsInState(BikeStates.FullNitro))
             {
                 flame.SetActive(true);
                 Flame(1)?.SetActive(true);
@@ -242,13 +231,13 @@ public sealed partial class BikeControl : Behaviour
 
     private void StartAndStunts(float dt)
     {
-        if (anim is not null && anim.IsInState(DriveStart)) start_ = true;
+        if (anim is not null && anim.IsInState(BikeStates.FullDriveStart)) start_ = true;
 
-        if (anim is not null && anim.IsInState(ActionState) && cheer_)
+        if (anim is not null && anim.IsInState(BikeStates.FullAction) && cheer_)
         {
             CashHandle(10);
             cheer_ = false;
-            special_action = special_action > 3 ? 1 : special_action + 1;
+            special_action = special_action >= SpecialMove.LastStunt ? SpecialMove.FirstStunt : special_action + 1;
             game_control?.Events.Raise(RideEventKind.Stunt);
         }
 
@@ -260,7 +249,7 @@ public sealed partial class BikeControl : Behaviour
         }
         else if (Stunt_Btn)
         {
-            if (anim_biker is not null && anim_biker.GetInteger(Special) == 3) RestoreRiding();
+            if (anim_biker is not null && anim_biker.GetInteger(AnimParams.Special) == SpecialMove.OneHand) RestoreRiding();
             else RequestStunt();
         }
         else RestoreRiding();
@@ -269,29 +258,29 @@ public sealed partial class BikeControl : Behaviour
     private void RequestStunt()
     {
         if (stunt_timer > 0f) return;
-        if (special_action <= 4) anim?.SetInteger(Special, special_action);
-        anim_biker?.SetInteger(Special, special_action);
-        if (anim is not null && !anim.IsInState(ActionState)) cheer_ = true;
+        if (special_action <= SpecialMove.LastStunt) anim?.SetInteger(AnimParams.Special, special_action);
+        anim_biker?.SetInteger(AnimParams.Special, special_action);
+        if (anim is not null && !anim.IsInState(BikeStates.FullAction)) cheer_ = true;
     }
 
     private void RestoreRiding()
     {
         // Each reset waits until its animator has left riding, so a request made there is not undone
         // before the transition it asks for; a shot in progress is never cut short.
-        if (anim is not null && anim.GetInteger(Special) != 0 && !anim.IsInState(RidingState))
+        if (anim is not null && anim.GetInteger(AnimParams.Special) != SpecialMove.Riding && !anim.IsInState(BikeStates.FullRiding))
         {
-            anim.SetInteger(Special, 0);
-            anim.SetInteger(Hit, 0);
+            anim.SetInteger(AnimParams.Special, SpecialMove.Riding);
+            anim.SetInteger(AnimParams.Hit, HitMove.None);
         }
-        if (anim_biker is not null && anim_biker.GetInteger(Special) != 0
-            && !anim_biker.IsInState(ShootState) && !anim_biker.IsInState(RidingState))
+        if (anim_biker is not null && anim_biker.GetInteger(AnimParams.Special) != SpecialMove.Riding
+            && !anim_biker.IsInState(RiderStates.FullShoot) && !anim_biker.IsInState(RiderStates.FullRiding))
         {
-            anim_biker.SetInteger(Special, 0);
-            anim_biker.SetInteger(Hit, 0);
-            anim?.SetInteger(Hit, 0);
+            anim_biker.SetInteger(AnimParams.Special, SpecialMove.Riding);
+            anim_biker.SetInteger(AnimParams.Hit, HitMove.None);
+            anim?.SetInteger(AnimParams.Hit, HitMove.None);
         }
         speed_ = norm_speed;
-        anim?.SetFloat(SpeedParam, 0f);
+        anim?.SetFloat(AnimParams.Speed, 0f);
         var flame = Flame(0);
         if (flame is not null && flame.ActiveSelf)
         {
@@ -308,8 +297,8 @@ public sealed partial class BikeControl : Behaviour
         if (biker_angle is not null)
             biker_angle.Transform.LocalRotation = MathX.Euler(0f, 180f + 1.3f * look_max * aNew.X, 1.3f * tilt_max * aNew.X);
 
-        anim?.SetFloat(Turn, 1.3f * aNew.X);
-        anim_biker?.SetFloat(Turn, 1.3f * aNew.X);
+        anim?.SetFloat(AnimParams.Turn, 1.3f * aNew.X);
+        anim_biker?.SetFloat(AnimParams.Turn, 1.3f * aNew.X);
 
         left_right = MathX.Lerp(left_right, 0.5f * v * a.X, dt);
 
@@ -363,11 +352,11 @@ public sealed partial class BikeControl : Behaviour
     internal void PressShoot()
     {
         if (biker_ is null || biker_.ammo_count < 1 || Stunt_Btn) return;
-        anim?.SetInteger(Special, 0);
+        anim?.SetInteger(AnimParams.Special, SpecialMove.Riding);
         if (anim_biker is not null)
         {
-            anim_biker.SetInteger(Hit, 3);
-            anim_biker.SetInteger(Special, 5);
+            anim_biker.SetInteger(AnimParams.Hit, HitMove.Shot);
+            anim_biker.SetInteger(AnimParams.Special, SpecialMove.Attack);
         }
         stunt_timer = 5f;
     }
@@ -379,7 +368,7 @@ public sealed partial class BikeControl : Behaviour
     /// </summary>
     internal SteerFeedback SteerReport(float fullSpeed)
     {
-        bool steering = start_ && !game_over && !(game_control is { pause_: true }) && !(anim is not null && anim.GetBool(CrashParam));
+        bool steering = start_ && !game_over && !(game_control is { pause_: true }) && !(anim is not null && anim.GetBool(AnimParams.Crash));
         if (!steering) return SteerFeedback.None;
         return new SteerFeedback(left_right, 0.5f * speed_cur / 3.6f * (App.IsEditor ? 1f : 2f), 1f, fullSpeed);
     }

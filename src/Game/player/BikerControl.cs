@@ -33,7 +33,7 @@ public sealed class BikerControl : Behaviour
     public override void Update()
     {
         IK_Drive = animator is not null
-            && (animator.IsInState("Base Layer.Blend Tree") || animator.IsInState("Base Layer.Nitro"));
+            && (animator.IsInState(RiderStates.FullRiding) || animator.IsInState(RiderStates.FullNitro));
     }
 
     public override void OnAnimatorIK(int layerIndex)
@@ -148,7 +148,7 @@ public sealed class BikerControl : Behaviour
             return;
         }
         var shot = Round(bullet, bullet_point.Transform);
-        if (target_obj) shot.SendMessage("SelectTarget", target_obj!);
+        if (target_obj) shot.SendMessage(GunMessages.SelectTarget, target_obj!);
     }
 
     /// <summary>A put-away round readied at the muzzle, or a new one from the template.</summary>

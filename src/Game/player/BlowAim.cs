@@ -16,8 +16,6 @@ public sealed class BlowAim : Behaviour
     /// <summary>How far along the road and across a biker may be to be struck at, metres.</summary>
     public float reachAlong = 2.6f, reachAcross = 3f;
 
-    public const string AimParam = "Aim";
-
     private readonly List<EnemyBiker> bikers = new();
     private bool found;
 
@@ -41,6 +39,6 @@ public sealed class BlowAim : Behaviour
             float far = MathF.Abs(d.X) + MathF.Abs(d.Z);
             if (far < nearest) { nearest = far; aim = MathF.Sign(d.X); }
         }
-        anim.SetFloat(AimParam, nearest < float.MaxValue ? aim : 1.3f * bike.aNew.X);
+        anim.SetFloat(AnimParams.Aim, nearest < float.MaxValue ? aim : 1.3f * bike.aNew.X);
     }
 }

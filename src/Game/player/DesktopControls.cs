@@ -24,10 +24,10 @@ public sealed class DesktopControls : Behaviour
     public override void Start()
     {
         bike = GetComponent<BikeControl>();
-        PrepareMessage("DoNos");
-        PrepareMessage("DontNos");
-        PrepareMessage("Punch");
-        PrepareMessage("Kick");
+        PrepareMessage(BikeMessages.DoNos);
+        PrepareMessage(BikeMessages.DontNos);
+        PrepareMessage(BikeMessages.Punch);
+        PrepareMessage(BikeMessages.Kick);
     }
 
     public override void Update()
@@ -36,13 +36,13 @@ public sealed class DesktopControls : Behaviour
         if (nitro != nitroHeld)
         {
             nitroHeld = nitro;
-            SendMessage(nitro ? "DoNos" : "DontNos");
+            SendMessage(nitro ? BikeMessages.DoNos : BikeMessages.DontNos);
         }
 
         // Paused, the buttons work the pause menu: the pad's A that presses Resume must not kick as the ride goes on.
         if (bike?.game_control is { pause_: true } || Time.Scale == 0f) return;
-        if (ActionInput.Pressed(DesktopAction.Punch)) SendMessage("Punch");
-        if (ActionInput.Pressed(DesktopAction.Kick)) SendMessage("Kick");
+        if (ActionInput.Pressed(DesktopAction.Punch)) SendMessage(BikeMessages.Punch);
+        if (ActionInput.Pressed(DesktopAction.Kick)) SendMessage(BikeMessages.Kick);
         bool shoot = ControlSettings.ShootHeld ? ActionInput.Held(DesktopAction.Shoot) : ActionInput.Pressed(DesktopAction.Shoot);
         if (shoot) bike?.PressShoot();
     }

@@ -40,7 +40,7 @@ public sealed class GameOverReplays : Behaviour
         if (chosen || RideSetup.Current is not { } ride) return;
         chosen = true;
         RideSetup.RaceGhostOf(ride);
-        GameObject.Find("AdsController")?.SendMessage("HideAdmobBanner");
+        GameObject.Find("AdsController")?.SendMessage(AdsMessages.HideAdmobBanner);
         Scenes.Load(GameScenes.GamePlay);
     }
 }

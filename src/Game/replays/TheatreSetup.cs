@@ -28,7 +28,7 @@ public sealed class TheatreSetup
     public static void Open(TheatreSetup setup)
     {
         pending.Value = setup;
-        GameObject.Find("AdsController")?.SendMessage("HideAdmobBanner");
+        GameObject.Find("AdsController")?.SendMessage(AdsMessages.HideAdmobBanner);
         Scenes.Load(GameScenes.Theatre);
     }
 }

@@ -361,7 +361,7 @@ public sealed class GameControl : Behaviour
     }
 
     // The ad controller lives in the menu scene and survives loads; a ride started on its own has none.
-    private static void ShowInterstitial() => GameObject.Find("AdsController")?.SendMessage("showAdmobInter");
+    private static void ShowInterstitial() => GameObject.Find("AdsController")?.SendMessage(AdsMessages.ShowAdmobInter);
 
-    private static void HideBanner() => GameObject.Find("AdsController")?.SendMessage("HideAdmobBanner");
+    private static void HideBanner() => GameObject.Find("AdsController")?.SendMessage(AdsMessages.HideAdmobBanner);
 }

@@ -165,7 +165,7 @@ public sealed class SpawnObjects : Behaviour
         float x = spawn_pos[lane];
         var here = Transform.Position;
         car.Transform.Position = new Vector3(x, here.Y, here.Z);
-        car.SendMessage("ResetObject", x);
+        car.SendMessage(PoolMessages.ResetObject, x);
         game_control?.Events.Raise(RideEventKind.CarPlaced);
     }
 

@@ -21,6 +21,13 @@ internal sealed class MessageBus
         this.errors = errors;
     }
 
+    /// <summary>
+    /// Told of every message and animation event once it has been delivered, with whether any
+    /// behaviour took it: a test rides the game with it to catch a name that nothing receives.
+    /// Nobody listens in play.
+    /// </summary>
+    internal Action<GameObject, string, bool>? Delivered { get; set; }
+
     internal void Send(GameObject target, string method)
     {
         if (!target.IsAlive) return;
@@ -33,9 +40,9 @@ internal sealed class MessageBus
             if (d is null) continue;
             handled = true;
             d(b);
-            if (!target.IsAlive) return;
+            if (!target.IsAlive) break;
         }
-        if (!handled) NoReceiver(target, method);
+        Done(target, method, handled);
     }
 
     internal void Send<T>(GameObject target, string method, T argument)
@@ -56,8 +63,14 @@ internal sealed class MessageBus
                 handled = true;
                 d0(b);
             }
-            if (!target.IsAlive) return;
+            if (!target.IsAlive) break;
         }
+        Done(target, method, handled);
+    }
+
+    private void Done(GameObject target, string method, bool handled)
+    {
+        Delivered?.Invoke(target, method, handled);
         if (!handled) NoReceiver(target, method);
     }
 
@@ -87,11 +100,19 @@ internal sealed class MessageBus
             if (comps[i] is Behaviour b) Resolve(b.GetType(), method);
     }
 
-    /// <summary>Whether any behaviour type on the object has a method of this name.</summary>
+    /// <summary>Whether any behaviour type on the object has a method of this name that takes no argument.</summary>
     public bool HasReceiver(GameObject target, string method)
     {
         foreach (var c in target.components)
             if (c is Behaviour b && Resolve(b.GetType(), method) is not null) return true;
+        return false;
+    }
+
+    /// <summary>Whether a message of this name with a <typeparamref name="T"/> would reach a method on the object, as <see cref="Send{T}"/> finds one.</summary>
+    public bool HasReceiver<T>(GameObject target, string method)
+    {
+        foreach (var c in target.components)
+            if (c is Behaviour b && (Resolve<T>(b.GetType(), method) is not null || Resolve(b.GetType(), method) is not null)) return true;
         return false;
     }
 

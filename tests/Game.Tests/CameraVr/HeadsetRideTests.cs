@@ -61,7 +61,7 @@ public sealed class HeadsetRideTests
         // Left punches...
         f.Engine.Input.GyroAttitude = DeviceAttitude.FromView(MathX.Euler(0f, -40f, 0f));
         f.Frames(3);
-        Assert.Equal(1, bike.anim!.GetInteger("Hit"));
+        Assert.Equal(HitMove.Punch, bike.anim!.GetInteger(AnimParams.Hit));
         // ...and looking down fires the nitro.
         f.Engine.Input.GyroAttitude = DeviceAttitude.FromView(MathX.Euler(60f, 0f, 0f));
         f.Frames(3);

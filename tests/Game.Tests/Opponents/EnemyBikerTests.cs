@@ -42,7 +42,7 @@ public class EnemyBikerTests
         f.Tick();
         Assert.True(b.Ai.Ai_);
         Assert.Equal("null", f.Control.en_);
-        Assert.Equal(0, b.Anim.GetInteger("Hit"));
+        Assert.Equal(EnemyKick.None, b.Anim.GetInteger(AnimParams.Hit));
 
         f.Tick();
         Assert.False(b.Ai.Ai_);
@@ -66,9 +66,9 @@ public class EnemyBikerTests
             // The player drifts back a little, as two bikes at one speed do on the road.
             f.Player.Transform.Position -= new Vector3(0f, 0f, 0.01f);
             f.Engine.Frame(1f / 60f);
-            kick = b.Anim.GetInteger("Hit");
+            kick = b.Anim.GetInteger(AnimParams.Hit);
         }
-        Assert.Equal(1, kick);
+        Assert.Equal(EnemyKick.LeftLeg, kick);
         var p = b.Root.Transform.Position;
         Assert.InRange(p.X, f.Player.Transform.Position.X, f.Player.Transform.Position.X + 1.3f);
     }
@@ -133,7 +133,7 @@ public class EnemyBikerTests
         Assert.Equal(new[] { 100 }, f.Cash.Amounts);
         Assert.True(b.Ai.game_over);
         Assert.True(b.Ai.dest_);
-        Assert.True(b.Anim.GetBool("crash"));
+        Assert.True(b.Anim.GetBool(AnimParams.Crash));
         Assert.Equal("null", f.Control.en_);
         Assert.True(b.Ai.rg_doll!.ActiveSelf);
         Assert.False(b.Ai.cur_body_hide!.ActiveSelf);
@@ -161,7 +161,7 @@ public class EnemyBikerTests
         Assert.False(b.Root.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(b.Ai.rg_doll!.ActiveSelf);
         Assert.True(b.Ai.cur_body_hide!.ActiveSelf);
-        Assert.False(b.Anim.GetBool("crash"));
+        Assert.False(b.Anim.GetBool(AnimParams.Crash));
         Assert.Equal(50f, b.Root.GetComponent<Rigidbody>()!.Mass);
     }
 }

@@ -72,7 +72,7 @@ public class KickScenarioTests
         Assert.False(hit.hit_left || hit.hit_right);
 
         // (5) the player's own kick lands: the biker goes down and frees the token
-        biker.SendMessage("GetHit");
+        biker.SendMessage(BrawlMessages.GetHit);
         Assert.True(ai.game_over);
         Assert.Equal("null", f.Control.en_);
         Ride(1f);

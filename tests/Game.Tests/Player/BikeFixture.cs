@@ -89,8 +89,8 @@ internal sealed class BikeFixture : IDisposable
     public void RunToRiding()
     {
         RunToStart();
-        for (int i = 0; i < 600 && !BikeAnim.IsInState("Base Layer.Blend Tree"); i++) Frame();
-        Assert.True(BikeAnim.IsInState("Base Layer.Blend Tree"));
+        for (int i = 0; i < 600 && !BikeAnim.IsInState(BikeStates.FullRiding); i++) Frame();
+        Assert.True(BikeAnim.IsInState(BikeStates.FullRiding));
     }
 
     public void RunGameSeconds(float seconds)

@@ -78,7 +78,7 @@ public sealed class ContactTests
     {
         using var f = new BikeFixture();
         f.Frame();
-        f.BikeAnim.Play("Base Layer.Action");
+        f.BikeAnim.Play(BikeStates.FullAction);
         f.Bike.showhelp();
         Assert.True(f.Bike.HelpShown);
         f.Bike.OnTriggerStay(ColliderOf(f.Other("Car_7", "Untagged", new Vector3(3f, 97f, 0f))));
@@ -181,7 +181,7 @@ public sealed class ContactTests
         Assert.True(f.Bike.rg_doll.ActiveSelf);
         Assert.False(f.Bike.cur_body_hide!.ActiveSelf);
         Assert.Equal(0.4f, f.Engine.Time.Scale);
-        Assert.True(f.BikeAnim.GetBool("crash"));
+        Assert.True(f.BikeAnim.GetBool(AnimParams.Crash));
 
         float crashedAt = f.Engine.Time.GameTime;
         while (!f.Control.gameOver && f.Engine.Time.GameTime - crashedAt < 10f) f.Frame();

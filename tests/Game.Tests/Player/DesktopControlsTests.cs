@@ -23,8 +23,8 @@ public sealed class DesktopControlsTests
 
         f.Engine.Input.SetKey(Key.K, true);
         f.Frame();
-        Assert.Equal(2, f.BikeAnim.GetInteger("Hit"));
-        Assert.Equal(5, f.RiderAnim.GetInteger("special"));
+        Assert.Equal(HitMove.Kick, f.BikeAnim.GetInteger(AnimParams.Hit));
+        Assert.Equal(SpecialMove.Attack, f.RiderAnim.GetInteger(AnimParams.Special));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class DesktopControlsTests
         f.Engine.Input.SetKey(Key.L, true);
         f.Frame();
         Assert.Equal(shoots ? 5f : 0f, f.Bike.stunt_timer, 1);
-        Assert.Equal(shoots ? 3 : 0, f.RiderAnim.GetInteger("Hit"));
+        Assert.Equal(shoots ? HitMove.Shot : HitMove.None, f.RiderAnim.GetInteger(AnimParams.Hit));
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public sealed class DesktopControlsTests
         f.Engine.Input.SetGamepadButton(PadButton.LeftBumper, true);
         f.Engine.Input.SetKey(Key.J, true);
         f.Frame();
-        Assert.Equal(0, f.BikeAnim.GetInteger("Hit"));
-        Assert.Equal(0, f.RiderAnim.GetInteger("Hit"));
+        Assert.Equal(HitMove.None, f.BikeAnim.GetInteger(AnimParams.Hit));
+        Assert.Equal(HitMove.None, f.RiderAnim.GetInteger(AnimParams.Hit));
         Assert.Equal(0f, f.Bike.stunt_timer);
     }
 }

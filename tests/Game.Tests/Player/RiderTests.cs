@@ -108,6 +108,6 @@ public sealed class RiderTests
         Assert.False(f.Rider.ik_);
         Assert.False(inHand.ActiveSelf);
         Assert.True(pocket.ActiveSelf);
-        Assert.Equal(0, f.RiderAnim.GetInteger("Hit"));
+        Assert.Equal(HitMove.None, f.RiderAnim.GetInteger(AnimParams.Hit));
     }
 }

@@ -33,7 +33,7 @@ public sealed class RidingTests
         f.Bike.DoNos();
         float t0 = f.Engine.Time.GameTime;
         f.RunGameSeconds(1f);
-        Assert.True(f.BikeAnim.IsInState("Base Layer.Nitro"));
+        Assert.True(f.BikeAnim.IsInState(BikeStates.FullNitro));
         Assert.True(f.Bike.nos_[0].ActiveSelf && f.Bike.nos_[1].ActiveSelf, "the flames light once the bike animator is in its nitro state");
         Assert.Equal(4.7f, f.Camera.distance);
         Assert.Equal(220f, f.Bike.speed_);
@@ -59,8 +59,8 @@ public sealed class RidingTests
         var expected = MathX.Euler(0f, 189.75f, 19.5f);
         var actual = f.Bike.biker_angle!.Transform.LocalRotation;
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"pivot at {MathX.ToEuler(actual)}");
-        Assert.Equal(0.65f, f.BikeAnim.GetFloat("Turn"), 3);
-        Assert.Equal(0.65f, f.RiderAnim.GetFloat("Turn"), 3);
+        Assert.Equal(0.65f, f.BikeAnim.GetFloat(AnimParams.Turn), 3);
+        Assert.Equal(0.65f, f.RiderAnim.GetFloat(AnimParams.Turn), 3);
         Assert.True(f.Bike.left_right > 0f);
         Assert.Equal(Quaternion.Identity, f.Bike.Transform.Rotation);
     }
@@ -89,7 +89,7 @@ public sealed class RidingTests
         {
             f.Bike.DoStunt();
             f.Frame();
-            bool inAction = f.BikeAnim.IsInState("Base Layer.Action");
+            bool inAction = f.BikeAnim.IsInState(BikeStates.FullAction);
             if (inAction && !wasInAction) actionEntries++;
             wasInAction = inAction;
             if (f.Bike.NextStunt != numbers[^1]) numbers.Add(f.Bike.NextStunt);
@@ -109,7 +109,7 @@ public sealed class RidingTests
         f.Engine.Input.SetKey(Key.E, true);
         f.Frame();
         Assert.True(f.Bike.StuntHeld);
-        Assert.Equal(1, f.BikeAnim.GetInteger("special"));
+        Assert.Equal(SpecialMove.FirstStunt, f.BikeAnim.GetInteger(AnimParams.Special));
         f.Frame();
         Assert.False(f.Bike.StuntHeld);
         f.Frame(200);

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace MotoBrawl.Game;
 
 /// <summary>
-/// The enemy rider's controller: riding, the two kicks and the fall. "Hit" = 1 plays Kick1 (the
-/// biker rides on the +x side and kicks toward −x with its left leg), "Hit" = 2 plays Kick2 (right
-/// leg toward +x). The kick clips loop while "Hit" holds, and open the hit window near full reach.
+/// The enemy rider's controller: riding, the two kicks and the fall. "Hit" = left leg plays Kick1
+/// (the biker rides on the +x side and kicks toward −x), "Hit" = right leg plays Kick2 (toward +x;
+/// <see cref="EnemyKick"/>). The kick clips loop while "Hit" holds, and open the hit window near full reach.
 /// </summary>
 internal static class EnemyBikerAnimations
 {
@@ -14,7 +14,7 @@ internal static class EnemyBikerAnimations
     public static AnimatorController Build()
     {
         var c = new AnimatorController("EnemyRider");
-        c.AddInt("Hit").AddBool("crash");
+        c.AddInt(AnimParams.Hit).AddBool(AnimParams.Crash);
 
         var ride = new AnimationClip("EnemyRide", 1f, loop: true);
         Pose(ride, 0f, Riding());
@@ -27,17 +27,18 @@ internal static class EnemyBikerAnimations
         Pose(fall, 0f, Riding());
         Pose(fall, 0.6f, Flailing());
 
-        c.AddState("Ride", ride);
-        c.AddState("Kick1", kick1);
-        c.AddState("Kick2", kick2);
-        c.AddState("Crash", fall);
+        c.AddState(EnemyRiderStates.Ride, ride);
+        c.AddState(EnemyRiderStates.Kick1, kick1);
+        c.AddState(EnemyRiderStates.Kick2, kick2);
+        c.AddState(EnemyRiderStates.Crash, fall);
 
-        c.AddTransition("Ride", "Kick1").When("Hit", AnimatorConditionMode.Equals, 1).WithDuration(0.08f);
-        c.AddTransition("Ride", "Kick2").When("Hit", AnimatorConditionMode.Equals, 2).WithDuration(0.08f);
-        c.AddTransition("Kick1", "Ride").When("Hit", AnimatorConditionMode.NotEqual, 1).WithDuration(0.12f);
-        c.AddTransition("Kick2", "Ride").When("Hit", AnimatorConditionMode.NotEqual, 2).WithDuration(0.12f);
-        c.AddAnyStateTransition("Crash").When("crash", AnimatorConditionMode.If).WithDuration(0.1f);
-        c.AddTransition("Crash", "Ride").When("crash", AnimatorConditionMode.IfNot);
+        const string Hit = AnimParams.Hit, Crash = AnimParams.Crash;
+        c.AddTransition(EnemyRiderStates.Ride, EnemyRiderStates.Kick1).When(Hit, AnimatorConditionMode.Equals, EnemyKick.LeftLeg).WithDuration(0.08f);
+        c.AddTransition(EnemyRiderStates.Ride, EnemyRiderStates.Kick2).When(Hit, AnimatorConditionMode.Equals, EnemyKick.RightLeg).WithDuration(0.08f);
+        c.AddTransition(EnemyRiderStates.Kick1, EnemyRiderStates.Ride).When(Hit, AnimatorConditionMode.NotEqual, EnemyKick.LeftLeg).WithDuration(0.12f);
+        c.AddTransition(EnemyRiderStates.Kick2, EnemyRiderStates.Ride).When(Hit, AnimatorConditionMode.NotEqual, EnemyKick.RightLeg).WithDuration(0.12f);
+        c.AddAnyStateTransition(EnemyRiderStates.Crash).When(Crash, AnimatorConditionMode.If).WithDuration(0.1f);
+        c.AddTransition(EnemyRiderStates.Crash, EnemyRiderStates.Ride).When(Crash, AnimatorConditionMode.IfNot);
         return c;
     }
 
@@ -63,8 +64,8 @@ internal static class EnemyBikerAnimations
         Pose(clip, 0.72f, reach);
         Pose(clip, 0.9f, reach);
         Pose(clip, 1.2f, Riding());
-        clip.AddEvent(0.7f, left ? "HitEnemyLeft" : "HitEnemyRight");
-        clip.AddEvent(0.95f, left ? "HitEnemyLeftFalse" : "HitEnemyRightFalse");
+        clip.AddEvent(0.7f, left ? nameof(EnemyBikerHitAI.HitEnemyLeft) : nameof(EnemyBikerHitAI.HitEnemyRight));
+        clip.AddEvent(0.95f, left ? nameof(EnemyBikerHitAI.HitEnemyLeftFalse) : nameof(EnemyBikerHitAI.HitEnemyRightFalse));
         return clip;
     }
 

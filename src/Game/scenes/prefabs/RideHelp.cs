@@ -34,7 +34,7 @@ public sealed class RideHelp : Behaviour
         if (raised && !bike.HelpShown) { done = true; return; }   // a 100 award took it down for good
         if (gameControl.pause_ || gameControl.gameOver || bike.game_over || riding >= showAfter + showFor)
         {
-            if (bike.HelpShown) bike.SendMessage("showhelp");
+            if (bike.HelpShown) bike.SendMessage(BikeMessages.ShowHelp);
             done = true;
             return;
         }
@@ -42,7 +42,7 @@ public sealed class RideHelp : Behaviour
         if (riding >= showAfter && !raised)
         {
             raised = true;
-            if (!bike.HelpShown) bike.SendMessage("showhelp");
+            if (!bike.HelpShown) bike.SendMessage(BikeMessages.ShowHelp);
         }
     }
 }

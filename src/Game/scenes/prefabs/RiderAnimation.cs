@@ -7,8 +7,9 @@ namespace MotoBrawl.Game;
 /// <para>
 /// Bike (<see cref="BikeController"/>): put the animator on the bike's model object; its clips turn a
 /// child named <see cref="BikeBodyBone"/> (the bike's visible body, pivoting near the rear wheel) so
-/// the front lifts in stunts and dips at the launch. States: Idle → drivestart → Blend Tree (riding),
-/// Nitro while "special" is 25, Action (tag "Stunt") for "special" 1 to 4, Crash on "crash".
+/// the front lifts in stunts and dips at the launch. States (<see cref="BikeStates"/>): Idle →
+/// drivestart → Blend Tree (riding), Nitro while "special" is nitro, Action (tag "Stunt") for the four
+/// stunts, Crash on "crash" (<see cref="AnimParams"/>, <see cref="SpecialMove"/>).
 /// </para>
 /// <para>
 /// Rider (<see cref="RiderController"/>): put it on the root of a humanoid rig built by
@@ -26,7 +27,7 @@ public static class RiderAnimation
     private const string PunchLeft = RiderStates.PunchLeft, PunchRight = RiderStates.PunchRight,
         KickLeft = RiderStates.KickLeft, KickRight = RiderStates.KickRight;
 
-    private const string Special = "special", Hit = "Hit", Turn = "Turn", SpeedParam = "speed", Crash = "crash", AimSide = BlowAim.AimParam;
+    private const string Special = AnimParams.Special, Hit = AnimParams.Hit, Crash = AnimParams.Crash, AimSide = AnimParams.Aim;
 
     public static AnimatorController BikeController()
     {
@@ -34,25 +35,25 @@ public static class RiderAnimation
         AddParameters(c);
 
         // A short beat on the line before the launch: the ride is under the player's hands in under half a second.
-        var idle = c.AddState("Idle", BikeClip("bike idle", 0.4f, false, (0f, 0f), (0.4f, 0f)));
-        c.AddState("drivestart", BikeClip("bike launch", 0.5f, false, (0f, 0f), (0.2f, 3f), (0.5f, 0f)));
-        c.AddState("Blend Tree", BikeClip("bike ride", 1.2f, true, (0f, 0f), (0.6f, -0.6f), (1.2f, 0f)));
-        c.AddState("Nitro", BikeClip("bike nitro", 0.8f, true, (0f, -2.5f), (0.4f, -3.5f), (0.8f, -2.5f)));
-        c.AddState("Action", BikeClip("bike stunt", 1.6f, false, (0f, 0f), (0.35f, -14f), (1.2f, -12f), (1.6f, 0f)), tag: "Stunt");
-        c.AddState("Crash", BikeClip("bike crash", 0.5f, false, (0f, 0f), (0.5f, 6f)));
+        var idle = c.AddState(BikeStates.Idle, BikeClip("bike idle", 0.4f, false, (0f, 0f), (0.4f, 0f)));
+        c.AddState(BikeStates.DriveStart, BikeClip("bike launch", 0.5f, false, (0f, 0f), (0.2f, 3f), (0.5f, 0f)));
+        c.AddState(BikeStates.Riding, BikeClip("bike ride", 1.2f, true, (0f, 0f), (0.6f, -0.6f), (1.2f, 0f)));
+        c.AddState(BikeStates.Nitro, BikeClip("bike nitro", 0.8f, true, (0f, -2.5f), (0.4f, -3.5f), (0.8f, -2.5f)));
+        c.AddState(BikeStates.Action, BikeClip("bike stunt", 1.6f, false, (0f, 0f), (0.35f, -14f), (1.2f, -12f), (1.6f, 0f)), tag: BikeStates.StuntTag);
+        c.AddState(BikeStates.Crash, BikeClip("bike crash", 0.5f, false, (0f, 0f), (0.5f, 6f)));
         c.DefaultState = idle;
 
-        c.AddTransition("Idle", "drivestart").WithExitTime(1f);
-        c.AddTransition("drivestart", "Blend Tree").WithExitTime(1f).WithDuration(0.15f);
+        c.AddTransition(BikeStates.Idle, BikeStates.DriveStart).WithExitTime(1f);
+        c.AddTransition(BikeStates.DriveStart, BikeStates.Riding).WithExitTime(1f).WithDuration(0.15f);
 
-        c.AddTransition("Blend Tree", "Nitro").When(Special, AnimatorConditionMode.Equals, 25).WithDuration(0.2f);
-        c.AddTransition("Nitro", "Blend Tree").When(Special, AnimatorConditionMode.NotEqual, 25).WithDuration(0.25f);
-        c.AddTransition("Blend Tree", "Action")
-            .When(Special, AnimatorConditionMode.Greater, 0).When(Special, AnimatorConditionMode.Less, 5).WithDuration(0.15f);
+        c.AddTransition(BikeStates.Riding, BikeStates.Nitro).When(Special, AnimatorConditionMode.Equals, SpecialMove.Nitro).WithDuration(0.2f);
+        c.AddTransition(BikeStates.Nitro, BikeStates.Riding).When(Special, AnimatorConditionMode.NotEqual, SpecialMove.Nitro).WithDuration(0.25f);
+        c.AddTransition(BikeStates.Riding, BikeStates.Action)
+            .When(Special, AnimatorConditionMode.Greater, SpecialMove.FirstStunt - 1).When(Special, AnimatorConditionMode.Less, SpecialMove.LastStunt + 1).WithDuration(0.15f);
         // A stunt plays to its end: the bike resets "special" the frame after it starts.
-        c.AddTransition("Action", "Blend Tree").WithExitTime(1f).WithDuration(0.2f);
+        c.AddTransition(BikeStates.Action, BikeStates.Riding).WithExitTime(1f).WithDuration(0.2f);
 
-        c.AddAnyStateTransition("Crash").When(Crash, AnimatorConditionMode.If);
+        c.AddAnyStateTransition(BikeStates.Crash).When(Crash, AnimatorConditionMode.If);
         return c;
     }
 
@@ -61,53 +62,53 @@ public static class RiderAnimation
         var c = new AnimatorController("Rider");
         AddParameters(c);
 
-        var ride = c.AddState("Blend Tree", Pose("ride", 1.2f, true, Riding()));
-        c.AddState("Nitro", Pose("nitro", 0.8f, true, Crouch()));
-        c.AddState("Stunt1", Stunt("wheelie", 1.6f, Wheelie()), tag: "Stunt");
-        c.AddState("Stunt2", Stunt("stand up", 1.6f, StandUp()), tag: "Stunt");
-        c.AddState("Stunt3", Stunt("one hand", 1.6f, OneHand()), tag: "Stunt");
-        c.AddState("Stunt4", Stunt("no hands", 1.6f, NoHands()), tag: "Stunt");
+        var ride = c.AddState(RiderStates.Riding, Pose("ride", 1.2f, true, Riding()));
+        c.AddState(RiderStates.Nitro, Pose("nitro", 0.8f, true, Crouch()));
+        c.AddState(RiderStates.Stunt(SpecialMove.Wheelie), Stunt("wheelie", 1.6f, Wheelie()), tag: BikeStates.StuntTag);
+        c.AddState(RiderStates.Stunt(SpecialMove.StandUp), Stunt("stand up", 1.6f, StandUp()), tag: BikeStates.StuntTag);
+        c.AddState(RiderStates.Stunt(SpecialMove.OneHand), Stunt("one hand", 1.6f, OneHand()), tag: BikeStates.StuntTag);
+        c.AddState(RiderStates.Stunt(SpecialMove.NoHands), Stunt("no hands", 1.6f, NoHands()), tag: BikeStates.StuntTag);
         c.AddState(PunchLeft, Blow("punch left", Punch(left: true), left: true));
         c.AddState(PunchRight, Blow("punch right", Punch(left: false), left: false));
         c.AddState(KickLeft, Blow("kick left", Kick(left: true), left: true));
         c.AddState(KickRight, Blow("kick right", Kick(left: false), left: false));
-        c.AddState("MotorbikeShoot", ShootClip());
-        c.AddState("Holster", Pose("holster", 0.2f, false, Riding()));
-        c.AddState("Crash", Pose("crash", 0.3f, false, Riding()));
+        c.AddState(RiderStates.Shoot, ShootClip());
+        c.AddState(RiderStates.Holster, Pose("holster", 0.2f, false, Riding()));
+        c.AddState(RiderStates.Crash, Pose("crash", 0.3f, false, Riding()));
         c.DefaultState = ride;
 
-        c.AddTransition("Blend Tree", "Nitro").When(Special, AnimatorConditionMode.Equals, 25).WithDuration(0.2f);
-        c.AddTransition("Nitro", "Blend Tree").When(Special, AnimatorConditionMode.NotEqual, 25).WithDuration(0.2f);
+        c.AddTransition(RiderStates.Riding, RiderStates.Nitro).When(Special, AnimatorConditionMode.Equals, SpecialMove.Nitro).WithDuration(0.2f);
+        c.AddTransition(RiderStates.Nitro, RiderStates.Riding).When(Special, AnimatorConditionMode.NotEqual, SpecialMove.Nitro).WithDuration(0.2f);
 
-        for (int n = 1; n <= 4; n++)
+        for (int n = SpecialMove.FirstStunt; n <= SpecialMove.LastStunt; n++)
         {
-            c.AddTransition("Blend Tree", "Stunt" + n)
-                .When(Special, AnimatorConditionMode.Equals, n).When(Hit, AnimatorConditionMode.Equals, 0).WithDuration(0.15f);
-            c.AddTransition("Stunt" + n, "Blend Tree").WithExitTime(1f).WithDuration(0.2f);
+            c.AddTransition(RiderStates.Riding, RiderStates.Stunt(n))
+                .When(Special, AnimatorConditionMode.Equals, n).When(Hit, AnimatorConditionMode.Equals, HitMove.None).WithDuration(0.15f);
+            c.AddTransition(RiderStates.Stunt(n), RiderStates.Riding).WithExitTime(1f).WithDuration(0.2f);
         }
 
-        c.AddTransition("Blend Tree", "MotorbikeShoot")
-            .When(Hit, AnimatorConditionMode.Equals, 3).When(Special, AnimatorConditionMode.Equals, 5).WithDuration(0.1f);
+        c.AddTransition(RiderStates.Riding, RiderStates.Shoot)
+            .When(Hit, AnimatorConditionMode.Equals, HitMove.Shot).When(Special, AnimatorConditionMode.Equals, SpecialMove.Attack).WithDuration(0.1f);
         // The shot leaves through a short holster pose, outside riding, so the bike can clear
         // "Hit" and "special" before riding would start the shot again.
-        c.AddTransition("MotorbikeShoot", "Holster").WithExitTime(1f).WithDuration(0.1f);
-        c.AddTransition("Holster", "Blend Tree").WithExitTime(1f).WithDuration(0.1f);
+        c.AddTransition(RiderStates.Shoot, RiderStates.Holster).WithExitTime(1f).WithDuration(0.1f);
+        c.AddTransition(RiderStates.Holster, RiderStates.Riding).WithExitTime(1f).WithDuration(0.1f);
 
         // A blow goes where the rider aims (see BlowAim: at a biker beside the bike, else with the
         // lean); level and with nobody beside, a punch goes right and a kick left.
-        c.AddTransition("Blend Tree", PunchLeft).When(Hit, AnimatorConditionMode.Equals, 1).When(AimSide, AnimatorConditionMode.Less, 0f).WithDuration(0.05f);
-        c.AddTransition("Blend Tree", PunchRight).When(Hit, AnimatorConditionMode.Equals, 1).When(AimSide, AnimatorConditionMode.Greater, -0.0001f).WithDuration(0.05f);
-        c.AddTransition("Blend Tree", KickRight).When(Hit, AnimatorConditionMode.Equals, 2).When(AimSide, AnimatorConditionMode.Greater, 0f).WithDuration(0.05f);
-        c.AddTransition("Blend Tree", KickLeft).When(Hit, AnimatorConditionMode.Equals, 2).When(AimSide, AnimatorConditionMode.Less, 0.0001f).WithDuration(0.05f);
+        c.AddTransition(RiderStates.Riding, PunchLeft).When(Hit, AnimatorConditionMode.Equals, HitMove.Punch).When(AimSide, AnimatorConditionMode.Less, 0f).WithDuration(0.05f);
+        c.AddTransition(RiderStates.Riding, PunchRight).When(Hit, AnimatorConditionMode.Equals, HitMove.Punch).When(AimSide, AnimatorConditionMode.Greater, -0.0001f).WithDuration(0.05f);
+        c.AddTransition(RiderStates.Riding, KickRight).When(Hit, AnimatorConditionMode.Equals, HitMove.Kick).When(AimSide, AnimatorConditionMode.Greater, 0f).WithDuration(0.05f);
+        c.AddTransition(RiderStates.Riding, KickLeft).When(Hit, AnimatorConditionMode.Equals, HitMove.Kick).When(AimSide, AnimatorConditionMode.Less, 0.0001f).WithDuration(0.05f);
         foreach (var s in new[] { PunchLeft, PunchRight, KickLeft, KickRight })
-            c.AddTransition(s, "Blend Tree").WithExitTime(1f).WithDuration(0.1f);
+            c.AddTransition(s, RiderStates.Riding).WithExitTime(1f).WithDuration(0.1f);
 
-        c.AddAnyStateTransition("Crash").When(Crash, AnimatorConditionMode.If);
+        c.AddAnyStateTransition(RiderStates.Crash).When(Crash, AnimatorConditionMode.If);
         return c;
     }
 
     private static void AddParameters(AnimatorController c)
-        => c.AddInt(Special).AddInt(Hit).AddFloat(Turn).AddFloat(SpeedParam).AddBool(Crash).AddFloat(AimSide);
+        => c.AddInt(Special).AddInt(Hit).AddFloat(AnimParams.Turn).AddFloat(AnimParams.Speed).AddBool(Crash).AddFloat(AimSide);
 
     // ---- bike ----------------------------------------------------------------------------------
 
