@@ -86,6 +86,7 @@ public static class GalleryScene
         var announce = UiFactory.Text("Cash Announce", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(400, 90), new Vector2(130, -120), "", 56, UiPalette.Gold, bold: true);
         var anim = announce.GameObject.AddComponent<TextAnimation>();
         anim.Text = "+100";
+        anim.Color = UiPalette.Gold;
         anim.Duration = 2.4f;
 
         var driver = canvas.GameObject.AddComponent<GalleryMenuDriver>();
