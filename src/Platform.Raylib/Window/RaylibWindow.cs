@@ -155,7 +155,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             if (engine.Render.TakePhotoRequest() is { } photo) SavePhoto(photo);
             StartupProbe.Current?.Mark("scene3d");
             OverlayRenderer.DrawScreenOverlays(engine);
-            AdOverlay.Draw(engine, w, h);
+            AdOverlay.Draw(engine, Renderer, w, h);
             Rlgl.DrawRenderBatchActive();
             StartupProbe.Current?.Mark("drawn");
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);
