@@ -4,11 +4,11 @@ namespace MotoBrawl.Game;
 
 /// <summary>
 /// Our own adverts for the test-mode network: the game's bikes, each with its rider in the saddle,
-/// posed once from the real rig and kept as plain parts the advert renderer can draw anywhere.
+/// posed once from the real rig and kept as plain parts the adverts' films can place in any set.
 /// </summary>
 internal static class HouseAdArt
 {
-    private static HouseAdCreative? built;
+    private static HouseAdFilms? built;
 
     private static readonly (BikeStyle Style, string Headline)[] Showcase =
     {
@@ -22,9 +22,9 @@ internal static class HouseAdArt
     /// <summary>The house ads, built on first use (needs a running engine: the rider is posed on a real rig).</summary>
     public static HouseAdCreative Get() => built ??= Build();
 
-    private static HouseAdCreative Build()
+    private static HouseAdFilms Build()
     {
-        var creative = new HouseAdCreative
+        var creative = new HouseAdFilms
         {
             Title = "MOTOBRAWL",
             Tagline = "Ride the endless highway. Kick, punch, win.",

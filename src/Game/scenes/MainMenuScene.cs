@@ -14,8 +14,7 @@ public static class MainMenuScene
     {
         // The music object comes first, so a copy of it removes itself before the menu looks for the tune.
         var music = MenuMusicPrefab.Build();
-        engine.Leaderboard.BikeName ??= BikeCatalog.Name;
-        engine.Leaderboard.BikeCount ??= GamePlayScene.BikeCount;
+        engine.Leaderboard.Columns ??= BestRidesColumns.Create(BikeCatalog.Name, GamePlayScene.BikeCount, engine.Log);
         // A listed ride the game kept can be watched again from its row.
         engine.Leaderboard.CanWatch = e => RideLibrary.For(engine).ForEntry(e) is not null;
         engine.Leaderboard.Watch = e => { if (RideLibrary.For(engine).ForEntry(e) is { } ride) TheatreSetup.Open(new TheatreSetup { Recording = ride.Recording, Title = "FROM THE LEADERBOARD" }); };

@@ -16,21 +16,21 @@ public static class AdOverlay
     /// <summary>The frame a headset view hung this frame's adverts in its eyes (they are then not drawn flat as well).</summary>
     internal static int HeadsetFrame = -1;
 
-    /// <summary>The painter of the house adverts and its 3D set, made on first use.</summary>
-    internal static (AdPainter Art, AdStage Stage) Art(Engine engine)
+    /// <summary>The painter of the house adverts and its 3D set (drawn by the scene's renderer), made on first use.</summary>
+    internal static (AdPainter Art, AdStage Stage) Art(SceneRenderer scene)
     {
-        stage ??= new AdStage(engine.Log);
+        stage ??= new AdStage(scene);
         art ??= new AdPainter(stage);
         return (art, stage);
     }
 
     /// <summary>Called by the window after the other overlays, in screen pixels.</summary>
-    public static void Draw(Engine engine, int width, int height)
+    public static void Draw(Engine engine, SceneRenderer scene, int width, int height)
     {
         var ads = engine.Ads;
         if (ads.Showing is null && !AnyBanner(ads)) return;
         if (HeadsetFrame == engine.Time.FrameCount) return;
-        var (art, _) = Art(engine);
+        var (art, _) = Art(scene);
         var painter = OverlayRenderer.Painter(engine);
         float clock = engine.Time.RealTime;
         var banners = ads.Banners;
@@ -57,7 +57,6 @@ public static class AdOverlay
     /// <summary>Called once when the window closes.</summary>
     public static void Unload()
     {
-        stage?.Unload();
         stage = null;
         art = null;
     }

@@ -1,40 +1,32 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RMaterial = Raylib_cs.Material;
-using RMesh = Raylib_cs.Mesh;
 
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>
-/// A small 3D set inside a rectangle of the screen, for the house adverts: its own camera, a sky
-/// gradient and its own copy of the lit shader and the meshes, drawn over whatever the game drew there.
+/// A small 3D set inside a rectangle of the screen, for the house adverts: its own camera and a sky
+/// gradient, drawn over whatever the game drew there with the scene renderer's shader and meshes.
 /// </summary>
-internal sealed class AdStage
+internal sealed class AdStage : IAdSet
 {
     /// <summary>The narrowest set, width over height, whose shot is framed as designed.</summary>
     private const float FramedAspect = 1.6f;
 
-    private readonly MeshCache meshes;
-    private readonly LitShader? lit;
-    private RMaterial material;
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private readonly SceneRenderer scene;
     private bool open;
 
-    public AdStage(DebugLog log)
-    {
-        meshes = new MeshCache(log);
-        lit = LitShader.Load(log);
-        material = RL.LoadMaterialDefault();
-        if (lit is not null) material.Shader = lit.Shader;
-    }
+    public AdStage(SceneRenderer scene) => this.scene = scene;
+
+    /// <summary>The height in pixels of the picture the advert is drawn into, for placing the set's viewport.</summary>
+    public int ScreenHeight { get; set; }
 
     /// <summary>The size of the picture being drawn into when it is not the window (a headset panel's), for putting the viewport back.</summary>
     public (int Width, int Height)? Target { get; set; }
 
-    /// <summary>Opens the set over <paramref name="area"/> (screen pixels, y down) with a camera looking from <paramref name="eye"/> at <paramref name="target"/>.</summary>
-    public void Begin(Rect area, int screenHeight, Vector3 eye, Vector3 target, float fov, Color skyTop, Color skyBottom)
+    public void Begin(Rect area, Vector3 eye, Vector3 target, float fov, Color skyTop, Color skyBottom)
     {
+        int screenHeight = ScreenHeight;
         int x = (int)area.X, y = (int)area.Y, w = Math.Max(1, (int)area.Width), h = Math.Max(1, (int)area.Height);
         Rlgl.DrawRenderBatchActive();
         RL.BeginScissorMode(x, y, w, h);
@@ -59,35 +51,14 @@ internal sealed class AdStage
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(rlView);
         Rlgl.EnableDepthTest();
-        lit?.SetScene(eye, Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)), new Vector3(0.95f, 0.92f, 0.86f),
+        scene.Lit?.SetScene(eye, Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)), new Vector3(0.95f, 0.92f, 0.86f),
             new Vector3(0.42f, 0.45f, 0.52f), skyBottom.Rgb(), 1e8f, 2e8f);
         open = true;
     }
 
-    public void Model(HouseAdModel model, in Matrix4x4 world, float wheelTurn)
+    public void Mesh(Mesh mesh, Material mat, in Matrix4x4 world)
     {
-        var spin = Matrix4x4.CreateRotationX(wheelTurn);
-        foreach (var p in model.Parts)
-        {
-            var local = p.Spins ? spin * p.Local : p.Local;
-            Mesh(p.Mesh, p.Material, local * world);
-        }
-    }
-
-    public unsafe void Mesh(Mesh mesh, Material mat, in Matrix4x4 world)
-    {
-        if (!open || !meshes.TryGet(mesh, out RMesh gpu)) return;
-        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = mat.Color.ToRaylib();
-        map->Texture = mat.Texture is null ? TextureCache.White : TextureCache.Get(mat.Texture);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
-        single[0] = world.ToRaylib();
-        if (lit is not null)
-        {
-            lit.SetSurface(mat.Lit, false, mat.Texture is not null);
-            RL.DrawMeshInstanced(gpu, material, single, 1);
-        }
-        else RL.DrawMesh(gpu, material, single[0]);
+        if (open) scene.DrawOne(mesh, mat, world);
     }
 
     public void End()
@@ -106,12 +77,5 @@ internal sealed class AdStage
         if (Target is { } t) Rlgl.Viewport(0, 0, t.Width, t.Height);
         else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndScissorMode();
-    }
-
-    /// <summary>Frees the GPU copies (the window is closing).</summary>
-    public void Unload()
-    {
-        meshes.Clear();
-        lit?.Unload();
     }
 }

@@ -25,14 +25,14 @@ internal sealed class HeadsetAdDrawer : IDisposable
     private Rect bannerFrame;
 
     /// <summary>Paints this frame's adverts, before the eyes are drawn; false when there is nothing to hang.</summary>
-    public bool Prepare(Engine engine)
+    public bool Prepare(Engine engine, SceneRenderer scene)
     {
         var ads = engine.Ads;
         fullReady = bannerReady = false;
         if (ads.Headset.Panel is null) return false;
         var shown = FirstBanner(ads);
         if (ads.Showing is null && shown is null) return false;
-        var (art, stage) = AdOverlay.Art(engine);
+        var (art, stage) = AdOverlay.Art(scene);
         var painter = OverlayRenderer.Painter(engine);
         float clock = engine.Time.RealTime;
         var frame = HeadsetAdView.FrameSize;

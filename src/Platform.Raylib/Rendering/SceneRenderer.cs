@@ -340,6 +340,18 @@ public sealed class SceneRenderer
         DrawnObjects = drawn;
     }
 
+    /// <summary>The scene's shader, for the house adverts' sets that draw with this renderer.</summary>
+    internal LitShader? Lit => lit;
+
+    /// <summary>Draws one mesh into the view set up by the caller (a house advert's set), with this renderer's shader and meshes.</summary>
+    internal void DrawOne(Mesh mesh, Material mat, in Matrix4x4 world)
+    {
+        // The set's caller has changed the GL state since the scene: culling is set afresh.
+        cullState = -1;
+        single[0] = world.ToRaylib();
+        DrawInstances(mesh, mat, single, 1);
+    }
+
     private void SetCulling(bool on)
     {
         int want = on ? 1 : 0;

@@ -50,7 +50,7 @@ internal sealed class StereoRenderer : IDisposable
         var rot = cam.Transform.Rotation;
         var gaze = stereo.ShowReticle ? ActiveGaze(engine) : null;
         // The adverts are painted first: a picture cannot be drawn into while the eyes' one is open.
-        bool adverts = this.adverts.Prepare(engine);
+        bool adverts = this.adverts.Prepare(engine, renderer);
         bool adGaze = stereo.ShowReticle && engine.Ads.Showing is not null && engine.Ads.Headset.Panel is not null;
         // The scene's gaze pictures, where it has any, also over an advert.
         gaze ??= adGaze ? engine.Ui.CurrentEventSystem?.GetComponent<GazeInputModule>() : null;

@@ -159,7 +159,7 @@ public sealed class RaylibWindow : IDisposable, IFrameWindow
             StartupProbe.Current?.Mark("scene3d");
             t2 = Stopwatch.GetTimestamp();
             OverlayRenderer.DrawScreenOverlays(engine);
-            AdOverlay.Draw(engine, w, h);
+            AdOverlay.Draw(engine, Renderer, w, h);
             Rlgl.DrawRenderBatchActive();
             StartupProbe.Current?.Mark("drawn");
             if (screenshotPath is not null) SaveScreenshot(screenshotPath);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MotoBrawl.Platform.Ads;
 using MotoBrawl.Platform.Core;
@@ -13,21 +12,21 @@ using MotoBrawl.Platform.Ui;
 namespace MotoBrawl.Platform.Leaderboard;
 
 /// <summary>
-/// The leaderboard screen over whatever scene is running: the ten best rides with their place,
-/// score, distance, bike and date, and a close button. Escape (or the pad's B) closes it too.
+/// The leaderboard screen over whatever scene is running: the ten best rides in the columns the
+/// game gave the board, and a close button. Escape (or the pad's B) closes it too.
 /// Built the first time it is shown in a scene; the scene's event system drives its button.
 /// </summary>
 public sealed class LeaderboardScreen : Behaviour
 {
     private const int Rows = LocalLeaderboard.Capacity;
-    private readonly UiText[,] cells = new UiText[Rows, 5];
+    private const int RowFontSize = 22;
+    private IReadOnlyList<LeaderboardColumn> columns = LeaderboardColumns.Default;
+    private UiText[,] cells = new UiText[Rows, 0];
     private readonly GameObject?[] stripes = new GameObject?[Rows];
     private readonly UiButton?[] watch = new UiButton?[Rows];
     private UiText? empty;
     private UiText? notSaved;
     private LocalLeaderboard board = null!;
-    private static readonly float[] ColumnWidths = { 50, 130, 140, 140, 124 };
-    private static readonly int[] RowFontSizes = { 22, 22, 22, 22, 22 };
 
     /// <summary>Frame in which the screen was closed, so a back key that closed it does nothing else.</summary>
     public int ClosedFrame { get; private set; } = -1;
@@ -39,6 +38,7 @@ public sealed class LeaderboardScreen : Behaviour
         canvas.MinimumSize = new Vector2(760, 640);
         var screen = canvas.GameObject.AddComponent<LeaderboardScreen>();
         screen.board = board;
+        screen.columns = board.Columns ?? LeaderboardColumns.Default;
         screen.Build(canvas.Transform);
         return screen;
     }
@@ -61,11 +61,13 @@ public sealed class LeaderboardScreen : Behaviour
         var title = UiFactory.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(460, 70), new Vector2(0, -26), "BEST RIDES", 40, UiPalette.Text, bold: true);
         title.RectTransform!.Pivot = new Vector2(0.5f, 0f);
 
-        string[] heads = { "#", "SCORE", "DISTANCE", "BIKE", "DATE" };
-        float[] xs = { 40, 100, 240, 390, 540 };
-        float[] ws = ColumnWidths;
-        for (int c = 0; c < heads.Length; c++)
-            Cell(panel, "Head" + c, xs[c], ws[c], 84, heads[c], 20, UiPalette.Gray, true);
+        // The columns stand side by side from the panel's left margin, a small gap between them.
+        int n = columns.Count;
+        cells = new UiText[Rows, n];
+        var xs = new float[n];
+        for (int c = 0, x = 40; c < n; x += (int)columns[c].Width + 10, c++) xs[c] = x;
+        for (int c = 0; c < n; c++)
+            Cell(panel, "Head" + c, xs[c], columns[c].Width, 84, columns[c].Heading, 20, UiPalette.Gray, true);
         for (int r = 0; r < Rows; r++)
         {
             float y = 120 + r * 40;
@@ -76,7 +78,7 @@ public sealed class LeaderboardScreen : Behaviour
                 stripes[r] = stripe.GameObject;
             }
             var col = r == 0 ? UiPalette.Gold : UiPalette.Text;
-            for (int c = 0; c < 5; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], ws[c], y, "", RowFontSizes[c], col, c < 2);
+            for (int c = 0; c < n; c++) cells[r, c] = Cell(panel, $"Row{r}Col{c}", xs[c], columns[c].Width, y, "", RowFontSize, col, columns[c].Bold);
             // At the row's end, when the game kept the ride: its replay.
             int row = r;
             var play = UiFactory.Button($"Row{r}Watch", panel, Vector2.Zero, new Vector2(34, 34), new Vector2(668, y + 1),
@@ -154,12 +156,11 @@ public sealed class LeaderboardScreen : Behaviour
             // Stripes only under rides, so an empty board shows its message on a clean panel.
             stripes[r]?.SetActive(has);
             var e = has ? list[r] : default;
-            cells[r, 0].Text = has ? (r + 1).ToString(CultureInfo.InvariantCulture) : "";
-            cells[r, 1].Text = has ? e.Score.ToString("F0", CultureInfo.InvariantCulture) + " km" : "";
-            cells[r, 2].Text = has ? e.DistanceKm.ToString("F2", CultureInfo.InvariantCulture) + " km" : "";
-            cells[r, 3].Text = has ? board.NameOf(e.Bike) : "";
-            cells[r, 4].Text = has ? e.WhenUtc.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
-            for (int c = 0; c < 5; c++) FitCell(cells[r, c], c);
+            for (int c = 0; c < columns.Count; c++)
+            {
+                cells[r, c].Text = has ? columns[c].Cell(e, r + 1) : "";
+                FitCell(cells[r, c], columns[c].Width);
+            }
             watch[r]?.GameObject.SetActive(has && board.Watch is not null && board.CanWatch?.Invoke(e) == true);
         }
         if (notSaved is not null)
@@ -171,14 +172,14 @@ public sealed class LeaderboardScreen : Behaviour
         }
     }
 
-    /// <summary>A text wider than its column (a long bike name, a long ride) takes a smaller size rather than run into the next one.</summary>
-    private static void FitCell(UiText cell, int column)
+    /// <summary>A text wider than its column (a long name, a long ride) takes a smaller size rather than run into the next one.</summary>
+    private static void FitCell(UiText cell, float columnWidth)
     {
-        int size = RowFontSizes[column];
+        int size = RowFontSize;
         cell.FontSize = size;
         if (cell.Text.Length == 0) return;
         var metrics = Engine.Current.Gui.Metrics;
-        float room = ColumnWidths[column] - 4f;
+        float room = columnWidth - 4f;
         float width = metrics.Measure(cell.Text, size, cell.Bold);
         if (width <= room) return;
         cell.FontSize = Math.Max(8, (int)(size * room / width));

@@ -43,7 +43,6 @@ public sealed class LocalLeaderboard : IDisposable
     private int savesEnded;
     private int savesSeen;
     private bool failureLogged;
-    private readonly HashSet<int> unknownBikesLogged = new();
 
     /// <param name="folder">Where the file lives; null keeps the list in memory only.</param>
     /// <param name="folderLock">The folder's writer lock when the caller holds it (the engine); without it the board takes it itself.</param>
@@ -83,11 +82,8 @@ public sealed class LocalLeaderboard : IDisposable
     /// <summary>Whether the screen is showing (the menu keeps its back key for it meanwhile).</summary>
     public bool IsShowing => Screen is { IsAlive: true } s && s.GameObject.ActiveSelf;
 
-    /// <summary>Names a bike index for the screen; the game sets it.</summary>
-    public Func<int, string>? BikeName { get; set; }
-
-    /// <summary>How many bikes the game has, when it says; a ride on a bike past the list is shown without a name.</summary>
-    public int? BikeCount { get; set; }
+    /// <summary>The screen's table, left to right; the game sets it. Without it the screen shows <see cref="LeaderboardColumns.Default"/>.</summary>
+    public IReadOnlyList<LeaderboardColumn>? Columns { get; set; }
 
     internal LeaderboardScreen? Screen { get; set; }
 
@@ -114,18 +110,6 @@ public sealed class LocalLeaderboard : IDisposable
         if (entries.Count > Capacity) entries.RemoveAt(entries.Count - 1);
         Save();
         return at + 1;
-    }
-
-    /// <summary>The name the screen shows for a bike: the game's, or a dash for a bike the game does not have (logged once).</summary>
-    internal string NameOf(int bike)
-    {
-        if (BikeCount is { } n && bike >= n)
-        {
-            if (unknownBikesLogged.Add(bike))
-                log.Warning(string.Create(CultureInfo.InvariantCulture, $"Leaderboard: a ride on bike {bike} is listed, but the game has {n} bikes; it is shown without a bike name."));
-            return "-";
-        }
-        return BikeName?.Invoke(bike) ?? "Bike " + (bike + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- the file ------------------------------------------------------------------------------

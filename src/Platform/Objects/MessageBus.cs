@@ -56,13 +56,9 @@ internal sealed class MessageBus
             var type = b.GetType();
             var d = Resolve<T>(type, method);
             if (d is not null) { handled = true; d(b, argument); }
-            else
-            {
-                var d0 = Resolve(type, method);
-                if (d0 is null) continue;
-                handled = true;
-                d0(b);
-            }
+            else if (Resolve(type, method) is { } d0) { handled = true; d0(b); }
+            else if (b is INamedMessageReceiver named && named.Receives(method)) { handled = true; named.Receive(method, argument); }
+            else continue;
             if (!target.IsAlive) break;
         }
         Done(target, method, handled);
@@ -100,11 +96,11 @@ internal sealed class MessageBus
             if (comps[i] is Behaviour b) Resolve(b.GetType(), method);
     }
 
-    /// <summary>Whether any behaviour type on the object has a method of this name that takes no argument.</summary>
+    /// <summary>Whether any behaviour on the object has a method of this name that takes no argument, or answers to it by name.</summary>
     public bool HasReceiver(GameObject target, string method)
     {
         foreach (var c in target.components)
-            if (c is Behaviour b && Resolve(b.GetType(), method) is not null) return true;
+            if (c is Behaviour b && (Resolve(b.GetType(), method) is not null || b is INamedMessageReceiver r && r.Receives(method))) return true;
         return false;
     }
 
@@ -112,7 +108,8 @@ internal sealed class MessageBus
     public bool HasReceiver<T>(GameObject target, string method)
     {
         foreach (var c in target.components)
-            if (c is Behaviour b && (Resolve<T>(b.GetType(), method) is not null || Resolve(b.GetType(), method) is not null)) return true;
+            if (c is Behaviour b && (Resolve<T>(b.GetType(), method) is not null || Resolve(b.GetType(), method) is not null
+                || b is INamedMessageReceiver r && r.Receives(method))) return true;
         return false;
     }
 

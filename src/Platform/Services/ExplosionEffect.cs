@@ -9,7 +9,8 @@ namespace MotoBrawl.Platform.Services;
 
 /// <summary>
 /// A one-shot explosion made from a template: its particle emitters burst, a bright sphere flashes
-/// out and fades, a bang plays when the stored sound setting was on at its creation, and the whole
+/// out and fades, a bang plays when the game's stored sound setting (<see cref="SoundSetting"/>) was
+/// on at its creation, and the whole
 /// object removes itself after <see cref="Lifetime"/> seconds of game time. One set off through
 /// <see cref="Spawn"/> is kept instead, switched off, and set off again by the next spawn of its
 /// template: a ride's explosions then make no new objects, materials or particle buffers.
@@ -22,8 +23,11 @@ public sealed class ExplosionEffect : Behaviour
     public float FlashDuration = 0.35f;
     /// <summary>Scale of the flash sphere at its largest.</summary>
     public float FlashMaxScale = 7f;
-    /// <summary>The stored setting that gates the bang: 1 = sound on, read with default 0.</summary>
-    public string SoundKey = "Sound";
+    /// <summary>
+    /// The game's stored setting that gates the bang: 1 = sound on, read with default 0. Without one
+    /// nothing holds the bang back.
+    /// </summary>
+    public string? SoundSetting;
 
     public MeshRenderer? Flash;
     public AudioSource? Bang;
@@ -82,7 +86,7 @@ public sealed class ExplosionEffect : Behaviour
 
     public override void Awake()
     {
-        soundOn = Engine.Store.GetInt(SoundKey, 0) == 1;
+        soundOn = SoundIsOn();
         if (Flash?.Material is { } shared)
         {
             // Each copy fades its own flash; the template's material stays untouched.
@@ -97,6 +101,8 @@ public sealed class ExplosionEffect : Behaviour
             };
         }
     }
+
+    private bool SoundIsOn() => SoundSetting is null || Engine.Store.GetInt(SoundSetting, 0) == 1;
 
     public override void Start() => GoOff();
 
@@ -115,7 +121,7 @@ public sealed class ExplosionEffect : Behaviour
     private void GoOffAgain()
     {
         age = 0f;
-        soundOn = Engine.Store.GetInt(SoundKey, 0) == 1;
+        soundOn = SoundIsOn();
         Fireball?.Clear();
         Smoke?.Clear();
         Debris?.Clear();

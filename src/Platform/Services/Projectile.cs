@@ -8,14 +8,18 @@ using MotoBrawl.Platform.Rendering;
 namespace MotoBrawl.Platform.Services;
 
 /// <summary>
-/// A bullet: flies along its forward axis, turns toward the target it was given by the message
-/// "SelectTarget", and ends at its first hit or after <see cref="Lifetime"/> seconds. It moves in the
+/// A homing round: flies along its forward axis, turns toward the target it was given (by
+/// <see cref="Aim"/>, or by the message the game named in <see cref="TargetMessage"/>), and ends at
+/// its first hit or after <see cref="Lifetime"/> seconds. It moves in the
 /// physics step so every step sees it, and its trigger box stretches back over one step's flight so
 /// a fast bullet cannot slip through a thin rider between two steps.
 /// </summary>
-public sealed class Projectile : Behaviour
+public sealed class Projectile : Behaviour, INamedMessageReceiver
 {
-    public const string BulletTag = "Bullet";
+    /// <summary>The tag the round carries, so what it hits can tell it from other things (none: left as made).</summary>
+    public string? ShotTag;
+    /// <summary>The name of the message the gun sends the round its target with (none: only <see cref="Aim"/>).</summary>
+    public string? TargetMessage;
 
     /// <summary>Units per second.</summary>
     public float Speed = 80f;
@@ -28,7 +32,7 @@ public sealed class Projectile : Behaviour
     /// <summary>Where on the target to aim, from its pivot (pivots sit on the road).</summary>
     public Vector3 AimOffset = new(0f, 0.9f, 0f);
     /// <summary>Objects with these tags (or under a parent with them) are flown through, never hit.</summary>
-    public List<string> PassThroughTags = new() { "Player", BulletTag };
+    public List<string> PassThroughTags = new();
 
     public GameObject? Target;
     /// <summary>
@@ -45,12 +49,19 @@ public sealed class Projectile : Behaviour
 
     public bool Spent => spent;
 
-    /// <summary>The gun names the target right after making the bullet.</summary>
-    public void SelectTarget(GameObject target) => Target = target;
+    /// <summary>The gun names the target right after making the round.</summary>
+    public void Aim(GameObject target) => Target = target;
+
+    bool INamedMessageReceiver.Receives(string message) => TargetMessage is { Length: > 0 } m && m == message;
+
+    void INamedMessageReceiver.Receive<T>(string message, T argument)
+    {
+        if (argument is GameObject target) Aim(target);
+    }
 
     public override void Awake()
     {
-        GameObject.Tag = BulletTag;
+        if (!string.IsNullOrEmpty(ShotTag)) GameObject.Tag = ShotTag;
         var body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

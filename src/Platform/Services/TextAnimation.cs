@@ -5,20 +5,19 @@ using MotoBrawl.Platform.Headset;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
-using MotoBrawl.Platform.Sprites;
 using MotoBrawl.Platform.Ui;
 
 namespace MotoBrawl.Platform.Services;
 
 /// <summary>
-/// A cash announcement: <see cref="Play"/> shows <see cref="Text"/> and makes it rise, grow and
-/// fade out over <see cref="Duration"/> seconds of game time; playing again restarts at once.
+/// A text that pops up, rises, grows and fades: <see cref="Play"/> shows <see cref="Text"/> (the
+/// game's words) over <see cref="Duration"/> seconds of game time; playing again restarts at once.
 /// It animates the UiText on its object (on a screen-space or a world-space canvas); without one
 /// it draws itself with the GUI at <see cref="GuiPosition"/> in the 1280 by 800 frame.
 /// </summary>
 public sealed class TextAnimation : Behaviour
 {
-    public string Text = "+100";
+    public string Text = "";
     public float Duration = 1.2f;
 
     /// <summary>How far it rises, in canvas units (or GUI units without a UiText).</summary>
@@ -27,7 +26,7 @@ public sealed class TextAnimation : Behaviour
     /// <summary>The scale at the end; it starts at 1 after a quick pop.</summary>
     public float Grow = 1.6f;
 
-    public Color Color = UiPalette.Gold;
+    public Color Color = Color.White;
     public int FontSize = 48;
 
     /// <summary>The centre of the self-drawn text in the GUI's 1280 by 800 frame.</summary>
@@ -97,7 +96,7 @@ public sealed class TextAnimation : Behaviour
     public override void OnGUI()
     {
         if (!IsPlaying || GetComponent<UiText>() is not null) return;
-        // A headset's eyes cannot see a screen overlay; its view shows the award on a panel instead.
+        // A headset's eyes cannot see a screen overlay: there the game shows the text its own way.
         if (StereoCamera.Active is not null) return;
         var (rise, scale, alpha) = Look();
         GUI.AutoResize(1280, 800);

@@ -4,10 +4,13 @@ using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Sprites;
 
-/// <summary>Draws the pictograms of <see cref="IconKind"/> into a box, from shapes in a unit square.</summary>
+/// <summary>Draws the engine's own pictograms into a box, from shapes in a unit square.</summary>
 public static class IconPainter
 {
-    public static void Draw(SpritePainter p, IconKind kind, Rect box, Paint paint)
+    /// <summary>Draws any icon, the engine's or a game's own, into a box.</summary>
+    public static void Draw(SpritePainter p, IconKind kind, Rect box, Paint paint) => kind.Draw(p, box, paint);
+
+    internal static void Draw(SpritePainter p, EngineIcon kind, Rect box, Paint paint)
     {
         float s = MathF.Min(box.Width, box.Height);
         var o = new Vector2(box.X + (box.Width - s) * 0.5f, box.Y + (box.Height - s) * 0.5f);
@@ -23,21 +26,21 @@ public static class IconPainter
 
         switch (kind)
         {
-            case IconKind.Pause:
+            case EngineIcon.Pause:
                 p.RoundedRect(Rect.MinMax(U(0.24f, 0.18f).X, U(0, 0.18f).Y, U(0.42f, 0).X, U(0, 0.82f).Y), L(0.06f), paint);
                 p.RoundedRect(Rect.MinMax(U(0.58f, 0).X, U(0, 0.18f).Y, U(0.76f, 0).X, U(0, 0.82f).Y), L(0.06f), paint);
                 break;
-            case IconKind.Resume:
+            case EngineIcon.Resume:
             {
                 var tri = Poly(0.3f, 0.18f, 0.84f, 0.5f, 0.3f, 0.82f);
                 Shape(q => Sdf.Polygon(q, tri) - L(0.05f));
                 break;
             }
-            case IconKind.Menu:
+            case EngineIcon.Menu:
                 for (int i = 0; i < 3; i++)
                     p.Line(U(0.22f, 0.28f + i * 0.22f), U(0.78f, 0.28f + i * 0.22f), L(0.12f), paint);
                 break;
-            case IconKind.Home:
+            case EngineIcon.Home:
             {
                 var roof = Poly(0.5f, 0.12f, 0.9f, 0.5f, 0.1f, 0.5f);
                 var body = Rect.MinMax(U(0.22f, 0).X, U(0, 0.45f).Y, U(0.78f, 0).X, U(0, 0.86f).Y);
@@ -45,7 +48,7 @@ public static class IconPainter
                 Shape(q => Sdf.Subtract(Sdf.Union(Sdf.Polygon(q, roof) - L(0.03f), Sdf.RoundedRect(q, body, L(0.04f))), Sdf.RoundedRect(q, door, L(0.03f))));
                 break;
             }
-            case IconKind.Retry:
+            case EngineIcon.Retry:
             {
                 var c = U(0.5f, 0.53f); float r = L(0.28f);
                 p.Arc(c, r, L(0.12f), 40f, 285f, paint);
@@ -56,12 +59,12 @@ public static class IconPainter
                 Shape(q => Sdf.Polygon(q, head) - L(0.02f));
                 break;
             }
-            case IconKind.SoundOn:
-            case IconKind.SoundOff:
+            case EngineIcon.SoundOn:
+            case EngineIcon.SoundOff:
             {
                 var spk = Poly(0.12f, 0.38f, 0.28f, 0.38f, 0.5f, 0.18f, 0.5f, 0.82f, 0.28f, 0.62f, 0.12f, 0.62f);
                 Shape(q => Sdf.Polygon(q, spk) - L(0.03f));
-                if (kind == IconKind.SoundOn)
+                if (kind == EngineIcon.SoundOn)
                 {
                     p.Arc(U(0.5f, 0.5f), L(0.16f), L(0.08f), 45f, 90f, paint);
                     p.Arc(U(0.5f, 0.5f), L(0.32f), L(0.08f), 40f, 100f, paint);
@@ -73,16 +76,16 @@ public static class IconPainter
                 }
                 break;
             }
-            case IconKind.ArrowLeft:
-            case IconKind.ArrowRight:
+            case EngineIcon.ArrowLeft:
+            case EngineIcon.ArrowRight:
             {
-                float k = kind == IconKind.ArrowRight ? 1f : -1f;
+                float k = kind == EngineIcon.ArrowRight ? 1f : -1f;
                 Vector2 A(float x, float y) => U(0.5f + k * (x - 0.5f), y);
                 p.Line(A(0.36f, 0.2f), A(0.68f, 0.5f), L(0.15f), paint);
                 p.Line(A(0.68f, 0.5f), A(0.36f, 0.8f), L(0.15f), paint);
                 break;
             }
-            case IconKind.Lock:
+            case EngineIcon.Lock:
             {
                 var body = Rect.MinMax(U(0.2f, 0).X, U(0, 0.44f).Y, U(0.8f, 0).X, U(0, 0.88f).Y);
                 var c = U(0.5f, 0.42f);
@@ -90,7 +93,7 @@ public static class IconPainter
                     Sdf.Union(Sdf.Circle(q, U(0.5f, 0.62f), L(0.06f)), Sdf.Segment(q, U(0.5f, 0.62f), U(0.5f, 0.75f), L(0.03f)))));
                 break;
             }
-            case IconKind.Coin:
+            case EngineIcon.Coin:
             {
                 p.Circle(U(0.5f, 0.5f), L(0.42f), Paint.Vertical(UiPalette.Gold, UiPalette.GoldDark, U(0, 0.1f).Y, U(0, 0.9f).Y));
                 p.Arc(U(0.5f, 0.5f), L(0.31f), L(0.05f), 0, 360, Paint.Solid(UiPalette.GoldDark));
@@ -98,61 +101,10 @@ public static class IconPainter
                 p.Polygon(star, Paint.Solid(Color.FromHex(0xFFF3B0)));
                 break;
             }
-            case IconKind.Star:
+            case EngineIcon.Star:
                 p.Polygon(StarPoints(U(0.5f, 0.53f), L(0.42f), L(0.19f)), paint);
                 break;
-            case IconKind.Stunt:
-            {
-                // A star flipping through a loop.
-                p.Arc(U(0.5f, 0.5f), L(0.36f), L(0.08f), 200f, 250f, paint);
-                var tip = U(0.5f, 0.5f) + new Vector2(MathF.Sin(90f * MathF.PI / 180f), -MathF.Cos(90f * MathF.PI / 180f)) * L(0.36f);
-                var head = new[] { tip + new Vector2(-L(0.1f), -L(0.16f)), tip + new Vector2(L(0.12f), 0), tip + new Vector2(-L(0.1f), L(0.16f)) };
-                p.Polygon(head, paint);
-                p.Polygon(StarPoints(U(0.5f, 0.5f), L(0.2f), L(0.09f)), paint);
-                break;
-            }
-            case IconKind.Nitro:
-            {
-                // A nitrous bottle blasting forward on its own flame: a lone flame read as a fuel drop.
-                float a = paint.Top.A;
-                var flame = new[] { U(0.40f, 0.33f), U(0.24f, 0.26f), U(0.15f, 0.38f), U(0.02f, 0.5f), U(0.15f, 0.62f), U(0.24f, 0.74f), U(0.40f, 0.67f) };
-                p.Polygon(flame, Paint.Solid(new Color(1f, 0.55f, 0.12f, a)));
-                var core = new[] { U(0.40f, 0.42f), U(0.26f, 0.43f), U(0.14f, 0.5f), U(0.26f, 0.57f), U(0.40f, 0.58f) };
-                p.Polygon(core, Paint.Solid(new Color(1f, 0.93f, 0.55f, a)));
-                var body = Rect.MinMax(U(0.36f, 0).X, U(0, 0.28f).Y, U(0.80f, 0).X, U(0, 0.72f).Y);
-                var neck = Rect.MinMax(U(0.78f, 0).X, U(0, 0.41f).Y, U(0.88f, 0).X, U(0, 0.59f).Y);
-                var valve = Rect.MinMax(U(0.86f, 0).X, U(0, 0.33f).Y, U(0.96f, 0).X, U(0, 0.67f).Y);
-                Shape(q => Sdf.Union(Sdf.Union(Sdf.RoundedRect(q, body, L(0.13f)), Sdf.RoundedRect(q, neck, L(0.02f))), Sdf.RoundedRect(q, valve, L(0.03f))));
-                // A band round the bottle, as nitrous bottles carry.
-                p.Fill(q => Sdf.Segment(q, U(0.55f, 0.30f), U(0.55f, 0.70f), L(0.035f)), Paint.Solid(new Color(0f, 0f, 0f, 0.25f * a)), 1f, box);
-                break;
-            }
-            case IconKind.Kick:
-            {
-                // A boot: shaft, foot and a heel block, with a darker sole cut.
-                var shaft = Rect.MinMax(U(0.3f, 0).X, U(0, 0.1f).Y, U(0.58f, 0).X, U(0, 0.7f).Y);
-                var foot = Rect.MinMax(U(0.3f, 0).X, U(0, 0.5f).Y, U(0.9f, 0).X, U(0, 0.82f).Y);
-                var sole = Rect.MinMax(U(0.26f, 0).X, U(0, 0.8f).Y, U(0.92f, 0).X, U(0, 0.9f).Y);
-                Shape(q => Sdf.Union(Sdf.Union(Sdf.RoundedRect(q, shaft, L(0.06f)), Sdf.RoundedRect(q, foot, L(0.14f))), Sdf.RoundedRect(q, sole, L(0.04f))));
-                p.Fill(q => Sdf.Segment(q, U(0.3f, 0.22f), U(0.58f, 0.22f), L(0.025f)), Paint.Solid(new Color(0, 0, 0, 0.22f)), 1f, box);
-                break;
-            }
-            case IconKind.Punch:
-            {
-                // A fist seen from the front: palm block, four knuckles and the thumb across.
-                var palm = Rect.MinMax(U(0.2f, 0).X, U(0, 0.36f).Y, U(0.8f, 0).X, U(0, 0.84f).Y);
-                Shape(q =>
-                {
-                    float d = Sdf.RoundedRect(q, palm, L(0.12f));
-                    for (int i = 0; i < 4; i++) d = Sdf.Union(d, Sdf.Circle(q, U(0.275f + i * 0.15f, 0.34f), L(0.09f)));
-                    return d;
-                });
-                var line = Paint.Solid(new Color(0, 0, 0, 0.25f));
-                for (int i = 1; i < 4; i++) p.Line(U(0.2f + i * 0.15f, 0.3f), U(0.2f + i * 0.15f, 0.48f), L(0.03f), line);
-                p.Line(U(0.24f, 0.6f), U(0.6f, 0.6f), L(0.05f), line);
-                break;
-            }
-            case IconKind.Shoot:
+            case EngineIcon.Shoot:
             {
                 var c = U(0.5f, 0.5f);
                 p.Arc(c, L(0.3f), L(0.08f), 0, 360, paint);
@@ -163,15 +115,15 @@ public static class IconPainter
                 p.Circle(c, L(0.07f), paint);
                 break;
             }
-            case IconKind.Check:
+            case EngineIcon.Check:
                 p.Line(U(0.2f, 0.52f), U(0.42f, 0.74f), L(0.14f), paint);
                 p.Line(U(0.42f, 0.74f), U(0.82f, 0.28f), L(0.14f), paint);
                 break;
-            case IconKind.Close:
+            case EngineIcon.Close:
                 p.Line(U(0.25f, 0.25f), U(0.75f, 0.75f), L(0.14f), paint);
                 p.Line(U(0.75f, 0.25f), U(0.25f, 0.75f), L(0.14f), paint);
                 break;
-            case IconKind.Trophy:
+            case EngineIcon.Trophy:
             {
                 var cup = Poly(0.24f, 0.14f, 0.76f, 0.14f, 0.7f, 0.44f, 0.56f, 0.58f, 0.44f, 0.58f, 0.3f, 0.44f);
                 Shape(q => Sdf.Union(Sdf.Polygon(q, cup) - L(0.03f),
@@ -184,7 +136,8 @@ public static class IconPainter
         }
     }
 
-    private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
+    /// <summary>The ten corners of a five-pointed star, its top point up.</summary>
+    public static Vector2[] StarPoints(Vector2 c, float outer, float inner)
     {
         var pts = new Vector2[10];
         for (int i = 0; i < 10; i++)

@@ -47,12 +47,12 @@ public static class UiSprites
     }
 
     /// <summary>A rounded-rectangle button face with an optional icon in the middle.</summary>
-    public static Texture RoundedButton(int width, int height, Color top, Color bottom, IconKind icon = IconKind.None, float radius = 0f, string name = "button", Color? iconColor = null)
+    public static Texture RoundedButton(int width, int height, Color top, Color bottom, IconKind? icon = null, float radius = 0f, string name = "button", Color? iconColor = null)
     {
         var p = new SpritePainter(width, height);
         if (radius <= 0f) radius = MathF.Min(width, height) * 0.3f;
         var face = PaintPanel(p, new Rect(0, 0, width, height), new PanelStyle { Radius = radius, Top = top, Bottom = bottom, Shadow = true, Gloss = true, BorderWidth = MathF.Max(2f, height * 0.04f) });
-        if (icon != IconKind.None)
+        if (icon is { IsNone: false })
         {
             float s = MathF.Min(face.Width, face.Height) * 0.62f;
             DrawIconWithShadow(p, icon, new Rect(face.Center.X - s * 0.5f, face.Center.Y - s * 0.5f, s, s), iconColor ?? Color.White);
@@ -65,7 +65,7 @@ public static class UiSprites
     {
         var p = new SpritePainter(size, size);
         IconPainter.Draw(p, icon, new Rect(0, 0, size, size), Paint.Solid(color));
-        return p.ToTexture(name ?? icon.ToString());
+        return p.ToTexture(name ?? icon.Name);
     }
 
     /// <summary>
@@ -160,7 +160,7 @@ public static class UiSprites
 
     private static void DrawIconWithShadow(SpritePainter p, IconKind icon, Rect box, Color color)
     {
-        if (icon == IconKind.None) return;
+        if (icon.IsNone) return;
         float off = MathF.Max(1.5f, box.Height * 0.04f);
         IconPainter.Draw(p, icon, new Rect(box.X, box.Y + off, box.Width, box.Height), Paint.Solid(new Color(0, 0, 0, 0.3f)));
         IconPainter.Draw(p, icon, box, Paint.Solid(color));

@@ -150,28 +150,34 @@ public sealed class LocalLeaderboardTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_fits_the_longest_rides_and_names_in_their_columns()
+    public void The_screen_shows_the_columns_it_is_given_in_order_and_its_own_without_them()
     {
         using var engine = TestEngines.Create();
         engine.Start("Empty");
         var board = engine.Leaderboard;
-        board.BikeName = b => b == 1 ? "The Extraordinarily Long Named Bike" : "Street";
-        board.BikeCount = 2;
-        board.Report(LocalLeaderboard.MaxKm, LocalLeaderboard.MaxKm, 1, Day);
-        board.Report(99_999f, 99_999.99f, 7, Day);
+        board.Report(12f, 12.4f, 3, Day);
+        board.Columns = new[]
+        {
+            new LeaderboardColumn("RIDE", 200, true, (e, place) => $"{place}: {e.Score:F0}"),
+            new LeaderboardColumn("KIND", 120, false, (e, _) => "kind " + e.Bike),
+        };
         Platform.Leaderboard.Leaderboard.Show();
-        var metrics = engine.Gui.Metrics;
-        var widths = new[] { 50f, 130f, 140f, 140f, 140f };
-        for (int r = 0; r < 2; r++)
-            for (int c = 0; c < 5; c++)
-            {
-                var cell = engine.World.FindByName($"Row{r}Col{c}")!.GetComponent<UiText>()!;
-                Assert.NotEqual("", cell.Text);
-                Assert.True(metrics.Measure(cell.Text, cell.FontSize, cell.Bold) <= widths[c], $"'{cell.Text}' runs out of column {c}");
-            }
-        // A bike this build does not have is shown without a name, and said once.
-        Assert.Equal("-", engine.World.FindByName("Row1Col3")!.GetComponent<UiText>()!.Text);
-        Assert.Single(engine.Log.Lines, l => l.Text.Contains("on bike 7"));
+        string Text(string name) => engine.World.FindByName(name)!.GetComponent<UiText>()!.Text;
+        Assert.Equal(("RIDE", "KIND"), (Text("Head0"), Text("Head1")));
+        Assert.Equal(("1: 12", "kind 3"), (Text("Row0Col0"), Text("Row0Col1")));
+        Assert.True(engine.World.FindByName("Row0Col0")!.GetComponent<UiText>()!.Bold);
+        Assert.Null(engine.World.FindByName("Head2"));
+        // Side by side, the second after the first's width and a gap.
+        var x0 = engine.World.FindByName("Head0")!.GetComponent<RectTransform>()!.AnchoredPosition.X;
+        Assert.Equal(x0 + 210f, engine.World.FindByName("Head1")!.GetComponent<RectTransform>()!.AnchoredPosition.X);
+
+        using var plain = TestEngines.Create();
+        plain.Start("Empty");
+        plain.Leaderboard.Report(12f, 12.4f, 3, Day);
+        Platform.Leaderboard.Leaderboard.Show();
+        var heads = Enumerable.Range(0, 4).Select(c => plain.World.FindByName("Head" + c)!.GetComponent<UiText>()!.Text);
+        Assert.Equal(new[] { "#", "SCORE", "DISTANCE", "DATE" }, heads);
+        Assert.Equal("12.40 km", plain.World.FindByName("Row0Col2")!.GetComponent<UiText>()!.Text);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class ExplosionEffectTests
         var bang = new AudioClip("bang", new float[44100]);
         GameObject template;
         using (e.World.BeginBuild()) template = ExplosionTemplate.Create("Boom", bang);
+        template.GetComponent<ExplosionEffect>()!.SoundSetting = "Sound";
 
         var boom = EngineObject.Instantiate(template, new Vector3(1f, 2f, 3f), Quaternion.Identity);
         // Turning sound on afterwards changes nothing for this one.
@@ -26,6 +27,19 @@ public class ExplosionEffectTests
         Assert.Equal(plays, fx.SoundAllowed);
         Assert.Equal(plays, boom.GetComponent<AudioSource>()!.IsPlaying);
         Assert.True(fx.Fireball!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void Without_a_sound_setting_nothing_holds_the_bang_back()
+    {
+        using var e = TestEngines.Create();
+        e.Store.SetInt("Sound", 0);
+        GameObject template;
+        using (e.World.BeginBuild()) template = ExplosionTemplate.Create("Boom", new AudioClip("bang", new float[44100]));
+        var boom = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        e.Frame(1f / 60f);
+        Assert.True(boom.GetComponent<ExplosionEffect>()!.SoundAllowed);
+        Assert.True(boom.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]
@@ -53,6 +67,7 @@ public class ExplosionEffectTests
         var bang = new AudioClip("bang", new float[44100]);
         GameObject template;
         using (e.World.BeginBuild()) template = ExplosionTemplate.Create("Boom", bang);
+        template.GetComponent<ExplosionEffect>()!.SoundSetting = "Sound";
         ExplosionEffect.Prewarm(template, 1);
         e.Store.SetInt("Sound", 1);
 

@@ -36,6 +36,8 @@ public class ProjectileTests
 
             template = new GameObject("Shot") { IsTemplate = true };
             var p = template.AddComponent<Projectile>();
+            p.ShotTag = "Bullet";
+            p.TargetMessage = "SelectTarget";
             p.Speed = 90f;
             p.AimOffset = Vector3.Zero;
         }
@@ -59,6 +61,24 @@ public class ProjectileTests
         e.Frame(1f / 60f);
         Assert.False(shot.IsAlive, "a spent bullet is gone by the end of the frame");
         Assert.Empty(e.Exceptions);
+    }
+
+    [Theory]
+    [InlineData("SelectTarget", true)]
+    [InlineData("Lock", false)]
+    [InlineData(null, false)]
+    public void A_round_takes_its_target_only_from_the_message_it_was_told(string? told, bool aimed)
+    {
+        var (e, target, template) = Range(0f, 0.3f);
+        using var _ = e;
+        template.GetComponent<Projectile>()!.TargetMessage = told;
+        var shot = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        shot.SendMessage("SelectTarget", target.GameObject);
+
+        Assert.Equal(aimed, shot.GetComponent<Projectile>()!.Target == target.GameObject);
+        Assert.Equal(aimed, e.Messages.HasReceiver(shot, "SelectTarget"));
+        // A message nobody answers is said in the log, as for any other object.
+        Assert.Equal(!aimed, e.Log.Errors.Any(l => l.Contains("SelectTarget has no receiver")));
     }
 
     [Fact]

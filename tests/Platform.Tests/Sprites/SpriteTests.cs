@@ -25,12 +25,7 @@ public class SpriteTests
         for (int i = 0; i < 64; i++) Assert.Equal(0, t.GetPixel(i, 0).A8);
     }
 
-    public static TheoryData<IconKind> AllIcons()
-    {
-        var d = new TheoryData<IconKind>();
-        foreach (var k in Enum.GetValues<IconKind>()) if (k != IconKind.None) d.Add(k);
-        return d;
-    }
+    public static TheoryData<IconKind> AllIcons() => new(IconKind.EngineIcons);
 
     [Fact]
     public void Progress_ring_amount_fills_clockwise_from_the_top()

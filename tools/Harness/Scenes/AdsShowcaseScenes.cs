@@ -16,7 +16,18 @@ public static class AdsShowcaseScenes
     [HarnessScene("AdsSuccess")] public static void Success(Engine e) => Build(e, Step.Success);
     [HarnessScene("AdsFail")] public static void Fail(Engine e) => Build(e, Step.Fail);
 
-    private enum Step { None, Info, Video, Success, Fail }
+    /// <summary>An interstitial over the bike selection, asked for as a returning player past the publisher's holds.</summary>
+    [HarnessScene("AdsInterstitial")]
+    public static void InterstitialShot(Engine e)
+    {
+        e.Ads.Policy.FirstSession = false;
+        e.Ads.Policy.InterstitialCapSeconds = 0f;
+        e.Ads.Policy.FullScreenGapSeconds = 0f;
+        Build(e, Step.Interstitial);
+        new GameObject("Interstitial").AddComponent<Interstitial>();
+    }
+
+    private enum Step { None, Info, Video, Success, Fail, Interstitial }
 
     private static void Build(Engine engine, Step step)
     {
@@ -48,6 +59,10 @@ public static class AdsShowcaseScenes
                 case Step.Info when stage == 0 && t > 1.8f: video.showAdInfo(); stage++; break;
                 case Step.Fail when stage == 0 && t > 0.5f: video.showRewaredVideo(); stage++; break;
                 case Step.Video or Step.Success when stage == 0 && t > 1.8f: video.showRewaredVideo(); stage++; break;
+                case Step.Interstitial when stage == 0 && t > 1.8f && GameObject.FindObjectOfType<Interstitial>() is { } inter:
+                    inter.ShowAdmobInter();
+                    stage++;
+                    break;
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoBrawl.Game;
 
 namespace MotoBrawl.Harness;
 
@@ -86,6 +87,7 @@ public static class GalleryScene
         var announce = UiFactory.Text("Cash Announce", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(400, 90), new Vector2(130, -120), "", 56, UiPalette.Gold, bold: true);
         var anim = announce.GameObject.AddComponent<TextAnimation>();
         anim.Text = "+100";
+        anim.Color = UiPalette.Gold;
         anim.Duration = 2.4f;
 
         var driver = canvas.GameObject.AddComponent<GalleryMenuDriver>();
@@ -165,22 +167,19 @@ public static class GalleryScene
                 s.Active.Background = UiSprites.RoundButton(160, bottom, bottom.Scaled(0.8f), k);
                 round[k] = s;
             }
-            Round(IconKind.Nitro, UiPalette.Orange, UiPalette.OrangeDark);
-            Round(IconKind.Stunt, UiPalette.Purple, UiPalette.PurpleDark);
-            Round(IconKind.Kick, UiPalette.Blue, UiPalette.BlueDark);
-            Round(IconKind.Punch, UiPalette.Red, UiPalette.RedDark);
+            Round(RideIcons.Nitro, UiPalette.Orange, UiPalette.OrangeDark);
+            Round(RideIcons.Stunt, UiPalette.Purple, UiPalette.PurpleDark);
+            Round(RideIcons.Kick, UiPalette.Blue, UiPalette.BlueDark);
+            Round(RideIcons.Punch, UiPalette.Red, UiPalette.RedDark);
             Round(IconKind.Shoot, UiPalette.Green, UiPalette.GreenDark);
             Round(IconKind.Pause, UiPalette.Blue, UiPalette.BlueDark);
             foreach (var k in new[] { IconKind.Menu, IconKind.Retry, IconKind.Resume, IconKind.Home, IconKind.SoundOn, IconKind.SoundOff, IconKind.ArrowLeft, IconKind.ArrowRight, IconKind.Lock })
             {
-                var (top, bottom) = k switch
-                {
-                    IconKind.Retry => (UiPalette.Orange, UiPalette.OrangeDark),
-                    IconKind.Resume => (UiPalette.Green, UiPalette.GreenDark),
-                    IconKind.Lock => (UiPalette.Gray, UiPalette.GrayDark),
-                    IconKind.SoundOff => (UiPalette.Red, UiPalette.RedDark),
-                    _ => (UiPalette.Blue, UiPalette.BlueDark),
-                };
+                var (top, bottom) = k == IconKind.Retry ? (UiPalette.Orange, UiPalette.OrangeDark)
+                    : k == IconKind.Resume ? (UiPalette.Green, UiPalette.GreenDark)
+                    : k == IconKind.Lock ? (UiPalette.Gray, UiPalette.GrayDark)
+                    : k == IconKind.SoundOff ? (UiPalette.Red, UiPalette.RedDark)
+                    : (UiPalette.Blue, UiPalette.BlueDark);
                 var s = new GuiStyle();
                 s.Normal.Background = UiSprites.RoundedButton(120, 96, top, bottom, k, 26);
                 s.Active.Background = UiSprites.RoundedButton(120, 96, bottom, bottom.Scaled(0.8f), k, 26);
@@ -208,11 +207,11 @@ public static class GalleryScene
             GUI.Label(new Rect(1280 - 268, 10, 268, 90), "12540", cash);
             GUI.DrawTexture(new Rect(1280 - 252, 30, 50, 50), coin);
             if (GUI.Button(new Rect(1280 - 82, 110, 72, 70), "", round[IconKind.Pause])) status = "pause";
-            if (GUI.RepeatButton(new Rect(20, 610, 170, 170), "", round[IconKind.Nitro])) status = "nitro held";
-            if (GUI.RepeatButton(new Rect(200, 650, 130, 130), "", round[IconKind.Stunt])) status = "stunt held";
+            if (GUI.RepeatButton(new Rect(20, 610, 170, 170), "", round[RideIcons.Nitro])) status = "nitro held";
+            if (GUI.RepeatButton(new Rect(200, 650, 130, 130), "", round[RideIcons.Stunt])) status = "stunt held";
             if (GUI.RepeatButton(new Rect(1280 - 150, 640, 130, 130), "", round[IconKind.Shoot])) status = "shoot held";
-            if (GUI.RepeatButton(new Rect(1280 - 290, 660, 120, 120), "", round[IconKind.Punch])) status = "punch held";
-            if (GUI.RepeatButton(new Rect(1280 - 420, 660, 120, 120), "", round[IconKind.Kick])) status = "kick held";
+            if (GUI.RepeatButton(new Rect(1280 - 290, 660, 120, 120), "", round[RideIcons.Punch])) status = "punch held";
+            if (GUI.RepeatButton(new Rect(1280 - 420, 660, 120, 120), "", round[RideIcons.Kick])) status = "kick held";
             GUI.Label(new Rect(20, 560, 330, 40), "144 km/h \n  8 km", label);
 
             // A pause menu sample in the middle left.

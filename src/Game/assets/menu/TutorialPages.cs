@@ -56,14 +56,14 @@ public static class TutorialPages
         }),
         1 => Draw(1, "NITRO AND STUNTS", UiPalette.Purple, new[]
         {
-            new Row(IconKind.Nitro, UiPalette.BlueDark, new[] { "DOWN" }, "LOOK DOWN FOR NITRO", "THE BAR IS ON THE PANEL BELOW"),
-            new Row(IconKind.Stunt, UiPalette.PurpleDark, new[] { "UP" }, "LOOK UP FOR A STUNT", "HOLD IT FOR MORE STUNTS"),
+            new Row(RideIcons.Nitro, UiPalette.BlueDark, new[] { "DOWN" }, "LOOK DOWN FOR NITRO", "THE BAR IS ON THE PANEL BELOW"),
+            new Row(RideIcons.Stunt, UiPalette.PurpleDark, new[] { "UP" }, "LOOK UP FOR A STUNT", "HOLD IT FOR MORE STUNTS"),
             new Row(IconKind.Star, UiPalette.GoldDark, new[] { "10" }, "EVERY STUNT PAYS 10", "LOOK AHEAD AGAIN TO RIDE ON"),
         }),
         _ => Draw(2, "FIGHT BACK", UiPalette.Red, new[]
         {
-            new Row(IconKind.Kick, UiPalette.RedDark, new[] { "RIGHT" }, "TURN YOUR HEAD RIGHT", "TO KICK A BIKER ALONGSIDE"),
-            new Row(IconKind.Punch, UiPalette.OrangeDark, new[] { "LEFT" }, "TURN YOUR HEAD LEFT", "TO PUNCH HIM BEFORE HE KICKS YOU"),
+            new Row(RideIcons.Kick, UiPalette.RedDark, new[] { "RIGHT" }, "TURN YOUR HEAD RIGHT", "TO KICK A BIKER ALONGSIDE"),
+            new Row(RideIcons.Punch, UiPalette.OrangeDark, new[] { "LEFT" }, "TURN YOUR HEAD LEFT", "TO PUNCH HIM BEFORE HE KICKS YOU"),
             new Row(IconKind.Shoot, UiPalette.GreenDark, n.Shoot, "SHOOT", "PICK UP AMMO CRATES ON THE ROAD"),
         }),
     };
@@ -78,14 +78,14 @@ public static class TutorialPages
         }),
         1 => Draw(1, "NITRO AND STUNTS", UiPalette.Purple, new[]
         {
-            new Row(IconKind.Nitro, UiPalette.BlueDark, n.Nitro, "HOLD FOR NITRO", "OR HOLD THE NITRO BAR BOTTOM LEFT"),
-            new Row(IconKind.Stunt, UiPalette.PurpleDark, n.Stunt, "STUNT", "OR TAP THE STUNT BUTTON ABOVE IT"),
+            new Row(RideIcons.Nitro, UiPalette.BlueDark, n.Nitro, "HOLD FOR NITRO", "OR HOLD THE NITRO BAR BOTTOM LEFT"),
+            new Row(RideIcons.Stunt, UiPalette.PurpleDark, n.Stunt, "STUNT", "OR TAP THE STUNT BUTTON ABOVE IT"),
             new Row(IconKind.Star, UiPalette.GoldDark, new[] { "10" }, "EVERY STUNT PAYS 10", "PASS A CAR IN A STUNT FOR 100"),
         }),
         2 => Draw(2, "FIGHT BACK", UiPalette.Red, new[]
         {
-            new Row(IconKind.Kick, UiPalette.RedDark, n.Kick, "KICK", "A BIKER RIDING ALONGSIDE YOU"),
-            new Row(IconKind.Punch, UiPalette.OrangeDark, n.Punch, "PUNCH", "HIT HIM BEFORE HE KICKS YOU OFF"),
+            new Row(RideIcons.Kick, UiPalette.RedDark, n.Kick, "KICK", "A BIKER RIDING ALONGSIDE YOU"),
+            new Row(RideIcons.Punch, UiPalette.OrangeDark, n.Punch, "PUNCH", "HIT HIM BEFORE HE KICKS YOU OFF"),
             new Row(IconKind.Shoot, UiPalette.GreenDark, n.Shoot, "SHOOT", "AMMO CRATES ON THE ROAD LOAD THE GUN"),
         }),
         _ => Draw(3, "EARN CASH", UiPalette.Green, new[]

@@ -67,18 +67,24 @@ public static class OpponentPrefabs
         return go;
     }
 
+    /// <summary>What the riders' rounds are tagged, so the bikers and cars they hit know a shot from a knock.</summary>
+    public const string BulletTag = "Bullet";
+
     public static GameObject BuildBulletTemplate()
     {
-        var t = new GameObject("Bullet") { IsTemplate = true, Tag = Projectile.BulletTag };
+        var t = new GameObject("Bullet") { IsTemplate = true, Tag = BulletTag };
         var body = t.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         t.AddComponent<BoxCollider>().IsTrigger = true;
         var p = t.AddComponent<Projectile>();
+        p.ShotTag = BulletTag;
+        // The rider's gun names the round's target with this message (BikerControl.FireGun).
+        p.TargetMessage = GunMessages.SelectTarget;
         p.Speed = 90f;
         p.TurnRate = 900f;
         p.Lifetime = 1.6f;
-        p.PassThroughTags = new List<string> { "Player", Projectile.BulletTag, "Ammo", "Boost", "CarDestroy" };
+        p.PassThroughTags = new List<string> { "Player", BulletTag, "Ammo", "Boost", "CarDestroy" };
 
         // Seen from the ride camera the round flies almost straight away from the eye, so it needs
         // bulk as well as length: a white-hot core, a wide orange glow around it, and a world-space
@@ -110,6 +116,9 @@ public static class OpponentPrefabs
     private static GameObject ExplosionFor()
     {
         if (explosionTemplate.Value is { IsAlive: true } kept) return kept;
-        return explosionTemplate.Value = ExplosionTemplate.Create("CarExplosion", GameSounds.Explosion, 1.2f);
+        var made = ExplosionTemplate.Create("CarExplosion", GameSounds.Explosion, 1.2f);
+        // The bang follows the player's sound switch, as every other sound of the game does.
+        made.GetComponent<ExplosionEffect>()!.SoundSetting = SettingsKeys.Sound;
+        return explosionTemplate.Value = made;
     }
 }

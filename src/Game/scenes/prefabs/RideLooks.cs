@@ -14,10 +14,10 @@ internal sealed class RideLooks
     public RideLooks()
     {
         boost = Style(Art("nitro button", () => Compose(UiSprites.RoundedButton(353, 136, UiPalette.Blue, UiPalette.BlueDark, radius: 40f, name: "nitro button"),
-            UiSprites.Icon(IconKind.Nitro, 96, Color.White), 24, 20)), 46, TextAnchor.MiddleRight, UiPalette.Text, new RectOffset(130, 34, 0, 0));
-        stunt = Style(Art("stunt button", () => UiSprites.RoundButton(138, UiPalette.Purple, UiPalette.PurpleDark, IconKind.Stunt, "stunt button")));
-        punch = Style(Art("punch button", () => UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, IconKind.Punch, "punch button")));
-        kick = Style(Art("kick button", () => UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, IconKind.Kick, "kick button")));
+            UiSprites.Icon(RideIcons.Nitro, 96, Color.White), 24, 20)), 46, TextAnchor.MiddleRight, UiPalette.Text, new RectOffset(130, 34, 0, 0));
+        stunt = Style(Art("stunt button", () => UiSprites.RoundButton(138, UiPalette.Purple, UiPalette.PurpleDark, RideIcons.Stunt, "stunt button")));
+        punch = Style(Art("punch button", () => UiSprites.RoundButton(138, UiPalette.Orange, UiPalette.OrangeDark, RideIcons.Punch, "punch button")));
+        kick = Style(Art("kick button", () => UiSprites.RoundButton(138, UiPalette.Red, UiPalette.RedDark, RideIcons.Kick, "kick button")));
         shoot = Style(Art("shoot button", () => UiSprites.RoundButton(138, UiPalette.Green, UiPalette.GreenDark, IconKind.Shoot, "shoot button")));
         // The readout a rider glances at most: the largest bold type its two lines allow, bright on
         // an almost opaque panel with a gold rim, so it stands out against road and sky alike.
