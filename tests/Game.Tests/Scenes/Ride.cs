@@ -1,4 +1,4 @@
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>A ride scene in a test engine, driven frame by frame at 60 frames a second.</summary>
 internal sealed class Ride : IDisposable

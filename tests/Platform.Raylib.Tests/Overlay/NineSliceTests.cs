@@ -1,6 +1,6 @@
 using MotoBrawl.Platform.Raylib;
 
-namespace MotoBrawl.PlatformTests.Overlay;
+namespace MotoBrawl.Platform.Raylib.Tests.Overlay;
 
 public sealed class NineSliceTests
 {

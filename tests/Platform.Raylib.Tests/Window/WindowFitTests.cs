@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using MotoBrawl.Platform.Raylib;
 
-namespace MotoBrawl.PlatformTests.Window;
+namespace MotoBrawl.Platform.Raylib.Tests.Window;
 
 public sealed class WindowFitTests
 {

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using MotoBrawl.Platform.Raylib;
 
-namespace MotoBrawl.PlatformTests.Window;
+namespace MotoBrawl.Platform.Raylib.Tests.Input.Rumble;
 
 public sealed class PadRumbleDeviceTests
 {

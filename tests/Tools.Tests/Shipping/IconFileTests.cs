@@ -3,7 +3,7 @@ using System.Text;
 using MotoBrawl.Shipping.Icons;
 using RL = Raylib_cs.Raylib;
 
-namespace MotoBrawl.Tests.Shipping;
+namespace MotoBrawl.Tools.Tests.Shipping;
 
 /// <summary>
 /// The icon files the release carries, read back the way the systems read them: every image is

@@ -1,11 +1,14 @@
 using System.Numerics;
+using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Physics;
 
-namespace MotoBrawl.Harness;
+namespace MotoBrawl.TestKit;
 
 /// <summary>
 /// The plain traffic car the physics bench drives and the physics tests measure: a 2 × 1.2 × 4.4
 /// box on four sprung wheels of radius 0.4 (driven by the front two), 10 kg of body as the traffic
-/// script sets it. Built in one place so the tests check the very car the bench times.
+/// script sets it. Built in one place, here beside the tests, so the tests check the very car the
+/// harness's bench times.
 /// </summary>
 public static class BenchCar
 {

@@ -1,6 +1,7 @@
+using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.RideDriver;
+namespace MotoBrawl.Tools.Tests.RideDriver;
 
 public sealed class RideCountersTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.RideDriver;
+namespace MotoBrawl.Tools.Tests.RideDriver;
 
 /// <summary>The human-model rider as a whole: its delay, its hands on the keys only, and a whole first ride.</summary>
 public sealed class HumanRiderTests

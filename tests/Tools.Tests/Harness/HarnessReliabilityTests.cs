@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace MotoBrawl.PlatformTests.Harness;
+namespace MotoBrawl.Tools.Tests.Harness;
 
 public class HarnessReliabilityTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.RideDriver;
+namespace MotoBrawl.Tools.Tests.RideDriver;
 
 /// <summary>
 /// The ride scene with the human-model rider at the keys, at 60 frames a second, and a way to put

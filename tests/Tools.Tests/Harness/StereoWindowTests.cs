@@ -1,8 +1,7 @@
-using MotoBrawl.PlatformTests.Harness;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace MotoBrawl.PlatformTests.Window;
+namespace MotoBrawl.Tools.Tests.Harness;
 
 /// <summary>The headset view in a real window (through the harness, like the other window tests).</summary>
 [Collection("window")]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MotoBrawl.PlatformTests.Harness;
+namespace MotoBrawl.Tools.Tests.Harness;
 
 /// <summary>The harness started as a child process, the way the tests that need a process of their own run it.</summary>
 internal static class HarnessProcess

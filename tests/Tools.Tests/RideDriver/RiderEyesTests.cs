@@ -1,6 +1,7 @@
+using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.RideDriver;
+namespace MotoBrawl.Tools.Tests.RideDriver;
 
 /// <summary>What the human rider sees: the ride camera's picture, less what its own rider hides.</summary>
 public sealed class RiderEyesTests

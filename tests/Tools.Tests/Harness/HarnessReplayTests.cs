@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using MotoBrawl.Harness;
 
-namespace MotoBrawl.PlatformTests.Harness;
+namespace MotoBrawl.Tools.Tests.Harness;
 
 /// <summary>A ride recorded in this process rides the same in another, and a file that is no ride is refused with its reason.</summary>
 public class HarnessReplayTests

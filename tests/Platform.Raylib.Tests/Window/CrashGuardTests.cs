@@ -1,6 +1,6 @@
 using MotoBrawl.Platform.Raylib;
 
-namespace MotoBrawl.PlatformTests.Window;
+namespace MotoBrawl.Platform.Raylib.Tests.Window;
 
 /// <summary>The crash guard with no window open (a failure before it opened, or headless): the part every failure goes through.</summary>
 public class CrashGuardTests

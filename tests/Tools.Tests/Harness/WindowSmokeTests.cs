@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using MotoBrawl.PlatformTests.Harness;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace MotoBrawl.PlatformTests.Window;
+namespace MotoBrawl.Tools.Tests.Harness;
 
 /// <summary>
 /// The real window, run in a child process through the harness (raylib allows one window per

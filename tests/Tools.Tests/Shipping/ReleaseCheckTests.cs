@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text;
 using MotoBrawl.Shipping.Check;
 
-namespace MotoBrawl.Tests.Shipping;
+namespace MotoBrawl.Tools.Tests.Shipping;
 
 /// <summary>
 /// The archive check must fail on each fault a release can have, and on nothing else. The

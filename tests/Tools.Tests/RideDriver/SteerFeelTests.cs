@@ -1,6 +1,7 @@
+using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
-namespace MotoBrawl.Game.Tests.RideDriver;
+namespace MotoBrawl.Tools.Tests.RideDriver;
 
 /// <summary>The rider learns how far its presses carry from the presses it makes, whatever the keys' mapping.</summary>
 public sealed class SteerFeelTests

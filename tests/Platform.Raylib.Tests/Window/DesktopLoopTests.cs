@@ -1,6 +1,6 @@
 using MotoBrawl.Platform.Raylib;
 
-namespace MotoBrawl.PlatformTests.Window;
+namespace MotoBrawl.Platform.Raylib.Tests.Window;
 
 public sealed class DesktopLoopTests
 {
