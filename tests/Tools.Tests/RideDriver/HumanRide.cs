@@ -13,7 +13,8 @@ internal sealed class HumanRide : IDisposable
     public const float Dt = 1f / 60f;
 
     public readonly Engine Engine;
-    public readonly HeadlessHost Host;
+    public readonly FrameDriver Driver;
+    public HeadlessHost Host => Driver.Host;
     public readonly HumanRider Rider;
 
     /// <param name="newPlayer">no best distance stored: the first ride's help comes up</param>
@@ -24,14 +25,14 @@ internal sealed class HumanRide : IDisposable
         if (!newPlayer) Engine.Store.SetFloat(SettingsKeys.HighScore, 4f);
         Assert.True(Engine.Start(GameScenes.GamePlay));
         Rider = new HumanRider(seed, feel) { ReactionSeconds = reaction };
-        Host = new HeadlessHost(Engine, Dt) { BeforeFrame = (e, _) => Rider.Drive(e) };
+        Driver = new FrameDriver(new HeadlessHost(Engine, Dt) { BeforeFrame = (e, _) => Rider.Drive(e) });
     }
 
     public GameControl Control => Engine.World.FindFirstByTag("GameController")!.GetComponent<GameControl>()!;
     public BikeControl Bike => Control.PlayerBike!.GetComponent<BikeControl>()!;
     public SpawnObjects Spawner => Engine.World.FindObjectOfType<SpawnObjects>()!;
 
-    public void Seconds(float s) => Host.RunFrames((int)MathF.Round(s / Dt));
+    public void Seconds(float s) => Driver.Seconds(s);
 
     /// <summary>A parked traffic car taken out of the pool and put at this offset from the bike, on the road.</summary>
     public GameObject Car(float dx, float dz, bool drive = false)
