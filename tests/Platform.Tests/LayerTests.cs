@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.PlatformTests;
+namespace MotoBrawl.Platform.Tests;
 
 /// <summary>
 /// The engine's folders form layers (see src/Platform/README.md): a type may use types of its own

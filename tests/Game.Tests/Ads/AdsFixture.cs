@@ -20,12 +20,15 @@ internal sealed class AdsFixture : IDisposable
             .Add("Select", _ => Video = RewardedVideoPrefab.AddTo(null, new Vector2(0.5f, 0.1f), Vector2.Zero))
             .Add("Ride", e => AdsPrefab.AddTo(e, banner: false));
         Engine = TestEngines.Create(scenes, dataFolder);
+        Driver = new FrameDriver(Engine, Dt);
         store?.Invoke(Engine);
         Engine.Start("0");
         Frame();
     }
 
     public Engine Engine { get; }
+
+    public FrameDriver Driver { get; }
 
     public RewardedVideo Video { get; private set; } = null!;
 
@@ -37,12 +40,9 @@ internal sealed class AdsFixture : IDisposable
 
     public int Cash => Engine.Store.GetInt(SettingsKeys.Cash, 0);
 
-    public void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++) Engine.Frame(Dt);
-    }
+    public void Frame(int count = 1) => Driver.Frames(count);
 
-    public void Seconds(float s) => Frame((int)MathF.Ceiling(s / Dt - 1e-3f));
+    public void Seconds(float s) => Driver.Seconds(s);
 
     public void Load(int scene)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace MotoBrawl.Game.Tests.Assets;
@@ -59,25 +58,5 @@ public class AssetSoundTests
     {
         static int Crossings(AudioClip c) { int n = 0; var s = c.Samples; for (int i = 1; i < s.Length; i++) if (s[i - 1] < 0 && s[i] >= 0) n++; return n; }
         Assert.NotEqual(Crossings(GameSounds.BikeEngine), Crossings(GameSounds.TrafficEngine));
-    }
-
-    [Fact]
-    public void Asset_sheet_timings()
-    {
-        // Informational: printed for the report, never asserted (speed targets live in benchmarks).
-        var sw = Stopwatch.StartNew();
-        foreach (var style in Enum.GetValues<BikeStyle>()) BikeFactory.Build(style);
-        output.WriteLine($"bikes {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
-        RoadFactory.Surface(); RoadFactory.Barriers(); RoadFactory.Ground(); RoadFactory.Trees(0); RoadFactory.Props(0); SkyFactory.Mountains();
-        output.WriteLine($"road tile + scenery {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
-        SoundRecipes.BikeEngine(); SoundRecipes.Crash(); SoundRecipes.Explosion();
-        output.WriteLine($"three sounds {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
-        foreach (var clip in GameSounds.All()) _ = clip;
-        output.WriteLine($"all sound effects (cached ones free) {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
-        _ = GameMusic.MenuLoop;
-        output.WriteLine($"menu music {sw.Elapsed.TotalMilliseconds:F1} ms"); sw.Restart();
-        foreach (var (_, mesh) in AssetMeshTests.AllMeshes()) _ = mesh;
-        _ = GameTextures.HelpLeft; _ = GameTextures.HelpRight; _ = GameTextures.Asphalt;
-        output.WriteLine($"all meshes and textures (cached ones free) {sw.Elapsed.TotalMilliseconds:F1} ms");
     }
 }

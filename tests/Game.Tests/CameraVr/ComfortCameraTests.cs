@@ -1,7 +1,7 @@
 using System.Numerics;
-using MotoBrawl.Game.Tests.Ride;
+using MotoBrawl.Game.Tests.Scenes;
 using MotoBrawl.Platform;
-using RideScene = MotoBrawl.Game.Tests.Ride.Ride;
+using RideScene = MotoBrawl.Game.Tests.Scenes.Ride;
 
 namespace MotoBrawl.Game.Tests.CameraVr;
 

@@ -20,21 +20,23 @@ internal sealed class HeadsetFixture : IDisposable
     public const float Dt = 1f / 60f;
 
     public Engine Engine { get; }
+    public FrameDriver Driver { get; }
 
     public HeadsetFixture(Action<Engine>? build = null, SceneRegistry? scenes = null, Action<SettingsStore>? settings = null)
     {
         Engine = TestEngines.Create(scenes ?? new SceneRegistry().Add("Test", e => build?.Invoke(e)));
+        Driver = new FrameDriver(Engine, Dt);
         Engine.MakeCurrent();
         settings?.Invoke(Engine.Store);
         Engine.Start("0");
     }
 
-    public void Frame() => Engine.Frame(Dt);
+    public void Frame() => Driver.Frames();
 
-    public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
+    public void Frames(int n) => Driver.Frames(n);
 
     /// <summary>Frames until <paramref name="seconds"/> of game time have passed since the scene began.</summary>
-    public void RunUntil(float seconds) { while (Engine.Time.GameTime < seconds - 1e-4f) Frame(); }
+    public void RunUntil(float seconds) => Driver.UntilGameTime(seconds);
 
     public void Dispose() => Engine.Dispose();
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RideScene = MotoBrawl.Game.Tests.Ride.Ride;
+using RideScene = MotoBrawl.Game.Tests.Scenes.Ride;
 
 namespace MotoBrawl.Game.Tests.CameraVr;
 

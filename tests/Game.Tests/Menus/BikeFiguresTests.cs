@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Game.Tests.Ride;
 
 namespace MotoBrawl.Game.Tests.Menus;
 
@@ -15,7 +14,7 @@ public sealed class BikeFiguresTests
     public void What_the_selection_says_of_a_bike_is_what_a_ride_on_it_measures(int index)
     {
         var shown = BikeFigures.Of(index);
-        using var r = new Ride.Ride(bestSoFar: 4f, before: e =>
+        using var r = new Scenes.Ride(bestSoFar: 4f, before: e =>
         {
             e.Store.SetInt(SettingsKeys.BikeNum, index);
             e.Store.SetInt(SettingsKeys.Help, 1);
@@ -23,7 +22,7 @@ public sealed class BikeFiguresTests
         // The road to itself: the figures are of the bike alone.
         r.Engine.World.FindByName("Spawner")!.SetActive(false);
         var tilt = new DesktopTilt();
-        r.Host.BeforeFrame = (e, _) => tilt.Update(e.Input, e.Screen, Ride.Ride.Dt * e.Time.Scale);
+        r.Host.BeforeFrame = (e, _) => tilt.Update(e.Input, e.Screen, Scenes.Ride.Dt * e.Time.Scale);
         var bike = r.Control.PlayerBike!.GetComponent<BikeControl>()!;
         var body = bike.GetComponent<Rigidbody>()!;
         r.Seconds(8f);

@@ -10,22 +10,23 @@ internal sealed class MenuFixture : IDisposable
     {
         Engine = TestEngines.Create(GameScenes.Create(), dataFolder, width, height);
         store?.Invoke(Engine);
-        Host = new HeadlessHost(Engine);
+        Driver = new FrameDriver(Engine);
         Assert.True(Engine.Start(scene));
         Host.Step();
     }
 
     public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Driver { get; }
+    public HeadlessHost Host => Driver.Host;
 
-    public void Frames(int n = 1) => Host.RunFrames(n);
+    public void Frames(int n = 1) => Driver.Frames(n);
 
-    public void Seconds(float s) => Host.RunGameSeconds(s);
+    public void Seconds(float s) => Driver.GameSeconds(s);
 
     /// <summary>Runs until the active scene is <paramref name="name"/> (at most a few seconds).</summary>
     public void UntilScene(string name, float maxSeconds = 5f)
     {
-        for (int i = 0; i < maxSeconds * 60 && Engine.Scenes.ActiveName != name; i++) Host.Step();
+        Driver.Until(() => Engine.Scenes.ActiveName == name, (int)MathF.Ceiling(maxSeconds * 60));
         Assert.Equal(name, Engine.Scenes.ActiveName);
     }
 

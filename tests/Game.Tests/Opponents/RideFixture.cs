@@ -11,6 +11,7 @@ namespace MotoBrawl.Game.Tests.Opponents;
 public sealed class RideFixture : IDisposable
 {
     public readonly Engine Engine;
+    public readonly FrameDriver Driver;
     public GameControl Control = null!;
     public GameObject Player = null!;
     public BikeControl Bike = null!;
@@ -20,6 +21,7 @@ public sealed class RideFixture : IDisposable
     public RideFixture(int seed = 1)
     {
         Engine = TestEngines.Create(seed: seed);
+        Driver = new FrameDriver(Engine);
         Physics.Gravity = Vector3.Zero;
     }
 
@@ -130,10 +132,7 @@ public sealed class RideFixture : IDisposable
     /// <summary>A frame too short for a physics step: scripts see the state exactly as set.</summary>
     public void Tick() => Engine.Frame(0.001f);
 
-    public void Run(float seconds, float dt = 1f / 60f)
-    {
-        for (float t = 0f; t < seconds - 1e-5f; t += dt) Engine.Frame(dt);
-    }
+    public void Run(float seconds) => Driver.Seconds(seconds);
 
     public void Dispose() => Engine.Dispose();
 }

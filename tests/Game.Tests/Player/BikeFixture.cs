@@ -14,6 +14,7 @@ internal sealed class BikeFixture : IDisposable
     public const float Dt = 1f / 60f;
 
     public Engine Engine { get; }
+    public FrameDriver Driver { get; }
     public GameControl Control { get; private set; } = null!;
     public BikeControl Bike { get; private set; } = null!;
     public BikerControl Rider { get; private set; } = null!;
@@ -29,6 +30,7 @@ internal sealed class BikeFixture : IDisposable
     {
         var scenes = new SceneRegistry().Add("Menu", _ => { }).Add("Select", _ => { }).Add("GamePlay", _ => { });
         Engine = TestEngines.Create(scenes);
+        Driver = new FrameDriver(Engine, Dt);
         Engine.MakeCurrent();
         Engine.Screen.SetSize(screenWidth, screenHeight);
         Engine.Store.SetInt(SettingsKeys.VR, vr);
@@ -73,31 +75,22 @@ internal sealed class BikeFixture : IDisposable
 
     public int Cash => Engine.Store.GetInt(SettingsKeys.Cash, 0);
 
-    public void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++) Engine.Frame(Dt);
-    }
+    public void Frame(int count = 1) => Driver.Frames(count);
 
     /// <summary>Runs until the bike animator has passed its launch and the ride is on.</summary>
     public void RunToStart()
     {
-        for (int i = 0; i < 600 && !Bike.start_; i++) Frame();
-        Assert.True(Bike.start_, "the bike never reached its launch state");
+        Assert.True(Driver.Until(() => Bike.start_, 600), "the bike never reached its launch state");
     }
 
     /// <summary>Runs past the launch until the bike animator is in its riding state.</summary>
     public void RunToRiding()
     {
         RunToStart();
-        for (int i = 0; i < 600 && !BikeAnim.IsInState(BikeStates.FullRiding); i++) Frame();
-        Assert.True(BikeAnim.IsInState(BikeStates.FullRiding));
+        Assert.True(Driver.Until(() => BikeAnim.IsInState(BikeStates.FullRiding), 600));
     }
 
-    public void RunGameSeconds(float seconds)
-    {
-        float end = Engine.Time.GameTime + seconds;
-        for (int i = 0; i < 100000 && Engine.Time.GameTime < end - 1e-4f; i++) Frame();
-    }
+    public void RunGameSeconds(float seconds) => Driver.UntilGameTime(Engine.Time.GameTime + seconds);
 
     public GameObject Other(string name, string tag, Vector3 position)
     {

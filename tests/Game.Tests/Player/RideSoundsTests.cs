@@ -10,7 +10,7 @@ public sealed class RideSoundsTests
     [InlineData(0)]
     public void Wind_and_whine_rise_with_speed_and_a_car_gone_by_close_whooshes_all_only_with_the_sound_on(int sound)
     {
-        using var r = new Ride.Ride(bestSoFar: 4f, before: e => { e.Store.SetInt(SettingsKeys.Help, 1); e.Store.SetInt(SettingsKeys.Sound, sound); });
+        using var r = new Scenes.Ride(bestSoFar: 4f, before: e => { e.Store.SetInt(SettingsKeys.Help, 1); e.Store.SetInt(SettingsKeys.Sound, sound); });
         var rs = r.Bike.GetComponent<RideSounds>()!;
         r.Seconds(4f);
         float cruiseWind = rs.wind!.Volume, cruiseWhine = rs.revs!.Pitch;

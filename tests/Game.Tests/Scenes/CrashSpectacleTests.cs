@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>
 /// The crash in the real ride: the hit-stop that holds the world still without touching the game

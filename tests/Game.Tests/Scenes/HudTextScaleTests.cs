@@ -1,6 +1,6 @@
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 public sealed class HudTextScaleTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>The ride scene as a new or returning player meets it: the first-ride help, the keys on the pause menu and the game-over dialog, and what the dialog tells.</summary>
 public sealed class NewPlayerRideTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>The settings as the ride meets them: the pause menu's gear, the key legend, and the follow camera.</summary>
 public sealed class PauseSettingsTests

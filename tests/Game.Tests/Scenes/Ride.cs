@@ -1,4 +1,4 @@
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 /// <summary>A ride scene in a test engine, driven frame by frame at 60 frames a second.</summary>
 internal sealed class Ride : IDisposable
@@ -6,7 +6,8 @@ internal sealed class Ride : IDisposable
     public const float Dt = 1f / 60f;
 
     public readonly Engine Engine;
-    public readonly HeadlessHost Host;
+    public readonly FrameDriver Driver;
+    public HeadlessHost Host => Driver.Host;
 
     public Ride(float bestSoFar, int reducedMotion = 0, int width = 1280, int height = 800, Action<Engine>? before = null)
     {
@@ -16,20 +17,20 @@ internal sealed class Ride : IDisposable
         Engine.Ads.FillRate = 0f;   // no interstitial over the pause menu: these rides are about what the player does
         before?.Invoke(Engine);
         Assert.True(Engine.Start(GameScenes.GamePlay));
-        Host = new HeadlessHost(Engine, Dt);
+        Driver = new FrameDriver(Engine, Dt);
     }
 
     public GameControl Control => GameObject.FindWithTag("GameController")!.GetComponent<GameControl>()!;
     public BikeControl Bike => Control.bikes_[0].GetComponent<BikeControl>()!;
 
-    public void Seconds(float s) => Host.RunFrames((int)MathF.Round(s / Dt));
+    public void Seconds(float s) => Driver.Seconds(s);
 
     /// <summary>A key pressed and let go within one frame.</summary>
     public void Tap(Key k)
     {
         Engine.Input.SetKey(k, true);
         Engine.Input.SetKey(k, false);
-        Host.RunFrames(1);
+        Driver.Frames();
     }
 
     /// <summary>A mouse click whose press and release fall in one frame, at a screen point (y down).</summary>
@@ -37,7 +38,7 @@ internal sealed class Ride : IDisposable
     {
         Engine.Input.SetPointer(at, true);
         Engine.Input.SetPointer(at, false);
-        Host.RunFrames(1);
+        Driver.Frames();
     }
 
     public void Dispose() => Engine.Dispose();

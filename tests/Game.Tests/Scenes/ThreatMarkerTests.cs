@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.Game.Tests.Ride;
+namespace MotoBrawl.Game.Tests.Scenes;
 
 public sealed class ThreatMarkerTests
 {

@@ -38,7 +38,7 @@ public sealed class DistanceSkyTests
     [Fact]
     public void The_ride_wears_the_look_of_where_the_bike_is_with_its_haze_the_horizon_colour()
     {
-        using var r = new Ride.Ride(bestSoFar: 4f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
+        using var r = new Scenes.Ride(bestSoFar: 4f, before: e => e.Store.SetInt(SettingsKeys.Help, 1));
         r.Seconds(1f);
         var sky = GameObject.FindObjectOfType<DistanceSky>()!;
         var bike = r.Control.PlayerBike!;

@@ -6,12 +6,14 @@ namespace MotoBrawl.Game.Tests.World;
 internal sealed class WorldFixture : IDisposable
 {
     public Engine Engine { get; }
+    public FrameDriver Driver { get; }
     public GameControl Control { get; private set; } = null!;
     public GameObject Bike { get; private set; } = null!;
 
     public WorldFixture(Action<WorldFixture>? build = null)
     {
         Engine = TestEngines.Create();
+        Driver = new FrameDriver(Engine);
         Engine.MakeCurrent();
         using (Engine.World.BeginBuild())
         {
@@ -25,7 +27,7 @@ internal sealed class WorldFixture : IDisposable
 
     public void MoveBike(float z) => Bike.Transform.Position = new Vector3(0.75f, 96f, z);
 
-    public void Frame() => Engine.Frame(1f / 60f);
+    public void Frame() => Driver.Frames();
 
     public void Dispose() => Engine.Dispose();
 }

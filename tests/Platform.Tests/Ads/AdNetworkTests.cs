@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Ads;
+namespace MotoBrawl.Platform.Tests.Ads;
 
 public sealed class AdNetworkTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Animation;
+namespace MotoBrawl.Platform.Tests.Animation;
 
 public sealed class EventCounter : Behaviour
 {

@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.Audio;
+namespace MotoBrawl.Platform.Tests.Audio;
 
 public class AudioSourceTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class AppAndScriptTests
 {
@@ -52,7 +52,7 @@ public class AppAndScriptTests
         public readonly List<TouchPhase> Phases = new();
         public override void Update()
         {
-            if (global::MotoBrawl.Platform.Core.Input.GetKeyDown(Key.E)) DownFrames.Add(Time.FrameCount);
+            if (global::MotoBrawl.Platform.Core.Input.GetKeyDown(Key.E)) DownFrames.Add(global::MotoBrawl.Platform.Core.Time.FrameCount);
             if (global::MotoBrawl.Platform.Core.Input.TouchCount > 0) Phases.Add(global::MotoBrawl.Platform.Core.Input.GetTouch(0).Phase);
         }
     }

@@ -1,6 +1,6 @@
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class ClockTests
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class LifecycleTests
 {

@@ -1,4 +1,4 @@
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class MadeOnceTests
 {

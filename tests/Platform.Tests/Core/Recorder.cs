@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.Core;
+namespace MotoBrawl.Platform.Tests.Core;
 
 /// <summary>Records every callback it gets, with a shared journal.</summary>
 internal sealed class Recorder : Behaviour

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MotoBrawl.PlatformTests.Diagnostics;
+namespace MotoBrawl.Platform.Tests.Diagnostics;
 
 public class CrashReportTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MotoBrawl.PlatformTests.Diagnostics;
+namespace MotoBrawl.Platform.Tests.Diagnostics;
 
 public class DebugLogTests
 {

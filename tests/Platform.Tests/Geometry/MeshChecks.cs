@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Geometry;
+namespace MotoBrawl.Platform.Tests.Geometry;
 
 /// <summary>Shared checks of a built mesh's consistency and of the winding convention.</summary>
 internal static class MeshChecks

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Geometry;
+namespace MotoBrawl.Platform.Tests.Geometry;
 
 public class MeshSlicesTests
 {

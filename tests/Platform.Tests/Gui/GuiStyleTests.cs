@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Gui;
+namespace MotoBrawl.Platform.Tests.Gui;
 
 public sealed class StyledLabel : Behaviour
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MotoBrawl.PlatformTests.Gui;
+namespace MotoBrawl.Platform.Tests.Gui;
 
 public sealed class BufferedLabel : Behaviour
 {

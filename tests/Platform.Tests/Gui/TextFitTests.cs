@@ -1,4 +1,4 @@
-namespace MotoBrawl.PlatformTests.Gui;
+namespace MotoBrawl.Platform.Tests.Gui;
 
 public sealed class TextFitTests
 {

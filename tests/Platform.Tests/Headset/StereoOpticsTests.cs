@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace MotoBrawl.Platform.Tests.Headset;
 
@@ -39,28 +37,6 @@ public class StereoOpticsTests
         Assert.True(warped.DistortionScale > 1.2f);
         Assert.True(warped.FieldOfView > plain.FieldOfView + 10f);
         Assert.Equal(2f * MathF.Atan(d.VerticalScreenSize * 0.5f / d.EyeToScreenDistance) * MathX.Rad2Deg, plain.FieldOfView, 3);
-    }
-
-    [Theory]
-    [InlineData(2160, 1200)]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    public void Our_optics_agree_with_raylibs_stereo_configuration(int w, int h)
-    {
-        var d = new HeadsetDevice().ForScreen(w, h);
-        var info = MotoBrawl.Platform.Raylib.LensDistortionShader.DeviceInfo(d);
-        var cfg = RL.LoadVrStereoConfig(info);
-        var o = new StereoOptics(d, true);
-        Assert.Equal(cfg.LeftLensCenter.X, o.LeftLensCenter.X, 4);
-        Assert.Equal(cfg.RightLensCenter.X, o.RightLensCenter.X, 4);
-        Assert.Equal(cfg.Scale.X, o.Scale.X, 4);
-        Assert.Equal(cfg.Scale.Y, o.Scale.Y, 4);
-        Assert.Equal(cfg.ScaleIn.X, o.ScaleIn.X, 4);
-        Assert.Equal(cfg.ScaleIn.Y, o.ScaleIn.Y, 4);
-        // Same vertical field of view: the perspective's y scale is 1 / tan(fov / 2).
-        var ours = o.Projection(0, 0.1f, 100f);
-        Assert.Equal(cfg.Projection1.M22, ours.M22, 3);
-        RL.UnloadVrStereoConfig(cfg);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Input;
+namespace MotoBrawl.Platform.Tests.Input;
 
 public class DesktopInputTests
 {

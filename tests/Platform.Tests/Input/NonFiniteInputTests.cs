@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoBrawl.Platform;
 
-namespace MotoBrawl.PlatformTests.Input;
+namespace MotoBrawl.Platform.Tests.Input;
 
 public class NonFiniteInputTests
 {

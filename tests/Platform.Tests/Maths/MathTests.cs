@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Maths;
+namespace MotoBrawl.Platform.Tests.Maths;
 
 public class MathTests
 {

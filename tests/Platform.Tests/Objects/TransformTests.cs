@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Objects;
+namespace MotoBrawl.Platform.Tests.Objects;
 
 public class TransformTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 /// <summary>
 /// Handlers that end their own pair: a ball (the acting party) against a ground or inside a

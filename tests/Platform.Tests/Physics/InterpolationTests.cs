@@ -1,7 +1,7 @@
 using System.Numerics;
 using PhysicsApi = MotoBrawl.Platform.Physics.Physics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 /// <summary>
 /// Interpolated bodies through the real frame loop at 60 fps against 50 Hz physics: the drawn pose
@@ -91,7 +91,7 @@ public class InterpolationTests
             var v = body.Velocity;
             body.Velocity = new Vector3(v.X, v.Y, 45f);
             var p = s.Transform.Position;
-            p.X = MathF.Min(p.X + 3f * Time.DeltaTime, maxX);
+            p.X = MathF.Min(p.X + 3f * global::MotoBrawl.Platform.Core.Time.DeltaTime, maxX);
             s.Transform.Position = p;
         };
         return rb;

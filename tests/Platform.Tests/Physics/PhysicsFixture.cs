@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 /// <summary>A headless engine with helpers to build bodies and step the physics directly.</summary>
 internal sealed class PhysicsFixture : IDisposable
@@ -51,7 +51,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     /// <summary>The recommended traffic car: body mass 10, four wheels of radius 0.4, driven by the front two.</summary>
     public (Rigidbody body, WheelCollider[] wheels) Car(Vector3 pos, float bodyMass = 10f)
-        => MotoBrawl.Harness.BenchCar.Build("TrafficCar", pos, bodyMass);
+        => BenchCar.Build("TrafficCar", pos, bodyMass);
 
     /// <summary>The recommended bike: body mass 50, two wheels of radius 0.35, rotation frozen.</summary>
     public (Rigidbody body, WheelCollider[] wheels) Bike(Vector3 pos)

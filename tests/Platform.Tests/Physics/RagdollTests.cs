@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 public class RagdollTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 /// <summary>
 /// A body switched off keeps its solver body, shapes and joints for when it comes back (pooled

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PhysicsApi = MotoBrawl.Platform.Physics.Physics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 public class RigidbodyTests
 {

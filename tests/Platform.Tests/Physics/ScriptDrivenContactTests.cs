@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 /// <summary>
 /// Bodies that scripts drive the way the ride's vehicles are driven: a velocity set and a transform
@@ -22,7 +22,7 @@ public class ScriptDrivenContactTests
         {
             var rb = GetComponent<Rigidbody>()!;
             if (SetVelocity) rb.Velocity = Velocity;
-            var p = Transform.Position + Slide * Time.DeltaTime;
+            var p = Transform.Position + Slide * global::MotoBrawl.Platform.Core.Time.DeltaTime;
             p.X = Math.Clamp(p.X, MinX, MaxX);
             Transform.Position = p;
         }

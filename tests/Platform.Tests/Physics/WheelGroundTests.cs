@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Physics;
+namespace MotoBrawl.Platform.Tests.Physics;
 
 /// <summary>Wheels stand on the static world only, wherever scripts move or turn its pieces.</summary>
 public class WheelGroundTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Rendering;
+namespace MotoBrawl.Platform.Tests.Rendering;
 
 public class CameraFrameTests
 {

@@ -2,7 +2,7 @@ using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Store;
 using MotoBrawl.Platform.Time;
 
-namespace MotoBrawl.PlatformTests.Replays;
+namespace MotoBrawl.Platform.Tests.Replays;
 
 /// <summary>
 /// A recording file keeps everything of its recording, and a file that is not one the game wrote

@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoBrawl.Platform.Display;
 using MotoBrawl.Platform.Input;
 
-namespace MotoBrawl.PlatformTests.Replays;
+namespace MotoBrawl.Platform.Tests.Replays;
 
 /// <summary>
 /// An input state fed through a few hundred frames of everything the devices can do (keys held

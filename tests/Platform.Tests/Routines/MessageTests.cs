@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.Routines;
+namespace MotoBrawl.Platform.Tests.Routines;
 
 public class MessageTests
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace MotoBrawl.PlatformTests.Routines;
+namespace MotoBrawl.Platform.Tests.Routines;
 
 public class RoutineTests
 {
@@ -10,8 +10,8 @@ public class RoutineTests
         public int FrameSteps;
         public readonly List<string> Events = new();
 
-        public IEnumerator GameWait(float s) { yield return new WaitForSeconds(s); GameDoneAt = Time.RealTime; }
-        public IEnumerator RealWait(float s) { yield return new WaitForSecondsRealtime(s); RealDoneAt = Time.RealTime; }
+        public IEnumerator GameWait(float s) { yield return new WaitForSeconds(s); GameDoneAt = global::MotoBrawl.Platform.Core.Time.RealTime; }
+        public IEnumerator RealWait(float s) { yield return new WaitForSecondsRealtime(s); RealDoneAt = global::MotoBrawl.Platform.Core.Time.RealTime; }
         public IEnumerator Frames() { while (true) { FrameSteps++; yield return null; } }
         public IEnumerator Outer()
         {

@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace MotoBrawl.PlatformTests.Scenes;
+namespace MotoBrawl.Platform.Tests.Scenes;
 
 public class LoadCollectionHoldTests
 {

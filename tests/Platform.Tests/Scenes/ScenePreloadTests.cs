@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Scenes;
+namespace MotoBrawl.Platform.Tests.Scenes;
 
 public class ScenePreloadTests
 {

@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.Scenes;
+namespace MotoBrawl.Platform.Tests.Scenes;
 
 public class SceneTests
 {

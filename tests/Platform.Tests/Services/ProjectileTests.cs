@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Services;
+namespace MotoBrawl.Platform.Tests.Services;
 
 public class ProjectileTests
 {

@@ -1,4 +1,4 @@
-namespace MotoBrawl.PlatformTests.Sprites;
+namespace MotoBrawl.Platform.Tests.Sprites;
 
 public class SpriteTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace MotoBrawl.PlatformTests.Store;
+namespace MotoBrawl.Platform.Tests.Store;
 
 /// <summary>Two games on one data folder: the first one writes it, a second one reads it and writes nothing.</summary>
 public class DataFolderLockTests

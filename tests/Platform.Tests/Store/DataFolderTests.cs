@@ -1,6 +1,6 @@
 using static MotoBrawl.Platform.Store.DataFolder;
 
-namespace MotoBrawl.PlatformTests.Store;
+namespace MotoBrawl.Platform.Tests.Store;
 
 public class DataFolderTests
 {

@@ -1,4 +1,4 @@
-namespace MotoBrawl.PlatformTests.Store;
+namespace MotoBrawl.Platform.Tests.Store;
 
 /// <summary>The desktop's user-dirs file names the player's pictures and documents; only a plain home-relative or absolute folder is taken from it.</summary>
 public class UserFoldersTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.PlatformTests.Ui;
+namespace MotoBrawl.Platform.Tests.Ui;
 
 public class RetainedUiTests
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using MotoBrawl.TestKit;
 
 namespace MotoBrawl.Harness;
 

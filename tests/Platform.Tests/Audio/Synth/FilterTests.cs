@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.PlatformTests.SynthTests;
+namespace MotoBrawl.Platform.Tests.Audio;
 
 public class FilterTests
 {
