@@ -31,7 +31,6 @@ public class LayerTests
     // no longer needed fails the test too, so the list only shrinks.
     private static readonly (string From, Type To, string Why)[] Allowed =
     {
-        ("*", typeof(Engine), "every object belongs to one engine; components reach their subsystem through it"),
         ("Objects", typeof(Platform.Physics.Collider), "the trigger callbacks of Behaviour take the other collider"),
         ("Objects", typeof(Platform.Physics.Collision), "the collision callbacks of Behaviour take the contact"),
     };
@@ -56,7 +55,7 @@ public class LayerTests
             foreach (var used in References(type))
             {
                 if (LayerName(used) is not { } to || LayerOf(to) <= LayerOf(from)) continue;
-                var allowed = Array.FindIndex(Allowed, a => a.To == used && (a.From == "*" || a.From == from));
+                var allowed = Array.FindIndex(Allowed, a => a.To == used && a.From == from);
                 if (allowed >= 0) { seen.Add((Allowed[allowed].From, used)); continue; }
                 faults.Add($"{from} → {to}: {Outer(type).Name} uses {used.Name}");
             }
@@ -71,7 +70,7 @@ public class LayerTests
     {
         // Transform rejects a bad value with a log line through the engine on its thread: that use
         // sits only in a method body, so finding it shows the body scan works.
-        Assert.Contains(typeof(Engine), References(typeof(Platform.Objects.Transform)));
+        Assert.Contains(typeof(Platform.Objects.IObjectContext), References(typeof(Platform.Objects.Transform)));
     }
 
     private static int LayerOf(string folder) => Array.FindIndex(Layers, l => l.Contains(folder));

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Core;
-
 namespace MotoBrawl.Platform.Ads;
 
 /// <summary>
@@ -12,7 +10,7 @@ public abstract class Advert
     {
         Kind = kind;
         AdUnitId = adUnitId ?? "";
-        Network = Engine.Current.Ads;
+        Network = IAdContext.Current.Ads;
     }
 
     public AdKind Kind { get; }

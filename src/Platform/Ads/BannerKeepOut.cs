@@ -10,7 +10,7 @@ namespace MotoBrawl.Platform.Ads;
 /// </summary>
 public sealed class BannerKeepOut : Component
 {
-    protected internal override void OnEngineEnable() => Engine.Ads.AddKeepOut(this);
+    protected internal override void OnEngineEnable() => IAdContext.Of(GameObject).Ads.AddKeepOut(this);
 
-    protected internal override void OnEngineDisable() => Engine.Ads.RemoveKeepOut(this);
+    protected internal override void OnEngineDisable() => IAdContext.Of(GameObject).Ads.RemoveKeepOut(this);
 }

@@ -1,7 +1,7 @@
 namespace MotoBrawl.Platform.Animation;
 
 /// <summary>Advances every enabled animator once a frame by the scaled frame time: state machine, events, pose, IK pass.</summary>
-internal sealed class AnimationSystem
+public sealed class AnimationSystem
 {
     private readonly List<Animator> animators = new();
     private readonly List<Animator> snapshot = new();

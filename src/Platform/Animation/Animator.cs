@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Diagnostics;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
@@ -85,7 +84,7 @@ public sealed class Animator : Component
     {
         if (parameters.TryGetValue(name, out var s)) return s;
         if (GameObjectOrNull() is { } go)
-            go.Engine.Log.Once($"animparam:{go.InstanceId}:{name}", LogLevel.Warning,
+            go.Context.Log.Once($"animparam:{go.InstanceId}:{name}", LogLevel.Warning,
                 $"Animator on '{go.Name}': parameter '{name}' does not exist.");
         return null;
     }
@@ -118,7 +117,7 @@ public sealed class Animator : Component
     {
         if (controller?.FindState(stateName) is not { } s)
         {
-            GameObjectOrNull()?.Engine.Log.Warning($"Animator: no state '{stateName}' to play.");
+            GameObjectOrNull()?.Context.Log.Warning($"Animator: no state '{stateName}' to play.");
             return;
         }
         Enter(s, 0f);
@@ -186,7 +185,7 @@ public sealed class Animator : Component
         if (controller.DefaultState is null) return false;
         if (GameObjectOrNull() is { } go)
         {
-            controller.Resolve(go.Engine.Log);
+            controller.Resolve(go.Context.Log);
             PrepareEvents(go, controller);
         }
         BindClips(controller);
@@ -201,7 +200,7 @@ public sealed class Animator : Component
         for (int i = 0; i < c.States.Count; i++)
         {
             if (c.States[i].Clip is not { } clip) continue;
-            for (int k = 0; k < clip.Events.Count; k++) go.Engine.Messages.Prepare(go, clip.Events[k].FunctionName);
+            for (int k = 0; k < clip.Events.Count; k++) go.Context.Messages.Prepare(go, clip.Events[k].FunctionName);
         }
     }
 
@@ -294,8 +293,8 @@ public sealed class Animator : Component
     private bool Send(string function, AnimatorState firing)
     {
         var go = GameObject;
-        try { go.Engine.Messages.Send(go, function); }
-        catch (Exception e) { go.Engine.ReportException(null, $"animation event {function} on '{go.Name}'", e); }
+        try { go.Context.Messages.Send(go, function); }
+        catch (Exception e) { go.Context.Errors.Report(null, $"animation event {function} on '{go.Name}'", e); }
         return go.IsAlive && IsAlive && ReferenceEquals(current, firing);
     }
 
@@ -379,6 +378,12 @@ public sealed class Animator : Component
 
     // ---- IK pass -------------------------------------------------------------------------------
 
+    private static void CallIK(GameObject go, Script b)
+    {
+        try { b.OnAnimatorIK(0); }
+        catch (Exception e) { go.Context.Errors.Report(b, "OnAnimatorIK", e); }
+    }
+
     private void RunIK()
     {
         var go = GameObject;
@@ -386,8 +391,8 @@ public sealed class Animator : Component
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && b.IsActiveAndEnabled && b.Has(CallbackSet.Flags.OnAnimatorIK))
-                go.Engine.InvokeAnimatorIK(b, 0);
+            if (comps[i] is Script b && b.IsActiveAndEnabled && b.Has(CallbackSet.Flags.OnAnimatorIK))
+                CallIK(go, b);
         }
         if (!IsAlive) return;
         humanBones ??= BindHumanBones();
@@ -425,9 +430,9 @@ public sealed class Animator : Component
 
     // ---- engine hooks --------------------------------------------------------------------------
 
-    protected internal override void OnEngineEnable() => Engine.Animation.Register(this);
+    protected internal override void OnEngineEnable() => IAnimationContext.Of(GameObject).Animation.Register(this);
 
-    protected internal override void OnEngineDisable() => Engine.Animation.Unregister(this);
+    protected internal override void OnEngineDisable() => IAnimationContext.Of(GameObject).Animation.Unregister(this);
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 
@@ -43,7 +42,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private AudioSystem? System => GameObject.IsAlive ? Engine.Audio : null;
+    private AudioSystem? System => GameObject.IsAlive ? IAudioContext.Of(GameObject).Audio : null;
 
     /// <summary>Starts the clip from the beginning (or from where <see cref="Time"/> was set while stopped).</summary>
     public void Play()
@@ -92,5 +91,5 @@ public sealed class AudioSource : Component
     }
 
     // A disabled source falls silent, as a switched-off speaker would.
-    protected internal override void OnEngineDisable() => Engine.Audio.StopAll(this);
+    protected internal override void OnEngineDisable() => IAudioContext.Of(GameObject).Audio.StopAll(this);
 }

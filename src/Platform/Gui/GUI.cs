@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
@@ -13,7 +12,7 @@ namespace MotoBrawl.Platform.Gui;
 /// </summary>
 public static class GUI
 {
-    private static GuiSystem Sys => Engine.Current.Gui;
+    private static GuiSystem Sys => IGuiContext.Current.Gui;
 
     /// <summary>The GUI matrix: scale and translation only.</summary>
     public static Matrix4x4 Matrix
@@ -48,7 +47,7 @@ public static class GUI
     /// <summary>The same for the current screen.</summary>
     public static Matrix4x4 ScaleMatrix(float referenceWidth, float referenceHeight)
     {
-        var s = Engine.Current.Screen;
+        var s = IGuiContext.Current.Screen;
         return ScaleMatrix(referenceWidth, referenceHeight, s.Width, s.Height);
     }
 

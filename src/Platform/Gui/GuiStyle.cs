@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Gui;
@@ -57,7 +56,7 @@ public sealed class GuiStyle
     /// <summary>The size the text needs on one line (or as broken at its line breaks), padding included.</summary>
     public Vector2 CalcSize(ReadOnlySpan<char> text, IFontMetrics? metrics = null)
     {
-        metrics ??= Engine.HasCurrent ? Engine.Current.Gui.Metrics : ApproxFontMetrics.Instance;
+        metrics ??= IGuiContext.HasCurrent ? IGuiContext.Current.Gui.Metrics : ApproxFontMetrics.Instance;
         float size = EffectiveFontSize;
         bool bold = FontStyle == FontStyle.Bold;
         float w = 0; int lines = 1; int start = 0;

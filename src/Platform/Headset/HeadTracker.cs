@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
@@ -12,14 +11,16 @@ namespace MotoBrawl.Platform.Headset;
 /// phone's would be. The head's rotation is local to the rig, so the rig carries it through the
 /// scene. Runs after the scripts' updates, so the head is posed where the frame is drawn from.
 /// </summary>
-public sealed class HeadTracker : Behaviour
+public sealed class HeadTracker : Script
 {
+    private IHeadsetContext Context => IHeadsetContext.Of(GameObject);
+
     /// <summary>Heading taken off the tracked yaw, so the wearer's "straight ahead" can be reset.</summary>
     public float YawOffset;
 
-    public override void Start() => Engine.Input.GyroEnabled = true;
+    public override void Start() => Context.Input.GyroEnabled = true;
 
-    public override void LateUpdate() => Apply(Engine.Input.GyroAttitude);
+    public override void LateUpdate() => Apply(Context.Input.GyroAttitude);
 
     /// <summary>Poses the head for a device attitude.</summary>
     public void Apply(Quaternion attitude)
@@ -30,5 +31,5 @@ public sealed class HeadTracker : Behaviour
     }
 
     /// <summary>Makes where the head looks now the new straight ahead.</summary>
-    public void Recenter() => YawOffset = MathX.ToEuler(DeviceAttitude.ToView(Engine.Input.GyroAttitude)).Y;
+    public void Recenter() => YawOffset = MathX.ToEuler(DeviceAttitude.ToView(Context.Input.GyroAttitude)).Y;
 }

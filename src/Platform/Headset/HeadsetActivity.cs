@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
@@ -12,10 +11,10 @@ namespace MotoBrawl.Platform.Headset;
 /// </summary>
 public sealed class HeadsetActivity
 {
-    private HeadsetActivity(Engine engine) => Engine = engine;
+    private HeadsetActivity(IHeadsetContext context) => Context = context;
 
-    public Engine Engine { get; }
+    public IHeadsetContext Context { get; }
 
     /// <summary>The activity of the engine running on this thread.</summary>
-    public static HeadsetActivity? CurrentActivity => Engine.HasCurrent ? new HeadsetActivity(Engine.Current) : null;
+    public static HeadsetActivity? CurrentActivity => IHeadsetContext.Current is { } context ? new HeadsetActivity(context) : null;
 }

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
@@ -11,7 +10,7 @@ namespace MotoBrawl.Platform.Headset;
 /// look at the bike), it keeps only that object's heading, so the horizon, the head's angles and
 /// the panels fixed to the rig stay level whatever the carrier does.
 /// </summary>
-public sealed class HeadsetRig : Behaviour
+public sealed class HeadsetRig : Script
 {
     public bool LevelWithParent = true;
 

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
@@ -25,8 +24,8 @@ public sealed class HeadsetSensor
     /// <summary>Starts the sensor; true when it runs.</summary>
     public bool ActivateSensor()
     {
-        activity.Engine.Input.GyroEnabled = true;
-        if (!Active) activity.Engine.Log.Info("Headset sensor started.");
+        activity.Context.Input.GyroEnabled = true;
+        if (!Active) activity.Context.Log.Info("Headset sensor started.");
         Active = true;
         return true;
     }

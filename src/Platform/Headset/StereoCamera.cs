@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
@@ -31,8 +30,8 @@ public sealed class StereoCamera : Component
     {
         get
         {
-            if (!Engine.HasCurrent) return null;
-            var cams = Engine.Current.Render.Cameras;
+            if (IRenderContext.Current is not { } drawing) return null;
+            var cams = drawing.Render.Cameras;
             for (int i = 0; i < cams.Count; i++)
                 if (cams[i].GetComponent<StereoCamera>() is { IsActiveAndEnabled: true } s) return s;
             return null;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;

@@ -1,4 +1,4 @@
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Leaderboard;
 
@@ -8,11 +8,10 @@ public static class Leaderboard
     /// <summary>Opens the leaderboard screen over the running scene.</summary>
     public static void Show()
     {
-        var engine = Engine.Current;
-        var board = engine.Leaderboard;
+        var board = ILeaderboardContext.Current.Leaderboard;
         if (board.Screen is not { IsAlive: true } screen)
         {
-            using (engine.World.BeginBuild()) screen = LeaderboardScreen.Create(board);
+            using (IObjectContext.Current.World.BeginBuild()) screen = LeaderboardScreen.Create(board);
             board.Screen = screen;
         }
         screen.Open();
@@ -23,12 +22,13 @@ public static class Leaderboard
     {
         get
         {
-            var b = Engine.Current.Leaderboard;
-            return b.IsShowing || b.Screen is { IsAlive: true } s && s.ClosedFrame == Engine.Current.Time.FrameCount;
+            var context = ILeaderboardContext.Current;
+            var b = context.Leaderboard;
+            return b.IsShowing || b.Screen is { IsAlive: true } s && s.ClosedFrame == context.Time.FrameCount;
         }
     }
 
     /// <summary>Records a finished ride; returns its place from 1, or 0 if it did not make the ten best.</summary>
     public static int Report(float score, float distanceKm, int bike)
-        => Engine.Current.Leaderboard.Report(score, distanceKm, bike, DateTime.UtcNow);
+        => ILeaderboardContext.Current.Leaderboard.Report(score, distanceKm, bike, DateTime.UtcNow);
 }

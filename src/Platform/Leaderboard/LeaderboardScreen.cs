@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using MotoBrawl.Platform.Ads;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
@@ -17,8 +16,10 @@ namespace MotoBrawl.Platform.Leaderboard;
 /// score, distance, bike and date, and a close button. Escape (or the pad's B) closes it too.
 /// Built the first time it is shown in a scene; the scene's event system drives its button.
 /// </summary>
-public sealed class LeaderboardScreen : Behaviour
+public sealed class LeaderboardScreen : Script
 {
+    private ILeaderboardContext Context => ILeaderboardContext.Of(GameObject);
+
     private const int Rows = LocalLeaderboard.Capacity;
     private readonly UiText[,] cells = new UiText[Rows, 5];
     private readonly GameObject?[] stripes = new GameObject?[Rows];
@@ -141,7 +142,7 @@ public sealed class LeaderboardScreen : Behaviour
     {
         if (!GameObject.ActiveSelf) return;
         GameObject.SetActive(false);
-        ClosedFrame = Engine.Time.FrameCount;
+        ClosedFrame = Context.Time.FrameCount;
     }
 
     private void Refresh()
@@ -177,7 +178,7 @@ public sealed class LeaderboardScreen : Behaviour
         int size = RowFontSizes[column];
         cell.FontSize = size;
         if (cell.Text.Length == 0) return;
-        var metrics = Engine.Current.Gui.Metrics;
+        var metrics = IGuiContext.Current.Gui.Metrics;
         float room = ColumnWidths[column] - 4f;
         float width = metrics.Measure(cell.Text, size, cell.Bold);
         if (width <= room) return;
@@ -190,6 +191,6 @@ public sealed class LeaderboardScreen : Behaviour
 
     public override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape)) Close();
+        if (Context.Input.GetKeyDown(Key.Escape)) Close();
     }
 }

@@ -6,14 +6,14 @@ namespace MotoBrawl.Platform.Objects;
 /// </summary>
 internal sealed class BehaviourList
 {
-    private readonly List<Behaviour> items = new(256);
-    private Behaviour[] snapshot = new Behaviour[256];
+    private readonly List<Script> items = new(256);
+    private Script[] snapshot = new Script[256];
     private bool changed = true;
     private int snapshotCount;
 
     public int Count => items.Count;
 
-    public void Add(Behaviour b)
+    public void Add(Script b)
     {
         int lo = 0, hi = items.Count;
         long id = b.InstanceId;
@@ -29,7 +29,7 @@ internal sealed class BehaviourList
         changed = true;
     }
 
-    public void Remove(Behaviour b)
+    public void Remove(Script b)
     {
         int lo = 0, hi = items.Count;
         long id = b.InstanceId;
@@ -42,16 +42,16 @@ internal sealed class BehaviourList
     }
 
     /// <summary>Takes the snapshot to walk; valid until the next call.</summary>
-    public ReadOnlySpan<Behaviour> Snapshot()
+    public ReadOnlySpan<Script> Snapshot()
     {
         if (changed)
         {
-            if (snapshot.Length < items.Count) snapshot = new Behaviour[items.Count * 2];
+            if (snapshot.Length < items.Count) snapshot = new Script[items.Count * 2];
             Array.Clear(snapshot, 0, snapshotCount);
             items.CopyTo(snapshot);
             snapshotCount = items.Count;
             changed = false;
         }
-        return new ReadOnlySpan<Behaviour>(snapshot, 0, snapshotCount);
+        return new ReadOnlySpan<Script>(snapshot, 0, snapshotCount);
     }
 }

@@ -7,7 +7,7 @@ internal sealed class CallbackRunner
 
     internal CallbackRunner(ScriptErrors errors) => this.errors = errors;
 
-    internal void Invoke(Behaviour b, CallbackSet.Flags which)
+    internal void Invoke(Script b, CallbackSet.Flags which)
     {
         try
         {

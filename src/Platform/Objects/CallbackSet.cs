@@ -37,22 +37,22 @@ public static class CallbackSet
     // of either cannot silently stop a callback from being found.
     private static readonly (Flags Flag, string Method)[] methods =
     {
-        (Flags.Awake, nameof(Behaviour.Awake)),
-        (Flags.OnEnable, nameof(Behaviour.OnEnable)),
-        (Flags.Start, nameof(Behaviour.Start)),
-        (Flags.Update, nameof(Behaviour.Update)),
-        (Flags.LateUpdate, nameof(Behaviour.LateUpdate)),
-        (Flags.FixedUpdate, nameof(Behaviour.FixedUpdate)),
-        (Flags.OnGUI, nameof(Behaviour.OnGUI)),
-        (Flags.OnTriggerEnter, nameof(Behaviour.OnTriggerEnter)),
-        (Flags.OnTriggerStay, nameof(Behaviour.OnTriggerStay)),
-        (Flags.OnTriggerExit, nameof(Behaviour.OnTriggerExit)),
-        (Flags.OnCollisionEnter, nameof(Behaviour.OnCollisionEnter)),
-        (Flags.OnCollisionStay, nameof(Behaviour.OnCollisionStay)),
-        (Flags.OnCollisionExit, nameof(Behaviour.OnCollisionExit)),
-        (Flags.OnAnimatorIK, nameof(Behaviour.OnAnimatorIK)),
-        (Flags.OnDisable, nameof(Behaviour.OnDisable)),
-        (Flags.OnDestroy, nameof(Behaviour.OnDestroy)),
+        (Flags.Awake, nameof(Script.Awake)),
+        (Flags.OnEnable, nameof(Script.OnEnable)),
+        (Flags.Start, nameof(Script.Start)),
+        (Flags.Update, nameof(Script.Update)),
+        (Flags.LateUpdate, nameof(Script.LateUpdate)),
+        (Flags.FixedUpdate, nameof(Script.FixedUpdate)),
+        (Flags.OnGUI, nameof(Script.OnGUI)),
+        (Flags.OnTriggerEnter, nameof(Script.OnTriggerEnter)),
+        (Flags.OnTriggerStay, nameof(Script.OnTriggerStay)),
+        (Flags.OnTriggerExit, nameof(Script.OnTriggerExit)),
+        (Flags.OnCollisionEnter, nameof(Script.OnCollisionEnter)),
+        (Flags.OnCollisionStay, nameof(Script.OnCollisionStay)),
+        (Flags.OnCollisionExit, nameof(Script.OnCollisionExit)),
+        (Flags.OnAnimatorIK, nameof(Script.OnAnimatorIK)),
+        (Flags.OnDisable, nameof(Script.OnDisable)),
+        (Flags.OnDestroy, nameof(Script.OnDestroy)),
     };
 
     public static Flags For(Type type) => cache.GetOrAdd(type, Compute);
@@ -63,7 +63,7 @@ public static class CallbackSet
         foreach (var (flag, method) in methods)
         {
             var m = FindMethod(type, method);
-            if (m is not null && m.DeclaringType != typeof(Behaviour)) result |= flag;
+            if (m is not null && m.DeclaringType != typeof(Script)) result |= flag;
         }
         return result;
     }
@@ -73,7 +73,7 @@ public static class CallbackSet
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == name && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return m;
+                if (m.Name == name && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Script)) return m;
         }
         return null;
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using MotoBrawl.Platform.Core;
 
 namespace MotoBrawl.Platform.Objects;
 
@@ -53,7 +52,7 @@ public sealed class CloneContext
             if (!publicFields.TryGetValue(type, out fields!))
             {
                 var list = new List<FieldInfo>();
-                for (var t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType)
+                for (var t = type; t is not null && t != typeof(Component) && t != typeof(Script); t = t.BaseType)
                     foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
                         if (!f.IsInitOnly && !f.IsLiteral) list.Add(f);
                 publicFields[type] = fields = list.ToArray();
@@ -68,12 +67,12 @@ public static class Cloner
 {
     public static GameObject Instantiate(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
-        var engine = template.engine;
+        var context = template.context;
         var ctx = new CloneContext();
         GameObject root;
-        using (engine.World.BeginBuild())
+        using (context.World.BeginBuild())
         {
-            root = CopyObjects(template, parent, ctx, engine, isRoot: true);
+            root = CopyObjects(template, parent, ctx, context, isRoot: true);
             foreach (var (src, dst) in ctx.map)
             {
                 if (src is Component sc && dst is Component dc) dc.CopyFrom(sc, ctx);
@@ -89,9 +88,9 @@ public static class Cloner
         return root;
     }
 
-    private static GameObject CopyObjects(GameObject src, Transform? parent, CloneContext ctx, Engine engine, bool isRoot)
+    private static GameObject CopyObjects(GameObject src, Transform? parent, CloneContext ctx, IObjectContext context, bool isRoot)
     {
-        var copy = new GameObject(isRoot ? src.Name + "(Clone)" : src.Name, engine, parent);
+        var copy = new GameObject(isRoot ? src.Name + "(Clone)" : src.Name, context, parent);
         ctx.map[src] = copy;
         ctx.map[src.Transform] = copy.Transform;
         copy.Tag = src.Tag;
@@ -105,7 +104,7 @@ public static class Cloner
             ctx.map[c] = cc;
         }
         foreach (var child in src.Transform.children)
-            CopyObjects(child.GameObject, copy.Transform, ctx, engine, isRoot: false);
+            CopyObjects(child.GameObject, copy.Transform, ctx, context, isRoot: false);
         return copy;
     }
 }

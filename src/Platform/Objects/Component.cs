@@ -1,10 +1,8 @@
-using MotoBrawl.Platform.Core;
-
 namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
 /// A part of a scene object. Platform components (bodies, renderers, animators…) override the
-/// engine hooks to join and leave their systems; scripts derive from <see cref="Behaviour"/>.
+/// engine hooks to join and leave their systems; scripts derive from <see cref="Script"/>.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -39,14 +37,12 @@ public abstract class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
-            if (gameObject is not null && IsAlive) gameObject.engine.World.RefreshComponent(this);
+            if (gameObject is not null && IsAlive) gameObject.context.World.RefreshComponent(this);
         }
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => engineEnabled;
-
-    public Engine Engine => GameObject.engine;
 
     internal virtual void Attach(GameObject owner) => gameObject = owner;
 
@@ -64,7 +60,7 @@ public abstract class Component : EngineObject
     /// Looks up now the receivers of a message this script will send to its own object later, so
     /// that the first send (a key's first press, mid-ride) finds them ready instead of reflecting.
     /// </summary>
-    public void PrepareMessage(string method) => GameObject.Engine.Messages.Prepare(GameObject, method);
+    public void PrepareMessage(string method) => GameObject.context.Messages.Prepare(GameObject, method);
 
     /// <summary>Called once, when the component first finds itself on an active object.</summary>
     protected internal virtual void OnEngineAwake() { }

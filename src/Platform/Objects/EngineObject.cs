@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Core;
-
 namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
@@ -43,10 +41,10 @@ public abstract class EngineObject
     public override string ToString() => Name;
 
     /// <summary>Destroys a scene object or a component at the end of the frame.</summary>
-    public static void Destroy(EngineObject? obj) => Engine.Current.Destroy(obj, immediate: false);
+    public static void Destroy(EngineObject? obj) => IObjectContext.Current.Destroy(obj, immediate: false);
 
     /// <summary>Destroys a scene object or a component at once.</summary>
-    public static void DestroyImmediate(EngineObject? obj) => Engine.Current.Destroy(obj, immediate: true);
+    public static void DestroyImmediate(EngineObject? obj) => IObjectContext.Current.Destroy(obj, immediate: true);
 
     /// <summary>Keeps a root scene object (and its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject? obj)

@@ -1,22 +1,22 @@
 namespace MotoBrawl.Platform.Objects;
 
 /// <summary>The per-callback lists of the running behaviours and the start queue.</summary>
-internal sealed class FrameLoop
+public sealed class FrameLoop
 {
     private readonly CallbackRunner callbacks;
     internal readonly BehaviourList fixedUpdates = new();
     internal readonly BehaviourList updates = new();
     internal readonly BehaviourList lateUpdates = new();
     internal readonly BehaviourList guis = new();
-    private readonly List<Behaviour> startQueue = new();
-    private readonly List<Behaviour> startRun = new();
+    private readonly List<Script> startQueue = new();
+    private readonly List<Script> startRun = new();
 
     internal FrameLoop(CallbackRunner callbacks) => this.callbacks = callbacks;
 
     /// <summary>Behaviours with a per-frame update that are running now.</summary>
     public int UpdateCount => updates.Count;
 
-    internal void Register(Behaviour b)
+    internal void Register(Script b)
     {
         var f = b.callbacks;
         if ((f & CallbackSet.Flags.FixedUpdate) != 0) fixedUpdates.Add(b);
@@ -30,7 +30,7 @@ internal sealed class FrameLoop
         }
     }
 
-    internal void Unregister(Behaviour b)
+    internal void Unregister(Script b)
     {
         var f = b.callbacks;
         if ((f & CallbackSet.Flags.FixedUpdate) != 0) fixedUpdates.Remove(b);
@@ -57,6 +57,9 @@ internal sealed class FrameLoop
             }
         }
     }
+
+    /// <summary>Calls one lifecycle callback of a script under the exception guard.</summary>
+    internal void Invoke(Script s, CallbackSet.Flags which) => callbacks.Invoke(s, which);
 
     internal void Run(BehaviourList list, CallbackSet.Flags which)
     {

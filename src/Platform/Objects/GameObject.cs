@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Core;
-
 namespace MotoBrawl.Platform.Objects;
 
 /// <summary>A scene object: a name, a tag, an active flag, a transform and a list of components.</summary>
@@ -10,24 +8,24 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     private bool isTemplate;
     internal readonly List<Component> components = new(4);
-    internal Engine engine;
+    internal readonly IObjectContext context;
     internal bool KeepAcrossLoads;
     internal bool lastActiveInHierarchy;
 
-    public GameObject(string name = "GameObject") : this(name, Engine.Current, null) { }
+    public GameObject(string name = "GameObject") : this(name, IObjectContext.Current, null) { }
 
-    public GameObject(string name, Transform? parent) : this(name, Engine.Current, parent) { }
+    public GameObject(string name, Transform? parent) : this(name, IObjectContext.Current, parent) { }
 
-    internal GameObject(string name, Engine engine, Transform? parent, bool register = true)
+    internal GameObject(string name, IObjectContext context, Transform? parent, bool register = true)
     {
         this.name = name;
-        this.engine = engine;
+        this.context = context;
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         if (parent is not null) Transform.SetParentRaw(parent);
         lastActiveInHierarchy = ComputeActiveInHierarchy();
-        if (register) engine.World.Register(this);
+        if (register) context.World.Register(this);
     }
 
     public override string Name
@@ -38,7 +36,8 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
 
-    public Engine Engine => engine;
+    /// <summary>The engine this object was made in, as the object model sees it.</summary>
+    public IObjectContext Context => context;
 
     /// <summary>The tag; set it to move the object between the tag indexes used by find-by-tag.</summary>
     public string Tag
@@ -48,7 +47,7 @@ public sealed class GameObject : EngineObject
         {
             value ??= "Untagged";
             if (value == tag) return;
-            engine.World.Retag(this, tag, value);
+            context.World.Retag(this, tag, value);
             tag = value;
         }
     }
@@ -68,7 +67,7 @@ public sealed class GameObject : EngineObject
         {
             if (isTemplate == value) return;
             isTemplate = value;
-            engine.World.RefreshActive(Transform);
+            context.World.RefreshActive(Transform);
         }
     }
 
@@ -85,7 +84,7 @@ public sealed class GameObject : EngineObject
     {
         if (!IsAlive || activeSelf == value) return;
         activeSelf = value;
-        engine.World.RefreshActive(Transform);
+        context.World.RefreshActive(Transform);
     }
 
     // ---- components ----------------------------------------------------------------------
@@ -109,7 +108,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         c.Attach(this);
         components.Add(c);
-        engine.World.ComponentAdded(c);
+        context.World.ComponentAdded(c);
     }
 
     public T? GetComponent<T>() where T : class
@@ -191,26 +190,26 @@ public sealed class GameObject : EngineObject
     // ---- messages ------------------------------------------------------------------------
 
     /// <summary>Calls the method <paramref name="method"/> on every behaviour of this object, at once.</summary>
-    public void SendMessage(string method) => engine.Messages.Send(this, method);
+    public void SendMessage(string method) => context.Messages.Send(this, method);
 
     /// <summary>Calls <paramref name="method"/>(<paramref name="argument"/>) on every behaviour of this object.</summary>
-    public void SendMessage<T>(string method, T argument) => engine.Messages.Send(this, method, argument);
+    public void SendMessage<T>(string method, T argument) => context.Messages.Send(this, method, argument);
 
     // ---- finding -------------------------------------------------------------------------
 
     /// <summary>The first active object with this name, in creation order; or null.</summary>
-    public static GameObject? Find(string name) => Engine.Current.World.FindByName(name);
+    public static GameObject? Find(string name) => IObjectContext.Current.World.FindByName(name);
 
     /// <summary>The first active object with this tag, in creation order; or null.</summary>
-    public static GameObject? FindWithTag(string tag) => Engine.Current.World.FindFirstByTag(tag);
+    public static GameObject? FindWithTag(string tag) => IObjectContext.Current.World.FindFirstByTag(tag);
 
     /// <summary>Every active object with this tag, in creation order.</summary>
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.World.FindAllByTag(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => IObjectContext.Current.World.FindAllByTag(tag);
 
     /// <summary>The same as <see cref="FindGameObjectsWithTag(string)"/> without allocating.</summary>
-    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Engine.Current.World.FindAllByTag(tag, results);
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => IObjectContext.Current.World.FindAllByTag(tag, results);
 
-    public static T? FindObjectOfType<T>() where T : Component => Engine.Current.World.FindObjectOfType<T>();
+    public static T? FindObjectOfType<T>() where T : Component => IObjectContext.Current.World.FindObjectOfType<T>();
 
-    public static void FindObjectsOfType<T>(List<T> results) where T : Component => Engine.Current.World.FindObjectsOfType(results);
+    public static void FindObjectsOfType<T>(List<T> results) where T : Component => IObjectContext.Current.World.FindObjectsOfType(results);
 }

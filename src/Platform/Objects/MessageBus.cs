@@ -8,11 +8,11 @@ namespace MotoBrawl.Platform.Objects;
 /// Named messages: a method name resolved by reflection once per (type, name, argument type) into a
 /// compiled delegate, then called directly on every behaviour of the target object.
 /// </summary>
-internal sealed class MessageBus
+public sealed class MessageBus
 {
     private readonly DebugLog log;
     private readonly ScriptErrors errors;
-    private readonly Dictionary<(Type, string), Action<Behaviour>?> noArg = new();
+    private readonly Dictionary<(Type, string), Action<Script>?> noArg = new();
     private readonly Dictionary<(Type, string, Type), Delegate?> withArg = new();
 
     internal MessageBus(DebugLog log, ScriptErrors errors)
@@ -28,7 +28,7 @@ internal sealed class MessageBus
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsAlive) continue;
+            if (comps[i] is not Script b || !b.IsAlive) continue;
             var d = Resolve(b.GetType(), method);
             if (d is null) continue;
             handled = true;
@@ -45,7 +45,7 @@ internal sealed class MessageBus
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsAlive) continue;
+            if (comps[i] is not Script b || !b.IsAlive) continue;
             var type = b.GetType();
             var d = Resolve<T>(type, method);
             if (d is not null) { handled = true; d(b, argument); }
@@ -62,7 +62,7 @@ internal sealed class MessageBus
     }
 
     /// <summary>Calls a zero-argument method by name on one behaviour (delayed calls, events).</summary>
-    internal bool InvokeOne(Behaviour b, string method)
+    internal bool InvokeOne(Script b, string method)
     {
         var d = Resolve(b.GetType(), method);
         if (d is null)
@@ -84,14 +84,14 @@ internal sealed class MessageBus
     {
         var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b) Resolve(b.GetType(), method);
+            if (comps[i] is Script b) Resolve(b.GetType(), method);
     }
 
     /// <summary>Whether any behaviour type on the object has a method of this name.</summary>
     public bool HasReceiver(GameObject target, string method)
     {
         foreach (var c in target.components)
-            if (c is Behaviour b && Resolve(b.GetType(), method) is not null) return true;
+            if (c is Script b && Resolve(b.GetType(), method) is not null) return true;
         return false;
     }
 
@@ -101,30 +101,30 @@ internal sealed class MessageBus
             $"SendMessage {method} has no receiver on '{target.Name}'.");
     }
 
-    private Action<Behaviour>? Resolve(Type type, string method)
+    private Action<Script>? Resolve(Type type, string method)
     {
         if (noArg.TryGetValue((type, method), out var d)) return d;
         d = null;
         var m = FindMethod(type, method, 0);
         if (m is not null)
         {
-            var p = Expression.Parameter(typeof(Behaviour), "b");
-            d = Expression.Lambda<Action<Behaviour>>(AsRoutine(p, Expression.Call(Expression.Convert(p, type), m)), p).Compile();
+            var p = Expression.Parameter(typeof(Script), "b");
+            d = Expression.Lambda<Action<Script>>(AsRoutine(p, Expression.Call(Expression.Convert(p, type), m)), p).Compile();
         }
         noArg[(type, method)] = d;
         return d;
     }
 
-    private Action<Behaviour, T>? Resolve<T>(Type type, string method)
+    private Action<Script, T>? Resolve<T>(Type type, string method)
     {
         var key = (type, method, typeof(T));
-        if (withArg.TryGetValue(key, out var cached)) return (Action<Behaviour, T>?)cached;
-        Action<Behaviour, T>? d = null;
+        if (withArg.TryGetValue(key, out var cached)) return (Action<Script, T>?)cached;
+        Action<Script, T>? d = null;
         var m = FindMethod(type, method, 1);
         if (m is not null)
         {
             var pt = m.GetParameters()[0].ParameterType;
-            var b = Expression.Parameter(typeof(Behaviour), "b");
+            var b = Expression.Parameter(typeof(Script), "b");
             var a = Expression.Parameter(typeof(T), "a");
             Expression arg;
             if (pt.IsAssignableFrom(typeof(T))) arg = typeof(T) == pt ? a : Expression.Convert(a, pt);
@@ -134,14 +134,14 @@ internal sealed class MessageBus
                 catch (InvalidOperationException) { arg = null!; }
             }
             if (arg is not null)
-                d = Expression.Lambda<Action<Behaviour, T>>(AsRoutine(b, Expression.Call(Expression.Convert(b, type), m, arg)), b, a).Compile();
+                d = Expression.Lambda<Action<Script, T>>(AsRoutine(b, Expression.Call(Expression.Convert(b, type), m, arg)), b, a).Compile();
         }
         withArg[key] = d;
         return d;
     }
 
     // A message to a timed routine starts it on the receiver, as a message to any other method calls it.
-    private static readonly MethodInfo StartRoutine = typeof(Behaviour).GetMethod(nameof(Behaviour.StartCoroutine), new[] { typeof(System.Collections.IEnumerator) })!;
+    private static readonly MethodInfo StartRoutine = typeof(Script).GetMethod(nameof(Script.StartCoroutine), new[] { typeof(System.Collections.IEnumerator) })!;
 
     private static Expression AsRoutine(ParameterExpression behaviour, MethodCallExpression call)
         => typeof(System.Collections.IEnumerator).IsAssignableFrom(call.Method.ReturnType) ? Expression.Call(behaviour, StartRoutine, call) : call;

@@ -6,7 +6,7 @@ namespace MotoBrawl.Platform.Objects;
 /// Exceptions that escaped script callbacks. Each distinct place and kind is logged once with the
 /// object and behaviour named; a repeat is only counted, so a failing Update cannot flood the log.
 /// </summary>
-internal sealed class ScriptErrors
+public sealed class ScriptErrors
 {
     private readonly DebugLog log;
     private readonly Dictionary<string, ExceptionRecord> index = new();
@@ -16,7 +16,7 @@ internal sealed class ScriptErrors
     /// <summary>One record per distinct place and kind, in the order they first happened.</summary>
     public List<ExceptionRecord> Records { get; } = new();
 
-    public void Report(Behaviour? b, string where, Exception e)
+    public void Report(Script? b, string where, Exception e)
     {
         string who = b is null ? where : $"{b.GetType().Name}.{where} on '{SafeName(b)}'";
         string key = who + "|" + e.GetType().FullName + "|" + e.Message;
@@ -27,7 +27,7 @@ internal sealed class ScriptErrors
         log.Error($"Exception in {who}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 
-    private static string SafeName(Behaviour b)
+    private static string SafeName(Script b)
     {
         try { return b.Name; } catch (Exception) { return "?"; }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Objects;
@@ -225,7 +224,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
-        if (IsAlive && GameObject.IsAlive) GameObject.engine.World.RefreshActive(this);
+        if (IsAlive && GameObject.IsAlive) GameObject.context.World.RefreshActive(this);
     }
 
     internal void SetParentRaw(Transform? newParent)
@@ -314,7 +313,7 @@ public sealed class Transform : Component
 
     private void RejectNonFinite()
     {
-        Engine.Current.Log.Error($"Transform of '{(IsAlive ? Name : "?")}': a non-finite value was rejected; the old pose is kept.");
+        IObjectContext.Current.Log.Error($"Transform of '{(IsAlive ? Name : "?")}': a non-finite value was rejected; the old pose is kept.");
     }
 
     protected internal override void CopyFrom(Component source, CloneContext context)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
@@ -15,16 +14,16 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 internal sealed class CallbackDelivery
 {
-    private readonly Engine engine;
+    private readonly ScriptErrors errors;
     private readonly PairTracker collisions;
     private readonly PairTracker overlaps;
-    private readonly List<Behaviour> receivers = new(8);
+    private readonly List<Script> receivers = new(8);
     private readonly Collision collisionInfo = new();
     private int deliverPass;
 
-    public CallbackDelivery(Engine engine, PairTracker collisions, PairTracker overlaps)
+    public CallbackDelivery(ScriptErrors errors, PairTracker collisions, PairTracker overlaps)
     {
-        this.engine = engine;
+        this.errors = errors;
         this.collisions = collisions;
         this.overlaps = overlaps;
     }
@@ -80,7 +79,7 @@ internal sealed class CallbackDelivery
     private static bool StillOn(PairTracker.Pair p, CallbackSet.Flags flag) => IsExit(flag) || !p.Dead;
 
     /// <summary>The check before each call: the receiver still runs and the pair may still be reported to it.</summary>
-    private static bool MayCall(PairTracker.Pair p, CallbackSet.Flags flag, Behaviour r)
+    private static bool MayCall(PairTracker.Pair p, CallbackSet.Flags flag, Script r)
     {
         if (!StillOn(p, flag))
         {
@@ -91,7 +90,7 @@ internal sealed class CallbackDelivery
         return !(IsExit(flag) && p.CutShort && !p.Heard.Contains(r));
     }
 
-    private static void Heard(PairTracker.Pair p, CallbackSet.Flags flag, Behaviour r)
+    private static void Heard(PairTracker.Pair p, CallbackSet.Flags flag, Script r)
     {
         if (IsEnter(flag)) p.Heard.Add(r);
     }
@@ -111,7 +110,7 @@ internal sealed class CallbackDelivery
         {
             var r = receivers[i];
             if (!MayCall(p, flag, r)) { if (p.Dead && !IsExit(flag)) break; continue; }
-            engine.InvokeTrigger(r, flag, other);
+            InvokeTrigger(r, flag, other);
             Heard(p, flag, r);
         }
         receivers.Clear();
@@ -154,7 +153,7 @@ internal sealed class CallbackDelivery
         {
             var r = receivers[i];
             if (!MayCall(p, flag, r)) { if (p.Dead && !IsExit(flag)) break; continue; }
-            engine.InvokeCollision(r, flag, collisionInfo);
+            InvokeCollision(r, flag, collisionInfo);
             Heard(p, flag, r);
         }
         receivers.Clear();
@@ -189,6 +188,36 @@ internal sealed class CallbackDelivery
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.Has(flag) && b.IsActiveAndEnabled) receivers.Add(b);
+            if (comps[i] is Script b && b.Has(flag) && b.IsActiveAndEnabled) receivers.Add(b);
+    }
+
+    /// <summary>Calls a trigger callback (enter, stay or exit) under the exception guard.</summary>
+    private void InvokeTrigger(Script b, CallbackSet.Flags which, Collider other)
+    {
+        try
+        {
+            switch (which)
+            {
+                case CallbackSet.Flags.OnTriggerEnter: b.OnTriggerEnter(other); break;
+                case CallbackSet.Flags.OnTriggerStay: b.OnTriggerStay(other); break;
+                case CallbackSet.Flags.OnTriggerExit: b.OnTriggerExit(other); break;
+            }
+        }
+        catch (Exception e) { errors.Report(b, which.ToString(), e); }
+    }
+
+    /// <summary>Calls a collision callback (enter, stay or exit) under the exception guard.</summary>
+    private void InvokeCollision(Script b, CallbackSet.Flags which, Collision collision)
+    {
+        try
+        {
+            switch (which)
+            {
+                case CallbackSet.Flags.OnCollisionEnter: b.OnCollisionEnter(collision); break;
+                case CallbackSet.Flags.OnCollisionStay: b.OnCollisionStay(collision); break;
+                case CallbackSet.Flags.OnCollisionExit: b.OnCollisionExit(collision); break;
+            }
+        }
+        catch (Exception e) { errors.Report(b, which.ToString(), e); }
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 
@@ -13,6 +12,8 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private IPhysicsContext Context => IPhysicsContext.Of(GameObject);
+
     private static int nextId;
     private bool isTrigger;
     private Vector3 center;
@@ -57,22 +58,22 @@ public abstract class Collider : Component
 
     protected void Rebuild()
     {
-        if (Registered) Engine.Physics.MarkColliderDirty(this);
+        if (Registered) Context.Physics.MarkColliderDirty(this);
     }
 
     protected void Reject(string what)
     {
-        if (IsAlive && GameObject.IsAlive) Engine.Log.Error($"{GetType().Name} on '{Name}': rejected a bad {what} value.");
+        if (IsAlive && GameObject.IsAlive) Context.Log.Error($"{GetType().Name} on '{Name}': rejected a bad {what} value.");
     }
 
-    protected internal override void OnEngineEnable() => Engine.Physics.AddCollider(this);
+    protected internal override void OnEngineEnable() => Context.Physics.AddCollider(this);
 
-    protected internal override void OnEngineDisable() => Engine.Physics.RemoveCollider(this);
+    protected internal override void OnEngineDisable() => Context.Physics.RemoveCollider(this);
 
-    protected internal override void OnEngineDestroy() => Engine.Physics.ForgetCollider(this);
+    protected internal override void OnEngineDestroy() => Context.Physics.ForgetCollider(this);
 
     // A collider on an object never activated (a spare bike of the ride) may still have been told to ignore others.
-    protected internal override void OnEngineDiscard() => Engine.Physics.ForgetIgnores(this);
+    protected internal override void OnEngineDiscard() => Context.Physics.ForgetIgnores(this);
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
@@ -12,6 +11,8 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public abstract class Joint : Component
 {
+    private IPhysicsContext Context => IPhysicsContext.Of(GameObject);
+
     /// <summary>The other body (required).</summary>
     public Rigidbody? ConnectedBody;
 
@@ -60,9 +61,9 @@ public abstract class Joint : Component
         return true;
     }
 
-    protected internal override void OnEngineEnable() => Engine.Physics.AddJoint(this);
+    protected internal override void OnEngineEnable() => Context.Physics.AddJoint(this);
 
-    protected internal override void OnEngineDisable() => Engine.Physics.RemoveJoint(this);
+    protected internal override void OnEngineDisable() => Context.Physics.RemoveJoint(this);
 
-    protected internal override void OnEngineDestroy() => Engine.Physics.DropSpareConstraints(this);
+    protected internal override void OnEngineDestroy() => Context.Physics.DropSpareConstraints(this);
 }

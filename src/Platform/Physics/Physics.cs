@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
@@ -9,13 +8,13 @@ public static class Physics
 {
     /// <summary>Nearest collider (triggers included) within <paramref name="maxDistance"/>; a collider containing the origin is skipped.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
-        => Engine.Current.Physics.Raycast(origin, direction, maxDistance, out hit);
+        => IPhysicsContext.Current.Physics.Raycast(origin, direction, maxDistance, out hit);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance)
-        => Engine.Current.Physics.Raycast(origin, direction, maxDistance, out _);
+        => IPhysicsContext.Current.Physics.Raycast(origin, direction, maxDistance, out _);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit)
-        => Engine.Current.Physics.Raycast(origin, direction, float.PositiveInfinity, out hit);
+        => IPhysicsContext.Current.Physics.Raycast(origin, direction, float.PositiveInfinity, out hit);
 
     /// <summary>
     /// Makes two colliders pass through each other (or collide again): no contact, no push, and
@@ -35,11 +34,11 @@ public static class Physics
 
     public static bool GetIgnoreCollision(Rigidbody a, Rigidbody b) => EngineOf(a).Physics.IsIgnoring(a, b);
 
-    private static Engine EngineOf(Component? c) => c is not null && c.IsAlive ? c.Engine : Engine.Current;
+    private static IPhysicsContext EngineOf(Component? c) => c is not null && c.IsAlive ? IPhysicsContext.Of(c.GameObject) : IPhysicsContext.Current;
 
     public static Vector3 Gravity
     {
-        get => Engine.Current.Physics.Gravity;
-        set => Engine.Current.Physics.Gravity = value;
+        get => IPhysicsContext.Current.Physics.Gravity;
+        set => IPhysicsContext.Current.Physics.Gravity = value;
     }
 }

@@ -63,12 +63,12 @@ public sealed partial class PhysicsWorld
     {
         if (a is null || b is null || !a.IsAlive || !b.IsAlive)
         {
-            engine.Log.Error($"Physics.IgnoreCollision: one of the {what} is missing or destroyed; nothing changed.");
+            context.Log.Error($"Physics.IgnoreCollision: one of the {what} is missing or destroyed; nothing changed.");
             return false;
         }
         if (ReferenceEquals(a, b))
         {
-            engine.Log.Error($"Physics.IgnoreCollision: both {what} are '{a.Name}'; nothing changed.");
+            context.Log.Error($"Physics.IgnoreCollision: both {what} are '{a.Name}'; nothing changed.");
             return false;
         }
         return true;

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
     {
         if (!AnyInterpolated()) return;
         PushTransforms();   // writes made since the last sync (callbacks, frame end) go in first
-        float alpha = engine.Time.FixedStepFraction;
+        float alpha = context.Time.FixedStepFraction;
         bool wrote = false;
         anyShown = true;
         for (int i = 0; i < bodies.Count; i++)

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         get => killHeight;
         set
         {
-            if (float.IsNaN(value) || value == float.PositiveInfinity) { engine.Log.Error($"Physics: kill height {value} rejected."); return; }
+            if (float.IsNaN(value) || value == float.PositiveInfinity) { context.Log.Error($"Physics: kill height {value} rejected."); return; }
             killHeight = value;
         }
     }
@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
                 fallen.Sim.OutOfWorld = true;
                 if (fallen.Sim.FellOutLogged) continue;
                 fallen.Sim.FellOutLogged = true;
-                engine.Log.Warning($"Physics: '{fallen.Name}' fell below the kill height ({killHeight} m) and was put to rest.");
+                context.Log.Warning($"Physics: '{fallen.Name}' fell below the kill height ({killHeight} m) and was put to rest.");
             }
             world.ForceSleepIsland(island);
         }

@@ -16,13 +16,13 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!MathX.IsFinite(origin) || !MathX.IsFinite(direction) || float.IsNaN(maxDistance))
         {
-            if (!warnedRayInput) { warnedRayInput = true; engine.Log.Error("Physics.Raycast: non-finite origin, direction or length; no hit."); }
+            if (!warnedRayInput) { warnedRayInput = true; context.Log.Error("Physics.Raycast: non-finite origin, direction or length; no hit."); }
             return false;
         }
         float len = direction.Length();
         if (len < 1e-9f)
         {
-            if (!warnedRayDirection) { warnedRayDirection = true; engine.Log.Error("Physics.Raycast: zero-length direction; no hit."); }
+            if (!warnedRayDirection) { warnedRayDirection = true; context.Log.Error("Physics.Raycast: zero-length direction; no hit."); }
             return false;
         }
         if (maxDistance <= 0f) return false;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using JWorld = Jitter2.World;
@@ -24,7 +23,7 @@ public sealed partial class PhysicsWorld
 {
     private const int Substeps = 2;
 
-    private readonly Engine engine;
+    private readonly IPhysicsContext context;
     private readonly JWorld world;
     private readonly PhysicsFilter filter = new();
     private readonly GroundQuery ground = new();
@@ -55,9 +54,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Jitter's tree of shapes, for tests that hold the queries' own walks against Jitter's.</summary>
     internal Jitter2.Collision.DynamicTree Tree => world.DynamicTree;
 
-    internal PhysicsWorld(Engine engine)
+    internal PhysicsWorld(IPhysicsContext context, ScriptErrors errors)
     {
-        this.engine = engine;
+        this.context = context;
         PhysicsWarmUp.StartOnce();
         world = new JWorld
         {
@@ -71,7 +70,7 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Filter = PhysicsFilter.TreeFilter;
         contacts = new ContactReader(collisions);
         triggerOverlaps = new TriggerOverlaps(world, filter, overlaps, treeIndex);
-        delivery = new CallbackDelivery(engine, collisions, overlaps);
+        delivery = new CallbackDelivery(errors, collisions, overlaps);
     }
 
     /// <summary>Frees the simulation's unmanaged buffers; the engine is done with it.</summary>
@@ -83,7 +82,7 @@ public sealed partial class PhysicsWorld
     public Vector3 Gravity
     {
         get => world.Gravity;
-        set { if (MathX.IsFinite(value)) world.Gravity = Rigidbody.ToJ(value); else engine.Log.Error("Physics: non-finite gravity rejected."); }
+        set { if (MathX.IsFinite(value)) world.Gravity = Rigidbody.ToJ(value); else context.Log.Error("Physics: non-finite gravity rejected."); }
     }
 
     public int BodyCount => bodies.Count;
@@ -99,7 +98,7 @@ public sealed partial class PhysicsWorld
         if (!warmUpReported && PhysicsWarmUp.Finished)
         {
             warmUpReported = true;
-            if (PhysicsWarmUp.Failure is { } why) engine.Log.Warning($"Physics: the warm-up failed ({why}); the first contacts may stutter.");
+            if (PhysicsWarmUp.Failure is { } why) context.Log.Warning($"Physics: the warm-up failed ({why}); the first contacts may stutter.");
         }
         var prof = Profile;
         prof?.Begin();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
@@ -12,6 +11,8 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public sealed class Ragdoll : Component
 {
+    private IPhysicsContext Context => IPhysicsContext.Of(GameObject);
+
     /// <summary>The part the game drives (the pelvis).</summary>
     public Rigidbody? Main;
 
@@ -93,7 +94,7 @@ public sealed class Ragdoll : Component
     {
         if (body is null || !body.IsAlive)
         {
-            Engine.Log.Error($"Ragdoll on '{Name}': IgnoreCollisionsWith needs a live body; nothing changed.");
+            Context.Log.Error($"Ragdoll on '{Name}': IgnoreCollisionsWith needs a live body; nothing changed.");
             return;
         }
         if (ignore) { if (!ignoredBodies.Contains(body)) ignoredBodies.Add(body); }
@@ -106,7 +107,7 @@ public sealed class Ragdoll : Component
 
     private void Apply(Rigidbody body, bool ignore)
     {
-        var physics = Engine.Physics;
+        var physics = Context.Physics;
         for (int i = 0; i < Parts.Count; i++)
         {
             var part = Parts[i];
@@ -143,13 +144,13 @@ public sealed class Ragdoll : Component
     protected internal override void OnEngineEnable()
     {
         MarkParts();
-        Engine.Physics.AddRagdoll(this);
+        Context.Physics.AddRagdoll(this);
         for (int i = 0; i < ignoredBodies.Count; i++)
             if (ignoredBodies[i] is not null && ignoredBodies[i].IsAlive) Apply(ignoredBodies[i], true);
         Repose();
     }
 
-    protected internal override void OnEngineDisable() => Engine.Physics.RemoveRagdoll(this);
+    protected internal override void OnEngineDisable() => Context.Physics.RemoveRagdoll(this);
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

@@ -15,7 +15,7 @@ public static class RagdollBuilder
     /// </summary>
     public static Ragdoll Build(GameObject root, RagdollDescription description, Rigidbody? owner = null)
     {
-        var log = root.Engine.Log;
+        var log = root.Context.Log;
         var parts = description.Parts;
         float shares = 0f;
         for (int i = 0; i < parts.Count; i++) shares += MathF.Max(parts[i].MassShare, 0f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 
@@ -14,6 +13,8 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    private IPhysicsContext Context => IPhysicsContext.Of(GameObject);
+
     private static int nextId;
     internal readonly int Id = Interlocked.Increment(ref nextId);
 
@@ -51,7 +52,7 @@ public sealed class Rigidbody : Component
                 return;
             }
             mass = value;
-            Engine.Physics.ApplyMass(this);
+            Context.Physics.ApplyMass(this);
         }
     }
 
@@ -95,7 +96,7 @@ public sealed class Rigidbody : Component
         set
         {
             if (interpolate == value) return;
-            if (!value && Body is not null) Engine.Physics.StopInterpolating(this);
+            if (!value && Body is not null) Context.Physics.StopInterpolating(this);
             interpolate = value;
             if (value && Body is not null) Sim.ResetInterpolation();
         }
@@ -222,17 +223,17 @@ public sealed class Rigidbody : Component
 
     private void LogError(string what)
     {
-        var log = IsAlive && GameObject.IsAlive ? Engine.Log : Engine.Current.Log;
+        var log = IsAlive && GameObject.IsAlive ? Context.Log : IObjectContext.Current.Log;
         log.Error($"Rigidbody on '{Name}': {what}.");
     }
 
-    protected internal override void OnEngineEnable() => Engine.Physics.AddBody(this);
+    protected internal override void OnEngineEnable() => Context.Physics.AddBody(this);
 
-    protected internal override void OnEngineDisable() => Engine.Physics.RemoveBody(this);
+    protected internal override void OnEngineDisable() => Context.Physics.RemoveBody(this);
 
-    protected internal override void OnEngineDestroy() => Engine.Physics.ForgetBody(this);
+    protected internal override void OnEngineDestroy() => Context.Physics.ForgetBody(this);
 
-    protected internal override void OnEngineDiscard() => Engine.Physics.ForgetIgnores(this);
+    protected internal override void OnEngineDiscard() => Context.Physics.ForgetIgnores(this);
 
     protected internal override void CopyFrom(Component source, CloneContext context)
     {

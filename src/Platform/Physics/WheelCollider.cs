@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
@@ -18,6 +17,8 @@ namespace MotoBrawl.Platform.Physics;
 /// </summary>
 public sealed class WheelCollider : Component
 {
+    private IPhysicsContext Context => IPhysicsContext.Of(GameObject);
+
     /// <summary>Wheel radius (m).</summary>
     public float Radius = 0.35f;
 
@@ -54,7 +55,7 @@ public sealed class WheelCollider : Component
     internal Rigidbody? Owner;
     internal bool Registered;
 
-    protected internal override void OnEngineEnable() => Engine.Physics.AddWheel(this);
+    protected internal override void OnEngineEnable() => Context.Physics.AddWheel(this);
 
-    protected internal override void OnEngineDisable() => Engine.Physics.RemoveWheel(this);
+    protected internal override void OnEngineDisable() => Context.Physics.RemoveWheel(this);
 }

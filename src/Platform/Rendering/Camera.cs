@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Rendering;
@@ -10,6 +9,8 @@ namespace MotoBrawl.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    private IRenderContext Context => IRenderContext.Of(GameObject);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
     public float Near = 0.3f;
@@ -26,7 +27,7 @@ public sealed class Camera : Component
     public float Depth;
 
     /// <summary>The first enabled camera on an object tagged "MainCamera" or named "Main Camera".</summary>
-    public static Camera? Main => Engine.HasCurrent ? Engine.Current.Render.MainCamera : null;
+    public static Camera? Main => IRenderContext.Current?.Render.MainCamera;
 
     public Vector3 Position => Transform.Position;
 
@@ -37,11 +38,11 @@ public sealed class Camera : Component
     /// <summary>A world point in screen pixels (y from the top, like the pointer); z is the distance along the view, negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var screen = Engine.Screen;
+        var screen = Context.Screen;
         var (px, py, pw, ph) = Viewport.ToPixels(screen.Width, screen.Height);
         return CameraMath.WorldToScreen(world, ViewMatrix, ProjectionMatrix(pw / (float)Math.Max(1, ph)), px, py, pw, ph);
     }
 
-    protected internal override void OnEngineEnable() => Engine.Render.Add(this);
-    protected internal override void OnEngineDisable() => Engine.Render.Remove(this);
+    protected internal override void OnEngineEnable() => Context.Render.Add(this);
+    protected internal override void OnEngineDisable() => Context.Render.Remove(this);
 }

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Rendering;
@@ -6,6 +5,8 @@ namespace MotoBrawl.Platform.Rendering;
 /// <summary>Draws a mesh with a material at its object's world transform.</summary>
 public sealed class MeshRenderer : Component
 {
+    private IRenderContext Context => IRenderContext.Of(GameObject);
+
     public Mesh? Mesh;
     public Material? Material;
 
@@ -15,6 +16,6 @@ public sealed class MeshRenderer : Component
     /// <summary>Radius of the blob shadow in metres; 0 takes it from the mesh's footprint.</summary>
     public float ShadowRadius;
 
-    protected internal override void OnEngineEnable() => Engine.Render.Add(this);
-    protected internal override void OnEngineDisable() => Engine.Render.Remove(this);
+    protected internal override void OnEngineEnable() => Context.Render.Add(this);
+    protected internal override void OnEngineDisable() => Context.Render.Remove(this);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 
@@ -12,6 +11,8 @@ namespace MotoBrawl.Platform.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    private IRenderContext Context => IRenderContext.Of(GameObject);
+
     /// <summary>Particles per second while playing.</summary>
     public float Rate = 20f;
     /// <summary>Emitted at once whenever <see cref="Play"/> starts the effect (an explosion has a burst and no rate).</summary>
@@ -155,6 +156,6 @@ public sealed class ParticleEmitter : Component
     }
 
     protected internal override void OnEngineAwake() { if (PlayOnAwake) playing = true; }
-    protected internal override void OnEngineEnable() => Engine.Render.Add(this);
-    protected internal override void OnEngineDisable() => Engine.Render.Remove(this);
+    protected internal override void OnEngineEnable() => Context.Render.Add(this);
+    protected internal override void OnEngineDisable() => Context.Render.Remove(this);
 }

@@ -3,7 +3,7 @@ using MotoBrawl.Platform.Time;
 namespace MotoBrawl.Platform.Routines;
 
 /// <summary>Delayed calls by method name (in game time), resumed in the routine phase.</summary>
-internal sealed class InvokeScheduler
+public sealed class InvokeScheduler
 {
     private struct Pending
     {

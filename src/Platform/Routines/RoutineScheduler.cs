@@ -10,7 +10,7 @@ namespace MotoBrawl.Platform.Routines;
 /// resumes in the routine phase of a later frame; it ends with its object's destruction or
 /// deactivation.
 /// </summary>
-internal sealed class RoutineScheduler
+public sealed class RoutineScheduler
 {
     private readonly TimeState time;
     private readonly DebugLog log;

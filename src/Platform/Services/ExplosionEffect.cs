@@ -1,6 +1,5 @@
 using System.Numerics;
 using MotoBrawl.Platform.Audio;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
@@ -14,8 +13,12 @@ namespace MotoBrawl.Platform.Services;
 /// <see cref="Spawn"/> is kept instead, switched off, and set off again by the next spawn of its
 /// template: a ride's explosions then make no new objects, materials or particle buffers.
 /// </summary>
-public sealed class ExplosionEffect : Behaviour
+public sealed class ExplosionEffect : Script
 {
+    private IRenderContext Drawing => IRenderContext.Of(GameObject);
+
+    private IServiceContext Context => IServiceContext.Of(GameObject);
+
     /// <summary>Seconds until the object destroys itself.</summary>
     public float Lifetime = 3f;
     /// <summary>Seconds the flash takes to grow and fade.</summary>
@@ -82,7 +85,7 @@ public sealed class ExplosionEffect : Behaviour
 
     public override void Awake()
     {
-        soundOn = Engine.Store.GetInt(SoundKey, 0) == 1;
+        soundOn = Context.Store.GetInt(SoundKey, 0) == 1;
         if (Flash?.Material is { } shared)
         {
             // Each copy fades its own flash; the template's material stays untouched.
@@ -115,7 +118,7 @@ public sealed class ExplosionEffect : Behaviour
     private void GoOffAgain()
     {
         age = 0f;
-        soundOn = Engine.Store.GetInt(SoundKey, 0) == 1;
+        soundOn = Context.Store.GetInt(SoundKey, 0) == 1;
         Fireball?.Clear();
         Smoke?.Clear();
         Debris?.Clear();
@@ -137,7 +140,7 @@ public sealed class ExplosionEffect : Behaviour
 
     public override void Update()
     {
-        age += Engine.Time.DeltaTime;
+        age += Context.Time.DeltaTime;
         UpdateFlash();
         // Emitters only burst once; the rate keeps a short tail of smoke going.
         if (age > FlashDuration) Fireball?.Stop();
@@ -155,15 +158,15 @@ public sealed class ExplosionEffect : Behaviour
     private float GuardedFlashScale()
     {
         if (Flash is null || FlashMaxScale <= 0f) return FlashMaxScale;
-        var cam = Engine.Render.MainCamera;
-        var screen = Engine.Screen;
+        var cam = Drawing.Render.MainCamera;
+        var screen = Drawing.Screen;
         if (cam is null || screen.Height <= 0) return FlashMaxScale;
         float aspect = screen.Width / (float)screen.Height;
         float unit = 0.5f * MathF.Abs(Transform.LossyScale.X);   // the flash sphere's radius at scale 1
         if (unit <= 0f) return FlashMaxScale;
         var centre = Flash.Transform.Position;
         float share = FlashGuard.ScreenShare(cam, centre, FlashMaxScale * unit, aspect);
-        float allowed = Engine.Render.Flashes.Admit(share, Engine.Time.RealTimeAsDouble);
+        float allowed = Drawing.Render.Flashes.Admit(share, Context.Time.RealTimeAsDouble);
         if (allowed >= share) return FlashMaxScale;
         float radius = FlashGuard.RadiusFor(cam, centre, allowed * 0.95f, aspect);
         return MathF.Max(0.5f, MathF.Min(FlashMaxScale, radius / unit));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
@@ -13,8 +12,10 @@ namespace MotoBrawl.Platform.Services;
 /// physics step so every step sees it, and its trigger box stretches back over one step's flight so
 /// a fast bullet cannot slip through a thin rider between two steps.
 /// </summary>
-public sealed class Projectile : Behaviour
+public sealed class Projectile : Script
 {
+    private IServiceContext Context => IServiceContext.Of(GameObject);
+
     public const string BulletTag = "Bullet";
 
     /// <summary>Units per second.</summary>
@@ -56,7 +57,7 @@ public sealed class Projectile : Behaviour
         body.UseGravity = false;
         box = GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        float reach = Speed * Engine.Time.FixedDeltaTime + 2f * Radius;
+        float reach = Speed * Context.Time.FixedDeltaTime + 2f * Radius;
         box.Size = new Vector3(2f * Radius, 2f * Radius, reach);
         box.Center = new Vector3(0f, 0f, Radius - reach * 0.5f);
     }
@@ -64,7 +65,7 @@ public sealed class Projectile : Behaviour
     public override void FixedUpdate()
     {
         if (spent) return;
-        float dt = Engine.Time.FixedDeltaTime;
+        float dt = Context.Time.FixedDeltaTime;
         var pos = Transform.Position;
         if (!launched)
         {
@@ -117,7 +118,7 @@ public sealed class Projectile : Behaviour
 
     public override void Update()
     {
-        age += Engine.Time.DeltaTime;
+        age += Context.Time.DeltaTime;
         if (age >= Lifetime) Expire();
     }
 

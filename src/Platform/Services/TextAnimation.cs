@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Gui;
 using MotoBrawl.Platform.Headset;
 using MotoBrawl.Platform.Maths;
@@ -16,8 +15,10 @@ namespace MotoBrawl.Platform.Services;
 /// It animates the UiText on its object (on a screen-space or a world-space canvas); without one
 /// it draws itself with the GUI at <see cref="GuiPosition"/> in the 1280 by 800 frame.
 /// </summary>
-public sealed class TextAnimation : Behaviour
+public sealed class TextAnimation : Script
 {
+    private IServiceContext Context => IServiceContext.Of(GameObject);
+
     public string Text = "+100";
     public float Duration = 1.2f;
 
@@ -63,7 +64,7 @@ public sealed class TextAnimation : Behaviour
     public override void Update()
     {
         if (elapsed < 0f) return;
-        elapsed += Engine.Time.DeltaTime;
+        elapsed += Context.Time.DeltaTime;
         Apply();
         if (elapsed >= Duration) elapsed = -1f;
     }

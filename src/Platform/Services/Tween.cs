@@ -13,7 +13,7 @@ public static class Tween
         if (target is null || !target.IsAlive) return null;
         if (!MathX.IsFinite(worldPosition))
         {
-            target.Engine.Log.Error($"Tween.MoveTo on '{target.Name}': the position is not a finite number.");
+            target.Context.Log.Error($"Tween.MoveTo on '{target.Name}': the position is not a finite number.");
             return null;
         }
         var move = target.GetComponent<TweenMove>() ?? target.AddComponent<TweenMove>();

@@ -1,12 +1,13 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Services;
 
 /// <summary>The running move of one object, made by <see cref="Tween.MoveTo"/>; driven by game time.</summary>
-public sealed class TweenMove : Behaviour
+public sealed class TweenMove : Script
 {
+    private IServiceContext Context => IServiceContext.Of(GameObject);
+
     private Vector3 from;
     private Vector3 to;
     private float duration;
@@ -35,7 +36,7 @@ public sealed class TweenMove : Behaviour
     public override void Update()
     {
         if (!IsRunning) return;
-        elapsed += Engine.Time.DeltaTime;
+        elapsed += Context.Time.DeltaTime;
         if (elapsed >= duration) { Finish(); return; }
         Transform.Position = Vector3.Lerp(from, to, Tween.EaseOut(elapsed / duration));
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 
@@ -13,6 +12,8 @@ namespace MotoBrawl.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private IUiContext Context => IUiContext.Of(GameObject);
+
     public RenderMode RenderMode = RenderMode.ScreenSpaceOverlay;
     public Vector2 ReferenceResolution = new(1280, 800);
 
@@ -40,7 +41,7 @@ public sealed class Canvas : Component
         get
         {
             if (RenderMode == RenderMode.WorldSpace) return 1f;
-            var s = Engine.Screen;
+            var s = Context.Screen;
             float rw = MathF.Max(1f, ReferenceResolution.X), rh = MathF.Max(1f, ReferenceResolution.Y);
             float lw = MathF.Log2(s.Width / rw), lh = MathF.Log2(s.Height / rh);
             float k = MathF.Pow(2f, lw + (lh - lw) * MathX.Clamp01(MatchWidthOrHeight));
@@ -56,7 +57,7 @@ public sealed class Canvas : Component
         if (RenderMode == RenderMode.ScreenSpaceOverlay)
         {
             float k = ScaleFactor;
-            return new Rect(0, 0, Engine.Screen.Width / k, Engine.Screen.Height / k);
+            return new Rect(0, 0, Context.Screen.Width / k, Context.Screen.Height / k);
         }
         var rt = GetComponent<RectTransform>();
         var size = rt?.SizeDelta ?? new Vector2(100, 100);
@@ -87,7 +88,7 @@ public sealed class Canvas : Component
         return RootRect().Contains(canvasPoint);
     }
 
-    protected internal override void OnEngineEnable() => Engine.Ui.Register(this);
+    protected internal override void OnEngineEnable() => Context.Ui.Register(this);
 
-    protected internal override void OnEngineDisable() => Engine.Ui.Unregister(this);
+    protected internal override void OnEngineDisable() => Context.Ui.Unregister(this);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Ui;
@@ -7,9 +6,11 @@ namespace MotoBrawl.Platform.Ui;
 /// <summary>Routes input to the retained UI through the input modules on its object; the first enabled one in the scene is current.</summary>
 public sealed class EventSystem : Component
 {
+    private IUiContext Context => IUiContext.Of(GameObject);
+
     private readonly List<InputModule> modules = new(2);
 
-    public static EventSystem? Current => Engine.HasCurrent ? Engine.Current.Ui.CurrentEventSystem : null;
+    public static EventSystem? Current => IUiContext.Current?.Ui.CurrentEventSystem;
 
     /// <summary>The control last clicked or pressed from the keyboard.</summary>
     public UiSelectable? Selected { get; internal set; }
@@ -35,16 +36,16 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>The topmost control under a screen pixel (y down), screen-space canvases first, then world-space ones via the screen ray.</summary>
-    public UiHit? RaycastScreen(Vector2 screenPosition) => Engine.Ui.RaycastScreen(screenPosition);
+    public UiHit? RaycastScreen(Vector2 screenPosition) => Context.Ui.RaycastScreen(screenPosition);
 
     /// <summary>The nearest control a world ray meets on a world-space canvas (the gaze).</summary>
-    public UiHit? RaycastWorld(Vector3 origin, Vector3 direction) => Engine.Ui.RaycastWorld(origin, direction);
+    public UiHit? RaycastWorld(Vector3 origin, Vector3 direction) => Context.Ui.RaycastWorld(origin, direction);
 
-    protected internal override void OnEngineEnable() => Engine.Ui.Register(this);
+    protected internal override void OnEngineEnable() => Context.Ui.Register(this);
 
     protected internal override void OnEngineDisable()
     {
         SetFocus(null);
-        Engine.Ui.Unregister(this);
+        Context.Ui.Unregister(this);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Rendering;
 
@@ -15,6 +14,8 @@ namespace MotoBrawl.Platform.Ui;
 /// </summary>
 public sealed class GazeInputModule : InputModule
 {
+    private IUiContext Context => IUiContext.Of(GameObject);
+
     private const int GazePointer = -100;
 
     /// <summary>Seconds of gaze that press a control.</summary>
@@ -46,7 +47,7 @@ public sealed class GazeInputModule : InputModule
     public override void Process(EventSystem eventSystem)
     {
         // A full-screen advert over the menu has the frame: the look starts again once it is gone.
-        if (Engine.Input.Claimed) { Release(); return; }
+        if (Context.Input.Claimed) { Release(); return; }
         var hit = Raycast(out float distance);
         var sel = hit is { } h && h.Selectable is { Interactable: true } s ? s : null;
         PointerDistance = hit is not null ? distance : DefaultDistance;
@@ -67,7 +68,7 @@ public sealed class GazeInputModule : InputModule
         }
 
         // Real time: a paused game (time scale 0) still takes presses.
-        gazeTime += Engine.Time.UnscaledDeltaTime;
+        gazeTime += Context.Time.UnscaledDeltaTime;
         float need = MathF.Max(0f, LookToPressTime);
         Progress = need > 0f ? MathX.Clamp01(gazeTime / need) : 1f;
         if (gazeTime < need) return;
@@ -90,13 +91,13 @@ public sealed class GazeInputModule : InputModule
     {
         distance = 0f;
         UiHit? best = null;
-        var canvases = Engine.Ui.Canvases;
+        var canvases = Context.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (c.RenderMode != RenderMode.WorldSpace || c.EventCamera is not { } cam || !cam.IsAlive) continue;
             var t = cam.Transform;
-            var hit = Engine.Ui.RaycastCanvas(c, t.Position, t.Forward);
+            var hit = Context.Ui.RaycastCanvas(c, t.Position, t.Forward);
             if (hit is { } h && (best is null || h.Distance < best.Value.Distance))
             {
                 best = h;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 
 namespace MotoBrawl.Platform.Ui;
@@ -13,6 +12,8 @@ namespace MotoBrawl.Platform.Ui;
 /// </summary>
 public sealed class NavigationInputModule : InputModule
 {
+    private IUiContext Context => IUiContext.Of(GameObject);
+
     private const float StickThreshold = 0.6f;
     private const float RepeatDelay = 0.4f;
     private const float RepeatRate = 0.14f;
@@ -27,7 +28,7 @@ public sealed class NavigationInputModule : InputModule
     private int takenFrame = -1;
 
     /// <summary>A script used this frame's navigation key for something of its own (the bike selection's arrows change the bike): the focus leaves it alone.</summary>
-    public void TakeThisFrame() => takenFrame = Engine.Time.FrameCount;
+    public void TakeThisFrame() => takenFrame = Context.Time.FrameCount;
 
     /// <summary>
     /// Whether the arrows would walk a row of buttons from <paramref name="from"/>: the next control in
@@ -45,12 +46,12 @@ public sealed class NavigationInputModule : InputModule
 
     public override void Process(EventSystem es)
     {
-        var input = Engine.Input;
+        var input = Context.Input;
         // A mouse press hands control back to the pointer.
         if ((input.PointerHeld || PressedThisFrame(input)) && es.Focused is not null) { es.SetFocus(null); return; }
 
         var focus = es.Focused;
-        if (focus is not null && !Engine.Ui.IsReachable(focus))
+        if (focus is not null && !Context.Ui.IsReachable(focus))
         {
             // The focused control went away (its panel closed) or a dialog covers it: move into what is on
             // top now, or back to where the focus was before the panel that just closed.
@@ -63,7 +64,7 @@ public sealed class NavigationInputModule : InputModule
         bool tab = input.GetKeyDown(Key.Tab);
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(PadButton.Accept);
         if (dir == Vector2.Zero && !tab && !press) return;
-        if (takenFrame == Engine.Time.FrameCount) return;
+        if (takenFrame == Context.Time.FrameCount) return;
 
         Gather();
         if (reachable.Count == 0) return;
@@ -153,7 +154,7 @@ public sealed class NavigationInputModule : InputModule
             repeatTimer = RepeatDelay;
             return want;
         }
-        repeatTimer -= Engine.Time.UnscaledDeltaTime;
+        repeatTimer -= Context.Time.UnscaledDeltaTime;
         if (repeatTimer > 0f) return Vector2.Zero;
         repeatTimer = RepeatRate;
         return want;
@@ -164,11 +165,11 @@ public sealed class NavigationInputModule : InputModule
     {
         all.Clear();
         reachable.Clear();
-        var canvases = Engine.Ui.Canvases;
+        var canvases = Context.Ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
-            if (canvases[c].RenderMode == RenderMode.ScreenSpaceOverlay) Engine.Ui.CollectSelectables(canvases[c], all);
+            if (canvases[c].RenderMode == RenderMode.ScreenSpaceOverlay) Context.Ui.CollectSelectables(canvases[c], all);
         for (int i = 0; i < all.Count; i++)
-            if (all[i].Navigable && Engine.Ui.IsReachable(all[i])) reachable.Add(all[i]);
+            if (all[i].Navigable && Context.Ui.IsReachable(all[i])) reachable.Add(all[i]);
         all.Clear();
         // Insertion sort: a handful of buttons, and no comparer allocation.
         for (int i = 1; i < reachable.Count; i++)

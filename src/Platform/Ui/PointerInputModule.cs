@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Input;
 
 namespace MotoBrawl.Platform.Ui;
@@ -10,6 +9,8 @@ namespace MotoBrawl.Platform.Ui;
 /// </summary>
 public sealed class PointerInputModule : InputModule
 {
+    private IUiContext Context => IUiContext.Of(GameObject);
+
     private const int MousePointer = -1;
     private readonly Dictionary<int, UiSelectable?> pressed = new();
     private readonly List<int> gone = new();
@@ -18,8 +19,8 @@ public sealed class PointerInputModule : InputModule
 
     public override void Process(EventSystem es)
     {
-        var input = Engine.Input;
-        float h = Engine.Screen.Height;
+        var input = Context.Input;
+        float h = Context.Screen.Height;
 
         var hover = es.RaycastScreen(input.PointerPosition)?.Selectable;
         if (!ReferenceEquals(hover, hovered))

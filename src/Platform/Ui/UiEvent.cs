@@ -1,4 +1,4 @@
-using MotoBrawl.Platform.Core;
+using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Ui;
 
@@ -24,7 +24,7 @@ public sealed class UiEvent<T>
             try { listeners[i](value); }
             catch (Exception e)
             {
-                if (Engine.HasCurrent) Engine.Current.ReportException(null, "UI listener " + listeners[i].Method.Name, e);
+                if (IObjectContext.HasCurrent) IObjectContext.Current.Errors.Report(null, "UI listener " + listeners[i].Method.Name, e);
                 else throw;
             }
         }

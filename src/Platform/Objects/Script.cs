@@ -1,12 +1,14 @@
 using System.Collections;
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Routines;
 
 namespace MotoBrawl.Platform.Objects;
 
 /// <summary>
-/// A game script. Override the callbacks you need; the engine only calls the ones a type
+/// A component with the script callbacks, timed routines, delayed calls and messages. The game's
+/// scripts derive from <c>Behaviour</c>, which adds the whole engine; the engine's own script-like
+/// components (a tween, the headset rig) derive from this and reach only their layer's context.
+/// Override the callbacks you need; the engine only calls the ones a type
 /// overrides (see <see cref="CallbackSet"/>). The order they come in:
 /// <list type="number">
 /// <item><see cref="Awake"/> once, when the object first becomes active (also for a disabled script),
@@ -26,13 +28,13 @@ namespace MotoBrawl.Platform.Objects;
 /// Destroy takes effect at the end of the frame; DestroyImmediate and deactivation at once (the physics step then reports the
 /// pairs that ended as exits).
 /// </summary>
-public abstract class Behaviour : Component, IRoutineOwner
+public abstract class Script : Component, IRoutineOwner
 {
     internal CallbackSet.Flags callbacks;
     internal bool started;
     internal bool startQueued;
 
-    protected Behaviour()
+    protected Script()
     {
         callbacks = CallbackSet.For(GetType());
     }
@@ -57,61 +59,63 @@ public abstract class Behaviour : Component, IRoutineOwner
 
     internal bool Has(CallbackSet.Flags f) => (callbacks & f) != 0;
 
+    private IObjectContext Context => GameObject.context;
+
     // ---- engine hooks ------------------------------------------------------------------------
     protected internal sealed override void OnEngineAwake()
     {
-        if (Has(CallbackSet.Flags.Awake)) Engine.Invoke(this, CallbackSet.Flags.Awake);
+        if (Has(CallbackSet.Flags.Awake)) Context.Loop.Invoke(this, CallbackSet.Flags.Awake);
     }
 
     protected internal sealed override void OnEngineEnable()
     {
-        Engine.Loop.Register(this);
-        if (Has(CallbackSet.Flags.OnEnable)) Engine.Invoke(this, CallbackSet.Flags.OnEnable);
+        Context.Loop.Register(this);
+        if (Has(CallbackSet.Flags.OnEnable)) Context.Loop.Invoke(this, CallbackSet.Flags.OnEnable);
     }
 
     protected internal sealed override void OnEngineDisable()
     {
-        Engine.Loop.Unregister(this);
-        if (!GameObject.ActiveInHierarchy || !IsAlive) Engine.Routines.StopAll(this);
-        if (Has(CallbackSet.Flags.OnDisable)) Engine.Invoke(this, CallbackSet.Flags.OnDisable);
+        Context.Loop.Unregister(this);
+        if (!GameObject.ActiveInHierarchy || !IsAlive) Context.Routines.StopAll(this);
+        if (Has(CallbackSet.Flags.OnDisable)) Context.Loop.Invoke(this, CallbackSet.Flags.OnDisable);
     }
 
     protected internal sealed override void OnEngineDestroy()
     {
-        Engine.Routines.StopAll(this);
-        Engine.Invokes.CancelAll(this);
-        if (Has(CallbackSet.Flags.OnDestroy)) Engine.Invoke(this, CallbackSet.Flags.OnDestroy);
+        Context.Routines.StopAll(this);
+        Context.Invokes.CancelAll(this);
+        if (Has(CallbackSet.Flags.OnDestroy)) Context.Loop.Invoke(this, CallbackSet.Flags.OnDestroy);
     }
 
     // ---- timed routines --------------------------------------------------------------------
 
     /// <summary>Starts a timed routine; it runs to its first wait at once.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => Context.Routines.Start(this, routine);
 
     /// <summary>Starts the routine method of this script with the given name.</summary>
-    public Routine? StartCoroutine(string methodName) => Engine.Routines.StartByName(this, methodName, null, false);
+    public Routine? StartCoroutine(string methodName) => Context.Routines.StartByName(this, methodName, null, false);
 
     /// <summary>Starts the routine method of this script with the given name and one argument.</summary>
-    public Routine? StartCoroutine<T>(string methodName, T argument) => Engine.Routines.StartByName(this, methodName, argument, true);
+    public Routine? StartCoroutine<T>(string methodName, T argument) => Context.Routines.StartByName(this, methodName, argument, true);
 
-    public void StopCoroutine(Routine? routine) => Engine.Routines.Stop(routine);
+    public void StopCoroutine(Routine? routine) => Context.Routines.Stop(routine);
 
-    public void StopCoroutine(string methodName) => Engine.Routines.StopByName(this, methodName);
+    public void StopCoroutine(string methodName) => Context.Routines.StopByName(this, methodName);
 
-    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
+    public void StopAllCoroutines() => Context.Routines.StopAll(this);
 
     // ---- delayed calls -----------------------------------------------------------------------
 
     /// <summary>Calls the method of this name on this script after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Invokes.Schedule(this, methodName, delay, -1f);
+    public void Invoke(string methodName, float delay) => Context.Invokes.Schedule(this, methodName, delay, -1f);
 
-    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Invokes.Schedule(this, methodName, delay, rate);
+    public void InvokeRepeating(string methodName, float delay, float rate) => Context.Invokes.Schedule(this, methodName, delay, rate);
 
-    public void CancelInvoke(string methodName) => Engine.Invokes.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => Context.Invokes.Cancel(this, methodName);
 
-    public void CancelInvoke() => Engine.Invokes.CancelAll(this);
+    public void CancelInvoke() => Context.Invokes.CancelAll(this);
 
-    public bool IsInvoking(string methodName) => Engine.Invokes.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => Context.Invokes.IsPending(this, methodName);
 
     // ---- what the schedulers see of a script ---------------------------------------------------
 
@@ -119,7 +123,7 @@ public abstract class Behaviour : Component, IRoutineOwner
 
     string IRoutineOwner.OwnerName => Name;
 
-    void IRoutineOwner.InvokeByName(string method) => Engine.Messages.InvokeOne(this, method);
+    void IRoutineOwner.InvokeByName(string method) => Context.Messages.InvokeOne(this, method);
 
-    void IRoutineOwner.ReportRoutineException(string where, Exception e) => Engine.ReportException(this, where, e);
+    void IRoutineOwner.ReportRoutineException(string where, Exception e) => Context.Errors.Report(this, where, e);
 }
