@@ -35,12 +35,31 @@ public class LayerTests
         ("Objects", typeof(Platform.Physics.Collision), "the collision callbacks of Behaviour take the contact"),
     };
 
-    private static readonly Assembly PlatformAssembly = typeof(Engine).Assembly;
+    // The engine's assembly and every engine assembly under it (foundation, world, interface,
+    // services): found from its references, so a new one is read without being listed here.
+    private static readonly Assembly[] PlatformAssemblies = EngineAssemblies(typeof(Engine).Assembly);
+
+    private static Assembly[] EngineAssemblies(Assembly top)
+    {
+        var found = new List<Assembly>();
+        var queue = new Queue<Assembly>(new[] { top });
+        while (queue.Count > 0)
+        {
+            var a = queue.Dequeue();
+            if (found.Contains(a)) continue;
+            found.Add(a);
+            foreach (var name in a.GetReferencedAssemblies())
+                if (name.Name!.StartsWith("MotoBrawl.Platform", StringComparison.Ordinal)) queue.Enqueue(Assembly.Load(name));
+        }
+        return found.ToArray();
+    }
+
+    private static IEnumerable<Type> PlatformTypes => PlatformAssemblies.SelectMany(a => a.GetTypes());
 
     [Fact]
     public void Every_folder_has_a_layer()
     {
-        var unplaced = PlatformAssembly.GetTypes().Select(LayerName).Where(n => n is not null && LayerOf(n) < 0).Distinct().ToList();
+        var unplaced = PlatformTypes.Select(LayerName).Where(n => n is not null && LayerOf(n) < 0).Distinct().ToList();
         Assert.True(unplaced.Count == 0, "Folders without a layer: " + string.Join(", ", unplaced));
     }
 
@@ -49,7 +68,7 @@ public class LayerTests
     {
         var seen = new HashSet<(string, Type)>();
         var faults = new SortedSet<string>();
-        foreach (var type in PlatformAssembly.GetTypes())
+        foreach (var type in PlatformTypes)
         {
             if (LayerName(type) is not { } from) continue;
             foreach (var used in References(type))
@@ -63,6 +82,16 @@ public class LayerTests
         Assert.True(faults.Count == 0, "Lower layers reach up:\n" + string.Join("\n", faults));
         var stale = Allowed.Where(a => !seen.Contains((a.From, a.To))).Select(a => $"{a.From} → {a.To.Name}").ToList();
         Assert.True(stale.Count == 0, "Allowed reaches no longer used (remove them): " + string.Join(", ", stale));
+    }
+
+    [Theory]
+    [InlineData(typeof(Platform.Maths.MathX))]
+    [InlineData(typeof(Platform.Objects.World))]
+    [InlineData(typeof(Platform.Ui.Canvas))]
+    [InlineData(typeof(Platform.Headset.HeadsetRig))]
+    public void The_check_reads_every_engine_assembly(Type anyTypeOfIt)
+    {
+        Assert.Contains(anyTypeOfIt.Assembly, PlatformAssemblies);
     }
 
     [Fact]

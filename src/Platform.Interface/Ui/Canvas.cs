@@ -88,7 +88,7 @@ public sealed class Canvas : Component
         return RootRect().Contains(canvasPoint);
     }
 
-    protected internal override void OnEngineEnable() => Context.Ui.Register(this);
+    protected override void OnEngineEnable() => Context.Ui.Register(this);
 
-    protected internal override void OnEngineDisable() => Context.Ui.Unregister(this);
+    protected override void OnEngineDisable() => Context.Ui.Unregister(this);
 }

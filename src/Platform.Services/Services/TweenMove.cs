@@ -50,5 +50,5 @@ public sealed class TweenMove : Script
         done?.Invoke(GameObject);
     }
 
-    protected internal override void CopyFrom(Component source, CloneContext context) { }
+    protected override void CopyFrom(Component source, CloneContext context) { }
 }

@@ -10,7 +10,7 @@ namespace MotoBrawl.Platform.Ads;
 /// </summary>
 public sealed class BannerKeepOut : Component
 {
-    protected internal override void OnEngineEnable() => IAdContext.Of(GameObject).Ads.AddKeepOut(this);
+    protected override void OnEngineEnable() => IAdContext.Of(GameObject).Ads.AddKeepOut(this);
 
-    protected internal override void OnEngineDisable() => IAdContext.Of(GameObject).Ads.RemoveKeepOut(this);
+    protected override void OnEngineDisable() => IAdContext.Of(GameObject).Ads.RemoveKeepOut(this);
 }

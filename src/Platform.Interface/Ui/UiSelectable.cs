@@ -95,9 +95,9 @@ public abstract class UiSelectable : Component
                 : state switch { SelectableState.Highlighted => HighlightedTexture, SelectableState.Pressed => PressedTexture ?? HighlightedTexture, SelectableState.Disabled => DisabledTexture, _ => null };
     }
 
-    protected internal override void OnEngineEnable() => ApplyLook();
+    protected override void OnEngineEnable() => ApplyLook();
 
-    protected internal override void OnEngineDisable()
+    protected override void OnEngineDisable()
     {
         SetFocus(false);
         ResetPointers();

@@ -40,13 +40,13 @@ public sealed class UiToggle : UiSelectable
         if (Graphic is not null) Graphic.Color = Graphic.Color.WithAlpha(isOn ? 1f : 0f);
     }
 
-    protected internal override void OnEngineEnable()
+    protected override void OnEngineEnable()
     {
         base.OnEngineEnable();
         ShowGraphic();
     }
 
-    protected internal override void CopyFrom(Component source, CloneContext context)
+    protected override void CopyFrom(Component source, CloneContext context)
     {
         base.CopyFrom(source, context);
         isOn = ((UiToggle)source).isOn;

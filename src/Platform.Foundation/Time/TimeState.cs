@@ -56,7 +56,7 @@ public sealed class TimeState
     internal float accumulator;
 
     /// <summary>Game time run past the last physics step, in steps (0 to 1): where drawn poses sit between the last two steps.</summary>
-    internal float FixedStepFraction => FixedDeltaTime > 0f ? Math.Clamp(accumulator / FixedDeltaTime, 0f, 1f) : 0f;
+    public float FixedStepFraction => FixedDeltaTime > 0f ? Math.Clamp(accumulator / FixedDeltaTime, 0f, 1f) : 0f;
 
     /// <summary>The clocks now, for a ride's recording.</summary>
     public ClockSnapshot Capture() => new(gameTime, realTime, fixedTime, accumulator, FrameCount, scale);

@@ -41,9 +41,9 @@ public sealed class EventSystem : Component
     /// <summary>The nearest control a world ray meets on a world-space canvas (the gaze).</summary>
     public UiHit? RaycastWorld(Vector3 origin, Vector3 direction) => Context.Ui.RaycastWorld(origin, direction);
 
-    protected internal override void OnEngineEnable() => Context.Ui.Register(this);
+    protected override void OnEngineEnable() => Context.Ui.Register(this);
 
-    protected internal override void OnEngineDisable()
+    protected override void OnEngineDisable()
     {
         SetFocus(null);
         Context.Ui.Unregister(this);

@@ -8,7 +8,7 @@ namespace MotoBrawl.Platform.Store;
 /// same memory as a sound one. A longer line is passed over to its end and reported as too long,
 /// with only its start kept (to name it in the log). Line ends may be "\n" or "\r\n".
 /// </summary>
-internal sealed class BoundedLineReader : IDisposable
+public sealed class BoundedLineReader : IDisposable
 {
     private const int PieceBytes = 64 * 1024;
 

@@ -185,7 +185,8 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>Every component on the object, the transform first, in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => components;
 
     // ---- messages ------------------------------------------------------------------------
 

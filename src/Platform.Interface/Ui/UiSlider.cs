@@ -67,13 +67,13 @@ public sealed class UiSlider : UiSelectable
         if (HandleRect is not null) { HandleRect.AnchorMin = new Vector2(value, HandleRect.AnchorMin.Y); HandleRect.AnchorMax = new Vector2(value, HandleRect.AnchorMax.Y); }
     }
 
-    protected internal override void OnEngineEnable()
+    protected override void OnEngineEnable()
     {
         base.OnEngineEnable();
         UpdateVisuals();
     }
 
-    protected internal override void CopyFrom(Component source, CloneContext context)
+    protected override void CopyFrom(Component source, CloneContext context)
     {
         base.CopyFrom(source, context);
         value = ((UiSlider)source).value;

@@ -8,7 +8,7 @@ namespace MotoBrawl.Platform.Store;
 /// leaves the old file or the new one, never a torn one) and a free name beside a damaged file to
 /// put it aside under.
 /// </summary>
-internal static class SafeFile
+public static class SafeFile
 {
     /// <summary>Temporary file, flushed, renamed over the old one, folder flushed. On failure the temporary file is removed and the error passed on.</summary>
     public static void Replace(string folder, string path, ReadOnlySpan<byte> bytes)

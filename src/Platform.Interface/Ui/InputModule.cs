@@ -15,5 +15,5 @@ public abstract class InputModule : Component
     /// <summary>Called when the module stops being processed: let go of everything it pressed or hovered.</summary>
     public virtual void Release() { }
 
-    protected internal override void OnEngineDisable() => Release();
+    protected override void OnEngineDisable() => Release();
 }
