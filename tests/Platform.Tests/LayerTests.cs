@@ -27,13 +27,9 @@ public class LayerTests
         new[] { "Core", "Scenes", "Host", "Replays" },
     };
 
-    // The reaches upward that remain, each with the reason it is still there. A listed one that is
-    // no longer needed fails the test too, so the list only shrinks.
-    private static readonly (string From, Type To, string Why)[] Allowed =
-    {
-        ("Objects", typeof(Platform.Physics.Collider), "the trigger callbacks of Behaviour take the other collider"),
-        ("Objects", typeof(Platform.Physics.Collision), "the collision callbacks of Behaviour take the contact"),
-    };
+    // The reaches upward that remain, each with the reason it is still there (none, now). A listed
+    // one that is no longer needed fails the test too, so the list only shrinks.
+    private static readonly (string From, Type To, string Why)[] Allowed = { };
 
     // The engine's assembly and every engine assembly under it (foundation, world, interface,
     // services): found from its references, so a new one is read without being listed here.

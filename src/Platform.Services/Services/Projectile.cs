@@ -12,7 +12,7 @@ namespace MotoBrawl.Platform.Services;
 /// physics step so every step sees it, and its trigger box stretches back over one step's flight so
 /// a fast bullet cannot slip through a thin rider between two steps.
 /// </summary>
-public sealed class Projectile : Script
+public sealed class Projectile : ContactScript
 {
     private IServiceContext Context => IServiceContext.Of(GameObject);
 

@@ -33,8 +33,8 @@ public static class CallbackSet
 
     private static readonly ConcurrentDictionary<Type, Flags> cache = new();
 
-    // Each flag with the callback it stands for, by name from the method itself, so a rename
-    // of either cannot silently stop a callback from being found.
+    // Each flag with the callback it stands for. The contact callbacks are declared a layer up
+    // (they take a collider), so those go by their names; a test holds each name to its method.
     private static readonly (Flags Flag, string Method)[] methods =
     {
         (Flags.Awake, nameof(Script.Awake)),
@@ -44,12 +44,12 @@ public static class CallbackSet
         (Flags.LateUpdate, nameof(Script.LateUpdate)),
         (Flags.FixedUpdate, nameof(Script.FixedUpdate)),
         (Flags.OnGUI, nameof(Script.OnGUI)),
-        (Flags.OnTriggerEnter, nameof(Script.OnTriggerEnter)),
-        (Flags.OnTriggerStay, nameof(Script.OnTriggerStay)),
-        (Flags.OnTriggerExit, nameof(Script.OnTriggerExit)),
-        (Flags.OnCollisionEnter, nameof(Script.OnCollisionEnter)),
-        (Flags.OnCollisionStay, nameof(Script.OnCollisionStay)),
-        (Flags.OnCollisionExit, nameof(Script.OnCollisionExit)),
+        (Flags.OnTriggerEnter, "OnTriggerEnter"),
+        (Flags.OnTriggerStay, "OnTriggerStay"),
+        (Flags.OnTriggerExit, "OnTriggerExit"),
+        (Flags.OnCollisionEnter, "OnCollisionEnter"),
+        (Flags.OnCollisionStay, "OnCollisionStay"),
+        (Flags.OnCollisionExit, "OnCollisionExit"),
         (Flags.OnAnimatorIK, nameof(Script.OnAnimatorIK)),
         (Flags.OnDisable, nameof(Script.OnDisable)),
         (Flags.OnDestroy, nameof(Script.OnDestroy)),
@@ -63,7 +63,7 @@ public static class CallbackSet
         foreach (var (flag, method) in methods)
         {
             var m = FindMethod(type, method);
-            if (m is not null && m.DeclaringType != typeof(Script)) result |= flag;
+            if (m is not null && !DeclaresCallbacks(m.DeclaringType)) result |= flag;
         }
         return result;
     }
@@ -73,8 +73,12 @@ public static class CallbackSet
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == name && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Script)) return m;
+                if (m.Name == name && m.IsVirtual && DeclaresCallbacks(m.GetBaseDefinition().DeclaringType)) return m;
         }
         return null;
     }
+
+    // A callback is one of the engine's virtuals (declared on Script or ContactScript) overridden
+    // by the script type; an empty engine method is never called.
+    private static bool DeclaresCallbacks(Type? t) => t is not null && t.IsDefined(typeof(DeclaresCallbacksAttribute), inherit: false);
 }

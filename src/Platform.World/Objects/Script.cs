@@ -1,5 +1,4 @@
 using System.Collections;
-using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Routines;
 
 namespace MotoBrawl.Platform.Objects;
@@ -16,9 +15,9 @@ namespace MotoBrawl.Platform.Objects;
 /// <item><see cref="Start"/> once, before the script's first fixed or frame update (at the next of the
 /// frame's start points: frame begin, each fixed step, after physics, before LateUpdate).</item>
 /// <item>For each 0.02 s fixed step the frame owes: <see cref="FixedUpdate"/>, then the physics step,
-/// which ends by calling the exits left from between steps, then <see cref="OnCollisionEnter"/> /
-/// <see cref="OnCollisionStay"/> for every touching pair, <see cref="OnTriggerEnter"/> /
-/// <see cref="OnTriggerStay"/> for every overlap, and the exits that those handlers caused.</item>
+/// which ends by calling the exits left from between steps, then the collision and trigger
+/// callbacks of every touching pair and overlap (on a <c>ContactScript</c>), and the exits that
+/// those handlers caused.</item>
 /// <item><see cref="Update"/>; then timed routines and delayed calls; then the animators, whose IK pass
 /// calls <see cref="OnAnimatorIK"/>; then <see cref="LateUpdate"/>.</item>
 /// <item><see cref="OnGUI"/>, once per GUI pass, after everything else of the frame's simulation.</item>
@@ -28,6 +27,7 @@ namespace MotoBrawl.Platform.Objects;
 /// Destroy takes effect at the end of the frame; DestroyImmediate and deactivation at once (the physics step then reports the
 /// pairs that ended as exits).
 /// </summary>
+[DeclaresCallbacks]
 public abstract class Script : Component, IRoutineOwner
 {
     internal CallbackSet.Flags callbacks;
@@ -47,12 +47,6 @@ public abstract class Script : Component, IRoutineOwner
     public virtual void LateUpdate() { }
     public virtual void FixedUpdate() { }
     public virtual void OnGUI() { }
-    public virtual void OnTriggerEnter(Collider other) { }
-    public virtual void OnTriggerStay(Collider other) { }
-    public virtual void OnTriggerExit(Collider other) { }
-    public virtual void OnCollisionEnter(Collision collision) { }
-    public virtual void OnCollisionStay(Collision collision) { }
-    public virtual void OnCollisionExit(Collision collision) { }
     public virtual void OnAnimatorIK(int layerIndex) { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }

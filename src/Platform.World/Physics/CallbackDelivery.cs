@@ -17,7 +17,7 @@ internal sealed class CallbackDelivery
     private readonly ScriptErrors errors;
     private readonly PairTracker collisions;
     private readonly PairTracker overlaps;
-    private readonly List<Script> receivers = new(8);
+    private readonly List<ContactScript> receivers = new(8);
     private readonly Collision collisionInfo = new();
     private int deliverPass;
 
@@ -79,7 +79,7 @@ internal sealed class CallbackDelivery
     private static bool StillOn(PairTracker.Pair p, CallbackSet.Flags flag) => IsExit(flag) || !p.Dead;
 
     /// <summary>The check before each call: the receiver still runs and the pair may still be reported to it.</summary>
-    private static bool MayCall(PairTracker.Pair p, CallbackSet.Flags flag, Script r)
+    private static bool MayCall(PairTracker.Pair p, CallbackSet.Flags flag, ContactScript r)
     {
         if (!StillOn(p, flag))
         {
@@ -90,7 +90,7 @@ internal sealed class CallbackDelivery
         return !(IsExit(flag) && p.CutShort && !p.Heard.Contains(r));
     }
 
-    private static void Heard(PairTracker.Pair p, CallbackSet.Flags flag, Script r)
+    private static void Heard(PairTracker.Pair p, CallbackSet.Flags flag, ContactScript r)
     {
         if (IsEnter(flag)) p.Heard.Add(r);
     }
@@ -188,11 +188,11 @@ internal sealed class CallbackDelivery
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Script b && b.Has(flag) && b.IsActiveAndEnabled) receivers.Add(b);
+            if (comps[i] is ContactScript b && b.Has(flag) && b.IsActiveAndEnabled) receivers.Add(b);
     }
 
     /// <summary>Calls a trigger callback (enter, stay or exit) under the exception guard.</summary>
-    private void InvokeTrigger(Script b, CallbackSet.Flags which, Collider other)
+    private void InvokeTrigger(ContactScript b, CallbackSet.Flags which, Collider other)
     {
         try
         {
@@ -207,7 +207,7 @@ internal sealed class CallbackDelivery
     }
 
     /// <summary>Calls a collision callback (enter, stay or exit) under the exception guard.</summary>
-    private void InvokeCollision(Script b, CallbackSet.Flags which, Collision collision)
+    private void InvokeCollision(ContactScript b, CallbackSet.Flags which, Collision collision)
     {
         try
         {

@@ -18,7 +18,7 @@ internal sealed class PairTracker
         public bool Fresh;
         public bool Dead;
         public bool CutShort;                                  // the pair ended while its enter was being delivered
-        public readonly List<Script> Heard = new(4);       // who got the enter: only they get the exit of a cut-short pair
+        public readonly List<ContactScript> Heard = new(4);       // who got the enter: only they get the exit of a cut-short pair
         public Vector3 VelocityA, VelocityB;
         public int PoseA, PoseB;                              // pose versions at the last overlap test
         public readonly List<ContactPoint> Points = new(4);   // normals point toward A

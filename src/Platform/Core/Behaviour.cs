@@ -1,4 +1,5 @@
 using MotoBrawl.Platform.Objects;
+using MotoBrawl.Platform.Physics;
 
 namespace MotoBrawl.Platform.Core;
 
@@ -7,7 +8,7 @@ namespace MotoBrawl.Platform.Core;
 /// writes <c>Engine.Time</c>, <c>Engine.Store</c> or <c>Engine.Ads</c>. The engine's own layers
 /// stand below the engine and never see it; only the game's scripts, at the top, do.
 /// </summary>
-public abstract class Behaviour : Script
+public abstract class Behaviour : ContactScript
 {
     /// <summary>The engine this script's object was made in (not simply the one current on the thread).</summary>
     public Engine Engine => (Engine)GameObject.Context;
