@@ -27,21 +27,35 @@ public class LayerTests
         new[] { "Core", "Scenes", "Host", "Replays" },
     };
 
-    // The reaches upward that remain, each with the reason it is still there. A listed one that is
-    // no longer needed fails the test too, so the list only shrinks.
-    private static readonly (string From, Type To, string Why)[] Allowed =
-    {
-        ("*", typeof(Engine), "every object belongs to one engine; components reach their subsystem through it"),
-        ("Objects", typeof(Platform.Physics.Collider), "the trigger callbacks of Behaviour take the other collider"),
-        ("Objects", typeof(Platform.Physics.Collision), "the collision callbacks of Behaviour take the contact"),
-    };
+    // The reaches upward that remain, each with the reason it is still there (none, now). A listed
+    // one that is no longer needed fails the test too, so the list only shrinks.
+    private static readonly (string From, Type To, string Why)[] Allowed = { };
 
-    private static readonly Assembly PlatformAssembly = typeof(Engine).Assembly;
+    // The engine's assembly and every engine assembly under it (foundation, world, interface,
+    // services): found from its references, so a new one is read without being listed here.
+    private static readonly Assembly[] PlatformAssemblies = EngineAssemblies(typeof(Engine).Assembly);
+
+    private static Assembly[] EngineAssemblies(Assembly top)
+    {
+        var found = new List<Assembly>();
+        var queue = new Queue<Assembly>(new[] { top });
+        while (queue.Count > 0)
+        {
+            var a = queue.Dequeue();
+            if (found.Contains(a)) continue;
+            found.Add(a);
+            foreach (var name in a.GetReferencedAssemblies())
+                if (name.Name!.StartsWith("MotoBrawl.Platform", StringComparison.Ordinal)) queue.Enqueue(Assembly.Load(name));
+        }
+        return found.ToArray();
+    }
+
+    private static IEnumerable<Type> PlatformTypes => PlatformAssemblies.SelectMany(a => a.GetTypes());
 
     [Fact]
     public void Every_folder_has_a_layer()
     {
-        var unplaced = PlatformAssembly.GetTypes().Select(LayerName).Where(n => n is not null && LayerOf(n) < 0).Distinct().ToList();
+        var unplaced = PlatformTypes.Select(LayerName).Where(n => n is not null && LayerOf(n) < 0).Distinct().ToList();
         Assert.True(unplaced.Count == 0, "Folders without a layer: " + string.Join(", ", unplaced));
     }
 
@@ -50,13 +64,13 @@ public class LayerTests
     {
         var seen = new HashSet<(string, Type)>();
         var faults = new SortedSet<string>();
-        foreach (var type in PlatformAssembly.GetTypes())
+        foreach (var type in PlatformTypes)
         {
             if (LayerName(type) is not { } from) continue;
             foreach (var used in References(type))
             {
                 if (LayerName(used) is not { } to || LayerOf(to) <= LayerOf(from)) continue;
-                var allowed = Array.FindIndex(Allowed, a => a.To == used && (a.From == "*" || a.From == from));
+                var allowed = Array.FindIndex(Allowed, a => a.To == used && a.From == from);
                 if (allowed >= 0) { seen.Add((Allowed[allowed].From, used)); continue; }
                 faults.Add($"{from} → {to}: {Outer(type).Name} uses {used.Name}");
             }
@@ -66,12 +80,22 @@ public class LayerTests
         Assert.True(stale.Count == 0, "Allowed reaches no longer used (remove them): " + string.Join(", ", stale));
     }
 
+    [Theory]
+    [InlineData(typeof(Platform.Maths.MathX))]
+    [InlineData(typeof(Platform.Objects.World))]
+    [InlineData(typeof(Platform.Ui.Canvas))]
+    [InlineData(typeof(Platform.Headset.HeadsetRig))]
+    public void The_check_reads_every_engine_assembly(Type anyTypeOfIt)
+    {
+        Assert.Contains(anyTypeOfIt.Assembly, PlatformAssemblies);
+    }
+
     [Fact]
     public void The_check_sees_uses_inside_method_bodies()
     {
         // Transform rejects a bad value with a log line through the engine on its thread: that use
         // sits only in a method body, so finding it shows the body scan works.
-        Assert.Contains(typeof(Engine), References(typeof(Platform.Objects.Transform)));
+        Assert.Contains(typeof(Platform.Objects.IObjectContext), References(typeof(Platform.Objects.Transform)));
     }
 
     private static int LayerOf(string folder) => Array.FindIndex(Layers, l => l.Contains(folder));

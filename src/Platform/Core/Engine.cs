@@ -12,6 +12,8 @@ using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Routines;
 using MotoBrawl.Platform.Scenes;
+using MotoBrawl.Platform.Services;
+using MotoBrawl.Platform.Headset;
 using MotoBrawl.Platform.Store;
 using MotoBrawl.Platform.Time;
 using MotoBrawl.Platform.Ui;
@@ -20,14 +22,15 @@ namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// One running game: the loop, the scene, time, input, the store and the systems. The static entry
-/// points of the scripts forward to the engine current on the thread.
+/// points of the scripts forward to the engine current on the thread. The layers below see it only
+/// through the narrow context each of them declares (objects, physics, drawing, the UI...).
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class Engine : IDisposable, IObjectContext, IPhysicsContext, IRenderContext, IAudioContext, IAnimationContext,
+    IGuiContext, IUiContext, IServiceContext, IHeadsetContext, ILeaderboardContext, IAdContext
 {
     [ThreadStatic] private static Engine? current;
 
     private readonly List<EngineObject> pendingDestroy = new();
-    private readonly CallbackRunner callbacks;
 
     public Engine(EngineOptions options)
     {
@@ -49,12 +52,11 @@ public sealed class Engine : IDisposable
         Random = new Rng(options.Seed);
         App = new AppState(Log);
         Errors = new ScriptErrors(Log);
-        callbacks = new CallbackRunner(Errors);
         Input = new InputState(Screen, Log);
         Store = new SettingsStore(options.DataFolder, Log, options.KnownStoreKey, FolderLock);
         Leaderboard = new LocalLeaderboard(options.DataFolder, Log, FolderLock);
         World = new World();
-        Loop = new FrameLoop(callbacks);
+        Loop = new FrameLoop(new CallbackRunner(Errors));
         Messages = new MessageBus(Log, Errors);
         Routines = new RoutineScheduler(Time, Log);
         Invokes = new InvokeScheduler(Time);
@@ -62,8 +64,8 @@ public sealed class Engine : IDisposable
         // Making a Jitter world takes ~25 ms (its buffers and its first code), which a desktop start
         // spends opening the window instead; the main menu uses no physics.
         if (options.PhysicsInBackground)
-            physicsBuilding = Task.Factory.StartNew(() => new PhysicsWorld(this), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        else physics = new PhysicsWorld(this);
+            physicsBuilding = Task.Factory.StartNew(() => new PhysicsWorld(this, Errors), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        else physics = new PhysicsWorld(this, Errors);
         Render = new RenderWorld();
         Audio = new AudioSystem(Log);
         Animation = new AnimationSystem();
@@ -81,7 +83,11 @@ public sealed class Engine : IDisposable
     /// <summary>The values of every <see cref="EngineLocal{T}"/> for this engine.</summary>
     internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        current = this;
+        ContextThread.MakeCurrent(this);
+    }
 
     /// <summary>The log's file in the data folder.</summary>
     public const string LogFileName = "motobrawl.log";
@@ -242,6 +248,7 @@ public sealed class Engine : IDisposable
         // Last: every file of the folder is written and closed before another game may take it.
         FolderLock?.Dispose();
         if (ReferenceEquals(current, this)) current = null;
+        ContextThread.Leave(this);
     }
 
     // ---- destruction --------------------------------------------------------------------------
@@ -277,47 +284,19 @@ public sealed class Engine : IDisposable
 
     // ---- guarded callbacks --------------------------------------------------------------------
 
-    internal void Invoke(Behaviour b, CallbackSet.Flags which) => callbacks.Invoke(b, which);
-
-    /// <summary>Calls a trigger callback (enter, stay or exit) under the exception guard.</summary>
-    public void InvokeTrigger(Behaviour b, CallbackSet.Flags which, Collider other)
-    {
-        try
-        {
-            switch (which)
-            {
-                case CallbackSet.Flags.OnTriggerEnter: b.OnTriggerEnter(other); break;
-                case CallbackSet.Flags.OnTriggerStay: b.OnTriggerStay(other); break;
-                case CallbackSet.Flags.OnTriggerExit: b.OnTriggerExit(other); break;
-            }
-        }
-        catch (Exception e) { ReportException(b, which.ToString(), e); }
-    }
-
-    /// <summary>Calls a collision callback (enter, stay or exit) under the exception guard.</summary>
-    public void InvokeCollision(Behaviour b, CallbackSet.Flags which, Collision collision)
-    {
-        try
-        {
-            switch (which)
-            {
-                case CallbackSet.Flags.OnCollisionEnter: b.OnCollisionEnter(collision); break;
-                case CallbackSet.Flags.OnCollisionStay: b.OnCollisionStay(collision); break;
-                case CallbackSet.Flags.OnCollisionExit: b.OnCollisionExit(collision); break;
-            }
-        }
-        catch (Exception e) { ReportException(b, which.ToString(), e); }
-    }
-
-    public void InvokeAnimatorIK(Behaviour b, int layer)
-    {
-        try { b.OnAnimatorIK(layer); }
-        catch (Exception e) { ReportException(b, "OnAnimatorIK", e); }
-    }
-
     /// <summary>Runs the GUI callbacks of every running behaviour once (one GUI pass).</summary>
     internal void RunGuiCallbacks() => Loop.Run(Loop.guis, CallbackSet.Flags.OnGUI);
 
     /// <summary>Logs an exception from a script with the object and behaviour named; a repeat is only counted.</summary>
-    public void ReportException(Behaviour? b, string where, Exception e) => Errors.Report(b, where, e);
+    public void ReportException(Script? b, string where, Exception e) => Errors.Report(b, where, e);
+
+    // ---- what the lower layers see of the engine ----------------------------------------------
+
+    RoutineScheduler IObjectContext.Routines => Routines;
+    InvokeScheduler IObjectContext.Invokes => Invokes;
+    MessageBus IObjectContext.Messages => Messages;
+    FrameLoop IObjectContext.Loop => Loop;
+    ScriptErrors IObjectContext.Errors => Errors;
+    void IObjectContext.Destroy(EngineObject? obj, bool immediate) => Destroy(obj, immediate);
+    AnimationSystem IAnimationContext.Animation => Animation;
 }

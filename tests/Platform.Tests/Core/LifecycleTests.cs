@@ -44,6 +44,46 @@ public class LifecycleTests
         public override void Update() => Calls++;
     }
 
+    // The callbacks are declared on two engine classes (the contact ones a layer up, by name):
+    // every one a script overrides, at any depth, is found, and the engine's empty ones never are.
+    [Theory]
+    [InlineData(typeof(NoCallbacks), false)]
+    [InlineData(typeof(EveryCallback), true)]
+    [InlineData(typeof(InheritsEveryCallback), true)]
+    public void Every_callback_a_script_overrides_is_found(Type script, bool overridesAll)
+    {
+        var all = Enum.GetValues<CallbackSet.Flags>().Aggregate(CallbackSet.Flags.None, (a, f) => a | f);
+        Assert.Equal(overridesAll ? all : CallbackSet.Flags.None, CallbackSet.For(script));
+    }
+
+    private sealed class NoCallbacks : Behaviour
+    {
+    }
+
+    private class EveryCallback : Behaviour
+    {
+        public override void Awake() { }
+        public override void OnEnable() { }
+        public override void Start() { }
+        public override void Update() { }
+        public override void LateUpdate() { }
+        public override void FixedUpdate() { }
+        public override void OnGUI() { }
+        public override void OnTriggerEnter(Collider other) { }
+        public override void OnTriggerStay(Collider other) { }
+        public override void OnTriggerExit(Collider other) { }
+        public override void OnCollisionEnter(Collision collision) { }
+        public override void OnCollisionStay(Collision collision) { }
+        public override void OnCollisionExit(Collision collision) { }
+        public override void OnAnimatorIK(int layerIndex) { }
+        public override void OnDisable() { }
+        public override void OnDestroy() { }
+    }
+
+    private sealed class InheritsEveryCallback : EveryCallback
+    {
+    }
+
     [Fact]
     public void Start_runs_before_the_first_fixed_step_of_an_object_made_mid_frame()
     {

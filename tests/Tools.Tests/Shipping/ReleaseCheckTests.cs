@@ -35,6 +35,13 @@ public class ReleaseCheckTests
         return b;
     }
 
+    // The game's own assemblies, as a release ships them.
+    private static readonly string[] GameAssemblies =
+    {
+        "MotoBrawl.dll", "MotoBrawl.Game.dll", "MotoBrawl.Platform.dll", "MotoBrawl.Platform.Services.dll", "MotoBrawl.Platform.Interface.dll",
+        "MotoBrawl.Platform.World.dll", "MotoBrawl.Platform.Foundation.dll", "MotoBrawl.Platform.Raylib.dll",
+    };
+
     /// <summary>Everything a release holds, under <paramref name="dir"/>: the program, the game's assemblies, the runtime's core, the fonts.</summary>
     private static Dictionary<string, ArchiveEntry> Program(string dir, byte[] executable, string native, byte[] nativeBytes)
     {
@@ -43,7 +50,7 @@ public class ReleaseCheckTests
         Add(dir + (executable[0] == 'M' ? "MotoBrawl.exe" : "MotoBrawl"), executable, Runnable);
         Add(dir + native, nativeBytes);
         string built = Path.GetDirectoryName(typeof(MotoBrawl.Program).Assembly.Location)!;
-        foreach (var asm in new[] { "MotoBrawl.dll", "MotoBrawl.Game.dll", "MotoBrawl.Platform.dll", "MotoBrawl.Platform.Raylib.dll" })
+        foreach (var asm in GameAssemblies)
             Add(dir + asm, File.ReadAllBytes(Path.Combine(built, asm)));
         Add(dir + "System.Private.CoreLib.dll", new byte[16]);
         foreach (var font in ReleaseCheck.Fonts) Add(dir + font, new byte[16]);
@@ -91,8 +98,8 @@ public class ReleaseCheckTests
         var linux = ReleaseCheck.Check(Linux, BuildVersion, LinuxRelease(BuildVersion));
         var mac = ReleaseCheck.Check(MacArm, BuildVersion, MacRelease(BuildVersion));
         Assert.All(linux.Concat(mac), f => Assert.True(NotPrecompiled(f), f));
-        Assert.Equal(4, linux.Count);
-        Assert.Equal(4, mac.Count);
+        Assert.Equal(GameAssemblies.Length, linux.Count);
+        Assert.Equal(GameAssemblies.Length, mac.Count);
     }
 
     public static TheoryData<string, string> LinuxFaults => new()

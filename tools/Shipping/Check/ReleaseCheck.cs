@@ -11,7 +11,10 @@ namespace MotoBrawl.Shipping.Check;
 public static class ReleaseCheck
 {
     /// <summary>The game's own assemblies: each must be precompiled.</summary>
-    private static readonly string[] GameAssemblies = { "MotoBrawl.dll", "MotoBrawl.Game.dll", "MotoBrawl.Platform.dll", "MotoBrawl.Platform.Raylib.dll" };
+    private static readonly string[] GameAssemblies = {
+        "MotoBrawl.dll", "MotoBrawl.Game.dll", "MotoBrawl.Platform.dll", "MotoBrawl.Platform.Services.dll", "MotoBrawl.Platform.Interface.dll",
+        "MotoBrawl.Platform.World.dll", "MotoBrawl.Platform.Foundation.dll", "MotoBrawl.Platform.Raylib.dll",
+    };
 
     /// <summary>The fonts the game draws its text with, shipped because Windows and macOS have none of them.</summary>
     public static readonly string[] Fonts = { "fonts/DejaVuSans.ttf", "fonts/DejaVuSans-Bold.ttf" };
