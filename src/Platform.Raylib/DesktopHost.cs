@@ -103,7 +103,7 @@ public static class DesktopHost
         probe?.Mark("built");
         if (probe is not null)
         {
-            window.Frame(1f / 60f);
+            window.Frame(1f / 60f, screenshotPath: probe.ShotPath);
             probe.Mark("frame");
             // The window as it stands after its remembered size and place were fitted to the monitor.
             var inv = System.Globalization.CultureInfo.InvariantCulture;
