@@ -144,7 +144,18 @@ internal sealed unsafe class OverlayFonts : IFontMetrics
         return 2 * i + (isBold ? 1 : 0);
     }
 
-    private Font Measured(float size, bool isBold) => Pick(size, isBold) is var f && f >= 0 ? faces[f] : RL.GetFontDefault();
+    private Font Measured(float size, bool isBold)
+    {
+        int f = Pick(size, isBold);
+        if (f < 0) return RL.GetFontDefault();
+        var face = faces[f];
+        // raylib measures nothing (a width of 0) for a font without a texture once a window is
+        // open, though it needs only the glyphs: a face whose atlas is still waiting for its first
+        // draw would measure 0, and text centred or set right with it would stand off its place for
+        // that first frame. The copy gets a stand-in texture id; the measure never reads the texture.
+        if (!onGpu[f]) face.Texture.Id = uint.MaxValue;
+        return face;
+    }
 
     private Font Drawn(float size, bool isBold)
     {

@@ -18,6 +18,9 @@ public sealed class StartupProbe
     /// <summary>The line's first word, for whoever reads the game's output.</summary>
     public const string LinePrefix = "startup-probe";
 
+    /// <summary>With this set too, the first full frame is also saved as a PNG at that path, to see it was whole.</summary>
+    public const string ShotVariable = "MOTOBRAWL_STARTUP_SHOT";
+
     private readonly List<(string Name, long Ticks)> marks = new();
     private readonly List<(string Name, string Value)> facts = new();
 
@@ -28,7 +31,11 @@ public sealed class StartupProbe
 
     /// <summary>A probe when the environment asks for one, else null.</summary>
     public static StartupProbe? FromEnvironment()
-        => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)) ? null : new StartupProbe();
+        => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)) ? null
+            : new StartupProbe { ShotPath = Environment.GetEnvironmentVariable(ShotVariable) is { Length: > 0 } shot ? shot : null };
+
+    /// <summary>Where to save the first full frame, if anywhere.</summary>
+    public string? ShotPath { get; private init; }
 
     public void Mark(string name) => marks.Add((name, Stopwatch.GetTimestamp()));
 

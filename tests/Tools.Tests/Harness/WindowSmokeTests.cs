@@ -78,6 +78,36 @@ public class WindowSmokeTests
         return n;
     }
 
+    [DisplayFact]
+    public void The_main_menus_very_first_frame_sets_its_centred_title_on_its_banner()
+    {
+        // Text is laid out by its measured width; a face whose atlas had not yet gone to the GPU once
+        // measured nothing, and the first frame showed the title pushed off its banner to the right.
+        using var shots = new TempFolder();
+        string png = Path.Combine(shots.Path, "first.png");
+        var (code, output) = RunHarness(true, "shot", "--scene", "MainMenu", "--seconds", "0.01", "--out", png, "--width", "1280", "--height", "800");
+        Assert.True(code == 0, output);
+        var img = RL.LoadImage(png);
+        try
+        {
+            // The logo banner spans x 28 to 498 in the 1280 by 800 layout; its white letters sit in rows 50 to 90.
+            long sum = 0; int n = 0;
+            for (int y = 50; y < 90; y++)
+            for (int x = 28; x < 498; x++)
+            {
+                var c = RL.GetImageColor(img, x, y);
+                if (c.R > 235 && c.G > 235 && c.B > 235) { sum += x; n++; }
+            }
+            Assert.True(n > 500, $"only {n} white pixels where the title should be");
+            double centre = sum / (double)n;
+            Assert.True(Math.Abs(centre - 263) < 30, $"the title's letters are centred at x {centre:F0}, the banner at 263");
+        }
+        finally
+        {
+            RL.UnloadImage(img);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_to_use_xvfb_run_and_exits_with_1()
     {
