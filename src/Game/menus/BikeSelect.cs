@@ -177,6 +177,9 @@ public sealed class BikeSelect : Behaviour
         // On disk at once, the cash and the bike in one file: a crash a moment later must not undo it.
         Engine.Store.Flush();
         btnBuy?.GameObject.SetActive(false);
+        // The title keeps its picture until the next browse, but the bike is the player's now:
+        // Play must not go on calling its ride a test.
+        if (txtPlay is not null) txtPlay.Text = "RIDE";
     }
 
     private void PlayRide()

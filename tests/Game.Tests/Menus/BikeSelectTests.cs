@@ -66,8 +66,9 @@ public sealed class BikeSelectTests
         Assert.Equal(!bought, bs.btnBuy!.GameObject.ActiveSelf);
         var sound = bs.GetComponent<AudioSource>()!;
         Assert.Same(bought ? bs.purchase_sound : bs.buzz_, sound.Clip);
-        // The title keeps the not-owned picture until the next browse.
+        // The title keeps the not-owned picture until the next browse; Play says at once whose bike it is.
         Assert.Same(bs.titleLocked[2], bs.ImgbikeTitle!.Texture);
+        Assert.Equal(bought ? "RIDE" : "TEST RIDE", bs.txtPlay!.Text);
         if (!bought)
         {
             f.Click("Ok");
