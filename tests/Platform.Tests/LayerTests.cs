@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using MotoBrawl.Platform.Core;
 
 namespace MotoBrawl.Platform.Tests;
 

@@ -54,7 +54,7 @@ public sealed class MeshBuilder
         if (stack.Count > 0) current = stack.Pop();
     }
 
-    /// <summary>Ends a <see cref="Push"/> when disposed.</summary>
+    /// <summary>Ends a <see cref="Push(Matrix4x4)"/> when disposed.</summary>
     public readonly struct Scope : IDisposable
     {
         private readonly MeshBuilder builder;
