@@ -22,9 +22,6 @@ public sealed partial class BikeControl
     private void SetUpTouchZones()
     {
         zonesForStamp = Screen.SizeStamp;
-        Swidth = 1280f;
-        Sheight = 800f;
-        ratio = new Vector2(Screen.Width / Swidth, Screen.Height / Sheight);
         // Pixel zones in the bottom left corner, scaled by the same uniform scale as the rest of the
         // HUD: on a 16:10 window that is the width's scale, and on a very wide or very tall one the
         // thumb buttons keep their size beside the others instead of growing with the width alone.
