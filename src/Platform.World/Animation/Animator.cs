@@ -110,8 +110,6 @@ public sealed class Animator : Component
 
     public float NormalizedTime => current is null ? 0f : (float)(time / current.Length);
 
-    public string CurrentStateName => current?.FullName ?? "";
-
     /// <summary>Jumps to a state at once (no cross-fade), at a normalized time.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {

@@ -31,7 +31,6 @@ public sealed class MeshBuilder
     private bool hasUvs;
 
     public int VertexCount => positions.Count;
-    public int TriangleCount => indices.Count / 3;
 
     /// <summary>Euler angles in degrees, in the game's convention (z, then x, then y).</summary>
     public static Quaternion Rot(float x, float y, float z) => MathX.Euler(x, y, z);
