@@ -29,8 +29,6 @@ public sealed class ThreatMarker : Behaviour
     /// <summary>How many bikers are marked now, for tests.</summary>
     internal int Marked { get; private set; }
 
-    internal bool MarkedOnLeft(int i) => onLeft[i];
-
     public override void Start()
     {
         // The pool's bikers, parked or not (a parked one may wait switched off).

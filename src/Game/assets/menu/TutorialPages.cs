@@ -40,11 +40,6 @@ public static class TutorialPages
     private static string Name(string kind, int index, PromptNames names)
         => names.AreDefaults && !names.Pad ? $"{kind}-{index}" : $"{kind}-{index}-{names.Id}";
 
-    public static void PaintAll()
-    {
-        for (int i = 0; i < Count; i++) _ = Page(i);
-    }
-
     private static Texture DrawHeadsetPage(int index, PromptNames n) => index switch
     {
         0 => Draw(0, "STEER AND LEAN", UiPalette.Blue, new[]
