@@ -139,6 +139,7 @@ public sealed partial class BikeControl
         => meter.Clear().Append(speed_cur, "F0").Append(" km/h \n  ").Append(d, "F0").Append(" km");
 
     /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public static void AutoResize(float screenWidth, float screenHeight)
         => GUI.Matrix = Matrix4x4.CreateScale(Screen.Width / screenWidth, Screen.Height / screenHeight, 1f);
 }

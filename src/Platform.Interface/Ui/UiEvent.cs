@@ -9,8 +9,10 @@ public sealed class UiEvent<T>
 
     public void AddListener(Action<T> listener) => listeners.Add(listener);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)

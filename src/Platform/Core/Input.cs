@@ -14,6 +14,7 @@ public static class Input
 
     public static bool GetKey(Key k) => State.GetKey(k);
     public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
     public static int TouchCount => State.TouchCount;
     public static Touch GetTouch(int i) => State.GetTouch(i);
