@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Store;
-
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>Options of the desktop window.</summary>

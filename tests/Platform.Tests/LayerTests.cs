@@ -1,6 +1,4 @@
 using System.Reflection;
-using System.Reflection.Emit;
-using MotoBrawl.Platform.Core;
 
 namespace MotoBrawl.Platform.Tests;
 
@@ -151,47 +149,19 @@ public class LayerTests
 
     // ---- method bodies: every type, method or field token the IL names -------------------------
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
     private static void ScanBody(MethodBase m, Action<Type?> add)
     {
-        var il = m.GetMethodBody()?.GetILAsByteArray();
-        if (il is null) return;
-        var module = m.Module;
-        var typeArgs = m.DeclaringType?.IsGenericType == true ? m.DeclaringType.GetGenericArguments() : null;
-        var methodArgs = m.IsGenericMethod ? m.GetGenericArguments() : null;
-        int pos = 0;
-        while (pos < il.Length)
+        foreach (var member in IlReferences.Of(m))
         {
-            short value = il[pos++];
-            if (value == 0xFE) value = unchecked((short)(0xFE00 | il[pos++]));
-            var op = OpCodesByValue[value];
-            int size = op.OperandType switch
+            switch (member)
             {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, pos),
-                _ => 4,
-            };
-            if (op.OperandType is OperandType.InlineType or OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineTok)
-            {
-                var member = module.ResolveMember(BitConverter.ToInt32(il, pos), typeArgs, methodArgs);
-                switch (member)
-                {
-                    case Type t: add(t); break;
-                    case MethodBase callee:
-                        add(callee.DeclaringType);
-                        if (callee is MethodInfo ci) add(ci.ReturnType);
-                        break;
-                    case FieldInfo f: add(f.DeclaringType); add(f.FieldType); break;
-                }
+                case Type t: add(t); break;
+                case MethodBase callee:
+                    add(callee.DeclaringType);
+                    if (callee is MethodInfo ci) add(ci.ReturnType);
+                    break;
+                case FieldInfo f: add(f.DeclaringType); add(f.FieldType); break;
             }
-            pos += size;
         }
     }
 }

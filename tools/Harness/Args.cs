@@ -30,8 +30,6 @@ public sealed class Args
 
     public string? Get(string name) => named.TryGetValue(name, out var v) ? v : null;
 
-    public string GetOr(string name, string fallback) => Get(name) ?? fallback;
-
     public float GetFloat(string name, float fallback)
     {
         var v = Get(name);

@@ -22,6 +22,7 @@ public sealed class AdmobBanner : FirstCopyKept<AdmobBanner>
     public void RequestBanner() => Request(AdUnitIds.Choose(App.PlatformId, AndroidBannerID, HauVbanner, iOSBannerID, bannerViewID));
 
     /// <summary>The same, except that the main store's id is used on Android whatever the build.</summary>
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public void RequestTopBanner() => Request(AdUnitIds.Choose(App.PlatformId, AndroidBannerID, AndroidBannerID, iOSBannerID, bannerViewID));
 
     private void Request(string id)

@@ -28,6 +28,7 @@ public sealed class AdsController : Behaviour
         if (banner != null) banner.HideAdmobBanner();
     }
 
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public void ShowAdmobBanner()
     {
         if (banner != null) banner.ShowAdmobBanner();

@@ -39,7 +39,7 @@ internal static class HouseAdArt
     private static HouseAdModel Model(BikeStyle style, string headline, RiderParts riderParts)
     {
         var bike = GameMeshes.Bike(style);
-        var model = new HouseAdModel(bike.Name, headline, bike.Paint) { Length = bike.Size.Z };
+        var model = new HouseAdModel(headline, bike.Paint) { Length = bike.Size.Z };
         var mat = SceneKit.VertexLit;
         model.Parts.Add(new HouseAdPart(bike.Body, mat, Matrix4x4.Identity));
         model.Parts.Add(new HouseAdPart(bike.FrontWheel, mat, Matrix4x4.CreateTranslation(bike.FrontWheelCenter), Spins: true, Axle: bike.FrontWheelCenter));

@@ -5,14 +5,11 @@ namespace MotoBrawl.Game;
 /// <summary>A model the house ads show: a bike with its rider, with the words that sell it.</summary>
 internal sealed class HouseAdModel
 {
-    public HouseAdModel(string name, string headline, Color accent)
+    public HouseAdModel(string headline, Color accent)
     {
-        Name = name;
         Headline = headline;
         Accent = accent;
     }
-
-    public string Name { get; }
 
     /// <summary>The line written under the model ("The Chopper: long, low and loud").</summary>
     public string Headline { get; }

@@ -60,16 +60,6 @@ internal sealed class PixelCanvas
         for (float t = 0; t <= len; t += 0.5f) Circle(x0 + (x1 - x0) * t / len, y0 + (y1 - y0) * t / len, width * 0.5f, c);
     }
 
-    /// <summary>An arrow from (x0, y0) to (x1, y1) with a head.</summary>
-    public void Arrow(float x0, float y0, float x1, float y1, float width, Color c)
-    {
-        float dx = x1 - x0, dy = y1 - y0, len = MathF.Max(1e-3f, MathF.Sqrt(dx * dx + dy * dy));
-        dx /= len; dy /= len;
-        float head = width * 2.6f;
-        Line(x0, y0, x1 - dx * head, y1 - dy * head, width, c);
-        Triangle(x1, y1, x1 - dx * head * 1.4f - dy * head, y1 - dy * head * 1.4f + dx * head, x1 - dx * head * 1.4f + dy * head, y1 - dy * head * 1.4f - dx * head, c);
-    }
-
     /// <summary>Block capitals (A–Z, 0–9, space), <paramref name="scale"/> pixels per font pixel, centred on <paramref name="cx"/>.</summary>
     public void Text(string text, float cx, float y, int scale, Color c)
     {

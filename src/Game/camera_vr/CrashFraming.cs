@@ -50,20 +50,8 @@ public sealed class CrashFraming
     private Vector3 glideAxis;
     private float glideSpin;
 
-    public bool Started => started;
-
-    /// <summary>The slow motion was skipped: the camera is gliding to rest.</summary>
-    public bool Gliding => gliding;
-
     /// <summary>How far through the swing it is, 0 to 1, eased.</summary>
     public float Swing => started ? Ease(since / MathF.Max(1e-3f, swingSeconds)) : 0f;
-
-    public void Reset()
-    {
-        started = false;
-        gliding = false;
-        haveLast = false;
-    }
 
     /// <summary>
     /// Places <paramref name="cam"/> for this frame. <paramref name="doll"/> is where the rag doll is

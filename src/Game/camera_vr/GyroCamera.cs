@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 

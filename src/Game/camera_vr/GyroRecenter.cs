@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -14,7 +12,7 @@ public sealed class GyroRecenter : Behaviour
     public override void Update()
     {
         if (gyro is null && head is null) return;
-        if (!Input.GetKeyDown(Key.R) && !Engine.Input.GetGamepadButtonDown(PadButton.Select)) return;
+        if (!Input.GetKeyDown(Key.R) && !Input.GetGamepadButtonDown(PadButton.Select)) return;
         gyro?.SetEnabled(true);
         if (head is { IsActiveAndEnabled: true }) head.Recenter();
     }

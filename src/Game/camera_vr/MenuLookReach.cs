@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -14,7 +12,7 @@ public sealed class MenuLookReach : Behaviour
     /// <summary>The share of the full look (about 3.5° sideways and 2° up or down at the window's edge).</summary>
     public float reach = 0.05f;
 
-    public override void OnEnable() => Engine.Input.LookReach = reach;
+    public override void OnEnable() => Input.LookReach = reach;
 
-    public override void OnDisable() => Engine.Input.LookReach = 1f;
+    public override void OnDisable() => Input.LookReach = 1f;
 }

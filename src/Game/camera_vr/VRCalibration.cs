@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The headset start-up: the logo shows for two seconds, then the "hold still" prompt, and five seconds later the next scene loads.</summary>

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The rule both camera switches share: "VR" = 1 turns the normal camera off and the headset rig on; anything else the reverse.</summary>

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The camera switch on the first frame; the same rule as <see cref="VRModegg"/>, for scenes that set it up later.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 

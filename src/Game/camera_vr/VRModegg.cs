@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The camera switch on creation: with "VR" = 1 the headset rig shows the scene instead of the normal camera.</summary>

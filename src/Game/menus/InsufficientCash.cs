@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The "not enough cash" message: its OK button or the back key closes it.</summary>

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -32,7 +30,9 @@ public sealed class MainSound : Behaviour
         return designerSource != null ? designerSource : null;
     }
 
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public void playSound() => GetComponent<AudioSource>()?.Play();
 
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public void stopSound() => GetComponent<AudioSource>()?.Pause();
 }

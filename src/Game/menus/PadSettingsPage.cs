@@ -1,5 +1,4 @@
 using System.Globalization;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -32,7 +31,7 @@ public sealed class PadSettingsPage : Behaviour
             ControlSettings.RumbleIntensity = (int)MathF.Round(v * 100f);
             Show();
             float k = ControlSettings.RumbleIntensity / 100f;
-            if (k > 0f) Engine.Input.Vibrate(0.8f * k, 0.5f * k, 0.25f);
+            if (k > 0f) Input.Vibrate(0.8f * k, 0.5f * k, 0.25f);
         });
     }
 
@@ -48,15 +47,14 @@ public sealed class PadSettingsPage : Behaviour
 
     public override void Update()
     {
-        var input = Engine.Input;
-        if (status is not null && (shownConnected != input.GamepadConnected || shownName != input.PadName))
+        if (status is not null && (shownConnected != Input.GamepadConnected || shownName != Input.PadName))
         {
-            shownConnected = input.GamepadConnected;
-            shownName = input.PadName;
-            status.Text = !input.GamepadConnected ? "No pad found. Plug one in at any time: it works at once."
-                : input.PadName.Length > 0 ? "Pad: " + input.PadName : "A pad is plugged in.";
+            shownConnected = Input.GamepadConnected;
+            shownName = Input.PadName;
+            status.Text = !Input.GamepadConnected ? "No pad found. Plug one in at any time: it works at once."
+                : Input.PadName.Length > 0 ? "Pad: " + Input.PadName : "A pad is plugged in.";
         }
-        if (dot is not null) dot.AnchoredPosition = StickGraph.Point(input.LeftStick.X, input.StickResponse, GraphSize);
+        if (dot is not null) dot.AnchoredPosition = StickGraph.Point(Input.LeftStick.X, Input.StickResponse, GraphSize);
     }
 
     /// <summary>The values beside the sliders and the graph, for the settings as they are now.</summary>

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The road behind the bike stage: two pieces leapfrog towards negative x without end.</summary>

@@ -28,7 +28,7 @@ public sealed partial class SettingsScreen
     /// <summary>The answer to a wait for a pad button: B (or Escape) keeps the old one, Back (or Backspace) clears the slot.</summary>
     private void TakeButton(DesktopAction action, int slot)
     {
-        int button = Engine.Input.FirstGamepadButtonDown();
+        int button = Input.FirstGamepadButtonDown();
         var key = FirstKeyDown();
         if (button == PadButton.Back || key == Key.Escape)
         {

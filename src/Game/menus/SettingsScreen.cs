@@ -1,5 +1,4 @@
 using System.Globalization;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -335,7 +334,7 @@ public sealed partial class SettingsScreen : Behaviour
 
     private Key FirstKeyDown()
     {
-        var events = Engine.Input.Events;
+        var events = Input.Events;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Kind == InputEventKind.KeyDown) return events[i].Key;
         return Key.None;

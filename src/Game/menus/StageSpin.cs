@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>Turns a bike slowly on the showroom stage so every side of it is seen.</summary>

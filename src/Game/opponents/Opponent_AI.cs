@@ -211,6 +211,7 @@ public sealed class Opponent_AI : Behaviour
     }
 
     /// <summary>Callable by name: makes the car brake as if it had been rammed.</summary>
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public void Hit_Brake() => game_over = true;
 
     private void SetMotor(float torque)

@@ -22,9 +22,6 @@ public sealed partial class BikeControl
     private void SetUpTouchZones()
     {
         zonesForStamp = Screen.SizeStamp;
-        Swidth = 1280f;
-        Sheight = 800f;
-        ratio = new Vector2(Screen.Width / Swidth, Screen.Height / Sheight);
         // Pixel zones in the bottom left corner, scaled by the same uniform scale as the rest of the
         // HUD: on a 16:10 window that is the width's scale, and on a very wide or very tall one the
         // thumb buttons keep their size beside the others instead of growing with the width alone.
@@ -142,6 +139,7 @@ public sealed partial class BikeControl
         => meter.Clear().Append(speed_cur, "F0").Append(" km/h \n  ").Append(d, "F0").Append(" km");
 
     /// <summary>Stretches the GUI's reference frame over the whole screen, each axis on its own.</summary>
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public static void AutoResize(float screenWidth, float screenHeight)
         => GUI.Matrix = Matrix4x4.CreateScale(Screen.Width / screenWidth, Screen.Height / screenHeight, 1f);
 }

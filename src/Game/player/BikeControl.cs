@@ -62,9 +62,6 @@ public sealed partial class BikeControl : Behaviour
     public Rect touchZone;
     public int lastFingerId = -1;
     public bool Fire_Btn;
-    private float Swidth = 1280f;
-    private float Sheight = 800f;
-    private Vector2 ratio;
     private Rect StunttouchZone;
     private int StuntlastFingerId = -1;
     private bool Stunt_Btn;

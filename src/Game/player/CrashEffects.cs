@@ -24,8 +24,6 @@ public sealed class CrashEffects : Behaviour
     private GameObject? hit;
     private float since;
 
-    public bool Fired => fired;
-
     public override void OnCollisionEnter(Collision collision)
     {
         if (fired || collision.ContactCount == 0) return;

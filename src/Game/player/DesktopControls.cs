@@ -66,6 +66,6 @@ public sealed class DesktopControls : Behaviour
     // After the bike's frame: where its slide stands now is what the next frame's keys lean against.
     public override void LateUpdate()
     {
-        if (bike is not null) Engine.Input.Steering = bike.SteerReport(steerSpeed);
+        if (bike is not null) Input.Steering = bike.SteerReport(steerSpeed);
     }
 }

@@ -53,7 +53,7 @@ public sealed class PadRumble : Behaviour
         bool still = gc.pause_ || gc.gameOver || Time.Scale == 0f;
         if (still)
         {
-            if (!quiet) Engine.Input.StopVibration();
+            if (!quiet) Input.StopVibration();
             quiet = true;
             crashAt = double.NaN;
             return;
@@ -93,6 +93,6 @@ public sealed class PadRumble : Behaviour
     {
         float k = ControlSettings.RumbleIntensity / 100f;
         if (k <= 0f) return;
-        Engine.Input.Vibrate(rumble.X * k, rumble.Y * k, rumble.Z);
+        Input.Vibrate(rumble.X * k, rumble.Y * k, rumble.Z);
     }
 }

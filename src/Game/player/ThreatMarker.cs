@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -30,8 +28,6 @@ public sealed class ThreatMarker : Behaviour
 
     /// <summary>How many bikers are marked now, for tests.</summary>
     internal int Marked { get; private set; }
-
-    internal bool MarkedOnLeft(int i) => onLeft[i];
 
     public override void Start()
     {

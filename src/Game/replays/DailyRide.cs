@@ -58,8 +58,6 @@ public static class DailyRide
     /// <summary>The best distance of <paramref name="day"/>'s ride, 0 when it was not ridden.</summary>
     public static float Best(int day) => Store.GetInt(SettingsKeys.DailyDay, 0) == day ? Math.Max(0f, Store.GetFloat(SettingsKeys.DailyBest, 0f)) : 0f;
 
-    public static bool Ridden(int day) => Store.GetInt(SettingsKeys.DailyDay, 0) == day;
-
     /// <summary>A day's ride ridden to its end: the streak and the day's best move on.</summary>
     public static void Ended(int day, float km)
     {

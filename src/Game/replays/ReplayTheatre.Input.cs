@@ -18,19 +18,18 @@ public sealed partial class ReplayTheatre
     /// </summary>
     private void Keys()
     {
-        var input = Engine.Input;
-        if (Input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(PadButton.Back)) { Leave(); return; }
-        if (Input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(PadButton.Accept) || input.GetGamepadButtonDown(PadButton.Start)) TogglePlay();
-        if (Input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(PadButton.DpadLeft)) Jump(-JumpSeconds);
-        if (Input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(PadButton.DpadRight)) Jump(JumpSeconds);
-        if (Input.GetKeyDown(Key.Z) || input.GetGamepadButtonDown(PadButton.LeftBumper)) StepFrames(-1);
-        if (Input.GetKeyDown(Key.X) || input.GetGamepadButtonDown(PadButton.RightBumper)) StepFrames(1);
-        if (Input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(PadButton.DpadUp)) SetSpeed(speedIndex + 1);
-        if (Input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(PadButton.DpadDown)) SetSpeed(speedIndex - 1);
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(PadButton.Back)) { Leave(); return; }
+        if (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(PadButton.Accept) || Input.GetGamepadButtonDown(PadButton.Start)) TogglePlay();
+        if (Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadButton.DpadLeft)) Jump(-JumpSeconds);
+        if (Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadButton.DpadRight)) Jump(JumpSeconds);
+        if (Input.GetKeyDown(Key.Z) || Input.GetGamepadButtonDown(PadButton.LeftBumper)) StepFrames(-1);
+        if (Input.GetKeyDown(Key.X) || Input.GetGamepadButtonDown(PadButton.RightBumper)) StepFrames(1);
+        if (Input.GetKeyDown(Key.Up) || Input.GetGamepadButtonDown(PadButton.DpadUp)) SetSpeed(speedIndex + 1);
+        if (Input.GetKeyDown(Key.Down) || Input.GetGamepadButtonDown(PadButton.DpadDown)) SetSpeed(speedIndex - 1);
         for (int i = 0; i < Speeds.Length; i++) if (Input.GetKeyDown(Key.Alpha1 + i)) SetSpeed(i);
         if (Input.GetKeyDown(Key.Backspace)) SeekFrame(0);
-        if (Input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(PadButton.FaceLeft)) NextView();
-        if (Input.GetKeyDown(Key.P) || input.GetGamepadButtonDown(PadButton.FaceTop)) TakePhoto();
+        if (Input.GetKeyDown(Key.C) || Input.GetGamepadButtonDown(PadButton.FaceLeft)) NextView();
+        if (Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(PadButton.FaceTop)) TakePhoto();
     }
 
     /// <summary>
@@ -39,11 +38,10 @@ public sealed partial class ReplayTheatre
     /// </summary>
     private void Pointer()
     {
-        var input = Engine.Input;
-        var p = input.PointerPosition / HudFrame.Scale;
-        bool held = input.PointerHeld;
+        var p = Input.PointerPosition / HudFrame.Scale;
+        bool held = Input.PointerHeld;
         bool pressed = false;
-        var events = input.Events;
+        var events = Input.Events;
         for (int i = 0; i < events.Count; i++) if (events[i].Kind == InputEventKind.PointerDown) pressed = true;
         if (pressed)
         {
@@ -75,18 +73,17 @@ public sealed partial class ReplayTheatre
     /// <summary>The free camera's steering from the keys and the pad: W A S D and R F (the left stick, the triggers) move, the right stick looks.</summary>
     private (Vector3 Move, Vector2 Turn, bool Fast) CameraSticks()
     {
-        var input = Engine.Input;
         var move = Vector3.Zero;
         if (Input.GetKey(Key.W)) move.Z += 1f;
         if (Input.GetKey(Key.S)) move.Z -= 1f;
         if (Input.GetKey(Key.D)) move.X += 1f;
         if (Input.GetKey(Key.A)) move.X -= 1f;
-        if (Input.GetKey(Key.R) || input.GetGamepadButton(PadButton.RightTrigger)) move.Y += 1f;
-        if (Input.GetKey(Key.F) || input.GetGamepadButton(PadButton.LeftTrigger)) move.Y -= 1f;
-        var ls = input.StickResponse.Moved(input.LeftStick) ? input.LeftStick : Vector2.Zero;
+        if (Input.GetKey(Key.R) || Input.GetGamepadButton(PadButton.RightTrigger)) move.Y += 1f;
+        if (Input.GetKey(Key.F) || Input.GetGamepadButton(PadButton.LeftTrigger)) move.Y -= 1f;
+        var ls = Input.StickResponse.Moved(Input.LeftStick) ? Input.LeftStick : Vector2.Zero;
         move.X += ls.X;
         move.Z += ls.Y;
-        var rs = input.StickResponse.Moved(input.RightStick) ? input.RightStick : Vector2.Zero;
+        var rs = Input.StickResponse.Moved(Input.RightStick) ? Input.RightStick : Vector2.Zero;
         var turn = new Vector2(rs.X, -rs.Y);
         bool fast = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || ls.LengthSquared() > 0.9f;
         return (move, turn, fast);

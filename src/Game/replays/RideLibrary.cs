@@ -98,9 +98,6 @@ public sealed class RideLibrary
         return null;
     }
 
-    /// <summary>A ride's ghost path when one is known (the ride was ridden or replayed in this run).</summary>
-    public GhostTrack? TrackOf(KeptRide ride) => tracks.TryGetValue(ride.Checksum, out var t) ? t : null;
-
     private readonly Dictionary<ulong, Task<ReplayVerdict>> riding = new();
     private readonly HashSet<ulong> noGhost = new();
 

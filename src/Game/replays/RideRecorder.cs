@@ -33,9 +33,6 @@ public sealed class RideRecorder : Behaviour, IFrameTap
     /// <summary>The recording of this ride once it is over (null before, and in a replay).</summary>
     public Recording? Finished { get; private set; }
 
-    /// <summary>The ghost's path of this ride (taken in replays too).</summary>
-    public GhostTrack? Track => track;
-
     internal InputRecorder? Input => recorder;
 
     public override void Awake()

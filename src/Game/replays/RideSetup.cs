@@ -37,9 +37,6 @@ public sealed class RideSetup
     /// <summary>The ride now built (or last built) in this engine.</summary>
     public static RideSetup? Current => current.Value;
 
-    /// <summary>What the next ride scene builds.</summary>
-    public static RideSetup? Pending => pending.Value;
-
     public static void Next(RideSetup? next) => pending.Value = next;
 
     /// <summary>A retry: the day's ride again is the same day's ride; any other ride gets a new seed.</summary>

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>Settings that make the game easier to read and to follow: the size of the text, and the sound that warns of a biker from behind.</summary>

@@ -74,7 +74,7 @@ public sealed class AfterCrashKeys : Behaviour
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) return true;
         for (int b = 0; b <= PadButton.RightTrigger; b++)
             if (b != PadButton.Back && Input.GetGamepadButtonDown(b)) return true;
-        var events = Engine.Input.Events;
+        var events = Input.Events;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Kind == InputEventKind.PointerDown) return true;
         return false;

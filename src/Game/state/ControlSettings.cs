@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -54,7 +52,7 @@ public static class ControlSettings
         set
         {
             Engine.Current.Store.SetInt(SettingsKeys.RumbleIntensity, Math.Clamp(value, 0, 100));
-            if (value <= 0) Engine.Current.Input.StopVibration();
+            if (value <= 0) Input.StopVibration();
         }
     }
 

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -40,15 +38,15 @@ public sealed class DialogFocus : Behaviour
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (Input.GetKeyDown(Key.Tab)) move = shift ? -1 : 1;
         if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down)
-            || Engine.Input.GetGamepadButtonDown(PadButton.DpadRight) || Engine.Input.GetGamepadButtonDown(PadButton.DpadDown)) move = 1;
+            || Input.GetGamepadButtonDown(PadButton.DpadRight) || Input.GetGamepadButtonDown(PadButton.DpadDown)) move = 1;
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)
-            || Engine.Input.GetGamepadButtonDown(PadButton.DpadLeft) || Engine.Input.GetGamepadButtonDown(PadButton.DpadUp)) move = -1;
+            || Input.GetGamepadButtonDown(PadButton.DpadLeft) || Input.GetGamepadButtonDown(PadButton.DpadUp)) move = -1;
         if (move != 0 && Engine.Time.RealTime - openedAt >= settle)
         {
             focused = ((focused + move) % n + n) % n;
             Place();
         }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Engine.Input.GetGamepadButtonDown(PadButton.Accept))
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(PadButton.Accept))
             buttons[focused].OnPointerClick(-1);
     }
 

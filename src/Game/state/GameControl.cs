@@ -315,6 +315,7 @@ public sealed class GameControl : Behaviour
     public static void AutoResize(float screenWidth, float screenHeight)
         => GUI.Matrix = Matrix4x4.CreateScale(Screen.Width / screenWidth, Screen.Height / screenHeight, 1f);
 
+    /// <remarks>The script's own method, kept with its given name; nothing here calls it yet.</remarks>
     public void GameOver() => gameOver = true;
 
     /// <summary>Pauses as the pause button does, without the advert (the window lost the focus).</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -64,15 +63,13 @@ public sealed class KeyBindings
 
     public bool Held(DesktopAction action)
     {
-        var input = Engine.Current.Input;
-        for (int s = 0; s < Slots; s++) if (IsHeld(input, keys[(int)action, s])) return true;
+        for (int s = 0; s < Slots; s++) if (IsHeld(keys[(int)action, s])) return true;
         return false;
     }
 
     public bool Pressed(DesktopAction action)
     {
-        var input = Engine.Current.Input;
-        for (int s = 0; s < Slots; s++) if (IsPressed(input, keys[(int)action, s])) return true;
+        for (int s = 0; s < Slots; s++) if (IsPressed(keys[(int)action, s])) return true;
         return false;
     }
 
@@ -227,9 +224,9 @@ public sealed class KeyBindings
         _ => k,
     };
 
-    private static bool IsHeld(InputState input, Key k) => k != Key.None && (input.GetKey(k) || (Twin(k) is var t && t != Key.None && input.GetKey(t)));
+    private static bool IsHeld(Key k) => k != Key.None && (Input.GetKey(k) || (Twin(k) is var t && t != Key.None && Input.GetKey(t)));
 
-    private static bool IsPressed(InputState input, Key k) => k != Key.None && (input.GetKeyDown(k) || (Twin(k) is var t && t != Key.None && input.GetKeyDown(t)));
+    private static bool IsPressed(Key k) => k != Key.None && (Input.GetKeyDown(k) || (Twin(k) is var t && t != Key.None && Input.GetKeyDown(t)));
 
     private static Key Twin(Key k) => k switch
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -64,15 +63,13 @@ public sealed class PadBindings
 
     public bool Held(DesktopAction action)
     {
-        var input = Engine.Current.Input;
-        for (int s = 0; s < Slots; s++) if (input.GetGamepadButton(buttons[(int)action, s])) return true;
+        for (int s = 0; s < Slots; s++) if (Input.GetGamepadButton(buttons[(int)action, s])) return true;
         return false;
     }
 
     public bool Pressed(DesktopAction action)
     {
-        var input = Engine.Current.Input;
-        for (int s = 0; s < Slots; s++) if (input.GetGamepadButtonDown(buttons[(int)action, s])) return true;
+        for (int s = 0; s < Slots; s++) if (Input.GetGamepadButtonDown(buttons[(int)action, s])) return true;
         return false;
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -22,13 +20,12 @@ public sealed class PadUnplugPause : Behaviour
     {
         var gc = gameControl;
         if (gc is null) return;
-        var input = Engine.Input;
-        if (disconnectsSeen >= 0 && input.PadDisconnects != disconnectsSeen && !gc.gameOver)
+        if (disconnectsSeen >= 0 && Input.PadDisconnects != disconnectsSeen && !gc.gameOver)
         {
             gc.PauseWithoutAdvert();
             showing = true;
         }
-        disconnectsSeen = input.PadDisconnects;
+        disconnectsSeen = Input.PadDisconnects;
         if (showing && !gc.pause_) showing = false;
     }
 
@@ -36,7 +33,7 @@ public sealed class PadUnplugPause : Behaviour
     {
         if (!showing || note is null || gameControl is not { pause_: true } || SettingsScreen.IsOpen) return;
         HudFrame.Apply();
-        string text = Engine.Input.GamepadConnected ? "PAD CONNECTED AGAIN: A RIDES ON" : "PAD DISCONNECTED: PLUG IT BACK IN, OR RIDE ON WITH THE KEYS";
+        string text = Input.GamepadConnected ? "PAD CONNECTED AGAIN: A RIDES ON" : "PAD DISCONNECTED: PLUG IT BACK IN, OR RIDE ON WITH THE KEYS";
         // Above the pause panel, in the middle of the window.
         GUI.Label(HudFrame.Place(new Rect(1280f * 0.5f - 400f, 800f * 0.5f - 315f - 78f, 800f, 64f), 0.5f, 0.5f), text, note);
     }

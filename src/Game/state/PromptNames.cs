@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -123,7 +121,7 @@ public sealed class PromptNames
             string.Join(",", n.Kick), string.Join(",", n.Punch), string.Join(",", n.Shoot), n.PauseLine, n.Recentre }),
     };
 
-    /// <summary>A key as a cap shows it: "SPACE", "SHIFT", "<" for the left arrow.</summary>
+    /// <summary>A key as a cap shows it: "SPACE", "SHIFT", "&lt;" for the left arrow.</summary>
     public static string KeyCap(Key key) => key switch
     {
         Key.Left => "<",
@@ -134,7 +132,7 @@ public sealed class PromptNames
     // A key named in a line of text: "RIGHT", not the cap's arrow.
     private static string Word(Key key) => KeyBindings.KeyName(key).ToUpperInvariant();
 
-    /// <summary>A pad button as a cap shows it: "RB", "A", "<" for the d-pad's left.</summary>
+    /// <summary>A pad button as a cap shows it: "RB", "A", "&lt;" for the d-pad's left.</summary>
     public static string ButtonCap(int button) => button switch
     {
         PadButton.DpadLeft => "<",

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -20,7 +18,7 @@ public static class Prompts
     private static readonly EngineLocal<Cache?> cache = new(null);
 
     /// <summary>The player pressed a pad button last.</summary>
-    public static bool UsingPad => Engine.Current.Input.LastSource == InputSource.Gamepad;
+    public static bool UsingPad => Input.LastSource == InputSource.Gamepad;
 
     /// <summary>The names for the device in use now.</summary>
     public static PromptNames Now => For(UsingPad);

@@ -48,6 +48,8 @@ public sealed class DesktopTilt
     /// <summary>This frame's steering demand, −1 (full left) to 1 (full right).</summary>
     public float Demand => demand;
 
+    /// <param name="input">This frame's keys, pad and mouse, read for the steering demand.</param>
+    /// <param name="screen">The screen the mouse's position is measured across.</param>
     /// <param name="frameDt">The game time the coming frame will run (the real frame time, capped and scaled).</param>
     public void Update(InputState input, ScreenState screen, float frameDt)
     {

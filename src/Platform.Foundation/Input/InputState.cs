@@ -308,7 +308,7 @@ public sealed partial class InputState
         var t = touches[i];
         var np = ToBottomUp(p);
         t.DeltaPosition = np - t.Position;
-        if (t.Phase != TouchPhase.Began || fingerSeenThisFrame.Contains(finger) == false)
+        if (t.Phase != TouchPhase.Began || !fingerSeenThisFrame.Contains(finger))
             t.Phase = t.DeltaPosition != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
         t.Position = np;
         touches[i] = t;

@@ -43,10 +43,7 @@ public static class PadButton
         "up", "right", "down", "left", "y", "b", "a", "x", "lb", "lt", "rb", "rt", "select", "guide", "start", "ls", "rs",
     };
 
-    /// <summary>A short name for scripts and logs: "a", "lb", "start", "up"… (the face buttons by the usual letters).</summary>
-    public static string Name(int button) => button >= 0 && button < Count ? names[button] : "none";
-
-    /// <summary>The button of a short name (as <see cref="Name"/> writes it, any case); false for a name no pad has.</summary>
+    /// <summary>The button of a short name ("a", "lb", "start", "up"…, any case); false for a name no pad has.</summary>
     public static bool TryParse(string name, out int button)
     {
         for (int i = 0; i < Count; i++)

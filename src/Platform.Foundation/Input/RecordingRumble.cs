@@ -11,9 +11,6 @@ public sealed class RecordingRumble : IPadRumble
 
     private readonly List<RumbleStart> starts = new(16);
 
-    /// <summary>Starts in the order they came (the latest <see cref="Kept"/>).</summary>
-    public IReadOnlyList<RumbleStart> Starts => starts;
-
     public int StartCount { get; private set; }
     public int StopCount { get; private set; }
 
@@ -34,13 +31,6 @@ public sealed class RecordingRumble : IPadRumble
     {
         StopCount++;
         Running = false;
-    }
-
-    public void Clear()
-    {
-        starts.Clear();
-        StartCount = 0;
-        StopCount = 0;
     }
 }
 

@@ -6,6 +6,4 @@ public readonly record struct RectOffset(float Left, float Right, float Top, flo
     public static readonly RectOffset Zero = new(0, 0, 0, 0);
 
     public static RectOffset All(float v) => new(v, v, v, v);
-
-    public RectOffset Scaled(float sx, float sy) => new(Left * sx, Right * sx, Top * sy, Bottom * sy);
 }

@@ -24,9 +24,6 @@ public sealed class DataFolderLock : IDisposable
 
     public string Folder { get; }
 
-    /// <summary>True while this process is the folder's writer.</summary>
-    public bool IsHeld => held is not null;
-
     /// <summary>Another process (or another engine in this one) writes the folder: this one must not.</summary>
     public bool HeldElsewhere { get; }
 

@@ -31,6 +31,7 @@ public sealed class SettingsStore : IDisposable
     private bool writeFailureLogged;
 
     /// <param name="folder">Where the file lives; null keeps the store in memory only.</param>
+    /// <param name="log">Where a damaged line, a file moved aside or a failed write is reported.</param>
     /// <param name="isKnownKey">
     /// The keys the game uses: from a file far too large to be the game's own, only these are kept.
     /// Null keeps any key, within the same size.

@@ -39,9 +39,6 @@ public sealed class TimeState
     /// <summary>Real seconds since the engine started.</summary>
     public float RealTime => (float)realTime;
 
-    /// <summary>Game seconds simulated by physics so far.</summary>
-    public float FixedTime => (float)fixedTime;
-
     /// <summary>Game time at full precision, for waits and anything that subtracts two clock readings.</summary>
     public double GameTimeAsDouble => gameTime;
 

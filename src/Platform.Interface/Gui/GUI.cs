@@ -97,6 +97,7 @@ public static class GUI
 
     public static bool Button(Rect rect, Texture? image) => DoButton(rect, null, null, image, Skin.Button);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static bool Button(Rect rect, Texture? image, GuiStyle style) => DoButton(rect, null, null, image, style);
 
     /// <summary>
@@ -107,6 +108,7 @@ public static class GUI
 
     public static bool RepeatButton(Rect rect, string? text, GuiStyle style) => DoRepeat(rect, text, null, style);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static bool RepeatButton(Rect rect, Texture? image, GuiStyle style) => DoRepeat(rect, null, image, style);
 
     public static void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, ScaleMode.StretchToFill);

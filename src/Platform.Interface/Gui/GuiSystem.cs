@@ -54,7 +54,6 @@ public sealed class GuiSystem
     internal Matrix4x4 Matrix { get; set; } = Matrix4x4.Identity;
     internal Color Tint { get; set; } = Color.White;
     internal bool Enabled { get; set; } = true;
-    internal int Depth;
 
     // ---- keyboard and gamepad focus ----------------------------------------------------------
     // One focus group at a time (a menu): its id, the focused index, and the group of this pass.
@@ -118,7 +117,6 @@ public sealed class GuiSystem
     }
 
     internal InputState Input => input;
-    internal ScreenState Screen => screen;
 
     internal void RunPasses()
     {

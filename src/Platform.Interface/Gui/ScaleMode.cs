@@ -1,4 +1,4 @@
 namespace MotoBrawl.Platform.Gui;
 
-/// <summary>How <see cref="GUI.DrawTexture(Rect, Texture, ScaleMode)"/> fits a picture into its rect.</summary>
+/// <summary>How <see cref="GUI.DrawTexture(Maths.Rect, Rendering.Texture?, ScaleMode)"/> fits a picture into its rect.</summary>
 public enum ScaleMode { StretchToFill, ScaleAndCrop, ScaleToFit }

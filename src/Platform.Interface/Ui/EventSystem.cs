@@ -38,9 +38,6 @@ public sealed class EventSystem : Component
     /// <summary>The topmost control under a screen pixel (y down), screen-space canvases first, then world-space ones via the screen ray.</summary>
     public UiHit? RaycastScreen(Vector2 screenPosition) => Context.Ui.RaycastScreen(screenPosition);
 
-    /// <summary>The nearest control a world ray meets on a world-space canvas (the gaze).</summary>
-    public UiHit? RaycastWorld(Vector3 origin, Vector3 direction) => Context.Ui.RaycastWorld(origin, direction);
-
     protected override void OnEngineEnable() => Context.Ui.Register(this);
 
     protected override void OnEngineDisable()

@@ -50,7 +50,7 @@ public sealed class PointerInputModule : InputModule
             if (phase is { } ph) Handle(es, MousePointer - 1, ph, input.PointerPosition);
         }
         // A finger that vanished without ending (focus lost) lets go without a click.
-        foreach (var (id, sel) in pressed)
+        foreach (var (id, _) in pressed)
         {
             if (id == MousePointer - 1) continue;
             bool present = false;

@@ -63,8 +63,6 @@ public abstract class UiSelectable : Component
         ApplyLook();
     }
 
-    public bool IsPointerInside => hoverCount > 0;
-
     public virtual void OnPointerEnter(int pointerId) { hoverCount++; ApplyLook(); }
 
     public virtual void OnPointerExit(int pointerId) { hoverCount = Math.Max(0, hoverCount - 1); ApplyLook(); }

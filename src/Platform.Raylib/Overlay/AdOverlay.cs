@@ -1,6 +1,3 @@
-using System.Numerics;
-using RL = Raylib_cs.Raylib;
-
 namespace MotoBrawl.Platform.Raylib;
 
 /// <summary>

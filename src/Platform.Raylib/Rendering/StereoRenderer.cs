@@ -26,9 +26,6 @@ internal sealed class StereoRenderer : IDisposable
 
     public StereoRenderer(DebugLog? log) => this.log = log;
 
-    /// <summary>The optics used for the last frame (the eyes' field of view, shift and separation).</summary>
-    public StereoOptics Optics => optics;
-
     /// <summary>Draws the camera as a headset view when it is one; false leaves it to the ordinary path.</summary>
     public bool TryDraw(SceneRenderer renderer, Engine engine, Camera cam, int sw, int sh)
     {

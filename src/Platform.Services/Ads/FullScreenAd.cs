@@ -18,8 +18,6 @@ public sealed class FullScreenAd
 
     public bool Rewarded => Ad.Kind == AdKind.Rewarded;
 
-    public string AdUnitId => Ad.AdUnitId;
-
     /// <summary>Real time when it opened.</summary>
     public float Started { get; }
 

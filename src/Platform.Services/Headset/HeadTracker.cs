@@ -2,7 +2,6 @@ using System.Numerics;
 using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
-using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Headset;
 

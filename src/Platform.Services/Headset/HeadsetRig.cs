@@ -1,7 +1,5 @@
-using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
-using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Headset;
 
@@ -25,7 +23,4 @@ public sealed class HeadsetRig : Script
 
     /// <summary>The head-tracked object of the rig.</summary>
     public HeadTracker? Head => GetComponentInChildren<HeadTracker>(includeInactive: true);
-
-    /// <summary>The camera on the head, which draws both eyes.</summary>
-    public Camera? EyeCamera => Head?.GetComponent<Camera>();
 }

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Input;
-using MotoBrawl.Platform.Maths;
 using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using MotoBrawl.Platform.Input;
 using MotoBrawl.Platform.Maths;
-using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Platform.Headset;
@@ -31,8 +29,6 @@ public readonly struct StereoOptics
     /// <summary>Lens centre of the left eye in texture units of the whole side-by-side picture (the right one mirrors it).</summary>
     public Vector2 LeftLensCenter { get; }
     public Vector2 RightLensCenter { get; }
-    public Vector2 LeftScreenCenter => new(0.25f, 0.5f);
-    public Vector2 RightScreenCenter => new(0.75f, 0.5f);
 
     /// <summary>From texture units to lens units (ScaleIn) and back (Scale).</summary>
     public Vector2 ScaleIn { get; }

@@ -9,7 +9,7 @@ using MotoBrawl.Platform.Ui;
 namespace MotoBrawl.Platform.Services;
 
 /// <summary>
-/// A text that pops up, rises, grows and fades: <see cref="Play"/> shows <see cref="Text"/> (the
+/// A text that pops up, rises, grows and fades: <see cref="Play()"/> shows <see cref="Text"/> (the
 /// game's words) over <see cref="Duration"/> seconds of game time; playing again restarts at once.
 /// It animates the UiText on its object (on a screen-space or a world-space canvas); without one
 /// it draws itself with the GUI at <see cref="GuiPosition"/> in the 1280 by 800 frame.

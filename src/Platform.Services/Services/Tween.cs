@@ -22,6 +22,7 @@ public static class Tween
     }
 
     /// <summary>Stops any tween on the object where it is.</summary>
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static void Stop(GameObject? target)
     {
         if (target?.GetComponent<TweenMove>() is { } m) m.Stop();

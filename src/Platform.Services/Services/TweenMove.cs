@@ -15,8 +15,6 @@ public sealed class TweenMove : Script
 
     public bool IsRunning { get; private set; }
 
-    public Vector3 Destination => to;
-
     /// <summary>Called once on arrival.</summary>
     public Action<GameObject>? OnComplete { get; set; }
 

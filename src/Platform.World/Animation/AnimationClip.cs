@@ -19,6 +19,7 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public string Name { get; }
 
     /// <summary>Seconds of one pass.</summary>

@@ -6,8 +6,6 @@ public sealed class AnimationSystem
     private readonly List<Animator> animators = new();
     private readonly List<Animator> snapshot = new();
 
-    public int Count => animators.Count;
-
     internal void Register(Animator a)
     {
         if (!animators.Contains(a)) animators.Add(a);

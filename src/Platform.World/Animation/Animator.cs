@@ -78,6 +78,7 @@ public sealed class Animator : Component
     public int GetInteger(string name) => Find(name) is { } s ? (int)MathF.Round(s.Value) : 0;
     public bool GetBool(string name) => Find(name) is { } s && s.Value != 0f;
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public bool HasParameter(string name) => parameters.ContainsKey(name);
 
     private Slot? Find(string name)
@@ -110,8 +111,6 @@ public sealed class Animator : Component
 
     public float NormalizedTime => current is null ? 0f : (float)(time / current.Length);
 
-    public string CurrentStateName => current?.FullName ?? "";
-
     /// <summary>Jumps to a state at once (no cross-fade), at a normalized time.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
@@ -131,9 +130,13 @@ public sealed class Animator : Component
     public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => goals[(int)goal].Rotation = rotation;
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => goals[(int)goal].PositionWeight = MathX.Clamp01(weight);
     public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => goals[(int)goal].RotationWeight = MathX.Clamp01(weight);
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Vector3 GetIKPosition(AvatarIKGoal goal) => goals[(int)goal].Position;
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Quaternion GetIKRotation(AvatarIKGoal goal) => goals[(int)goal].Rotation;
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public float GetIKPositionWeight(AvatarIKGoal goal) => goals[(int)goal].PositionWeight;
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public float GetIKRotationWeight(AvatarIKGoal goal) => goals[(int)goal].RotationWeight;
     public void SetLookAtWeight(float weight) => lookAtWeight = MathX.Clamp01(weight);
     public void SetLookAtPosition(Vector3 position) => lookAtPosition = position;
@@ -146,6 +149,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Forgets the bone bindings (after the rig under the animator was rebuilt).</summary>
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void Rebind()
     {
         bindings.Clear();

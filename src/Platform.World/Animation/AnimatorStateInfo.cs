@@ -12,14 +12,19 @@ public readonly struct AnimatorStateInfo
     }
 
     /// <summary>Passes of the clip so far: 0.5 is halfway through the first, 2.25 a quarter into the third.</summary>
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public float NormalizedTime { get; }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public float Length => state?.Length ?? 0f;
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public bool Loop => state?.Loop ?? false;
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public string FullName => state?.FullName ?? "";
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public string Tag => state?.Tag ?? "";
 
     /// <summary>True for the full name ("Base Layer.Nitro") or the short name ("Nitro").</summary>

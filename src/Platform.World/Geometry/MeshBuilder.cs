@@ -31,7 +31,6 @@ public sealed class MeshBuilder
     private bool hasUvs;
 
     public int VertexCount => positions.Count;
-    public int TriangleCount => indices.Count / 3;
 
     /// <summary>Euler angles in degrees, in the game's convention (z, then x, then y).</summary>
     public static Quaternion Rot(float x, float y, float z) => MathX.Euler(x, y, z);
@@ -54,7 +53,7 @@ public sealed class MeshBuilder
         if (stack.Count > 0) current = stack.Pop();
     }
 
-    /// <summary>Ends a <see cref="Push"/> when disposed.</summary>
+    /// <summary>Ends a <see cref="Push(Matrix4x4)"/> when disposed.</summary>
     public readonly struct Scope : IDisposable
     {
         private readonly MeshBuilder builder;

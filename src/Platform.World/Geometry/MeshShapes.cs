@@ -32,14 +32,6 @@ public static class MeshShapes
         return Build(b, name, color);
     }
 
-    /// <summary>A camera-facing square of side 1 in the xy plane, facing −z (towards a camera looking along +z).</summary>
-    public static Mesh Quad(string name, Color? color = null)
-    {
-        var b = new MeshBuilder();
-        Face(b, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 0.5f, 0.5f, color ?? Color.White);
-        return Build(b, name, color);
-    }
-
     /// <summary>A flat disc in the xz plane facing up, radius 1 unless scaled; no UVs.</summary>
     public static Mesh Disc(string name, int segments = 24, float radius = 1f, Color? color = null)
     {

@@ -21,12 +21,14 @@ public abstract class Component : EngineObject
         set { if (gameObject is not null) gameObject.Name = value; }
     }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public string Tag
     {
         get => GameObject.Tag;
         set => GameObject.Tag = value;
     }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public bool CompareTag(string t) => GameObject.CompareTag(t);
 
     /// <summary>An enabled component of an active object takes part in the scene.</summary>
@@ -54,6 +56,7 @@ public abstract class Component : EngineObject
 
     public void SendMessage(string method) => GameObject.SendMessage(method);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void SendMessage<T>(string method, T argument) => GameObject.SendMessage(method, argument);
 
     /// <summary>

@@ -55,14 +55,17 @@ public abstract class EngineObject
     }
 
     /// <summary>Makes a deep copy of a template or any scene object tree (see <see cref="Cloner"/>).</summary>
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static GameObject Instantiate(GameObject template) => Cloner.Instantiate(template, null, null, null);
 
     public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
         => Cloner.Instantiate(template, position, rotation, null);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static GameObject Instantiate(GameObject template, Transform? parent)
         => Cloner.Instantiate(template, null, null, parent);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static T Instantiate<T>(T template) where T : Component
     {
         var copy = Cloner.Instantiate(template.GameObject, null, null, null);

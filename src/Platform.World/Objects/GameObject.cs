@@ -96,6 +96,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Component AddComponent(Type type)
     {
         var c = (Component)Activator.CreateInstance(type)!;
@@ -119,6 +120,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Component? GetComponent(Type type)
     {
         foreach (var c in components)
@@ -126,6 +128,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;

@@ -94,6 +94,7 @@ public abstract class Script : Component, IRoutineOwner
 
     public void StopCoroutine(Routine? routine) => Context.Routines.Stop(routine);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void StopCoroutine(string methodName) => Context.Routines.StopByName(this, methodName);
 
     public void StopAllCoroutines() => Context.Routines.StopAll(this);
@@ -103,10 +104,12 @@ public abstract class Script : Component, IRoutineOwner
     /// <summary>Calls the method of this name on this script after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => Context.Invokes.Schedule(this, methodName, delay, -1f);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void InvokeRepeating(string methodName, float delay, float rate) => Context.Invokes.Schedule(this, methodName, delay, rate);
 
     public void CancelInvoke(string methodName) => Context.Invokes.Cancel(this, methodName);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void CancelInvoke() => Context.Invokes.CancelAll(this);
 
     public bool IsInvoking(string methodName) => Context.Invokes.IsPending(this, methodName);

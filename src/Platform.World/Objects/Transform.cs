@@ -120,6 +120,7 @@ public sealed class Transform : Component
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>
@@ -163,10 +164,12 @@ public sealed class Transform : Component
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     // ---- motion -------------------------------------------------------------------------------
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void Translate(Vector3 delta, Space space = Space.Self)
     {
         Position += space == Space.Self ? TransformDirection(delta) : delta;
@@ -198,6 +201,7 @@ public sealed class Transform : Component
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
     // ---- hierarchy ---------------------------------------------------------------------------

@@ -17,6 +17,7 @@ public sealed class Collision
     /// <summary>The other party's object.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The other party's rigid body, or null when it is static.</summary>
@@ -25,6 +26,7 @@ public sealed class Collision
     /// <summary>The other party's velocity minus ours, taken before the step that made the contact.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public IReadOnlyList<ContactPoint> Contacts => contacts;
 
     public int ContactCount => contacts.Count;

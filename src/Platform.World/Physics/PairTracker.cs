@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Objects;
 
 namespace MotoBrawl.Platform.Physics;
 
@@ -83,13 +82,6 @@ internal sealed class PairTracker
         return pairs.TryGetValue(((long)a.Id << 32) | (uint)b.Id, out var p) ? p : null;
     }
 
-    public bool Contains(Collider x, Collider y)
-    {
-        var a = x.Id < y.Id ? x : y;
-        var b = x.Id < y.Id ? y : x;
-        return pairs.ContainsKey(((long)a.Id << 32) | (uint)b.Id);
-    }
-
     /// <summary>Pairs not touched in this step become exits.</summary>
     public void EndStep()
     {
@@ -130,13 +122,5 @@ internal sealed class PairTracker
         p.A = null!; p.B = null!; p.BodyA = null; p.BodyB = null;
         p.Heard.Clear();
         pool.Push(p);
-    }
-
-    public void Clear()
-    {
-        foreach (var p in pairs.Values) Recycle(p);
-        pairs.Clear();
-        Touched.Clear();
-        Exits.Clear();
     }
 }

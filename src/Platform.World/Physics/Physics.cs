@@ -13,6 +13,7 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance)
         => IPhysicsContext.Current.Physics.Raycast(origin, direction, maxDistance, out _);
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit)
         => IPhysicsContext.Current.Physics.Raycast(origin, direction, float.PositiveInfinity, out hit);
 

@@ -12,6 +12,7 @@ public struct RaycastHit
     public float Distance { get; internal set; }
 
     public readonly GameObject GameObject => Collider.GameObject;
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public readonly Transform Transform => Collider.Transform;
     public readonly Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

@@ -77,6 +77,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Sweeps fast motion so that a body at nitro speed does not pass through a car.</summary>
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public bool ContinuousCollision
     {
         get => continuousCollision;
@@ -165,8 +166,10 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moves the body (and its transform) at once.</summary>
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public void WakeUp() => Wake();
 
     internal void AddOwnForce(Vector3 force, ForceMode mode)

@@ -29,8 +29,6 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera on an object tagged "MainCamera" or named "Main Camera".</summary>
     public static Camera? Main => IRenderContext.Current?.Render.MainCamera;
 
-    public Vector3 Position => Transform.Position;
-
     public Matrix4x4 ViewMatrix => CameraMath.View(Transform.Position, Transform.Rotation);
 
     public Matrix4x4 ProjectionMatrix(float aspect) => CameraMath.Projection(FieldOfView, aspect, Near, Far);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MotoBrawl.Platform.Maths;
 
 namespace MotoBrawl.Platform.Rendering;
@@ -30,8 +29,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float a) => this with { A = a };
 
     public Color Scaled(float k) => new(R * k, G * k, B * k, A);
-
-    public Vector4 ToVector4() => new(R, G, B, A);
 
     public byte R8 => (byte)MathF.Round(MathX.Clamp01(R) * 255f);
     public byte G8 => (byte)MathF.Round(MathX.Clamp01(G) * 255f);

@@ -85,8 +85,6 @@ public sealed class RenderWorld
         }
     }
 
-    public IReadOnlyList<Light> Lights => lights;
-
     /// <summary>The sun: the first enabled light, or null.</summary>
     public Light? Sun => lights.Count > 0 ? lights[0] : null;
 
@@ -126,9 +124,6 @@ public sealed class RenderWorld
     }
     internal void Add(ParticleEmitter e) => emitters.Add(e);
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
-
-    /// <summary>Tells the renderer that a camera's depth changed.</summary>
-    public void MarkCamerasChanged() => camerasDirty = true;
 
     // Creation order keeps "first enabled" stable when objects are enabled out of order.
     private static void Insert<T>(List<T> list, T item) where T : Component

@@ -86,6 +86,4 @@ public sealed class InvokeScheduler
             if (!pending[i].Cancelled) pending[w++] = pending[i];
         if (w < pending.Count) pending.RemoveRange(w, pending.Count - w);
     }
-
-    internal void Clear() => pending.Clear();
 }

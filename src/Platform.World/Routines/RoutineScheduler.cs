@@ -210,10 +210,4 @@ public sealed class RoutineScheduler
         }
         finally { walking = prev; }
     }
-
-    internal void Clear()
-    {
-        foreach (var r in running) r.IsDone = true;
-        running.Clear();
-    }
 }

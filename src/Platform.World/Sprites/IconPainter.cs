@@ -148,21 +148,4 @@ public static class IconPainter
         }
         return pts;
     }
-
-    /// <summary>A flame: round at the bottom, licking up to a tip that leans a little.</summary>
-    private static Vector2[] FlamePoints(Vector2 bottom, float halfWidth, float height)
-    {
-        const int n = 28;
-        var pts = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)n * 2f * MathF.PI;
-            // Teardrop: width shrinks toward the top; a wobble gives the side tongues.
-            float y = -(1f - MathF.Cos(t)) * 0.5f;                    // 0 at bottom, -1 at the top
-            float w = MathF.Sin(t) * MathF.Pow(1f + y, 0.7f) * (1f + 0.12f * MathF.Sin(3f * t));
-            float lean = 0.12f * y * y;
-            pts[i] = bottom + new Vector2((w + lean) * halfWidth, y * height);
-        }
-        return pts;
-    }
 }

@@ -81,45 +81,6 @@ public sealed class SpritePainter
         Fill(p => Sdf.Arc(p, c, r, h, startDeg, sweepDeg, roundCaps), paint, feather, new Rect(c.X - r - h, c.Y - r - h, 2 * (r + h), 2 * (r + h)));
     }
 
-    /// <summary>Multiplies the existing alpha by a shape's coverage (cut-outs and masks).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Mask(Func<Vector2, float> sdf, float feather = 1f)
-    {
-        float f = MathF.Max(feather, 1e-3f);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                float cov = Math.Clamp(0.5f - sdf(new Vector2(x + 0.5f, y + 0.5f)) / f, 0f, 1f);
-                int i = (y * Width + x) * 4;
-                px[i] *= cov; px[i + 1] *= cov; px[i + 2] *= cov; px[i + 3] *= cov;
-            }
-    }
-
-    /// <summary>Draws another painter's picture at an offset (icons onto buttons).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Stamp(SpritePainter src, int dx, int dy, Color tint, float opacity = 1f)
-    {
-        for (int y = 0; y < src.Height; y++)
-        {
-            int ty = y + dy;
-            if ((uint)ty >= (uint)Height) continue;
-            for (int x = 0; x < src.Width; x++)
-            {
-                int tx = x + dx;
-                if ((uint)tx >= (uint)Width) continue;
-                int s = (y * src.Width + x) * 4;
-                float a = src.px[s + 3] * tint.A * opacity;
-                if (a <= 0f) continue;
-                int i = (ty * Width + tx) * 4;
-                float k = tint.A * opacity;
-                px[i] = src.px[s] * tint.R * k + px[i] * (1 - a);
-                px[i + 1] = src.px[s + 1] * tint.G * k + px[i + 1] * (1 - a);
-                px[i + 2] = src.px[s + 2] * tint.B * k + px[i + 2] * (1 - a);
-                px[i + 3] = a + px[i + 3] * (1 - a);
-            }
-        }
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color GetPixel(int x, int y)
     {

@@ -12,5 +12,6 @@ public static class Scenes
     /// <summary>Starts making a likely next scene ready off the main thread (in a window; headless, nothing).</summary>
     public static void Prepare(string name) => Engine.Current.Scenes.Prepare(name);
     public static int ActiveIndex => Engine.Current.Scenes.ActiveIndex;
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static string ActiveName => Engine.Current.Scenes.ActiveName;
 }

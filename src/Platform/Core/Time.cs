@@ -6,6 +6,7 @@ public static class Time
 {
     public static float DeltaTime => Engine.Current.Time.DeltaTime;
     public static float UnscaledDeltaTime => Engine.Current.Time.UnscaledDeltaTime;
+    /// <remarks>Scripting surface: there for the scripts to use; none of ours calls it yet.</remarks>
     public static float FixedDeltaTime => Engine.Current.Time.FixedDeltaTime;
     public static float GameTime => Engine.Current.Time.GameTime;
     public static float RealTime => Engine.Current.Time.RealTime;

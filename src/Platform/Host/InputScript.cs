@@ -27,8 +27,6 @@ public sealed class InputScript
     private readonly List<(int Frame, Action<InputState> Apply)> events = new();
     private int next;
 
-    public int Count => events.Count;
-
     public static InputScript Parse(string text, float frameSeconds)
     {
         var s = new InputScript();
@@ -49,13 +47,6 @@ public sealed class InputScript
         }
         s.events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return s;
-    }
-
-    public InputScript At(int frame, Action<InputState> apply)
-    {
-        events.Add((frame, apply));
-        events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        return this;
     }
 
     private static int ParseFrame(string s, float frameSeconds)

@@ -25,16 +25,8 @@ public sealed class InputRecorder : IFrameTap
     public ClockSnapshot StartClock { get; private set; }
     public ScreenSnapshot StartScreen { get; private set; }
 
-    /// <summary>Frames recorded so far.</summary>
-    public int Frames => writer.Frames;
-
     /// <summary>The ride outgrew the tape's limit; its later frames were not kept, so it cannot be replayed.</summary>
     public bool Full => writer.Full;
-
-    /// <summary>Bytes of packed input so far.</summary>
-    public int Bytes => writer.Bytes.Length;
-
-    public bool Recording => engine is not null;
 
     /// <summary>
     /// Takes the ride's start from <paramref name="e"/> now and records every frame from the next one

@@ -59,8 +59,6 @@ public sealed class Recording
     /// <summary>The size of the packed input, for the figures.</summary>
     public int TapeBytes => Tape.Length;
 
-    public float Fact(string key, float fallback = 0f) => Find(Facts, key)?.AsFloat ?? fallback;
-
     /// <summary>A whole-number fact exactly (a day as yyyymmdd does not fit a float); a fact kept as a float reads rounded toward zero.</summary>
     public int FactInt(string key, int fallback = 0) => Find(Facts, key) is { } v ? v.IsFloat ? (int)Math.Clamp(v.Float, int.MinValue, int.MaxValue) : v.Int : fallback;
 

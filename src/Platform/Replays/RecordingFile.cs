@@ -228,7 +228,4 @@ public static class RecordingFile
 
     /// <summary>Writes a recording in one go: a temporary file, flushed, renamed over the old one.</summary>
     public static void Save(string folder, string path, Recording r) => SafeFile.Replace(folder, path, Encode(r));
-
-    /// <summary>Writes bytes the same safe way (a copy of a file read and checked before).</summary>
-    public static void SaveBytes(string folder, string path, ReadOnlySpan<byte> bytes) => SafeFile.Replace(folder, path, bytes);
 }

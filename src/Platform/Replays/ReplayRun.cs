@@ -12,7 +12,6 @@ namespace MotoBrawl.Platform.Replays;
 public sealed class ReplayRun : IFrameTap, IDisposable
 {
     private readonly InputTapeReader reader;
-    private double seconds;
 
     private ReplayRun(Recording recording, Engine engine)
     {
@@ -30,9 +29,6 @@ public sealed class ReplayRun : IFrameTap, IDisposable
 
     /// <summary>Every recorded frame has been played.</summary>
     public bool Ended => reader.FramesRead >= Recording.Frames;
-
-    /// <summary>Real seconds of the ride played so far (the sum of the recorded time steps).</summary>
-    public double Seconds => seconds;
 
     /// <summary>Why the replay stopped before its end (a damaged frame), or null.</summary>
     public string? Problem { get; private set; }
@@ -92,7 +88,6 @@ public sealed class ReplayRun : IFrameTap, IDisposable
             Problem = e.Message;
             return false;
         }
-        seconds += reader.Dt;
         Engine.Frame(reader.Dt);
         return true;
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Game.Tests.Scenes;
-using MotoBrawl.Platform;
 using RideScene = MotoBrawl.Game.Tests.Scenes.Ride;
 
 namespace MotoBrawl.Game.Tests.CameraVr;

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game.Tests.CameraVr;
 
 /// <summary>Takes the headset messages a bike would get, in the order they came.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MotoBrawl.Game.Tests.Menus;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.CameraVr;
 

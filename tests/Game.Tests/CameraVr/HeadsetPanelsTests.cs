@@ -1,7 +1,6 @@
 using System.Numerics;
 using MotoBrawl.Game.Tests.Ads;
 using MotoBrawl.Game.Tests.Menus;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.CameraVr;
 

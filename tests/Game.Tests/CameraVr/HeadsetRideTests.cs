@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game.Tests.CameraVr;
 
 public sealed class HeadsetRideTests

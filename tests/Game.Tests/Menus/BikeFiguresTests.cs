@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MotoBrawl.Game.Tests.Menus;
 
 /// <summary>The bike selection's figures against what a ride on each bike measures, on the keys as a player rides.</summary>

@@ -1,4 +1,3 @@
-using MotoBrawl.Platform;
 using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Menus;

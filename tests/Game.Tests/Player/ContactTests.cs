@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Game.Tests.Player;
 

@@ -1,5 +1,4 @@
 using MotoBrawl.Game.Tests.Player;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.State;
 

@@ -1,6 +1,5 @@
 using MotoBrawl.Game.Tests.Menus;
 using MotoBrawl.Game.Tests.Player;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.State;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using MotoBrawl.Game.Tests.Menus;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game.Tests.State;
 

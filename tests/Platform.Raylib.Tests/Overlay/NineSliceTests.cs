@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Raylib;
-
 namespace MotoBrawl.Platform.Raylib.Tests.Overlay;
 
 public sealed class NineSliceTests

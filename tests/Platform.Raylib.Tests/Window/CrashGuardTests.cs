@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Raylib;
-
 namespace MotoBrawl.Platform.Raylib.Tests.Window;
 
 /// <summary>The crash guard with no window open (a failure before it opened, or headless): the part every failure goes through.</summary>

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform.Raylib;
-
 namespace MotoBrawl.Platform.Raylib.Tests.Window;
 
 public sealed class DesktopLoopTests

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl.Platform.Raylib.Tests.Window;
 

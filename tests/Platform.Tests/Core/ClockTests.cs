@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Platform.Tests.Core;
 
 public class ClockTests

@@ -75,7 +75,7 @@ public class MeshBuilderTests
             var ringPoint = Vector3.Normalize(c with { X = 0 });
             Assert.True(Vector3.Dot(m.Normals[m.Indices[t]], c - ringPoint) > 0f);
         }
-        var (min, max) = m.Bounds();
+        var (_, max) = m.Bounds();
         Assert.Equal(1.25f, max.Y, 2);
         Assert.Equal(0.25f, max.X, 2);
     }

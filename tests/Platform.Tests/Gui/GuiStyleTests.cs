@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MotoBrawl.Platform.Tests.Gui;
 
 public sealed class StyledLabel : Behaviour

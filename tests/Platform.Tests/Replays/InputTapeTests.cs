@@ -1,6 +1,3 @@
-using MotoBrawl.Platform.Display;
-using MotoBrawl.Platform.Input;
-
 namespace MotoBrawl.Platform.Tests.Replays;
 
 /// <summary>What the scripts read in a frame comes back off the tape exactly, and putting it back makes the input read that way.</summary>

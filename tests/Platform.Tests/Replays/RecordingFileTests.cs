@@ -1,7 +1,3 @@
-using MotoBrawl.Platform.Display;
-using MotoBrawl.Platform.Store;
-using MotoBrawl.Platform.Time;
-
 namespace MotoBrawl.Platform.Tests.Replays;
 
 /// <summary>

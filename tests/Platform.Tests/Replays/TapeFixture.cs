@@ -1,6 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform.Display;
-using MotoBrawl.Platform.Input;
 
 namespace MotoBrawl.Platform.Tests.Replays;
 

@@ -15,7 +15,10 @@ public class MessageTests
     private sealed class Other : Behaviour
     {
         public int Hits;
-        private void GetHit() => Hits++; // private handlers are reached too
+        // Private handlers are reached too: by name, through the message, so nothing calls it in code.
+#pragma warning disable IDE0051
+        private void GetHit() => Hits++;
+#pragma warning restore IDE0051
     }
 
     [Fact]

@@ -39,11 +39,6 @@ public sealed class BareStereoLoop : IDisposable
         }
     }
 
-    public void Snapshot()
-    {
-        foreach (var e in eyes) e.Snapshot();
-    }
-
     public void Frame()
     {
         RL.BeginDrawing();

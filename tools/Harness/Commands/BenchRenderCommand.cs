@@ -1,11 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Text.Json;
 using MotoBrawl.Platform.Raylib;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-using RMaterial = Raylib_cs.Material;
-using RMesh = Raylib_cs.Mesh;
 
 namespace MotoBrawl.Harness;
 

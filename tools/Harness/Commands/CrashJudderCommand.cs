@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using MotoBrawl.Game;
 
 namespace MotoBrawl.Harness;
 

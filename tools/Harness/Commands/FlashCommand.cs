@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl.Harness;

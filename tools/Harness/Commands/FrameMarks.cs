@@ -1,4 +1,3 @@
-using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Game;
 using MotoBrawl.RideDriver;
 
 namespace MotoBrawl.Harness;

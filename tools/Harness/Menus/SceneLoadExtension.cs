@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Harness;
 
 /// <summary>"run" adds scene_loads: the name of every scene loaded, in order, the first one included.</summary>

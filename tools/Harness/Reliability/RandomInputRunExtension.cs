@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Harness;
 

@@ -96,8 +96,6 @@ public sealed class HumanRider
 
     public RiderEyes Eyes => eyes;
     public SteerPlanner Steering => steer;
-    public SteerFeel Feel => steer.Feel;
-    public ActionPlanner Actions => actions;
     public PauseReader Pauses => pauses;
 
     /// <summary>The bike being ridden, once the ride scene has one.</summary>

@@ -29,14 +29,6 @@ public sealed class Percept
     public int Count;
     public readonly Sighting[] Seen = new Sighting[Capacity];
 
-    public void CopyFrom(Percept o)
-    {
-        Time = o.Time; Riding = o.Riding;
-        X = o.X; Vx = o.Vx; Speed = o.Speed; Boost = o.Boost; Ammo = o.Ammo;
-        Count = o.Count;
-        Array.Copy(o.Seen, Seen, o.Count);
-    }
-
     /// <summary>Adds a sighting; a full snapshot drops the rest (the ride's pools hold fewer).</summary>
     public void Add(in Sighting s)
     {

@@ -59,10 +59,6 @@ public sealed class SteerFeel
     /// <summary>Presses learned from so far.</summary>
     public int Lessons { get; private set; }
 
-    /// <summary>The fitted carry of a one-second press (a) and how it grows with the press (b).</summary>
-    public float Scale => a;
-    public float Growth => b;
-
     /// <summary>How far the rider expects a press of <paramref name="hold"/> seconds to carry the bike, metres.</summary>
     public float Carry(float hold) => hold <= 0f ? 0f : a * MathF.Pow(hold, b);
 

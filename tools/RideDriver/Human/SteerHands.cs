@@ -26,9 +26,6 @@ public sealed class SteerHands
     /// <summary>When the key now down went down (infinity while none is).</summary>
     public float DownAt => down ? downAt : float.PositiveInfinity;
 
-    /// <summary>When the key now down is planned to come up.</summary>
-    public float UpAt => upAt;
-
     /// <summary>The last finished press: its side, how long the key was really down, and when it came up.</summary>
     public int LastSide { get; private set; }
     public float LastHold { get; private set; }

@@ -49,9 +49,6 @@ public sealed class SteerPlanner
 
     public RoadAhead Road => road ?? throw new InvalidOperationException("No road bound yet.");
 
-    /// <summary>The lane aimed at (−1 before the first look).</summary>
-    public int TargetLane => choice.Target;
-
     /// <summary>On the lane aimed at, no key down or planned, no drift to speak of.</summary>
     public bool Settled { get; private set; }
 

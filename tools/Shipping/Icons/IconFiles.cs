@@ -1,5 +1,4 @@
 using MotoBrawl.Game;
-using MotoBrawl.Platform.Rendering;
 
 namespace MotoBrawl.Shipping.Icons;
 

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -54,6 +52,4 @@ public static class BikeTitleArt
             dst.SetPixel(dx, dy, new Color((s.R * a + d.R * d.A * (1 - a)) / outA, (s.G * a + d.G * d.A * (1 - a)) / outA, (s.B * a + d.B * d.A * (1 - a)) / outA, outA));
         }
     }
-
-    internal static void Stamp(Texture src, Texture dst, int x0, int y0) => Blit(src, dst, x0, y0);
 }

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The menu set's meshes, made once and shared (like the ride's models), safe to make on a worker thread.</summary>

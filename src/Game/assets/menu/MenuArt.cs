@@ -1,6 +1,3 @@
-using System.Numerics;
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>
@@ -141,7 +138,7 @@ public static class MenuArt
     public static Texture TrophyIcon => Get("trophy", () => UiSprites.Icon(IconKind.Trophy, 64, UiPalette.Gold, "menu trophy"));
 
     /// <summary>
-    /// True in the desktop game: the pictures no first frame shows (<see cref="Later"/>) are painted
+    /// True in the desktop game: the pictures no first frame shows (<see cref="Later(string, int, int, Color, Func{Texture})"/>) are painted
     /// on a worker thread after the texture is handed out. Off, as in headless runs, tests and
     /// screenshots, they are painted at once, so those repeat exactly.
     /// </summary>
@@ -152,7 +149,7 @@ public static class MenuArt
     private static bool laterHeld;
 
     /// <summary>
-    /// Keeps the painter of <see cref="Later"/> pictures from starting until <see cref="ReleaseLater"/>:
+    /// Keeps the painter of <see cref="Later(string, int, int, Color, Func{Texture})"/> pictures from starting until <see cref="ReleaseLater"/>:
     /// the desktop game's start would otherwise share its cores with pictures nobody sees yet. What is
     /// asked for meanwhile gets its blank texture at once, as always, and is painted once released.
     /// </summary>

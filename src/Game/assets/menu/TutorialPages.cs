@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 
@@ -40,11 +39,6 @@ public static class TutorialPages
     // The keys as the game comes keep the plain names (the scenes' preloads paint those); any other set its own.
     private static string Name(string kind, int index, PromptNames names)
         => names.AreDefaults && !names.Pad ? $"{kind}-{index}" : $"{kind}-{index}-{names.Id}";
-
-    public static void PaintAll()
-    {
-        for (int i = 0; i < Count; i++) _ = Page(i);
-    }
 
     private static Texture DrawHeadsetPage(int index, PromptNames n) => index switch
     {

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The gaze reticle's pictures: a small bright dot and the ring that fills while a button is looked at.</summary>

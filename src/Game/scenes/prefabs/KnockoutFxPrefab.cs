@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The sparks and coin pop of a biker's knock-out, shared by both kinds of enemy biker.</summary>

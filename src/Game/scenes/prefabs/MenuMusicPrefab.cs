@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The menu music's object: the looping tune on a source that the first scene keeps for the whole game.</summary>

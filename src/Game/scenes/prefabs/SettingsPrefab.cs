@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoBrawl.Platform;
 
 namespace MotoBrawl.Game;
 

@@ -1,5 +1,3 @@
-using MotoBrawl.Platform;
-
 namespace MotoBrawl.Game;
 
 /// <summary>The parts of a scene's headset rig a builder hangs more on: the rig's root, the tracked head and the UI camera.</summary>

@@ -36,10 +36,4 @@ public sealed class OnePoleFilter
         z += a * (x - z);
         return Mode == FilterMode.LowPass ? z : x - z;
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Process(Span<float> samples)
-    {
-        for (int i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);
-    }
 }

@@ -26,7 +26,6 @@ public sealed class SampleBuffer
     public float[] Samples { get; }
     public int SampleRate { get; }
     public int Length => Samples.Length;
-    public float Seconds => Samples.Length / (float)SampleRate;
 
     /// <summary>Adds <paramref name="layer"/> × <paramref name="gain"/> starting at <paramref name="offset"/>; what falls past the end is dropped, or wrapped to the start when <paramref name="wrap"/> (loops).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -43,10 +42,6 @@ public sealed class SampleBuffer
         }
         return this;
     }
-
-    public SampleBuffer Mix(SampleBuffer layer, int offset = 0, float gain = 1f, bool wrap = false) => Mix(layer.Samples, offset, gain, wrap);
-
-    public SampleBuffer MixAt(SampleBuffer layer, float seconds, float gain = 1f) => Mix(layer.Samples, Synth.SamplesFor(seconds, SampleRate), gain);
 
     public SampleBuffer Gain(float k)
     {
@@ -81,8 +76,6 @@ public sealed class SampleBuffer
         return this;
     }
 
-    public SampleBuffer Filter(OnePoleFilter f) { f.Process(Samples); return this; }
-    public SampleBuffer Filter(StateVariableFilter f) { f.Process(Samples); return this; }
     public SampleBuffer SoftClip(float drive) { Shaper.SoftClip(Samples, drive); return this; }
 
     /// <summary>

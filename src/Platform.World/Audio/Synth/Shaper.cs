@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Maths;
 using System.Runtime.CompilerServices;
 
 namespace MotoBrawl.Platform.Audio;
@@ -9,11 +8,6 @@ public static class Shaper
     /// <summary>Smooth saturation; unity gain for small signals at drive 1, peaks stay within [−1, 1].</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SoftClip(float x, float drive = 1f) => MathF.Tanh(x * drive) / MathF.Tanh(MathF.Max(drive, 1e-3f));
-
-    public static float HardClip(float x, float limit = 1f) => MathX.Clamp(x, -limit, limit);
-
-    /// <summary>Quantises to <paramref name="levels"/> steps per unit: a crunchy, lo-fi edge.</summary>
-    public static float Crush(float x, int levels) => levels <= 0 ? x : MathF.Round(x * levels) / levels;
 
     public static void SoftClip(Span<float> samples, float drive)
     {

@@ -60,10 +60,4 @@ public sealed class StateVariableFilter
             _ => x - k * v1 - v2,
         };
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Process(Span<float> samples)
-    {
-        for (int i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);
-    }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using MotoBrawl.Platform.Raylib;
 
 namespace MotoBrawl.Platform.Raylib.Tests.Input.Rumble;
 
