@@ -1,5 +1,3 @@
-using System.Runtime;
-
 namespace MotoBrawl.Platform.Scenes;
 
 /// <summary>
@@ -18,18 +16,19 @@ internal sealed class LoadCollectionHold
     /// <summary>Frames of the new scene the hold lasts into: its first frames still build and warm up.</summary>
     public const int FramesAfterSwitch = 12;
 
+    private readonly INoCollectionRegion region;
     private bool holding;
     private int framesLeft = -1;
 
-    public bool Holding => holding && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+    public LoadCollectionHold(INoCollectionRegion? region = null) => this.region = region ?? RuntimeNoCollectionRegion.Instance;
+
+    public bool Holding => holding && region.InRegion;
 
     public void Begin()
     {
         framesLeft = -1;
         if (Holding) return;
-        try { holding = GC.TryStartNoGCRegion(Budget, disallowFullBlockingGC: true); }
-        catch (InvalidOperationException) { holding = false; }   // another hold of this process is on
-        catch (ArgumentOutOfRangeException) { holding = false; } // the budget is more than this runtime allows
+        holding = region.TryBegin(Budget);
     }
 
     /// <summary>The new scene is built: the hold ends a few frames on.</summary>
@@ -50,10 +49,6 @@ internal sealed class LoadCollectionHold
         if (!holding) return;
         holding = false;
         // The region ends by itself when the load outgrew the budget; ending it then would throw.
-        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-        {
-            try { GC.EndNoGCRegion(); }
-            catch (InvalidOperationException) { }
-        }
+        if (region.InRegion) region.End();
     }
 }
