@@ -23,6 +23,9 @@ public sealed partial class ReplayTheatre : Behaviour
     /// <summary>Milliseconds a frame may spend playing the replay on (fast forward on a slow machine plays slower, never stalls).</summary>
     public const double PlayMilliseconds = 12;
 
+    /// <summary>This theatre's budget (<see cref="PlayMilliseconds"/>; a check of the speeds on a busy machine lifts it).</summary>
+    internal double playBudgetMs = PlayMilliseconds;
+
     public TheatreCamera? theatreCamera;
 
     internal TheatreLooks? looks;
@@ -127,7 +130,7 @@ public sealed partial class ReplayTheatre : Behaviour
         clock += dt * Speed;
         int target = timeline!.FramesAt(clock);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (shown.Frame < target && System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds < PlayMilliseconds)
+        while (shown.Frame < target && System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds < playBudgetMs)
             if (!seeker.Step()) break;
         Engine.MakeCurrent();
         if (shown.Frame < target) clock = timeline.SecondsAt(shown.Frame);

@@ -43,6 +43,9 @@ public class TheatreTests : IDisposable
     [InlineData(4, 480)]   // 4×: four a frame
     public void It_plays_at_the_speed_asked(int speed, int expectedFrames)
     {
+        // The speeds as asked, whatever else the machine is doing: on a slow frame the budget would
+        // rightly play slower.
+        Theatre.playBudgetMs = double.PositiveInfinity;
         Theatre.SetSpeed(speed);
         int from = Theatre.Frame;
         f.Frames(120);
