@@ -22,7 +22,7 @@ public class LayerTests
         new[] { "Gui" },
         new[] { "Ui" },
         new[] { "Services", "Leaderboard", "Ads", "Headset" },
-        new[] { "Core", "Scenes", "Host", "Replays" },
+        new[] { "Core", "Host", "Replays" },
     };
 
     // The reaches upward that remain, each with the reason it is still there (none, now). A listed
@@ -76,6 +76,39 @@ public class LayerTests
         Assert.True(faults.Count == 0, "Lower layers reach up:\n" + string.Join("\n", faults));
         var stale = Allowed.Where(a => !seen.Contains((a.From, a.To))).Select(a => $"{a.From} → {a.To.Name}").ToList();
         Assert.True(stale.Count == 0, "Allowed reaches no longer used (remove them): " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void No_folders_use_each_other_in_a_ring()
+    {
+        // Folders of one layer may use each other, but never round in a circle: each could then
+        // only be understood, tested or moved together with all the others.
+        var uses = new Dictionary<string, HashSet<string>>();
+        foreach (var type in PlatformTypes)
+        {
+            if (LayerName(type) is not { } from) continue;
+            if (!uses.TryGetValue(from, out var set)) uses[from] = set = new HashSet<string>();
+            foreach (var used in References(type))
+                if (LayerName(used) is { } to && to != from) set.Add(to);
+        }
+        var rings = new List<string>();
+        var state = new Dictionary<string, int>(); // 1 on the path being walked, 2 done
+        var path = new List<string>();
+        void Walk(string folder)
+        {
+            state[folder] = 1;
+            path.Add(folder);
+            foreach (var next in uses.GetValueOrDefault(folder) ?? new HashSet<string>())
+            {
+                if (state.GetValueOrDefault(next) == 1) rings.Add(string.Join(" → ", path.SkipWhile(f => f != next).Append(next)));
+                else if (state.GetValueOrDefault(next) == 0) Walk(next);
+            }
+            path.RemoveAt(path.Count - 1);
+            state[folder] = 2;
+        }
+        foreach (var folder in uses.Keys.OrderBy(k => k, StringComparer.Ordinal))
+            if (state.GetValueOrDefault(folder) == 0) Walk(folder);
+        Assert.True(rings.Count == 0, "Folders in a ring:\n" + string.Join("\n", rings));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using MotoBrawl.Platform.Core;
-using MotoBrawl.Platform.Scenes;
 
 namespace MotoBrawl.TestKit;
 

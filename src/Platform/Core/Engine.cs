@@ -11,7 +11,6 @@ using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Physics;
 using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Routines;
-using MotoBrawl.Platform.Scenes;
 using MotoBrawl.Platform.Services;
 using MotoBrawl.Platform.Headset;
 using MotoBrawl.Platform.Store;

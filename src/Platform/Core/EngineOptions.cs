@@ -1,4 +1,3 @@
-using MotoBrawl.Platform.Scenes;
 
 namespace MotoBrawl.Platform.Core;
 

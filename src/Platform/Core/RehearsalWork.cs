@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// Slow pieces of a scene's build (painting a picture whose size is known) that its rehearsal hands

@@ -1,4 +1,4 @@
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// Keeps the garbage collector from running while a scene loads in a window. A load makes tens of

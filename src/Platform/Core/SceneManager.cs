@@ -1,7 +1,6 @@
-using MotoBrawl.Platform.Core;
 using MotoBrawl.Platform.Maths;
 
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>A scene load in the background: its progress runs from 0 to 1 and the switch happens between frames.</summary>
 public sealed class SceneLoad

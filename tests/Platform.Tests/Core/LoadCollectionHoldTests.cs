@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace MotoBrawl.Platform.Tests.Scenes;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class LoadCollectionHoldTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>The runtime's stretch without garbage collections, as the load hold asks for it.</summary>
 internal interface INoCollectionRegion

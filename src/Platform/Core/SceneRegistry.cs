@@ -1,6 +1,5 @@
-using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// A scene: its build index, its name, and the builder that places its objects. <see cref="Preload"/>,

@@ -2,7 +2,7 @@ using MotoBrawl.Platform.Objects;
 using MotoBrawl.Platform.Rendering;
 using MotoBrawl.Platform.Ui;
 
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// The meshes and pictures a prepared scene uses, as its rehearsal found them (every object, shown

@@ -1,5 +1,5 @@
 
-namespace MotoBrawl.Platform.Tests.Scenes;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class SceneTests
 {

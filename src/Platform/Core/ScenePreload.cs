@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using MotoBrawl.Platform.Core;
 
-namespace MotoBrawl.Platform.Scenes;
+namespace MotoBrawl.Platform.Core;
 
 /// <summary>
 /// The preload of a scene: its steps (models, pictures, sounds that need no scene), then, for a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MotoBrawl.Platform.Tests.Scenes;
+namespace MotoBrawl.Platform.Tests.Core;
 
 public class ScenePreloadTests
 {
