@@ -4,9 +4,13 @@ namespace MotoBrawl.Platform.Core;
 /// Keeps the garbage collector from running while a scene loads in a window. A load makes tens of
 /// megabytes at once (meshes, pictures, sounds, the new scene's objects), on the main thread and on
 /// the preparation workers, and each collection it sets off is a pause of several milliseconds in a
-/// frame the player is watching. The collector is asked for a budget up front, from the request to a
-/// few frames into the new scene; the collection that follows comes in a frame of a settled scene.
-/// If the runtime cannot give the budget, or the load outgrows it, the collector just runs as usual.
+/// frame the player is watching. The collector is asked for a budget, held until a few frames into
+/// the new scene; the collection that follows comes in a frame of a settled scene. Asking for the
+/// budget makes a collection of its own, so with <see cref="Rearm"/> the next load's budget is asked
+/// for at once in that settled frame, not at the next load's request: a scene that has settled
+/// allocates next to nothing, so the budget waits for the next load nearly whole.
+/// If the runtime cannot give the budget, or the scene outgrows it, the collector just runs as usual
+/// (and the next request asks again).
 /// </summary>
 internal sealed class LoadCollectionHold
 {
@@ -20,6 +24,9 @@ internal sealed class LoadCollectionHold
     private bool holding;
     private int framesLeft = -1;
 
+    /// <summary>Once a scene has settled, the next load's hold begins at once (a window's engine; headless runs keep the collector's usual timing).</summary>
+    public bool Rearm { get; set; }
+
     public LoadCollectionHold(INoCollectionRegion? region = null) => this.region = region ?? RuntimeNoCollectionRegion.Instance;
 
     public bool Holding => holding && region.InRegion;
@@ -31,16 +38,18 @@ internal sealed class LoadCollectionHold
         holding = region.TryBegin(Budget);
     }
 
-    /// <summary>The new scene is built: the hold ends a few frames on.</summary>
+    /// <summary>The new scene is built: the hold ends a few frames on (and, with <see cref="Rearm"/>, the next one begins).</summary>
     public void Switched()
     {
-        if (holding) framesLeft = FramesAfterSwitch;
+        if (holding || Rearm) framesLeft = FramesAfterSwitch;
     }
 
     public void EndOfFrame()
     {
-        if (!holding || framesLeft < 0) return;
-        if (framesLeft-- == 0) Release();
+        if (framesLeft < 0) return;
+        if (framesLeft-- > 0) return;
+        Release();
+        if (Rearm) Begin();
     }
 
     public void Release()

@@ -27,7 +27,11 @@ public sealed class SceneManager
     private ScenePreload? waitingFor;
     private readonly LoadCollectionHold hold = new();
 
-    internal SceneManager(Engine engine) => this.engine = engine;
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        hold.Rearm = !engine.Headless;
+    }
 
     /// <summary>True while the collector is held off for a load in a window.</summary>
     public bool HoldingCollections => hold.Holding;

@@ -69,6 +69,33 @@ public class LoadCollectionHoldTests
     }
 
     [Fact]
+    public void Rearmed_the_next_loads_hold_begins_once_a_scene_has_settled_so_the_request_makes_no_collection()
+    {
+        var region = new FakeRegion();
+        var hold = new LoadCollectionHold(region) { Rearm = true };
+        // The first scene was built without a hold: once it settles, the next load's hold begins.
+        hold.Switched();
+        for (int i = 0; i < LoadCollectionHold.FramesAfterSwitch; i++) hold.EndOfFrame();
+        Assert.Equal(0, region.Begun);
+        hold.EndOfFrame();
+        Assert.True(hold.Holding);
+        Assert.Equal(1, region.Begun);
+        // Minutes in the scene, then the request: the stretch it asks for is the one already on.
+        for (int i = 0; i < 1000; i++) hold.EndOfFrame();
+        hold.Begin();
+        Assert.Equal(1, region.Begun);
+        // The new scene settles: the hold ends, and the next begins in the same settled frame.
+        hold.Switched();
+        for (int i = 0; i <= LoadCollectionHold.FramesAfterSwitch; i++) hold.EndOfFrame();
+        Assert.Equal((1, 2), (region.Ended, region.Begun));
+        Assert.True(hold.Holding);
+        // A scene that outgrew the budget: the runtime ended it; the next request asks again.
+        region.InRegion = false;
+        hold.Begin();
+        Assert.Equal(3, region.Begun);
+    }
+
+    [Fact]
     public void With_the_real_collector_a_hold_released_leaves_the_collector_as_it_was()
     {
         // The runtime may refuse the stretch on a busy machine; either way, once released the
