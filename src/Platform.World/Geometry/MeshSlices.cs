@@ -25,60 +25,147 @@ public static class MeshSlices
         if (!(length > 0f)) throw new ArgumentOutOfRangeException(nameof(length), "A slice must be longer than nothing.");
         int count = Math.Max(1, (int)MathF.Ceiling((toZ - fromZ) / length));
         bool uvs = false;
-        foreach (var p in pieces) uvs |= p.UVs is { } u && u.Length == p.Positions.Length;
-        var slices = new Builder[count];
-        foreach (var piece in pieces)
+        int most = 0;
+        foreach (var p in pieces)
         {
-            var pos = piece.Positions;
+            uvs |= p.UVs is { } u && u.Length == p.Positions.Length;
+            most = Math.Max(most, p.Positions.Length);
+        }
+        // A road tile's pieces hold some hundred thousand vertices, made while a scene loads: the
+        // slices are counted first and then filled into arrays of their exact size, so the cut
+        // leaves nothing behind but the slices themselves.
+        var orders = new int[pieces.Count][];
+        var starts = new int[pieces.Count][];
+        var vertices = new int[count];
+        var indices = new int[count];
+        // Where each vertex of the piece went in the slice being filled, and which (piece, slice)
+        // that was, so a vertex is copied once per slice it is used in.
+        var copiedFor = new int[most];
+        var copiedTo = new int[most];
+        int mark = 0;
+        for (int pi = 0; pi < pieces.Count; pi++)
+        {
+            var piece = pieces[pi];
+            var (order, start) = BySlice(piece, fromZ, length, count);
+            orders[pi] = order;
+            starts[pi] = start;
             var idx = piece.Indices;
-            // Where each of this piece's vertices went in each slice, made as it is first used there.
-            var copies = new Dictionary<(int Slice, int Vertex), int>();
-            for (int t = 0; t + 2 < idx.Length; t += 3)
+            for (int sl = 0; sl < count; sl++)
             {
-                float z = (pos[idx[t]].Z + pos[idx[t + 1]].Z + pos[idx[t + 2]].Z) / 3f;
-                int s = Math.Clamp((int)MathF.Floor((z - fromZ) / length), 0, count - 1);
-                var into = slices[s] ??= new Builder();
-                for (int k = 0; k < 3; k++)
+                mark++;
+                for (int o = start[sl]; o < start[sl + 1]; o++)
                 {
-                    int v = idx[t + k];
-                    if (!copies.TryGetValue((s, v), out int at))
+                    int t = order[o] * 3;
+                    indices[sl] += 3;
+                    for (int k = 0; k < 3; k++)
                     {
-                        at = into.Add(piece, v, uvs);
-                        copies[(s, v)] = at;
+                        int v = idx[t + k];
+                        if (copiedFor[v] == mark) continue;
+                        copiedFor[v] = mark;
+                        vertices[sl]++;
                     }
-                    into.Indices.Add(at);
                 }
             }
         }
-        var made = new List<Mesh>(count);
-        for (int s = 0; s < count; s++)
-            if (slices[s] is { } b) made.Add(b.Build($"{name}_{s:00}", uvs));
-        return made.ToArray();
+
+        var made = new Builder?[count];
+        for (int sl = 0; sl < count; sl++)
+            if (indices[sl] > 0) made[sl] = new Builder(vertices[sl], indices[sl], uvs);
+        for (int pi = 0; pi < pieces.Count; pi++)
+        {
+            var piece = pieces[pi];
+            var order = orders[pi];
+            var start = starts[pi];
+            var idx = piece.Indices;
+            for (int sl = 0; sl < count; sl++)
+            {
+                if (made[sl] is not { } into) continue;
+                mark++;
+                for (int o = start[sl]; o < start[sl + 1]; o++)
+                {
+                    int t = order[o] * 3;
+                    for (int k = 0; k < 3; k++)
+                    {
+                        int v = idx[t + k];
+                        if (copiedFor[v] != mark)
+                        {
+                            copiedFor[v] = mark;
+                            copiedTo[v] = into.Add(piece, v);
+                        }
+                        into.Index(copiedTo[v]);
+                    }
+                }
+            }
+        }
+        var slices = new List<Mesh>(count);
+        for (int sl = 0; sl < count; sl++)
+            if (made[sl] is { } b) slices.Add(b.Build($"{name}_{sl:00}"));
+        return slices.ToArray();
     }
 
+    /// <summary>
+    /// The piece's triangles grouped by the slice their middle lies in (a triangle before the first
+    /// slice goes in it, one past the last in the last), each group in the piece's own order:
+    /// triangle numbers, and where each slice's group starts in them.
+    /// </summary>
+    private static (int[] Order, int[] Start) BySlice(Mesh piece, float fromZ, float length, int count)
+    {
+        var pos = piece.Positions;
+        var idx = piece.Indices;
+        int triangles = idx.Length / 3;
+        var slice = new int[triangles];
+        var start = new int[count + 1];
+        for (int t = 0; t < triangles; t++)
+        {
+            float z = (pos[idx[3 * t]].Z + pos[idx[3 * t + 1]].Z + pos[idx[3 * t + 2]].Z) / 3f;
+            int s = Math.Clamp((int)MathF.Floor((z - fromZ) / length), 0, count - 1);
+            slice[t] = s;
+            start[s + 1]++;
+        }
+        for (int s = 0; s < count; s++) start[s + 1] += start[s];
+        var order = new int[triangles];
+        var next = (int[])start.Clone();
+        for (int t = 0; t < triangles; t++) order[next[slice[t]]++] = t;
+        return (order, start);
+    }
+
+    /// <summary>One slice's arrays, of the size counted for it, filled in order.</summary>
     private sealed class Builder
     {
-        public readonly List<Vector3> Positions = new(), Normals = new();
-        public readonly List<Color> Colors = new();
-        public readonly List<Vector2> UVs = new();
-        public readonly List<int> Indices = new();
+        private readonly Vector3[] positions, normals;
+        private readonly Color[] colors;
+        private readonly Vector2[]? uvs;
+        private readonly int[] indices;
+        private int vertexCount, indexCount;
 
-        public int Add(Mesh from, int v, bool uvs)
+        public Builder(int vertices, int indexCount, bool withUvs)
         {
-            Positions.Add(from.Positions[v]);
-            Normals.Add(from.Normals.Length == from.Positions.Length ? from.Normals[v] : Vector3.UnitY);
-            Colors.Add(from.Colors is { } c && c.Length == from.Positions.Length ? c[v] : Color.White);
-            if (uvs) UVs.Add(from.UVs is { } u && u.Length == from.Positions.Length ? u[v] : Vector2.Zero);
-            return Positions.Count - 1;
+            positions = new Vector3[vertices];
+            normals = new Vector3[vertices];
+            colors = new Color[vertices];
+            uvs = withUvs ? new Vector2[vertices] : null;
+            indices = new int[indexCount];
         }
 
-        public Mesh Build(string name, bool uvs) => new(name)
+        public int Add(Mesh from, int v)
         {
-            Positions = Positions.ToArray(),
-            Normals = Normals.ToArray(),
-            Colors = Colors.ToArray(),
-            UVs = uvs ? UVs.ToArray() : null,
-            Indices = Indices.ToArray(),
+            int at = vertexCount++;
+            positions[at] = from.Positions[v];
+            normals[at] = from.Normals.Length == from.Positions.Length ? from.Normals[v] : Vector3.UnitY;
+            colors[at] = from.Colors is { } c && c.Length == from.Positions.Length ? c[v] : Color.White;
+            if (uvs is not null) uvs[at] = from.UVs is { } u && u.Length == from.Positions.Length ? u[v] : Vector2.Zero;
+            return at;
+        }
+
+        public void Index(int at) => indices[indexCount++] = at;
+
+        public Mesh Build(string name) => new(name)
+        {
+            Positions = positions,
+            Normals = normals,
+            Colors = colors,
+            UVs = uvs,
+            Indices = indices,
         };
     }
 }
