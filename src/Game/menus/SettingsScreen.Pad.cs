@@ -7,15 +7,8 @@ public sealed partial class SettingsScreen
     public void ListenForButton(DesktopAction action, int slot)
     {
         if (PadBindings.Fixed(action, slot)) { Say("B is the pad's back button and always pauses."); return; }
-        listening = (action, slot);
-        listeningPad = true;
-        navigationBackOn = -1;
-        listenFrom = Time.FrameCount + 1; // the button that pressed the slot is not the answer
-        var label = padLabels[(int)action, slot];
-        if (label is not null) label.Text = "press a button";
-        Say($"Press the new pad button for {KeyBindings.Label(action)} (Back clears it, B keeps the old one).");
-        // The d-pad is an answer too while we wait for one.
-        SetNavigation(false);
+        Listen(action, slot, pad: true, padLabels[(int)action, slot], "press a button",
+            $"Press the new pad button for {KeyBindings.Label(action)} (Back clears it, B keeps the old one).");
     }
 
     public void ResetPad()

@@ -190,14 +190,23 @@ public sealed partial class SettingsScreen : Behaviour
     public void ListenFor(DesktopAction action, int slot)
     {
         if (KeyBindings.Fixed(action, slot)) { Say("Escape is the back key and always pauses."); return; }
+        Listen(action, slot, pad: false, keyLabels[(int)action, slot], "press a key",
+            $"Press the new key for {KeyBindings.Label(action)} (Backspace clears it, Escape keeps the old one).");
+    }
+
+    /// <summary>
+    /// Waits for the answer for an action's slot, from the next frame on (what pressed the slot is
+    /// not the answer). Arrows, Enter and Tab, and the pad's d-pad, are answers too meanwhile, so
+    /// the menu stops moving on them.
+    /// </summary>
+    private void Listen(DesktopAction action, int slot, bool pad, UiText? label, string waiting, string prompt)
+    {
         listening = (action, slot);
-        listeningPad = false;
+        listeningPad = pad;
         navigationBackOn = -1;
-        listenFrom = Time.FrameCount + 1; // the key that pressed the button is not the answer
-        var label = keyLabels[(int)action, slot];
-        if (label is not null) label.Text = "press a key";
-        Say($"Press the new key for {KeyBindings.Label(action)} (Backspace clears it, Escape keeps the old one).");
-        // Arrows, Enter and Tab are keys too while we wait for one.
+        listenFrom = Time.FrameCount + 1;
+        if (label is not null) label.Text = waiting;
+        Say(prompt);
         SetNavigation(false);
     }
 
