@@ -1,7 +1,10 @@
 namespace MotoBrawl.Platform.Store;
 
-/// <summary>The CRC-32 (IEEE) that seals a settings file, so a torn or edited file is recognised.</summary>
-internal static class Crc32
+/// <summary>
+/// The CRC-32 (IEEE, as zip and PNG use it) that seals a settings file and a ride recording, so a
+/// torn or edited file is recognised; the release tools seal their PNG chunks with it too.
+/// </summary>
+public static class Crc32
 {
     private static readonly uint[] table = MakeTable();
 

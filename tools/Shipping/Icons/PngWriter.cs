@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using MotoBrawl.Platform.Rendering;
+using MotoBrawl.Platform.Store;
 
 namespace MotoBrawl.Shipping.Icons;
 
@@ -8,7 +9,6 @@ namespace MotoBrawl.Shipping.Icons;
 public static class PngWriter
 {
     private static readonly byte[] Signature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     public static byte[] Encode(Texture t)
     {
@@ -45,26 +45,7 @@ public static class PngWriter
         for (int i = 0; i < 4; i++) typeAndData[i] = (byte)type[i];
         data.CopyTo(typeAndData, 4);
         s.Write(typeAndData);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typeAndData));
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Of(typeAndData));
         s.Write(word);
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> data)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (byte b in data) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
     }
 }
