@@ -125,9 +125,10 @@ internal sealed class StereoRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private static readonly MadeOnce<string, Texture> Reticles = new();
-    private static Texture DefaultPointer => Reticles.Get("dot", _ => Reticle.Dot(32));
-    private static Texture DefaultRing => Reticles.Get("ring", _ => Reticle.Ring(96));
+    // Drawn on the main thread only (the one GL context), so a plain lazy field does.
+    private static Texture? sharedDot, sharedRing;
+    private static Texture DefaultPointer => sharedDot ??= Reticle.Dot(32);
+    private static Texture DefaultRing => sharedRing ??= Reticle.Ring(96);
 
     private void EnsureTarget(int w, int h)
     {
